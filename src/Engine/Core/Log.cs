@@ -1,0 +1,84 @@
+namespace TressRun.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Receives every line the log writes.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The engine's log. Lines go to every registered sink; with no sink they go to standard error, so
+/// standard output stays free for machine-readable results.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = new();
+    private static readonly object Gate = new();
+
+    public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
+    public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
+    public static void ClearSinks() { lock (Gate) Sinks.Clear(); }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            if (Sinks.Count == 0)
+            {
+                Console.Error.WriteLine(Format(level, message));
+                return;
+            }
+            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
+        }
+    }
+
+    public static string Format(LogLevel level, string message) => level switch
+    {
+        LogLevel.Warning => "[warning] " + message,
+        LogLevel.Error => "[error] " + message,
+        _ => "[info] " + message,
+    };
+}
+
+/// <summary>Writes log lines to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message) => Console.Error.WriteLine(Log.Format(level, message));
+}
+
+/// <summary>Appends log lines to a file, flushing each line so a crash keeps what came before.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string message) => _writer.WriteLine(Log.Format(level, message));
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>Keeps every line in memory so a test can look at what was logged.</summary>
+public sealed class CaptureLogSink : ILogSink, IDisposable
+{
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public CaptureLogSink() => Log.AddSink(this);
+
+    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+
+    public bool Contains(string fragment) => Lines.Exists(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public int Count(string fragment) => Lines.FindAll(l => l.Message.Contains(fragment, StringComparison.Ordinal)).Count;
+
+    public void Dispose() => Log.RemoveSink(this);
+}
