@@ -5,9 +5,12 @@ using TressRun.Engine;
 namespace TressRun.Bench;
 
 /// <summary>1,000 endless move tweens plus a stream of short value tweens: cost and bytes per frame.</summary>
-public static class TweenBench
+public sealed class TweenBench : IBenchmark
 {
-    public static void Run()
+    public string Name => "tweens";
+    public string Description => "1,000 endless move tweens and a stream of short value tweens: frame cost, bytes per frame";
+
+    public void Run(string[] args)
     {
         var loop = new GameLoop();
         const int count = 1000;
