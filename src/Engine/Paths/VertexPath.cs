@@ -72,7 +72,7 @@ public sealed class VertexPath
             var normal = PerpendicularTo(tangent, up, previousNormal);
             _tangents[i] = tangent;
             _normals[i] = normal;
-            _rotations[i] = LookRotation(tangent, normal);
+            _rotations[i] = Maths.LookRotation(tangent, normal);
             previousNormal = normal;
         }
         Length = _distances[n - 1];
@@ -206,18 +206,5 @@ public sealed class VertexPath
         // Last resort: any axis that is not along the direction.
         var axis = MathF.Abs(direction.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
         return Vector3.Normalize(Vector3.Cross(direction, Vector3.Cross(axis, direction)));
-    }
-
-    /// <summary>The rotation that turns +z onto forward and +y onto up (up made perpendicular first).</summary>
-    internal static Quaternion LookRotation(Vector3 forward, Vector3 up)
-    {
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        var trueUp = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            trueUp.X, trueUp.Y, trueUp.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 }
