@@ -44,7 +44,7 @@ public sealed class Camera : Behaviour
     public static float PixelsPerUnit(float depth, float fieldOfView, float screenHeight) =>
         screenHeight * 0.5f / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(depth, 1e-6f);
 
-    protected override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
+    protected internal override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
 
-    protected override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
+    protected internal override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
 }

@@ -64,19 +64,19 @@ public sealed class ParticleBurst : Behaviour
 
     public void Stop() => _playing = false;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         Loop.GetSystem<RenderWorld>().Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         Loop.GetSystem<RenderWorld>().Remove(this);
         _playing = false;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (!_playing) return;
         float dt = Time.DeltaTime;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace TressRun.Engine;
 
 /// <summary>
@@ -8,11 +6,10 @@ namespace TressRun.Engine;
 /// </summary>
 public static class RenderSettings
 {
-    private static readonly ConditionalWeakTable<Scene, SceneRenderSettings> PerScene = new();
     private static readonly SceneRenderSettings Detached = new();
 
     /// <summary>The settings of a scene, created with defaults on first use.</summary>
-    public static SceneRenderSettings For(Scene scene) => PerScene.GetValue(scene, static _ => new SceneRenderSettings());
+    public static SceneRenderSettings For(Scene scene) => scene.Data<SceneRenderSettings>();
 
     /// <summary>The settings of the current loop's active scene.</summary>
     public static SceneRenderSettings Active

@@ -58,7 +58,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    protected override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
+    protected internal override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
 
-    protected override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
+    protected internal override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
 }

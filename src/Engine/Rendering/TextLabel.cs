@@ -11,7 +11,7 @@ public sealed class TextLabel : Behaviour
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    protected override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
+    protected internal override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
 
-    protected override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
+    protected internal override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);
 }

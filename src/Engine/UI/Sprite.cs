@@ -1,6 +1,9 @@
 namespace TressRun.Engine;
 
-/// <summary>A named picture. The host looks it up by name among the pictures of the content.</summary>
+/// <summary>
+/// A picture, known by name. The host finds what to draw for the name (an image file or a drawn
+/// shape); the engine only carries the name around.
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name) => Name = name;
