@@ -4,7 +4,7 @@ namespace TressRun.Engine;
 
 /// <summary>
 /// A burst of coloured particles thrown from the object along its forward direction, within a cone, and
-/// pulled down by gravity. It plays when enabled; when every particle has lived out its lifetime the
+/// pulled down by gravity. It plays from the first update after it is enabled; when every particle has lived out its lifetime the
 /// object removes itself if <see cref="DestroyWhenDone"/> is set, so an effect template cleans up after itself.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
@@ -13,6 +13,7 @@ public sealed class ParticleBurst : Behaviour
     private Vector3[] _velocities = Array.Empty<Vector3>();
     private float _age;
     private bool _playing;
+    private bool _playPending;
 
     public int Count { get; set; } = 24;
     public float Lifetime { get; set; } = 1f;
@@ -67,7 +68,8 @@ public sealed class ParticleBurst : Behaviour
     protected internal override void OnEnable()
     {
         Loop.GetSystem<RenderWorld>().Add(this);
-        if (PlayOnEnable) Play();
+        // Starts on the next update, so settings made right after the component was added still apply.
+        _playPending = PlayOnEnable;
     }
 
     protected internal override void OnDisable()
@@ -78,6 +80,12 @@ public sealed class ParticleBurst : Behaviour
 
     protected internal override void Update()
     {
+        if (_playPending)
+        {
+            _playPending = false;
+            Play();
+            return;
+        }
         if (!_playing) return;
         float dt = Time.DeltaTime;
         _age += dt;
