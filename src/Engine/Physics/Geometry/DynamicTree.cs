@@ -9,6 +9,12 @@ internal interface IProxyVisitor
     bool Visit(int proxy, int item);
 }
 
+/// <summary>A ray query's visitor: its reach shrinks as it finds nearer hits.</summary>
+internal interface IRayVisitor : IProxyVisitor
+{
+    float Reach { get; }
+}
+
 /// <summary>
 /// The broad phase: a balanced tree of boxes, one leaf per collider. Leaves hold a box grown by a
 /// margin so a collider that moves a little does not touch the tree; queries walk only the branches
@@ -120,8 +126,11 @@ internal sealed class DynamicTree
         }
     }
 
-    /// <summary>Leaves whose boxes a ray (unit direction) reaches within the visitor's current reach.</summary>
-    public void Raycast<TV>(Vector3 origin, Vector3 dir, ref float maxDistance, ref TV visitor) where TV : struct, IProxyVisitor
+    /// <summary>
+    /// Leaves whose boxes, grown by <paramref name="inflate"/> (a swept sphere's radius), a ray of unit
+    /// direction reaches within the visitor's current reach.
+    /// </summary>
+    public void Raycast<TV>(Vector3 origin, Vector3 dir, float inflate, ref TV visitor) where TV : struct, IRayVisitor
     {
         if (_root == Null) return;
         Vector3 inv = Aabb.Inverse(dir);
@@ -131,7 +140,8 @@ internal sealed class DynamicTree
         {
             int id = _stack[--top];
             ref readonly Node n = ref _nodes[id];
-            if (!n.Box.RayOverlaps(origin, inv, maxDistance, out _)) continue;
+            Aabb box = inflate > 0f ? n.Box.Inflated(inflate) : n.Box;
+            if (!box.RayOverlaps(origin, inv, visitor.Reach, out _)) continue;
             if (n.IsLeaf)
             {
                 if (!visitor.Visit(id, n.Item)) return;
