@@ -6,6 +6,12 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxSweepSamples = 64;
 
+    /// <summary>
+    /// A collider that moved further than this in one step was placed, not run: a teleport does not
+    /// touch the volumes between its old and new place. 3 units a step is 150 units per second.
+    /// </summary>
+    public const float MaxSweepDistance = 3f;
+
     private enum EventKind : byte { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
 
     private struct ContactPair
@@ -48,7 +54,9 @@ public sealed partial class PhysicsWorld
             RefreshAttachment(c);
             if (c.Body is null || !c.IsLive) continue;
             Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
-            Aabb swept = Aabb.Union(c.WorldBox, c.WorldBox.Translated(-moved));
+            Aabb swept = moved.LengthSquared() > MaxSweepDistance * MaxSweepDistance
+                ? c.WorldBox
+                : Aabb.Union(c.WorldBox, c.WorldBox.Translated(-moved));
             Candidates(swept, _contactCandidates);
             for (int j = 0; j < _contactCandidates.Count; j++)
             {
@@ -69,7 +77,7 @@ public sealed partial class PhysicsWorld
     {
         float distance = relative.Length();
         float step = MathF.Min(mover.SweepStep, other.SweepStep * 2f);
-        if (distance <= step * 0.5f) return false;
+        if (distance <= step * 0.5f || distance > MaxSweepDistance) return false;
         int samples = Math.Clamp((int)MathF.Ceiling(distance / step), 1, MaxSweepSamples);
         for (int k = 1; k < samples; k++)
         {
