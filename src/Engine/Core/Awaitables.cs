@@ -1,0 +1,51 @@
+namespace TressRun.Engine;
+
+/// <summary>Awaitable waits driven by the loop's clocks; continuations resume on the main thread.</summary>
+public static class Awaitables
+{
+    private static GameLoop Loop => GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
+
+    /// <summary>Completes after this many seconds of game time (stops while the time scale is 0).</summary>
+    public static Task Delay(float seconds) => Loop.Timers.Add(seconds, realTime: false);
+
+    /// <summary>Completes after this many seconds of real time.</summary>
+    public static Task DelayRealtime(float seconds) => Loop.Timers.Add(seconds, realTime: true);
+
+    /// <summary>Completes on the next frame.</summary>
+    public static Task NextFrame() => Loop.Timers.Add(0f, realTime: true);
+}
+
+/// <summary>The loop's pending awaitable waits.</summary>
+public sealed class AwaitTimers
+{
+    private readonly GameLoop _loop;
+    private readonly List<(TaskCompletionSource Source, float DueAt, bool RealTime, int Frame)> _timers = new();
+
+    internal AwaitTimers(GameLoop loop) => _loop = loop;
+
+    public int PendingCount => _timers.Count;
+
+    internal Task Add(float seconds, bool realTime)
+    {
+        var t = _loop.Time;
+        var source = new TaskCompletionSource();
+        float now = realTime ? t.UnscaledTime : t.Time;
+        _timers.Add((source, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
+        return source.Task;
+    }
+
+    internal void Run()
+    {
+        if (_timers.Count == 0) return;
+        var t = _loop.Time;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            var (source, due, real, frame) = _timers[i];
+            if (frame == t.FrameCount) continue;
+            float now = real ? t.UnscaledTime : t.Time;
+            if (now < due - 1e-6f) continue;
+            _timers.RemoveAt(i--);
+            source.TrySetResult();
+        }
+    }
+}

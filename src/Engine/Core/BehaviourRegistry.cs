@@ -1,0 +1,167 @@
+namespace TressRun.Engine;
+
+/// <summary>
+/// Tracks which behaviours are running and calls their hooks in the loop's order. Behaviours created while a
+/// template or scene is being built wait until the build is complete, so their fields are set before awake.
+/// </summary>
+public sealed class BehaviourRegistry
+{
+    private readonly GameLoop _loop;
+    private readonly List<Behaviour?> _fixed = new(256);
+    private readonly List<Behaviour?> _update = new(256);
+    private readonly List<Behaviour?> _late = new(64);
+    private readonly List<Behaviour> _pendingStart = new(64);
+    private readonly List<Behaviour> _deferred = new(64);
+    private bool _hasHoles;
+    private int _constructionDepth;
+
+    internal BehaviourRegistry(GameLoop loop) => _loop = loop;
+
+    public int RunningCount { get; private set; }
+
+    internal bool IsConstructing => _constructionDepth > 0;
+
+    internal void BeginConstruction() => _constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        // Awake and enable in creation order; the list may grow while hooks create further objects.
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var b = _deferred[i];
+            b.AwaitingActivation = false;
+            ActivateNow(b);
+        }
+        _deferred.Clear();
+    }
+
+    internal void Activate(Behaviour b)
+    {
+        if (_constructionDepth > 0)
+        {
+            if (!b.AwaitingActivation) { b.AwaitingActivation = true; _deferred.Add(b); }
+            return;
+        }
+        ActivateNow(b);
+    }
+
+    private void ActivateNow(Behaviour b)
+    {
+        if (!b.IsAlive || !b.GameObject.ActiveInHierarchy) return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, CallKind.Awake);
+            if (!b.IsAlive || !b.GameObject.ActiveInHierarchy) return;
+        }
+        if (b.Enabled) Enable(b);
+    }
+
+    internal void Enable(Behaviour b)
+    {
+        if (b.Running || !b.IsAlive) return;
+        b.Running = true;
+        RunningCount++;
+        if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) _fixed.Add(b);
+        if ((b.Hooks & BehaviourHooks.Update) != 0) _update.Add(b);
+        if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) _late.Add(b);
+        if (!b.Started) _pendingStart.Add(b);
+        Call(b, CallKind.OnEnable);
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        if (!b.Running) return;
+        b.Running = false;
+        RunningCount--;
+        if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) Hole(_fixed, b);
+        if ((b.Hooks & BehaviourHooks.Update) != 0) Hole(_update, b);
+        if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) Hole(_late, b);
+        Call(b, CallKind.OnDisable);
+    }
+
+    internal void Deactivate(Behaviour b)
+    {
+        Disable(b);
+        b.StopAllRoutines();
+    }
+
+    internal void Destroy(Behaviour b)
+    {
+        Disable(b);
+        b.StopAllRoutines();
+        _loop.DelayedCalls.Cancel(b, null);
+        if (b.Awoken) Call(b, CallKind.OnDestroy);
+    }
+
+    private void Hole(List<Behaviour?> list, Behaviour b)
+    {
+        int i = list.IndexOf(b);
+        if (i < 0) return;
+        list[i] = null;
+        _hasHoles = true;
+    }
+
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (!b.IsAlive || b.Started || !b.Running) continue;
+            b.Started = true;
+            Call(b, CallKind.Start);
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void RunFixedUpdate() => RunList(_fixed, CallKind.FixedUpdate);
+    internal void RunUpdate() => RunList(_update, CallKind.Update);
+    internal void RunLateUpdate() => RunList(_late, CallKind.LateUpdate);
+
+    private void RunList(List<Behaviour?> list, CallKind kind)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Running || !b.Started) continue;
+            Call(b, kind);
+        }
+    }
+
+    internal void Compact()
+    {
+        if (!_hasHoles) return;
+        _fixed.RemoveAll(IsNull);
+        _update.RemoveAll(IsNull);
+        _late.RemoveAll(IsNull);
+        _hasHoles = false;
+    }
+
+    private static readonly Predicate<Behaviour?> IsNull = b => b is null;
+
+    internal enum CallKind { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
+
+    private void Call(Behaviour b, CallKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallKind.Awake: b.Awake(); break;
+                case CallKind.OnEnable: b.OnEnable(); break;
+                case CallKind.Start: b.Start(); break;
+                case CallKind.FixedUpdate: b.FixedUpdate(); break;
+                case CallKind.Update: b.Update(); break;
+                case CallKind.LateUpdate: b.LateUpdate(); break;
+                case CallKind.OnDisable: b.OnDisable(); break;
+                case CallKind.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!_loop.RethrowExceptions)
+        {
+            _loop.ReportException(e, $"{b.GetType().Name}.{kind} on '{b.GameObject.Name}'");
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using TressRun.Engine;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Engine.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public int Value;
+        protected internal override void Awake() => Calls.Add($"Awake:{Value}");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var f = new EngineFixture();
+        var r = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake:0", "OnEnable" }, r.Calls);
+
+        f.Tick(1, 0.02f);
+        Assert.Equal(new[] { "Awake:0", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, r.Calls);
+
+        r.Calls.Clear();
+        GameObject.Destroy(r.GameObject);
+        Assert.True(r.GameObject.IsAlive);
+        Assert.Empty(r.Calls);
+        f.Tick(1, 0f);
+        // It still takes part in the frame it was destroyed in, then goes at the frame's end.
+        Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, r.Calls);
+        Assert.False(r.GameObject.IsAlive);
+        Assert.False(r.IsAlive);
+        Assert.False(GameObject.Exists(r.GameObject));
+    }
+
+    [Fact]
+    public void Template_sets_fields_before_awake_and_awakes_the_whole_hierarchy_at_once()
+    {
+        var f = new EngineFixture();
+        Recorder? child = null;
+        var template = new ObjectTemplate("Piece", root =>
+        {
+            root.AddComponent<Recorder>().Value = 7;
+            var c = new GameObject("Child");
+            c.Transform.SetParent(root.Transform, false);
+            child = c.AddComponent<Recorder>();
+            child.Value = 3;
+        });
+        var go = GameObject.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        Assert.Equal("Piece", go.Name);
+        Assert.Equal(new[] { "Awake:7", "OnEnable" }, go.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(new[] { "Awake:3", "OnEnable" }, child!.Calls);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Enabling_follows_the_effective_active_state()
+    {
+        var f = new EngineFixture();
+        var parent = new GameObject("parent");
+        var childObject = new GameObject("child");
+        childObject.Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        var r = childObject.AddComponent<Recorder>();
+        Assert.Empty(r.Calls); // no awake while inactive
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake:0", "OnEnable" }, r.Calls);
+        r.Calls.Clear();
+
+        childObject.SetActive(false);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "OnDisable" }, r.Calls); // still inactive itself
+        r.Enabled = false;
+        childObject.SetActive(true);
+        Assert.Equal(new[] { "OnDisable" }, r.Calls);
+        r.Enabled = true;
+        Assert.Equal(new[] { "OnDisable", "OnEnable" }, r.Calls);
+    }
+
+    [Fact]
+    public void Components_are_found_on_self_children_and_parents_with_inactive_ones_on_request()
+    {
+        var f = new EngineFixture();
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        var leaf = new GameObject("leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        var rec = leaf.AddComponent<Recorder>();
+        leaf.SetActive(false);
+
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(rec, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Null(GameObject.FindFirstObjectOfType<Recorder>());
+        Assert.Same(rec, GameObject.FindFirstObjectOfType<Recorder>(includeInactive: true));
+        Assert.Same(mid.Transform, leaf.GetComponentInParent<Transform>());
+        Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));
+    }
+
+    [Fact]
+    public void Application_notifications_reach_every_awoken_behaviour()
+    {
+        var f = new EngineFixture();
+        var paused = new List<bool>();
+        var p = new GameObject("p").AddComponent<PauseProbe>();
+        p.Seen = paused;
+        f.Loop.NotifyApplicationPause(true);
+        f.Loop.NotifyApplicationPause(false);
+        Assert.Equal(new[] { true, false }, paused);
+    }
+
+    private sealed class PauseProbe : Behaviour
+    {
+        public List<bool> Seen = new();
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused);
+    }
+}
