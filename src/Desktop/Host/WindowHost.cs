@@ -12,7 +12,7 @@ internal static class WindowHost
 {
     public const int StartWidth = 540, StartHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop, Func<SceneRenderer, IDisposable?>? attach = null)
+    public static int Run(HostOptions options, GameLoop loop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -25,8 +25,7 @@ internal static class WindowHost
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer(ContentFolder.Find());
-        var attached = attach?.Invoke(renderer);
-        var modules = DesktopModules.Create(options);
+        var modules = DesktopModules.Create(options, renderer);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
@@ -61,7 +60,6 @@ internal static class WindowHost
         finally
         {
             for (int i = 0; i < modules.Count; i++) modules[i].Dispose();
-            attached?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
