@@ -25,7 +25,7 @@ internal static class WindowHost
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer(ContentFolder.Find());
-        var modules = DesktopModules.Create(options, renderer);
+        var modules = DesktopModules.Create(loop, renderer);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
@@ -40,7 +40,6 @@ internal static class WindowHost
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                input.SetScreen(width, height);
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
                 loop.Tick(clock.Next(), input);
 

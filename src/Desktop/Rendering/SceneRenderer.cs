@@ -12,7 +12,7 @@ namespace TressRun.Desktop.Rendering;
 /// Draws the current loop's scene through its active camera: sky, then opaque surfaces by queue, then
 /// blended ones back to front, particles, and world-space text projected onto the screen.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, IDisposable
 {
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
