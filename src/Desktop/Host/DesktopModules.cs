@@ -9,6 +9,7 @@ internal static class DesktopModules
     public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer) => new()
     {
         new InputModule(),
+        new FocusModule(),
         new AudioModule(loop),
         new ScreensModule(renderer),
     };
