@@ -1,7 +1,7 @@
 using GameDevUtils.DataManagement;
 using TressRun.Engine;
 
-namespace TressRun.Tests;
+namespace TressRun.Tests.Support;
 
 /// <summary>
 /// Points the data folder at a fresh temporary folder for one test and forgets the shared

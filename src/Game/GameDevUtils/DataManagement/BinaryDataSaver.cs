@@ -47,7 +47,7 @@ public sealed class BinaryDataSaver : IDataSaver, IKeepsUnreadableData
     {
         string path = FilePath(key);
         object? graph;
-        using (var stream = new MemoryStream(SaverFolder.ReadCapped(path), writable: false))
+        using (var stream = new MemoryStream(SaverFolder.ReadCapped(path, StoreGraphReader.MaxBytes), writable: false))
             graph = StoreGraphReader.Read(stream, surrogateSelector);
         if (graph is T value) return value;
         throw new InvalidCastException($"'{path}' holds {graph?.GetType().ToString() ?? "null"}, not {typeof(T)}");

@@ -36,7 +36,7 @@ public sealed class JsonDataSaver : IDataSaver, IKeepsUnreadableData
 
     /// <summary>The object in the file; a missing file or text that does not fit T raises an error.</summary>
     public T Get<T>(string key) =>
-        StoreJson.FromJson<T>(System.Text.Encoding.UTF8.GetString(SaverFolder.ReadCapped(FilePath(key))));
+        StoreJson.FromJson<T>(System.Text.Encoding.UTF8.GetString(SaverFolder.ReadCapped(FilePath(key), SaverFolder.MaxTextBytes)));
 
     public bool CanGet<T>(string key, out T dataObject)
     {

@@ -17,12 +17,18 @@ internal static class SaverFolder
 
     public static void EnsureFolder(string filePath) => Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
 
-    /// <summary>Reads a whole file, refusing one larger than any file the store writes.</summary>
-    public static byte[] ReadCapped(string filePath)
+    /// <summary>
+    /// The largest text file read back: XML takes about 200 bytes an entry, so this holds over half a
+    /// million entries, far beyond what the game stores, while a huge stray file is not read into memory.
+    /// </summary>
+    public const long MaxTextBytes = 128L * 1024 * 1024;
+
+    /// <summary>Reads a whole file, refusing one larger than <paramref name="maxBytes"/>.</summary>
+    public static byte[] ReadCapped(string filePath, long maxBytes)
     {
         using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > StoreGraphReader.MaxBytes)
-            throw new InvalidDataException($"'{filePath}' is larger than {StoreGraphReader.MaxBytes} bytes");
+        if (stream.Length > maxBytes)
+            throw new InvalidDataException($"'{filePath}' is larger than {maxBytes} bytes");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;

@@ -41,7 +41,7 @@ public sealed class XmlDataSaver : IDataSaver, IKeepsUnreadableData
     /// <summary>The object in the file; a missing file or a document that does not fit T raises an error.</summary>
     public T Get<T>(string key)
     {
-        using var stream = new MemoryStream(SaverFolder.ReadCapped(FilePath(key)), writable: false);
+        using var stream = new MemoryStream(SaverFolder.ReadCapped(FilePath(key), SaverFolder.MaxTextBytes), writable: false);
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         using var reader = XmlReader.Create(stream, settings);
         return (T)SerializerFor<T>().ReadObject(reader)!;

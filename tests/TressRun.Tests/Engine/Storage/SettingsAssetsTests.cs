@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Storage;

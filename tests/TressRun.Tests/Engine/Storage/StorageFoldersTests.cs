@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Storage;
@@ -11,6 +12,7 @@ public class StorageFoldersTests
         string fromEnvironment = Path.Combine(root, "env");
         string fromOverride = Path.Combine(root, "override");
         string? before = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        string? xdgBefore = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, fromEnvironment);
@@ -22,13 +24,18 @@ public class StorageFoldersTests
             Assert.Equal(fromOverride, DataFolder.Path);
             Assert.True(Directory.Exists(fromOverride));
 
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-            DataFolder.Override = null;
-            Assert.EndsWith(DataFolder.GameFolderName, DataFolder.Path);
+            if (OperatingSystem.IsLinux())
+            {
+                Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+                Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(root, "xdg"));
+                DataFolder.Override = null;
+                Assert.Equal(Path.Combine(root, "xdg", DataFolder.GameFolderName), DataFolder.Path);
+            }
         }
         finally
         {
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, before);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgBefore);
             DataFolder.Override = null;
             Directory.Delete(root, recursive: true);
         }

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Formats.Nrbf;
 using System.Numerics;
 using GameDevUtils.DataManagement;

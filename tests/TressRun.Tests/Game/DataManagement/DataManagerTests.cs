@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using GameDevUtils.DataManagement;
 using TressRun.Engine;
 

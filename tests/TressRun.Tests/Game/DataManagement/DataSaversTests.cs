@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using GameDevUtils.DataManagement;
 using TressRun.Engine;
