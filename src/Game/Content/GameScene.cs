@@ -85,10 +85,10 @@ public static class GameScene
         manager.audioMixer = mixer;
         manager.bgSoundSource = AddSource(go.Transform, "Music", musicGroup);
         manager.sFXSoundSource = AddSource(go.Transform, "SFX", sfxGroup);
-        manager.gpBgClip = audio.GetClip("GameplayMusic");
-        manager.endPoint2Music = audio.GetClip("EndPoint2Music");
-        manager.endPoint4Music = audio.GetClip("EndPoint4Music");
-        manager.endPoint5Music = audio.GetClip("EndPoint5Music");
+        manager.gpBgClip = audio.GetClip("gpBgClip");
+        manager.endPoint2Music = audio.GetClip("endPoint2Music");
+        manager.endPoint4Music = audio.GetClip("endPoint4Music");
+        manager.endPoint5Music = audio.GetClip("endPoint5Music");
         foreach (var name in SoundNames.All) manager.sfxSounds.Add(new Sound(name, audio.GetClip(name)));
     }
 
