@@ -1,0 +1,29 @@
+namespace TressRun.Engine;
+
+/// <summary>
+/// Moves a file that could not be read out of the way under a new name beside it
+/// ("prefs.json" becomes "prefs.json.unreadable", then "prefs.json.unreadable-2", ...), so the next
+/// write does not destroy what may still be recovered by hand.
+/// </summary>
+public static class UnreadableFile
+{
+    public const string Suffix = ".unreadable";
+
+    /// <summary>The new path of the file, or null when it could not be moved (the reason is logged).</summary>
+    public static string? KeepAside(string path)
+    {
+        if (!File.Exists(path)) return null;
+        string target = path + Suffix;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + Suffix + "-" + n;
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot keep the unreadable file '{path}' aside as '{target}': {e.Message}");
+            return null;
+        }
+    }
+}

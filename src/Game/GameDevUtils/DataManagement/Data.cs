@@ -1,0 +1,6 @@
+namespace GameDevUtils.DataManagement;
+
+/// <summary>The base of every entry the data store holds.</summary>
+public abstract class Data
+{
+}

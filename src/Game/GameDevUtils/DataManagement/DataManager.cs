@@ -1,0 +1,172 @@
+using TressRun.Engine;
+
+namespace GameDevUtils.DataManagement;
+
+/// <summary>
+/// The game's typed key/value store. Every value lives in memory as an entry under its key; the
+/// whole store is read from its saver at the first use of a run and written back by
+/// <see cref="Persist"/>. Reads and writes act on memory only.
+/// </summary>
+public static class DataManager
+{
+    /// <summary>The key under which the whole store is saved.</summary>
+    public const string dataFileName = "gamedata";
+
+    private static readonly Dictionary<string, Data> data = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a saver is installed.</summary>
+    public static bool isInitialized { get; private set; }
+
+    /// <summary>The back end; set only by the store.</summary>
+    public static IDataSaver? dataSaver { get; private set; }
+
+    /// <summary>Installs a binary saver on the data folder and loads the store from it.</summary>
+    private static void Initialize()
+    {
+        var saver = new BinaryDataSaver(DataFolder.Path);
+        dataSaver = saver;
+        Log.Info("Data Initialized with BinaryDataSaver " + saver.persistentDataPath);
+        // Marked before loading, so a file that cannot be read is not tried again at every call.
+        isInitialized = true;
+        Load();
+    }
+
+    /// <summary>Installs <paramref name="saver"/> without loading from it; call <see cref="Load"/> for that.</summary>
+    public static void Initialize(IDataSaver saver)
+    {
+        ArgumentNullException.ThrowIfNull(saver);
+        dataSaver = saver;
+        isInitialized = true;
+    }
+
+    public static bool Contains(string key)
+    {
+        EnsureInitialized();
+        return data.ContainsKey(key);
+    }
+
+    /// <summary>The value under the key, or T's default when there is none or it was saved with another type.</summary>
+    public static T Get<T>(string key)
+    {
+        CanGet(key, out T value);
+        return value;
+    }
+
+    public static bool CanGet<T>(string key, out T dataObject)
+    {
+        EnsureInitialized();
+        dataObject = default!;
+        if (!data.TryGetValue(key, out var entry)) return false;
+        if (entry is Data<T> typed)
+        {
+            dataObject = typed.value;
+            return true;
+        }
+        Log.Error($"Data key '{key}' holds {Describe(entry)}, not {typeof(T).Name}; using the default");
+        return false;
+    }
+
+    /// <summary>
+    /// Stores the value under the key, replacing what is there. Only the store's value types can be
+    /// kept (<see cref="StoredTypes.ValueTypes"/>); any other type is refused with a <see cref="NotSupportedException"/>.
+    /// </summary>
+    public static void Save<T>(string key, T dataObject)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!StoredTypes.IsValueType(typeof(T)))
+            throw new NotSupportedException($"The data store cannot keep a value of type {typeof(T)} (key '{key}')");
+        if (dataObject is Data nested && !StoredTypes.IsStorable(nested))
+            throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} (key '{key}')");
+        EnsureInitialized();
+        data[key] = new Data<T>(dataObject);
+    }
+
+    /// <summary>Stores what the element saves, as the value of one entry under its tag.</summary>
+    public static void Save(IDataElement dataElement)
+    {
+        ArgumentNullException.ThrowIfNull(dataElement);
+        Save<Data>(dataElement.dataTag, dataElement.SaveData());
+    }
+
+    public static void Delete(string key)
+    {
+        EnsureInitialized();
+        data.Remove(key);
+    }
+
+    /// <summary>
+    /// Writes every entry through the saver. A failure is logged; the entries stay in memory and the
+    /// last file written stays as it was.
+    /// </summary>
+    public static void Persist()
+    {
+        EnsureInitialized();
+        var pairs = new KeyValuePair<string, Data>[data.Count];
+        int i = 0;
+        foreach (var pair in data) pairs[i++] = pair;
+        try
+        {
+            dataSaver!.Save(dataFileName, new DataArray<KeyValuePair<string, Data>>(pairs));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Cannot write the data store to '{PathOfStore()}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Reads every entry from the saver, replacing entries of the same keys. A store that cannot be
+    /// read is logged with its path and kept aside; the store then goes on with what it holds, so the
+    /// game starts from its defaults and the next <see cref="Persist"/> writes a fresh file.
+    /// </summary>
+    public static void Load()
+    {
+        if (dataSaver == null) return;
+        DataArray<KeyValuePair<string, Data>> stored;
+        try
+        {
+            if (!dataSaver.Contains(dataFileName)) return;
+            stored = dataSaver.Get<DataArray<KeyValuePair<string, Data>>>(dataFileName);
+        }
+        catch (Exception e)
+        {
+            string path = PathOfStore();
+            string? aside = dataSaver is IKeepsUnreadableData keeper ? keeper.KeepAside(dataFileName) : null;
+            Log.Error($"Save file '{path}' cannot be read ({e.Message}); starting from the defaults"
+                      + (aside != null ? $", the file is kept as '{aside}'" : ""));
+            return;
+        }
+        if (stored?.values == null) return;
+        foreach (var pair in stored.values)
+        {
+            if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+            {
+                Log.Warning($"Save file '{PathOfStore()}' holds an unusable entry under '{pair.Key}'; it is left out");
+                continue;
+            }
+            data[pair.Key] = pair.Value;
+        }
+    }
+
+    /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
+    public static void Reset()
+    {
+        data.Clear();
+        dataSaver = null;
+        isInitialized = false;
+    }
+
+    private static void EnsureInitialized()
+    {
+        if (!isInitialized) Initialize();
+    }
+
+    private static string PathOfStore()
+    {
+        try { return dataSaver?.FilePath(dataFileName) ?? dataFileName; }
+        catch (ArgumentException) { return dataFileName; }
+    }
+
+    private static string Describe(Data entry) =>
+        StoredTypes.ValueTypeOf(entry.GetType())?.Name ?? entry.GetType().Name;
+}

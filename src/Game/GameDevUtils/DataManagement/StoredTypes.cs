@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace GameDevUtils.DataManagement;
+
+/// <summary>
+/// The closed set of value types the store keeps: every saver must read back exactly what it wrote,
+/// and the binary saver reads nothing but these, so a value of any other type is refused when it is
+/// saved instead of failing later when the whole store is written.
+/// </summary>
+public static class StoredTypes
+{
+    /// <summary>The types a <see cref="Data{T}"/> entry may hold; <see cref="Data"/> itself holds a nested entry.</summary>
+    public static readonly IReadOnlyList<Type> ValueTypes = new[]
+    {
+        typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(Vector3), typeof(Data),
+    };
+
+    /// <summary>Every entry type, for the serializers that must know the types behind the base class.</summary>
+    public static readonly IReadOnlyList<Type> EntryTypes = BuildEntryTypes();
+
+    /// <summary>The type of the store's whole file: one array of key/entry pairs.</summary>
+    public static readonly Type StoreType = typeof(DataArray<KeyValuePair<string, Data>>);
+
+    private const int MaxNesting = 16;
+
+    public static bool IsValueType(Type type)
+    {
+        for (int i = 0; i < ValueTypes.Count; i++)
+            if (ValueTypes[i] == type) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an entry (and every entry nested in it) is of the set; null is accepted as an empty
+    /// nested value. A chain nested deeper than a few levels, which includes one that loops, is refused.
+    /// </summary>
+    public static bool IsStorable(Data? entry)
+    {
+        for (int depth = 0; depth < MaxNesting; depth++)
+        {
+            if (entry == null) return true;
+            if (entry is not Data<Data> nested) return IsValueType(ValueTypeOf(entry.GetType()) ?? typeof(void));
+            entry = nested.value;
+        }
+        return false;
+    }
+
+    /// <summary>The T of a Data&lt;T&gt; type, or null for any other type.</summary>
+    public static Type? ValueTypeOf(Type entryType) =>
+        entryType.IsGenericType && entryType.GetGenericTypeDefinition() == typeof(Data<>) ? entryType.GetGenericArguments()[0] : null;
+
+    private static Type[] BuildEntryTypes()
+    {
+        var types = new Type[ValueTypes.Count];
+        for (int i = 0; i < ValueTypes.Count; i++) types[i] = typeof(Data<>).MakeGenericType(ValueTypes[i]);
+        return types;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using TressRun.Engine;
+
+namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+
+/// <summary>
+/// Named states with timed transitions and a stack of override ("any") states that hide the current state
+/// while any is on the stack. Transitions wait in real time, so they also complete while the game is paused.
+/// </summary>
+public abstract class StateMachine : Behaviour, IStateMachine
+{
+    public string currentStateName = "";
+    protected readonly Dictionary<string, IState> cachedStates = new();
+    protected IState? currentState;
+    protected IState? previousState;
+    protected readonly Stack<IState> anyStates = new();
+    protected IState? currentAnyState;
+
+    public virtual bool isTransiting { get; private set; }
+
+    public IState? CurrentState => currentState;
+    public IState? PreviousState => previousState;
+    public IState? CurrentAnyState => currentAnyState;
+    public int AnyStateCount => anyStates.Count;
+
+    public virtual IState GetState(string id) =>
+        cachedStates.TryGetValue(id, out var s) ? s : throw new KeyNotFoundException($"State machine '{Name}' has no state '{id}'.");
+
+    public virtual void Entry(IState state)
+    {
+        currentState = state;
+        state.Enter();
+    }
+
+    public virtual void Transition(ITransition transition)
+    {
+        if (isTransiting) return;
+        isTransiting = true;
+        StartRoutine(RunTransition(transition));
+    }
+
+    private IEnumerator RunTransition(ITransition transition)
+    {
+        yield return new WaitForSecondsRealtime(transition.exitTime);
+        var next = GetState(transition.toState);
+        currentState?.Exit();
+        previousState = currentState;
+        currentState = next;
+        next.Enter();
+        isTransiting = false;
+    }
+
+    public virtual void AnyTransition(IState state)
+    {
+        anyStates.Push(state);
+        currentAnyState = state;
+        state.Enter();
+    }
+
+    public virtual void ExitAnyStates()
+    {
+        if (anyStates.Count == 0) return;
+        currentAnyState?.Exit();
+        anyStates.Pop();
+        if (anyStates.Count > 0)
+        {
+            // The one below comes back through the same path as a new override, entering again.
+            AnyTransition(anyStates.Pop());
+        }
+        else
+        {
+            currentAnyState = null;
+        }
+    }
+
+    public virtual void StatesExecution()
+    {
+        if (isTransiting) return;
+        if (currentAnyState is not null)
+        {
+            currentAnyState.Execute();
+            return;
+        }
+        if (currentState is null) return;
+        currentStateName = currentState.stateName;
+        currentState.Execute();
+    }
+
+    public virtual void Exit(IState state)
+    {
+        state.Exit();
+        if (state != currentState) return;
+        previousState = currentState;
+        currentState = null;
+    }
+
+    public abstract void LoadState(string id, Action<IState>? onStateLoad);
+}
