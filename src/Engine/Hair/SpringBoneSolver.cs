@@ -125,8 +125,9 @@ internal sealed class SpringBoneSolver
         {
             stepTime = 1f / owner.UpdateRate;
             _timeOwed += MathF.Max(deltaTime, 0f);
-            steps = (int)(_timeOwed / stepTime);
-            _timeOwed -= steps * stepTime;
+            // A little slack, so frames at the step rate do not drift into alternating zero and two steps.
+            steps = (int)((_timeOwed + stepTime * 1e-3f) / stepTime);
+            _timeOwed = MathF.Max(_timeOwed - steps * stepTime, 0f);
             if (steps > MaximumStepsPerFrame) { steps = MaximumStepsPerFrame; _timeOwed = 0f; }
         }
         else
