@@ -13,6 +13,9 @@ public static class LevelTemplates
 
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
+    /// <summary>The level templates in play order: every level file of the content folder.</summary>
+    public static ObjectTemplate[] All() => LoadFolder().ToArray();
+
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
     {
