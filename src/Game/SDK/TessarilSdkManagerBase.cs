@@ -1,0 +1,107 @@
+using TressRun.Engine;
+using TressRun.SDK.Services;
+
+namespace TressRun.SDK;
+
+/// <summary>
+/// The one object through which the game reaches the publisher services. It is created in the start-up
+/// scene, survives every scene load, starts the services in a fixed order and forwards the game's calls
+/// to the modules it created; a call whose module is missing answers as if no advert were available.
+/// </summary>
+public abstract partial class TessarilSdkManagerBase : Behaviour
+{
+    /// <summary>The manager of this run; set when the start-up scene's manager is created.</summary>
+    public static TessarilSdkManagerBase? Instance { get; private set; }
+
+    /// <summary>The live manager of the current loop, or null (callers skip their reports then).</summary>
+    public static TessarilSdkManagerBase? Current =>
+        Instance is { IsAlive: true } manager && ReferenceEquals(manager.Loop, GameLoop.Current) ? manager : null;
+
+    /// <summary>Set when a full-screen advert is shown or any advert is clicked; cleared by the app-open return logic.</summary>
+    public static bool AdClicked;
+
+    private bool _isAppOpenInit;
+    private bool _isAppOpenReady;
+    private bool _loadComplete;
+    private SceneLoadOperation? _async;
+    private StoreReview? _reviewManager;
+    private PrivacyPolicy? _privacyPolicy;
+    private GameTime? _gameTime;
+    private InternetChecker? _internetChecker;
+    private AnalyticsHandler? _analyticsHandler;
+    private AppOpenAds? _appOpenAds;
+    private BannerAd? _bannerAd;
+    private MRecAd? _mrecAd;
+    private InterstitialAd? _interstitialAd;
+    private RewardedAd? _rewardedAd;
+    private RemoteConfig? _remoteConfig;
+
+    protected string Version { get; private set; } = "";
+    protected float LoadProgress { get; private set; }
+
+    /// <summary>True once the game scene's load exists and was allowed to replace the start-up scene.</summary>
+    protected bool SceneActivation => _async is not null && _async.AllowSceneActivation;
+
+    private static SDKSettings Settings => SDKSettings.Instance;
+    private static IAdMediationService Mediation => SdkServices.Mediation;
+
+    /// <summary>Called once, just before the game scene is allowed to activate.</summary>
+    protected abstract void LoadCallback();
+
+    protected override void Awake()
+    {
+        Loop.TargetFrameRate = 60;
+        // A manager left over from an earlier loop of this process belongs to a finished run.
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop)
+        {
+            Instance = this;
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+        else
+        {
+            GameObject.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>False for a duplicate that is waiting for its destruction.</summary>
+    protected bool IsRegistered => ReferenceEquals(Instance, this);
+
+    protected override void Start()
+    {
+        if (!IsRegistered) return;
+        SDKLogs.ShowMessage($"SDKv{SDKBase.SDK_Version}\n{SdkApp.ProductName} v{Settings.Version} ({Settings.BuildNumber})\nDevice Serial:{SdkApp.DeviceUniqueIdentifier}");
+        Version = $"Version: {Settings.Version} [{Settings.BuildNumber}]";
+        LoadProgress = 0f;
+        if (Settings.DeviceConsole) SetUpDebugConsole();
+        PassConnectivityGate();
+    }
+
+    protected override void Update()
+    {
+        if (!IsRegistered || _async is null || _async.IsDone) return;
+        if (LoadProgress < 0.8f)
+        {
+            LoadProgress += (_async.Progress - LoadProgress) * Maths.Clamp01(Time.DeltaTime);
+        }
+        else if (LoadProgress != 1f && _async.Progress >= 0.9f && !_loadComplete)
+        {
+            _loadComplete = true;
+            StartRoutine(ActivateScene());
+        }
+    }
+
+    /// <summary>A new object "SDK~" + the class name under the manager, carrying a fresh module.</summary>
+    private T CreateSDKObject<T>() where T : Behaviour, new()
+    {
+        var go = new GameObject("SDK~" + typeof(T).Name);
+        go.Transform.SetParent(Transform, false);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Clears the run-wide state, so a new loop in the same process starts like a fresh launch.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        AdClicked = false;
+    }
+}
