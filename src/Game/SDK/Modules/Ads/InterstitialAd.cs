@@ -133,10 +133,12 @@ public sealed class InterstitialAd : Behaviour
         SDKLogs.ShowMessage("SDK~Interstitial Ad RevenuePaid : " + ad.AdUnitIdentifier);
     }
 
+    // A request that ended in its failure side must not also be closed with success later.
     private void CallFail()
     {
         var fail = _interstitialFailCallBack;
         _interstitialFailCallBack = null;
+        _interstitialSuccessCallBack = null;
         fail?.Invoke();
     }
 }

@@ -129,10 +129,12 @@ public sealed class RewardedAd : Behaviour
         SDKLogs.ShowMessage("SDK~Rewarded Ad Revenue Paid : " + ad.AdUnitIdentifier);
     }
 
+    // A request that ended in its failure side must not also be rewarded later.
     private void CallFailed()
     {
         var failed = _rewardFailed;
         _rewardFailed = null;
+        _rewardSuccess = null;
         failed?.Invoke();
     }
 }
