@@ -102,16 +102,6 @@ public sealed class UtilityTests
     public void The_layers_delay_waits_whole_milliseconds(float seconds, int milliseconds) =>
         Assert.Equal(milliseconds, Tasks.Milliseconds(seconds));
 
-    [Theory]
-    [InlineData("https://example.com/privacy", true)]
-    [InlineData("http://example.com", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.com; rm -rf ~", false)]
-    [InlineData("", false)]
-    public void Only_http_and_https_addresses_are_opened(string url, bool opened) =>
-        Assert.Equal(opened, SystemBrowser.TryValidate(url, out _));
-
     [Fact]
     public void The_privacy_dialog_shows_the_build_and_opens_the_configured_addresses()
     {

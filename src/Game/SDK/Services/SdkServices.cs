@@ -26,7 +26,7 @@ public static class SdkServices
     public static IConsentService Consent { get => _consent ??= new SimulatedConsent(); set => _consent = value; }
     public static IStoreReviewService StoreReview { get => _storeReview ??= new SimulatedStoreReview(); set => _storeReview = value; }
     public static IReachability Reachability { get => _reachability ??= new NetworkInterfaceReachability(); set => _reachability = value; }
-    public static IBrowser Browser { get => _browser ??= new SystemBrowser(); set => _browser = value; }
+    public static IBrowser Browser { get => _browser ??= new GameBrowser(); set => _browser = value; }
 
     /// <summary>Forgets every service, so the next use creates fresh defaults.</summary>
     public static void Reset()

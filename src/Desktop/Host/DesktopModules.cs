@@ -1,0 +1,18 @@
+using TressRun.Desktop.Rendering;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>The modules the windowed host runs each frame, in order.</summary>
+internal static class DesktopModules
+{
+    public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer, HostOptions options)
+    {
+        var modules = new List<IDesktopModule> { new InputModule() };
+        if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
+        modules.Add(new FocusModule());
+        modules.Add(new AudioModule(loop));
+        modules.Add(new ScreensModule(renderer));
+        return modules;
+    }
+}

@@ -1,0 +1,7 @@
+namespace TressRun.Engine;
+
+public static class TweenSettings
+{
+    /// <summary>The ease a tween gets when none is set.</summary>
+    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+}

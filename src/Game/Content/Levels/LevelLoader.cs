@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace TressRun.Content.Levels;
+
+/// <summary>
+/// Reads and validates level files. Every error names the file, the piece's index and kind, and the field,
+/// so a broken level is found at once rather than half-built at run time.
+/// </summary>
+public static class LevelLoader
+{
+    /// <summary>Level files larger than this are refused before parsing.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    public static LevelDefinition LoadFile(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        string text;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new LevelLoadException($"{fileName}: file not found ({path})");
+            if (info.Length > MaxFileBytes) throw new LevelLoadException($"{fileName}: file is larger than {MaxFileBytes} bytes");
+            text = File.ReadAllText(path);
+        }
+        catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
+        return Parse(fileName, text);
+    }
+
+    public static LevelDefinition Parse(string fileName, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelLoadException($"{fileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "the file must hold one JSON object");
+            CheckKeys(fileName, "", root, "name", "track", "pieces", "stage");
+
+            var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
+            var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));
+            float length = PolylineLength(track.Points);
+
+            var pieces = new List<PieceDefinition>();
+            if (root.TryGetProperty("pieces", out var list))
+            {
+                if (list.ValueKind != JsonValueKind.Array) throw Error(fileName, "field 'pieces' must be an array");
+                int index = 0;
+                foreach (var p in list.EnumerateArray()) pieces.Add(ReadPiece(fileName, index++, p, track, length));
+            }
+
+            StageDefinition? stage = null;
+            if (root.TryGetProperty("stage", out var s) && s.ValueKind != JsonValueKind.Null) stage = ReadStage(fileName, s);
+
+            return new LevelDefinition { Name = name, FileName = fileName, Track = track, Pieces = pieces, Stage = stage };
+        }
+    }
+
+    private static TrackDefinition ReadTrack(string file, JsonElement t)
+    {
+        CheckKeys(file, "track", t, "points", "width");
+        var pointsElement = Get(file, t, "points", JsonValueKind.Array, "track");
+        var points = new List<Vector3>();
+        int i = 0;
+        foreach (var p in pointsElement.EnumerateArray())
+        {
+            if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 3 || p.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number))
+                throw Error(file, $"track.points[{i}] must be [x, y, z] numbers");
+            var c = p.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            var v = new Vector3(c[0], c[1], c[2]);
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) throw Error(file, $"track.points[{i}] must be finite");
+            if (points.Count > 0 && Vector3.Distance(points[^1], v) < 0.01f) throw Error(file, $"track.points[{i}] repeats the point before it");
+            points.Add(v);
+            i++;
+        }
+        if (points.Count < 2) throw Error(file, "track.points needs at least 2 points");
+        float width = 5f;
+        if (t.TryGetProperty("width", out var w))
+        {
+            if (w.ValueKind != JsonValueKind.Number || w.GetSingle() <= 0f || w.GetSingle() > 100f) throw Error(file, "track.width must be a number above 0 and at most 100");
+            width = w.GetSingle();
+        }
+        return new TrackDefinition { Points = points, Width = width };
+    }
+
+    private static PieceDefinition ReadPiece(string file, int index, JsonElement p, TrackDefinition track, float length)
+    {
+        if (p.ValueKind != JsonValueKind.Object) throw Error(file, $"pieces[{index}] must be an object");
+        string at = $"pieces[{index}]";
+        var kindElement = Get(file, p, "kind", JsonValueKind.String, at);
+        var kind = kindElement.GetString()!;
+        var schema = PieceKinds.Piece(kind) ?? throw Error(file, $"{at}: field 'kind' names no known piece '{kind}' (known: {string.Join(", ", PieceKinds.PieceNames)})");
+        at = $"pieces[{index}] ({kind})";
+        CheckKeys(file, at, p, "kind", "distance", "offset", "values");
+
+        var distance = Get(file, p, "distance", JsonValueKind.Number, at).GetSingle();
+        // The polyline through the way points is no longer than the smooth path through them, give or take a little.
+        if (distance < 0f || distance > length * 1.05f + 1f)
+            throw Error(file, $"{at}: field 'distance' {Num(distance)} is outside the track (0 to about {Num(length)})");
+        float offset = 0f;
+        if (p.TryGetProperty("offset", out var o))
+        {
+            if (o.ValueKind != JsonValueKind.Number) throw Error(file, $"{at}: field 'offset' must be a number");
+            offset = o.GetSingle();
+            if (MathF.Abs(offset) > track.Width) throw Error(file, $"{at}: field 'offset' {Num(offset)} is off the track (width {Num(track.Width)})");
+        }
+        return new PieceDefinition { Index = index, Kind = kind, Distance = distance, Offset = offset, Values = ReadValues(file, at, p, schema) };
+    }
+
+    private static StageDefinition ReadStage(string file, JsonElement s)
+    {
+        if (s.ValueKind != JsonValueKind.Object) throw Error(file, "field 'stage' must be an object");
+        var kind = Get(file, s, "kind", JsonValueKind.String, "stage").GetString()!;
+        var schema = PieceKinds.Stage(kind) ?? throw Error(file, $"stage: field 'kind' names no known stage '{kind}' (known: {string.Join(", ", PieceKinds.StageNames)})");
+        CheckKeys(file, $"stage ({kind})", s, "kind", "values");
+        return new StageDefinition { Kind = kind, Values = ReadValues(file, $"stage ({kind})", s, schema) };
+    }
+
+    private static PieceValues ReadValues(string file, string at, JsonElement owner, PieceSchema schema)
+    {
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (owner.TryGetProperty("values", out var v))
+        {
+            if (v.ValueKind != JsonValueKind.Object) throw Error(file, $"{at}: field 'values' must be an object");
+            foreach (var prop in v.EnumerateObject())
+            {
+                var problem = schema.Check(prop.Name, prop.Value);
+                if (problem is not null) throw Error(file, $"{at}: field 'values.{prop.Name}' {problem}");
+                values[prop.Name] = prop.Value.Clone();
+            }
+        }
+        foreach (var missing in schema.MissingRequired(values)) throw Error(file, $"{at}: field 'values.{missing}' is required");
+        return new PieceValues(values);
+    }
+
+    private static JsonElement Get(string file, JsonElement owner, string name, JsonValueKind kind, string at)
+    {
+        var where = at.Length == 0 ? "" : at + ": ";
+        if (!owner.TryGetProperty(name, out var e)) throw Error(file, $"{where}field '{name}' is required");
+        if (e.ValueKind != kind) throw Error(file, $"{where}field '{name}' must be {Describe(kind)}");
+        return e;
+    }
+
+    private static void CheckKeys(string file, string at, JsonElement owner, params string[] allowed)
+    {
+        foreach (var prop in owner.EnumerateObject())
+            if (!allowed.Contains(prop.Name, StringComparer.Ordinal))
+                throw Error(file, $"{(at.Length == 0 ? "" : at + ": ")}field '{prop.Name}' is unknown (expected: {string.Join(", ", allowed)})");
+    }
+
+    private static string Describe(JsonValueKind k) => k switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a text",
+        _ => k.ToString(),
+    };
+
+    private static string Num(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    public static float PolylineLength(IReadOnlyList<Vector3> points)
+    {
+        float sum = 0f;
+        for (int i = 1; i < points.Count; i++) sum += Vector3.Distance(points[i - 1], points[i]);
+        return sum;
+    }
+
+    private static LevelLoadException Error(string file, string message) => new($"{file}: {message}");
+}

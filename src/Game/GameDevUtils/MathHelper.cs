@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace GameDevUtils;
+
+/// <summary>Short labels for large whole numbers, a linear map between ranges and Fibonacci numbers.</summary>
+public static class MathHelper
+{
+    private static readonly string[] EndLetters =
+        { "", "K", "M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc", "Un", "Du" };
+
+    /// <summary>The culture picked from the device language before each conversion.</summary>
+    public static CultureInfo currentCulture { get; private set; } = CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// Writes a value as its leading thousands group, a few more digits after a point and a suffix
+    /// (1 234 becomes 1.23K). Digits beyond the kept ones are dropped, never rounded, so a label
+    /// never shows more than the player has.
+    /// </summary>
+    public static string ConvertToEngineeringNotation(ulong value, int significantNumbers, int decimalCount)
+    {
+        CheckCulture();
+        string digits = value.ToString(CultureInfo.InvariantCulture);
+        int n = digits.Length;
+        if (n <= significantNumbers) return value.ToString(currentCulture);
+
+        int group = n % 3 == 0 ? 3 : n % 3;
+        int extra = Math.Min(significantNumbers - group, decimalCount);
+        string text = extra >= 1 ? digits[..group] + "." + digits.Substring(group, extra) : digits[..group];
+        decimal number = decimal.Parse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+        // The custom format prints the shortest ordinary form: trailing zeros and a bare point drop.
+        return number.ToString("0.############################", CultureInfo.CurrentCulture) + EndLetters[(n - 1) / 3];
+    }
+
+    /// <summary>The straight line through (valueMin, resultMin) and (valueMax, resultMax); not clamped.</summary>
+    public static float MapBetween(float value, float valueMin, float valueMax, float resultMin, float resultMax) =>
+        (value - valueMax) * ((resultMax - resultMin) / (valueMax - valueMin)) + resultMax;
+
+    /// <summary>1 for level 0, 0 for a negative level, otherwise the lv-th Fibonacci number (1, 1, 2, 3, 5...).</summary>
+    public static ulong Fibonnaci(int lv)
+    {
+        if (lv == 0) return 1;
+        if (lv < 0) return 0;
+        ulong previous = 0, current = 1;
+        for (int i = 0; i < lv; i++)
+            (previous, current) = (current, unchecked(current + previous));
+        return previous;
+    }
+
+    /// <summary>Picks the first specific culture named after the device language, else an English one.</summary>
+    private static void CheckCulture()
+    {
+        string language = SystemLanguageName();
+        CultureInfo[] cultures = CultureInfo.GetCultures(CultureTypes.SpecificCultures);
+        currentCulture = FirstNamed(cultures, language) ?? FirstNamed(cultures, "English") ?? CultureInfo.InvariantCulture;
+    }
+
+    private static string SystemLanguageName()
+    {
+        var ui = CultureInfo.CurrentUICulture;
+        if (ui.Equals(CultureInfo.InvariantCulture)) return "English";
+        var neutral = ui.IsNeutralCulture ? ui : ui.Parent;
+        return neutral.Equals(CultureInfo.InvariantCulture) ? "English" : neutral.EnglishName;
+    }
+
+    private static CultureInfo? FirstNamed(CultureInfo[] cultures, string name)
+    {
+        foreach (var culture in cultures)
+            if (culture.EnglishName.Contains(name, StringComparison.Ordinal)) return culture;
+        return null;
+    }
+}

@@ -1,0 +1,64 @@
+using TressRun.Content.Levels;
+using ValueType = TressRun.Content.Levels.ValueType;
+
+namespace TressRun.Tests.Content;
+
+public class LevelLoaderTests
+{
+    static LevelLoaderTests()
+    {
+        PieceKinds.RegisterPiece("TestPickup", new PieceSchema(new ValueField("worth", ValueType.Int, Required: true, Min: 1, Max: 10), new ValueField("colour", ValueType.String, Choices: new[] { "red", "blue" })));
+        PieceKinds.RegisterStage("TestStage", new PieceSchema(new ValueField("bricks", ValueType.Int)));
+    }
+
+    private const string Track = "\"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0,50],[10,0,100]] }";
+
+    [Fact]
+    public void A_valid_file_gives_its_track_pieces_and_stage()
+    {
+        var level = LevelLoader.Parse("ok.json", "{ \"name\": \"Meadow\", " + Track + ", \"pieces\": [ { \"kind\": \"TestPickup\", \"distance\": 20, \"offset\": -1.5, \"values\": { \"worth\": 3, \"colour\": \"red\" } } ], \"stage\": { \"kind\": \"TestStage\", \"values\": { \"bricks\": 12 } } }");
+        Assert.Equal("Meadow", level.Name);
+        Assert.Equal(3, level.Track.Points.Count);
+        Assert.Equal(4f, level.Track.Width);
+        var piece = Assert.Single(level.Pieces);
+        Assert.Equal((20f, -1.5f, 3, "red"), (piece.Distance, piece.Offset, piece.Values.Int("worth"), piece.Values.String("colour")));
+        Assert.Equal(12, level.Stage!.Values.Int("bricks"));
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"Nope\", \"distance\": 5 }", "bad.json: pieces[0]: field 'kind' names no known piece 'Nope'")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5 }", "bad.json: pieces[0] (TestPickup): field 'values.worth' is required")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"values\": { \"worth\": 2.5 } }", "bad.json: pieces[0] (TestPickup): field 'values.worth' must be a whole number")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"values\": { \"worth\": 11 } }", "field 'values.worth' must be between 1 and 10")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"values\": { \"worth\": 1, \"wroth\": 1 } }", "field 'values.wroth' is not a value of this kind")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"values\": { \"worth\": 1, \"colour\": \"green\" } }", "field 'values.colour' must be one of: red, blue")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 900, \"values\": { \"worth\": 1 } }", "bad.json: pieces[0] (TestPickup): field 'distance' 900 is outside the track")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"offset\": 9, \"values\": { \"worth\": 1 } }", "field 'offset' 9 is off the track")]
+    [InlineData("{ \"kind\": \"TestPickup\", \"distance\": 5, \"values\": { \"worth\": 1 }, \"extra\": 1 }", "field 'extra' is unknown")]
+    public void A_broken_piece_is_rejected_naming_file_piece_and_field(string piece, string expected)
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{ " + Track + ", \"pieces\": [ " + piece + " ] }"));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("{ \"pieces\": [] }", "bad.json: field 'track' is required")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0]] } }", "track.points needs at least 2 points")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0]] } }", "track.points[1] must be [x, y, z] numbers")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": -2 } }", "track.width must be a number above 0")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"Moon\" } }", "stage: field 'kind' names no known stage 'Moon'")]
+    [InlineData("{ \"track\": ", "bad.json: not valid JSON at line 1")]
+    [InlineData("[]", "bad.json: the file must hold one JSON object")]
+    public void A_broken_file_is_rejected_with_a_clear_message(string json, string expected)
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", json));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_reported_by_name()
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-level-7f3.json")));
+        Assert.StartsWith("no-such-level-7f3.json: file not found", e.Message);
+    }
+}

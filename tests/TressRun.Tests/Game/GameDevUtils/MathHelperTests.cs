@@ -1,0 +1,49 @@
+using GameDevUtils;
+
+namespace TressRun.Tests.Game.GameDevUtils;
+
+public class MathHelperTests
+{
+    [Theory]
+    [InlineData(0UL, 3, 3, "0")]
+    [InlineData(999UL, 3, 3, "999")]
+    [InlineData(1_000UL, 3, 3, "1K")]
+    [InlineData(1_234UL, 3, 3, "1.23K")]
+    [InlineData(1_999UL, 3, 3, "1.99K")]
+    [InlineData(12_345UL, 3, 3, "12.3K")]
+    [InlineData(123_456UL, 3, 3, "123K")]
+    [InlineData(999_999UL, 3, 3, "999K")]
+    [InlineData(1_000_000UL, 3, 3, "1M")]
+    [InlineData(1_500_000UL, 3, 3, "1.5M")]
+    [InlineData(10_000_000_000UL, 3, 3, "10B")]
+    [InlineData(ulong.MaxValue, 3, 3, "18.4Qi")]
+    [InlineData(12_345UL, 1, 3, "12K")]
+    [InlineData(1_234_567UL, 6, 2, "1.23M")]
+    [InlineData(1_234_567UL, 9, 3, "1234567")]
+    public void Engineering_notation_truncates_to_the_kept_digits(ulong value, int significant, int decimals, string expected)
+    {
+        Assert.Equal(expected, MathHelper.ConvertToEngineeringNotation(value, significant, decimals));
+    }
+
+    [Theory]
+    [InlineData(5f, 50f)]
+    [InlineData(15f, 150f)]
+    [InlineData(-5f, -50f)]
+    public void MapBetween_extrapolates_the_line(float value, float expected)
+    {
+        Assert.Equal(expected, MathHelper.MapBetween(value, 0, 10, 0, 100), 4);
+    }
+
+    [Theory]
+    [InlineData(-1, 0UL)]
+    [InlineData(0, 1UL)]
+    [InlineData(1, 1UL)]
+    [InlineData(2, 1UL)]
+    [InlineData(3, 2UL)]
+    [InlineData(6, 8UL)]
+    [InlineData(10, 55UL)]
+    public void Fibonnaci_follows_the_sequence(int lv, ulong expected)
+    {
+        Assert.Equal(expected, MathHelper.Fibonnaci(lv));
+    }
+}
