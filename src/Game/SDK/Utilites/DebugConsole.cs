@@ -19,6 +19,7 @@ public sealed class DebugConsole : Behaviour, ILogSink
     private bool _dirty;
     private GameObject? _panel;
     private Text? _text;
+    private ConsoleLogSink? _standardError;
 
     public static readonly ObjectTemplate Template = new(TemplateName, root =>
     {
@@ -38,10 +39,17 @@ public sealed class DebugConsole : Behaviour, ILogSink
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
+        // The log writes to standard error only while it has no sink; this one must not silence that.
+        _standardError = new ConsoleLogSink();
+        Log.AddSink(_standardError);
         Log.AddSink(this);
     }
 
-    protected override void OnDestroy() => Log.RemoveSink(this);
+    protected override void OnDestroy()
+    {
+        Log.RemoveSink(this);
+        if (_standardError is not null) Log.RemoveSink(_standardError);
+    }
 
     public void Write(LogLevel level, string message)
     {
