@@ -13,6 +13,7 @@ public sealed class GameStartTests
     public void TheStartupSceneKeepsItsServicesAndMovesOnToTheGameScene()
     {
         using var folder = new TemporaryDataFolder();
+        SdkRuntime.ResetForNewRun();
         var loop = new GameLoop { RethrowExceptions = true };
         try
         {

@@ -33,9 +33,12 @@ public abstract partial class TessarilSdkManagerBase
     {
         if (!Exists(_gameTime)) _gameTime = CreateSDKObject<GameTime>();
         _gameTime!.Init();
+        bool alreadyUp = Mediation.IsInitialized;
         Mediation.Initialized += OnMediationInitialized;
         Mediation.Initialize();
         SDKLogs.ShowMessage("SDK~MAX SDK Initialized");
+        // A service that is up already (an earlier run in this process) reports nothing more.
+        if (alreadyUp) OnMediationInitialized();
     }
 
     private void OnMediationInitialized()
