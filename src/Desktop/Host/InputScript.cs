@@ -96,18 +96,22 @@ public sealed class InputScript
             var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
             switch (s.Action)
             {
-                case "press": input.SetPointer(true, p); _held = true; _position = p; break;
-                case "move": input.SetPointer(_held, p); _position = p; break;
+                case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; break;
+                case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
                 case "release": input.SetPointer(false, _position); _held = false; break;
                 case "key": if (s.Down) _keysDown.Add(s.Key); else _keysDown.Remove(s.Key); break;
             }
         }
-        // Keep held state against the device feed, which would otherwise report the mouse as up.
+        // Keep held state against the device feed, which would otherwise report the mouse as up; once placed,
+        // the scripted pointer also stays where it is, so the system cursor (wherever the display put it) does
+        // not hover a button between steps.
         if (_held) input.SetPointer(true, _position);
+        else if (_placed) input.SetPointerPosition(_position);
         foreach (var k in _keysDown) input.SetKey(k, true);
     }
 
     private bool _held;
+    private bool _placed;
     private Vector2 _position;
     private readonly HashSet<KeyCode> _keysDown = new();
 }

@@ -49,6 +49,23 @@ public class InputScriptTests
         Assert.True(f.Input.PointerHeld);
     }
 
+    [Fact]
+    public void The_scripted_pointer_stays_where_it_was_left_between_steps()
+    {
+        var script = InputScript.Parse(new[] { "2 tap 0.5 0.25", "8 move 0.1 0.9" }, "s.txt", out _)!;
+        var input = new InputState();
+        input.SetScreen(1000, 2000);
+        var cursor = new Vector2(300, 700);
+        for (int frame = 1; frame <= 9; frame++)
+        {
+            input.SetPointer(false, cursor); // the device feed reports the system cursor every frame
+            script.Apply(frame, input);
+            var expected = frame switch { 1 => cursor, < 8 => new Vector2(500, 500), _ => new Vector2(100, 1800) };
+            Assert.Equal(expected, input.PointerPosition);
+        }
+        Assert.False(input.PointerHeld);
+    }
+
     [Theory]
     [InlineData("x tap 0.5 0.5", "s.txt line 1: a line starts with a frame number")]
     [InlineData("3 tap 1.5 0.5", "'tap' needs X and Y between 0 and 1")]
