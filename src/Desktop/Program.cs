@@ -1,6 +1,38 @@
+using TressRun.Desktop.Showcase;
+using TressRun.Engine;
+
 namespace TressRun.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var options = HostOptionsParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"TressRun: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptionsParser.Usage);
+            return 0;
+        }
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("TressRun: " + DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+        if (options.Seed is int seed) EngineRandom.Seed(seed);
+
+        if (options.Bench) return RendererBench.Run(options);
+
+        var loop = new GameLoop();
+        if (options.Showcase) ShowcaseScene.Register(loop);
+        else GameStart.Register(loop, options);
+        loop.Scenes.LoadSceneNow(0);
+
+        return options.Headless ? HeadlessHost.Run(options, loop) : WindowHost.Run(options, loop);
+    }
 }

@@ -246,8 +246,12 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    /// <summary>Grows whenever the world pose may have changed; lets the physics skip unmoved colliders.</summary>
+    internal int Version { get; private set; }
+
     private void MarkDirty()
     {
+        Version++;
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
@@ -256,6 +260,7 @@ public sealed class Transform : Component
 
     private void MarkDirtyFromParent()
     {
+        Version++;
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;

@@ -1,0 +1,31 @@
+namespace TressRun.Desktop;
+
+/// <summary>What the command line asked the desktop host to do.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+    /// <summary>PNG of the last frame.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>A PNG every this many frames into <see cref="ScreenshotDir"/>.</summary>
+    public int? ScreenshotEvery { get; set; }
+    public string? ScreenshotDir { get; set; }
+    /// <summary>Each frame advances exactly 1/60 s, whatever the clock says.</summary>
+    public bool FixedDt { get; set; }
+    public int? Seed { get; set; }
+    /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
+    public bool Headless { get; set; }
+    public bool Showcase { get; set; }
+    /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
+    public bool Bench { get; set; }
+    public bool Help { get; set; }
+
+    // Options the game itself reads once its pieces exist.
+    public bool Autoplay { get; set; }
+    public int? Levels { get; set; }
+    public bool Offline { get; set; }
+    public string? AdFill { get; set; }
+
+    public const float FixedFrameSeconds = 1f / 60f;
+}

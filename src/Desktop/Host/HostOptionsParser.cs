@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace TressRun.Desktop;
+
+/// <summary>Reads the command line; every mistake comes back as one plain sentence for the user.</summary>
+public static class HostOptionsParser
+{
+    public const string Usage = """
+        usage: TressRun [options]
+          --data-dir DIR            keep saved data in DIR instead of the user's data folder
+          --frames N                quit after N frames
+          --screenshot PATH         write a PNG of the last frame to PATH
+          --screenshot-every N DIR  write a PNG every N frames into DIR
+          --fixed-dt                every frame advances exactly 1/60 s
+          --seed S                  seed every random draw with the integer S
+          --headless                no window and no graphics; frames run as fast as they can
+          --showcase                show the renderer check scene instead of the game
+          --bench                   time the renderer against a bare Raylib loop (needs a display)
+          --autoplay                let the game play itself
+          --levels N                play N levels, then quit
+          --offline                 behave as if the network is unreachable
+          --ad-fill RATE            share of advert requests that fill, 0 to 1
+          --help                    show this text
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> naming what is wrong.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir": if (!Text(args, ref i, a, out var dir, out error)) return null; o.DataDir = dir; break;
+                case "--frames": if (!Count(args, ref i, a, out var frames, out error)) return null; o.Frames = frames; break;
+                case "--screenshot": if (!Text(args, ref i, a, out var shot, out error)) return null; o.ScreenshotPath = shot; break;
+                case "--screenshot-every":
+                    if (!Count(args, ref i, a, out var every, out error)) return null;
+                    if (!Text(args, ref i, a, out var shotDir, out error)) return null;
+                    o.ScreenshotEvery = every; o.ScreenshotDir = shotDir;
+                    break;
+                case "--fixed-dt": o.FixedDt = true; break;
+                case "--seed":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs an integer";
+                        return null;
+                    }
+                    o.Seed = seed; i++;
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--showcase": o.Showcase = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--levels": if (!Count(args, ref i, a, out var levels, out error)) return null; o.Levels = levels; break;
+                case "--offline": o.Offline = true; break;
+                case "--ad-fill":
+                    if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || fill < 0 || fill > 1)
+                    {
+                        error = "--ad-fill needs a number from 0 to 1";
+                        return null;
+                    }
+                    o.AdFill = args[i + 1]; i++;
+                    break;
+                case "--help": case "-h": o.Help = true; break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.Headless && (o.ScreenshotPath is not null || o.ScreenshotDir is not null))
+        {
+            error = "--headless draws nothing, so it cannot take screenshots";
+            return null;
+        }
+        if (o.Headless && o.Bench)
+        {
+            error = "--bench times drawing, so it cannot run --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool Text(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)
+    {
+        value = "";
+        error = null;
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool Count(IReadOnlyList<string> args, ref int i, string name, out int value, out string? error)
+    {
+        value = 0;
+        error = null;
+        if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out value) || value < 1)
+        {
+            error = $"{name} needs a whole number of at least 1";
+            return false;
+        }
+        i++;
+        return true;
+    }
+}

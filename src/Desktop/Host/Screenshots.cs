@@ -1,0 +1,31 @@
+using Raylib_cs;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>PNG pictures of the frame being drawn, read back before the buffers swap.</summary>
+internal static class Screenshots
+{
+    public static bool Save(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"cannot create the folder for screenshot '{path}': {e.Message}");
+            return false;
+        }
+        // Whatever is still queued in Raylib's batch is not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"could not write screenshot '{path}'");
+        return ok;
+    }
+
+    public static string EveryPath(string folder, int frame) => Path.Combine(folder, $"frame_{frame:D5}.png");
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using TressRun.Desktop.Rendering;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>
+/// The windowed loop: a resizable portrait window; each frame feeds the modules, ticks the loop, draws the
+/// scene and the overlays, and takes the screenshots asked for.
+/// </summary>
+internal static class WindowHost
+{
+    public const int StartWidth = 540, StartHeight = 960;
+
+    public static int Run(HostOptions options, GameLoop loop, Func<SceneRenderer, IDisposable?>? attach = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "TressRun");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no OpenGL driver?)");
+            return 1;
+        }
+        // Escape belongs to the game; closing the window is the way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var renderer = new SceneRenderer(ContentFolder.Find());
+        var attached = attach?.Invoke(renderer);
+        var modules = DesktopModules.Create(options);
+        var input = loop.Input;
+        var clock = new FrameClock(options.FixedDt);
+        int appliedRate = int.MinValue;
+        bool screenshotsOk = true;
+        try
+        {
+            for (int frame = 1; ; frame++)
+            {
+                if (loop.TargetFrameRate != appliedRate)
+                {
+                    appliedRate = loop.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, appliedRate));
+                }
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                input.SetScreen(width, height);
+                for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
+                loop.Tick(clock.Next(), input);
+
+                Raylib.BeginDrawing();
+                renderer.Draw(loop, width, height);
+                for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
+                bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
+                if (options.ScreenshotEvery is int every && frame % every == 0)
+                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
+                if (last && options.ScreenshotPath is not null)
+                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            loop.NotifyQuit();
+        }
+        finally
+        {
+            for (int i = 0; i < modules.Count; i++) modules[i].Dispose();
+            attached?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return screenshotsOk ? 0 : 1;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace TressRun.Desktop.Rendering;
+
+public enum DrawShape { Mesh, Chain, Sprite }
+
+/// <summary>One thing to draw this frame, with what the ordering needs to know.</summary>
+public struct DrawItem
+{
+    public int Queue;
+    public bool Blended;
+    /// <summary>Squared distance from the camera to the item's centre.</summary>
+    public float Distance;
+    /// <summary>Position in the collection order, so equal items keep a stable order.</summary>
+    public int Sequence;
+    public DrawShape Shape;
+    /// <summary>Index of the renderer in its list of the render world.</summary>
+    public int Index;
+    public int MaterialIndex;
+    public Vector3 Centre;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using TressRun.Engine;
+using RMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace TressRun.Desktop.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the graphics card, mirrored in z on the way, and uploaded again when their
+/// version changes. A mesh that cannot be drawn is reported once and skipped.
+/// </summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<TressRun.Engine.Mesh, (RMesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
+
+    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu)
+    {
+        if (_uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            gpu = entry.Gpu;
+            return true;
+        }
+        if (entry.Gpu.VertexCount > 0)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+            _uploaded.Remove(mesh);
+        }
+        gpu = default;
+        if (_rejected.Contains(mesh)) return false;
+        var problem = mesh.Validate() ?? (mesh.Vertices.Length > ushort.MaxValue ? $"mesh '{mesh.Name}' has more than {ushort.MaxValue} vertices" : null)
+            ?? (mesh.Triangles.Length == 0 ? $"mesh '{mesh.Name}' has no triangles" : null);
+        if (problem is not null)
+        {
+            Log.Error(problem + "; it is not drawn");
+            _rejected.Add(mesh);
+            return false;
+        }
+        gpu = Upload(mesh);
+        _uploaded[mesh] = (gpu, mesh.Version);
+        return true;
+    }
+
+    private static RMesh Upload(TressRun.Engine.Mesh mesh)
+    {
+        if (mesh.Normals.Length != mesh.Vertices.Length) mesh.RecalculateNormals();
+        var gpu = new RMesh(mesh.Vertices.Length, mesh.Triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var v = gpu.VerticesAs<Vector3>();
+        var n = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            v[i] = FrameMirror.Point(mesh.Vertices[i]);
+            n[i] = FrameMirror.Point(mesh.Normals[i]);
+            uv[i] = i < mesh.Uvs.Length ? new Vector2(mesh.Uvs[i].X, 1f - mesh.Uvs[i].Y) : Vector2.Zero;
+        }
+        // Mirroring turns every triangle around; swapping two corners turns it back.
+        var t = gpu.IndicesAs<ushort>();
+        for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            t[i] = (ushort)mesh.Triangles[i];
+            t[i + 1] = (ushort)mesh.Triangles[i + 2];
+            t[i + 2] = (ushort)mesh.Triangles[i + 1];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _uploaded.Values) Raylib.UnloadMesh(entry.Gpu);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TressRun.Desktop.Rendering;
+
+/// <summary>
+/// One light from above and a soft ambient term so shapes read as solid, the scene's fog, and the moving
+/// rainbow that replaces a material's colour while its rainbow switch is at 0. Both faces of a triangle are
+/// lit alike, because mirrored objects (a scale of −1) turn their triangles around.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;
+        uniform float rainbow;
+        uniform float unlit;
+        uniform float time;
+        out vec4 finalColor;
+
+        vec3 hsv(float h)
+        {
+            vec3 k = clamp(abs(mod(h * 6.0 + vec3(0.0, 4.0, 2.0), 6.0) - 3.0) - 1.0, 0.0, 1.0);
+            return mix(vec3(1.0), k, 0.85);
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 base = colDiffuse.rgb * texel.rgb;
+            if (rainbow > 0.5) base = hsv(fract(fragPosition.y * 0.35 + fragPosition.x * 0.15 - time * 0.4)) * texel.rgb;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = viewPos - fragPosition;
+            if (dot(n, toView) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = unlit > 0.5 ? base : base * (0.42 + 0.58 * diffuse);
+            float dist = length(toView);
+            float fog = 0.0;
+            if (fogParams.x > 0.5 && fogParams.x < 1.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
+            else if (fogParams.x > 1.5 && fogParams.x < 2.5) fog = 1.0 - exp(-fogParams.w * dist);
+            else if (fogParams.x > 2.5) fog = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
+            finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a * texel.a);
+        }
+        """;
+
+    public readonly Shader Shader;
+    private readonly int _viewPos, _lightDir, _fogColor, _fogParams, _rainbow, _unlit, _time;
+    private float _lastRainbow = -1, _lastUnlit = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _rainbow = Raylib.GetShaderLocation(Shader, "rainbow");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _time = Raylib.GetShaderLocation(Shader, "time");
+    }
+
+    public bool IsReady => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Per-frame values: where the viewer is (Raylib frame), the light, the fog and the clock.</summary>
+    public void BeginFrame(Vector3 viewPosition, Vector3 lightDirection, Vector4 fogColor, Vector4 fogParams, float time)
+    {
+        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+        _lastRainbow = _lastUnlit = -1;
+        SetSurface(false, false);
+    }
+
+    public void SetSurface(bool rainbow, bool unlit)
+    {
+        float r = rainbow ? 1f : 0f, u = unlit ? 1f : 0f;
+        if (r != _lastRainbow) { Raylib.SetShaderValue(Shader, _rainbow, r, ShaderUniformDataType.Float); _lastRainbow = r; }
+        if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

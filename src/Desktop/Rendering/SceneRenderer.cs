@@ -1,0 +1,316 @@
+using System.Numerics;
+using Raylib_cs;
+using TressRun.Engine;
+using Camera = TressRun.Engine.Camera;
+using EColor = TressRun.Engine.Color;
+using EMaterial = TressRun.Engine.Material;
+using RMaterial = Raylib_cs.Material;
+
+namespace TressRun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the current loop's scene through its active camera: sky, then opaque surfaces by queue, then
+/// blended ones back to front, particles, and world-space text projected onto the screen.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes = new();
+    private readonly Texture2D _white;
+    private readonly PictureCache _pictures;
+    private readonly TextBytes _text = new();
+    private RMaterial _material;
+    private DrawItem[] _items = new DrawItem[256];
+    private int _count;
+    private Camera3D _view;
+    private Vector3 _eye;
+
+    public SceneRenderer(string? contentFolder)
+    {
+        _shader = new LitShader();
+        var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+        _white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        _pictures = new PictureCache(contentFolder is null ? null : Path.Combine(contentFolder, "pictures"), _white);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public ViewShake Shake { get; } = new();
+
+    /// <summary>Number of surfaces drawn in the last frame.</summary>
+    public int LastDrawCount => _count;
+
+    public void Draw(GameLoop loop, int width, int height)
+    {
+        var world = loop.GetSystem<RenderWorld>();
+        var settings = RenderSettings.Active;
+        var camera = world.ActiveCamera();
+        float time = loop.Time.UnscaledTime;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        DrawBackground(camera, settings, width, height);
+
+        var t = camera.Transform;
+        _eye = t.Position + Shake.Offset(time);
+        _view = new Camera3D
+        {
+            Position = FrameMirror.Point(_eye),
+            Target = FrameMirror.Point(_eye + t.Forward),
+            Up = FrameMirror.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(_view);
+        var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
+        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, time);
+
+        Collect(world);
+        DrawOrder.Sort(_items, _count);
+        bool depthWrites = true;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Blended && depthWrites)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                depthWrites = false;
+            }
+            DrawItem(world, item);
+        }
+        DrawParticles(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        DrawLabels(world, camera, width, height);
+    }
+
+    private static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } sky)
+        {
+            var (top, bottom) = SceneRenderSettings.SkyGradient(sky);
+            Raylib.ClearBackground(Colors.ToRaylib(bottom));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+        }
+        else
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+        }
+    }
+
+    private void Collect(RenderWorld world)
+    {
+        _count = 0;
+        var meshes = world.MeshRenderers;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            AddMaterials(r, DrawShape.Mesh, i, r.Transform.Position);
+        }
+        var skinned = world.SkinnedMeshRenderers;
+        for (int i = 0; i < skinned.Count; i++)
+        {
+            var r = skinned[i];
+            if (!r.IsActiveAndEnabled) continue;
+            if (r.Bones.Length > 0) AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
+            else if (r.SharedMesh is not null) AddMaterials(r, DrawShape.Mesh, ~i, r.Transform.Position);
+        }
+        var sprites = world.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var r = sprites[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var material = r.SharedMaterial;
+            Add(new DrawItem
+            {
+                Queue = material?.RenderQueue ?? EMaterial.TransparentQueue,
+                Blended = material?.IsBlended ?? true,
+                Shape = DrawShape.Sprite,
+                Index = i,
+                Centre = r.Transform.Position,
+            });
+        }
+        for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    private void AddMaterials(Renderer r, DrawShape shape, int index, Vector3 centre)
+    {
+        var materials = r.SharedMaterials;
+        for (int m = 0; m < materials.Length; m++)
+        {
+            var material = materials[m];
+            if (material is null) continue;
+            Add(new DrawItem { Queue = material.RenderQueue, Blended = material.IsBlended, Shape = shape, Index = index, MaterialIndex = m, Centre = centre });
+        }
+    }
+
+    private void Add(DrawItem item)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        item.Sequence = _count;
+        _items[_count++] = item;
+    }
+
+    private void DrawItem(RenderWorld world, in DrawItem item)
+    {
+        switch (item.Shape)
+        {
+            case DrawShape.Mesh when item.Index >= 0:
+            {
+                var r = world.MeshRenderers[item.Index];
+                DrawMesh(r.Mesh!, r.SharedMaterials[item.MaterialIndex], r.Transform.LocalToWorld, null);
+                break;
+            }
+            case DrawShape.Mesh:
+            {
+                var r = world.SkinnedMeshRenderers[~item.Index];
+                var model = Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld;
+                DrawMesh(r.SharedMesh!, r.SharedMaterials[item.MaterialIndex], model, null);
+                break;
+            }
+            case DrawShape.Chain:
+                DrawChain(world.SkinnedMeshRenderers[item.Index], item.MaterialIndex);
+                break;
+            case DrawShape.Sprite:
+                DrawSprite(world.SpriteRenderers[item.Index]);
+                break;
+        }
+    }
+
+    private void DrawMesh(TressRun.Engine.Mesh mesh, EMaterial material, in Matrix4x4 model, Texture2D? texture)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
+    }
+
+    private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture)
+    {
+        _shader.SetSurface(rainbow, unlit);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        Raylib.DrawMesh(gpu, _material, FrameMirror.ForRaylib(model));
+    }
+
+    /// <summary>
+    /// The chain from bone 0 to the last visible bone: a sphere at each joint and a tube to the next, thinning
+    /// from the root radius to the tip radius. Blend-shape weights widen or narrow it.
+    /// </summary>
+    private void DrawChain(SkinnedMeshRenderer r, int materialIndex)
+    {
+        int visible = r.VisibleBoneCount();
+        if (visible == 0) return;
+        var material = r.SharedMaterials[materialIndex];
+        if (!_meshes.TryGet(TressRun.Engine.Mesh.Of(PrimitiveType.Sphere), out var sphere)) return;
+        if (!_meshes.TryGet(TressRun.Engine.Mesh.Of(PrimitiveType.Cylinder), out var tube)) return;
+        var blend = r.BlendScale();
+        float widen = (blend.X + blend.Z) * 0.5f;
+        var bones = r.Bones;
+        for (int i = 0; i < visible; i++)
+        {
+            float f = visible == 1 ? 0f : (float)i / (visible - 1);
+            float radius = (r.RootRadius + (r.TipRadius - r.RootRadius) * f) * widen;
+            var p = bones[i].Position;
+            DrawGpu(sphere, material.Color, material.ShowsRainbow, false,
+                Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(p), null);
+            if (i + 1 >= visible) break;
+            float f1 = (float)(i + 1) / (visible - 1);
+            float next = (r.RootRadius + (r.TipRadius - r.RootRadius) * f1) * widen;
+            var q = bones[i + 1].Position;
+            var d = q - p;
+            float length = d.Length();
+            if (length < 1e-5f) continue;
+            var rotation = FromUp(d / length);
+            float across = (radius + next);
+            var model = Matrix4x4.CreateScale(across, length * 0.5f, across) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((p + q) * 0.5f);
+            DrawGpu(tube, material.Color, material.ShowsRainbow, false, model, null);
+        }
+    }
+
+    /// <summary>The rotation that turns the y axis onto a unit direction.</summary>
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        float dot = Vector3.Dot(Vector3.UnitY, direction);
+        if (dot > 0.99999f) return Quaternion.Identity;
+        if (dot < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+
+    private void DrawSprite(SpriteRenderer r)
+    {
+        var texture = _pictures.Get(r.Sprite);
+        var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White);
+        var scale = r.Transform.LossyScale;
+        if (r.Billboard)
+        {
+            float size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            Raylib.DrawBillboard(_view, texture, FrameMirror.Point(r.Transform.Position), size, Colors.ToRaylib(tint));
+            return;
+        }
+        if (_meshes.TryGet(TressRun.Engine.Mesh.Of(PrimitiveType.Quad), out var quad))
+            DrawGpu(quad, tint, false, true, r.Transform.LocalToWorld, texture);
+    }
+
+    private static void DrawParticles(RenderWorld world)
+    {
+        var bursts = world.ParticleBursts;
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            if (!burst.IsActiveAndEnabled || !burst.IsPlaying) continue;
+            var color = Colors.ToRaylib(burst.CurrentColor);
+            float s = burst.Size;
+            for (int i = 0; i < burst.ParticleCount; i++)
+                Raylib.DrawCube(FrameMirror.Point(burst.ParticlePosition(i)), s, s, s, color);
+        }
+    }
+
+    private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
+    {
+        var font = Raylib.GetFontDefault();
+        var labels = world.TextLabels;
+        var t = camera.Transform;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            var local = t.InverseTransformDirection(label.Transform.Position - _eye);
+            if (local.Z <= camera.NearClipPlane) continue;
+            var screen = Camera.Project(local, camera.FieldOfView, width, height);
+            var scale = label.Transform.LossyScale;
+            float size = label.Size * MathF.Abs(scale.Y) * Camera.PixelsPerUnit(local.Z, camera.FieldOfView, height);
+            if (size < 4f) continue;
+            size = MathF.Min(size, height);
+            var bytes = _text.Get(label.Text);
+            fixed (byte* p = bytes)
+            {
+                float spacing = size / 10f;
+                var extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+                float x = label.Alignment switch
+                {
+                    TextAlignment.Left => screen.X,
+                    TextAlignment.Right => screen.X - extent.X,
+                    _ => screen.X - extent.X * 0.5f,
+                };
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, screen.Y - extent.Y * 0.5f), size, spacing, Colors.ToRaylib(label.Color));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _pictures.Dispose();
+        Raylib.UnloadTexture(_white);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace TressRun.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private const int SolverIterations = 4;
+    private const int MaxSubsteps = 8;
+    private const float SleepSpeed = 0.05f;
+    private const int StepsBeforeSleep = 50;
+
+    private readonly List<Collider> _solverCandidates = new();
+
+    private void SimulateBody(Rigidbody b, float dt)
+    {
+        if (!b.IsSimulated)
+        {
+            ClearPending(b);
+            return;
+        }
+        var t = b.Transform;
+        if (b.IsKinematic)
+        {
+            if (b.PendingPosition is Vector3 p) t.Position = p;
+            if (b.PendingRotation is Quaternion q) t.Rotation = q;
+            ClearPending(b);
+            return;
+        }
+        if (b.IsSleeping)
+        {
+            // A sleeping body wakes when what it rested on is gone or switched off.
+            for (int i = 0; i < b.Supports.Count; i++)
+                if (!b.Supports[i].IsLive) { b.WakeUp(); break; }
+            if (b.IsSleeping)
+            {
+                ClearPending(b);
+                return;
+            }
+        }
+
+        Vector3 v = b.Velocity;
+        if (b.UseGravity) v += Gravity * dt;
+        v += b.PendingForce * dt + b.PendingVelocityChange;
+        if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
+        var c = b.Constraints;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+
+        Vector3 w = b.AngularVelocity;
+        if (b.AngularDrag > 0f) w *= 1f / (1f + b.AngularDrag * dt);
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+
+        Vector3 start = b.PendingPosition ?? t.Position;
+        Quaternion rotation = b.PendingRotation ?? t.Rotation;
+        float spin = w.Length();
+        if (spin > 1e-6f) rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / spin, spin * dt) * rotation);
+        t.SetPositionAndRotation(start, rotation);
+        ClearPending(b);
+
+        MoveAndCollide(b, v * dt, ref v);
+        b.SetVelocityQuiet(v);
+        b.SetAngularVelocityQuiet(w);
+
+        if (b.Supports.Count > 0 && v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepSpeed * SleepSpeed)
+        {
+            if (++b.StillSteps >= StepsBeforeSleep) b.Sleep();
+        }
+        else b.StillSteps = 0;
+    }
+
+    private static void ClearPending(Rigidbody b)
+    {
+        b.PendingForce = b.PendingVelocityChange = Vector3.Zero;
+        b.PendingPosition = null;
+        b.PendingRotation = null;
+    }
+
+    /// <summary>
+    /// Moves the body by its step, in pieces no longer than its thinnest solid collider so it cannot
+    /// pass through a floor, and pushes it out of every solid collider it sinks into: the push takes
+    /// away the velocity into the surface and, by friction, part of the sliding velocity.
+    /// </summary>
+    private void MoveAndCollide(Rigidbody b, Vector3 displacement, ref Vector3 v)
+    {
+        b.Supports.Clear();
+        var t = b.Transform;
+        float step = float.PositiveInfinity;
+        int solids = 0;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var col = b.Colliders[i];
+            if (col.IsTrigger || !col.IsLive) continue;
+            col.RefreshShape();
+            step = MathF.Min(step, col.SweepStep);
+            solids++;
+        }
+        if (solids == 0)
+        {
+            t.Position += displacement;
+            return;
+        }
+        float length = displacement.Length();
+        int pieces = Math.Clamp((int)MathF.Ceiling(length / step), 1, MaxSubsteps);
+        Vector3 piece = displacement / pieces;
+        for (int k = 0; k < pieces; k++)
+        {
+            t.Position += piece;
+            for (int iteration = 0; iteration < SolverIterations; iteration++)
+            {
+                if (!DeepestPenetration(b, out Vector3 normal, out float depth, out Collider? own, out Collider? other)) break;
+                t.Position += normal * depth;
+                float into = Vector3.Dot(v, normal);
+                if (into < 0f)
+                {
+                    v -= normal * into;
+                    Vector3 slide = v - normal * Vector3.Dot(v, normal);
+                    float slideSpeed = slide.Length();
+                    if (slideSpeed > 1e-6f)
+                    {
+                        float keep = MathF.Max(0f, 1f - b.Friction * -into / slideSpeed);
+                        v -= slide * (1f - keep);
+                    }
+                }
+                if (!b.Supports.Contains(other!)) b.Supports.Add(other!);
+                TrackCollision(own!, other!);
+            }
+        }
+    }
+
+    private bool DeepestPenetration(Rigidbody b, out Vector3 normal, out float depth, out Collider? own, out Collider? other)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        own = other = null;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var col = b.Colliders[i];
+            if (col.IsTrigger || !col.IsLive) continue;
+            Shape shape = col.CurrentShape();
+            Candidates(shape.Bounds, _solverCandidates);
+            for (int j = 0; j < _solverCandidates.Count; j++)
+            {
+                var o = _solverCandidates[j];
+                if (o.IsTrigger || o == col || !o.IsLive) continue;
+                RefreshAttachment(o);
+                if (o.Body == b) continue;
+                o.RefreshShape();
+                if (!shape.Bounds.Overlaps(o.WorldBox)) continue;
+                if (Shape.Penetration(shape, o.WorldShape, out Vector3 n, out float d) && d > depth)
+                {
+                    depth = d; normal = n; own = col; other = o;
+                }
+            }
+        }
+        return depth > 1e-6f;
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace TressRun.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private const int MaxSweepSamples = 64;
+
+    /// <summary>
+    /// A collider that moved further than this in one step was placed, not run: a teleport does not
+    /// touch the volumes between its old and new place. 3 units a step is 150 units per second.
+    /// </summary>
+    public const float MaxSweepDistance = 3f;
+
+    private enum EventKind : byte { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
+
+    private struct ContactPair
+    {
+        public Collider A, B;
+        public bool Trigger;
+        public int Stamp;
+    }
+
+    private struct ContactEvent
+    {
+        public Collider A, B;
+        public EventKind Kind;
+        public bool ExitToo; // a pass through within one step: enter, then exit at once
+    }
+
+    private readonly Dictionary<long, int> _pairIndex = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<Collider> _contactCandidates = new();
+
+    /// <summary>Trigger or collision contacts in progress, for tests and diagnostics.</summary>
+    public int ContactCount => _pairs.Count;
+
+    private static long Key(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    /// <summary>
+    /// Every collider carried by a body looks for trigger partners in the box it swept this step, so a
+    /// fast mover that crosses a thin volume between two steps still enters and leaves it.
+    /// </summary>
+    private void FindTriggerContacts()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            RefreshAttachment(c);
+            if (c.Body is null || !c.IsLive) continue;
+            Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
+            Aabb swept = moved.LengthSquared() > MaxSweepDistance * MaxSweepDistance
+                ? c.WorldBox
+                : Aabb.Union(c.WorldBox, c.WorldBox.Translated(-moved));
+            Candidates(swept, _contactCandidates);
+            for (int j = 0; j < _contactCandidates.Count; j++)
+            {
+                var o = _contactCandidates[j];
+                if (o == c || !o.IsLive || (!c.IsTrigger && !o.IsTrigger)) continue;
+                RefreshAttachment(o);
+                if (o.Body == c.Body) continue;
+                if (o.Body is not null && o.Id < c.Id) continue; // the other body's collider handles this pair
+                Vector3 relative = moved - (Reference(o.WorldShape) - o.PreviousReference);
+                bool now = Shape.Overlap(c.WorldShape, o.WorldShape);
+                bool touched = now || SweptOverlap(c, o, relative);
+                TrackTrigger(c, o, now, touched);
+            }
+        }
+    }
+
+    private static bool SweptOverlap(Collider mover, Collider other, Vector3 relative)
+    {
+        float distance = relative.Length();
+        float step = MathF.Min(mover.SweepStep, other.SweepStep * 2f);
+        if (distance <= step * 0.5f || distance > MaxSweepDistance) return false;
+        int samples = Math.Clamp((int)MathF.Ceiling(distance / step), 1, MaxSweepSamples);
+        for (int k = 1; k < samples; k++)
+        {
+            Vector3 back = relative * (1f - (float)k / samples);
+            if (Shape.Overlap(mover.WorldShape.Translated(-back), other.WorldShape)) return true;
+        }
+        return false;
+    }
+
+    private void TrackTrigger(Collider a, Collider b, bool now, bool touched)
+    {
+        long key = Key(a, b);
+        if (_pairIndex.TryGetValue(key, out int index))
+        {
+            if (now)
+            {
+                var pair = _pairs[index];
+                pair.Stamp = _step;
+                _pairs[index] = pair;
+            }
+            else
+            {
+                _events.Add(new ContactEvent { A = a, B = b, Kind = EventKind.TriggerExit });
+                RemovePair(index);
+            }
+            return;
+        }
+        if (!touched) return;
+        _events.Add(new ContactEvent { A = a, B = b, Kind = EventKind.TriggerEnter, ExitToo = !now });
+        if (now) AddPair(key, a, b, trigger: true);
+    }
+
+    private void TrackCollision(Collider own, Collider other)
+    {
+        long key = Key(own, other);
+        if (_pairIndex.TryGetValue(key, out int index))
+        {
+            var pair = _pairs[index];
+            pair.Stamp = _step;
+            _pairs[index] = pair;
+            return;
+        }
+        AddPair(key, own, other, trigger: false);
+        _events.Add(new ContactEvent { A = own, B = other, Kind = EventKind.CollisionEnter });
+    }
+
+    private void AddPair(long key, Collider a, Collider b, bool trigger)
+    {
+        _pairIndex[key] = _pairs.Count;
+        _pairs.Add(new ContactPair { A = a, B = b, Trigger = trigger, Stamp = _step });
+    }
+
+    private void RemovePair(int index)
+    {
+        var pair = _pairs[index];
+        _pairIndex.Remove(Key(pair.A, pair.B));
+        int last = _pairs.Count - 1;
+        if (index != last)
+        {
+            var moved = _pairs[last];
+            _pairs[index] = moved;
+            _pairIndex[Key(moved.A, moved.B)] = index;
+        }
+        _pairs.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// Contacts not seen this step have ended: a collider was switched off, deactivated, destroyed or
+    /// moved away. A resting body that sleeps keeps its collision contacts.
+    /// </summary>
+    private void EndStaleContacts()
+    {
+        for (int i = _pairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _pairs[i];
+            if (pair.Stamp == _step) continue;
+            bool live = pair.A.IsLive && pair.B.IsLive;
+            if (!pair.Trigger && live && (IsAsleep(pair.A) || IsAsleep(pair.B))) continue;
+            _events.Add(new ContactEvent { A = pair.A, B = pair.B, Kind = pair.Trigger ? EventKind.TriggerExit : EventKind.CollisionExit });
+            RemovePair(i);
+        }
+    }
+
+    private static bool IsAsleep(Collider c) => c.Body is { IsSleeping: true };
+
+    private void DeliverEvents()
+    {
+        // Handlers may switch colliders off or create new ones; events found this step are all sent,
+        // but an enter whose collider went away before its turn is dropped together with its contact.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            switch (e.Kind)
+            {
+                case EventKind.TriggerEnter:
+                    if (!e.A.IsLive || !e.B.IsLive)
+                    {
+                        if (_pairIndex.TryGetValue(Key(e.A, e.B), out int index)) RemovePair(index);
+                        continue;
+                    }
+                    Send(e.A, e.B, EventKind.TriggerEnter);
+                    if (e.ExitToo) Send(e.A, e.B, EventKind.TriggerExit);
+                    break;
+                case EventKind.CollisionEnter:
+                    if (e.A.IsLive && e.B.IsLive) Send(e.A, e.B, e.Kind);
+                    break;
+                default:
+                    Send(e.A, e.B, e.Kind);
+                    break;
+            }
+        }
+        _events.Clear();
+    }
+
+    private void Send(Collider a, Collider b, EventKind kind)
+    {
+        SendToObject(a.GameObject, b, kind);
+        if (a.Body is { } bodyA && bodyA.GameObject != a.GameObject) SendToObject(bodyA.GameObject, b, kind);
+        SendToObject(b.GameObject, a, kind);
+        if (b.Body is { } bodyB && bodyB.GameObject != b.GameObject) SendToObject(bodyB.GameObject, a, kind);
+    }
+
+    /// <summary>
+    /// Contact calls go to every behaviour of an active object, switched on or not, so a behaviour
+    /// may switch itself on in answer to a contact.
+    /// </summary>
+    private void SendToObject(GameObject target, Collider other, EventKind kind)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        int count = target.ComponentCount;
+        for (int i = 0; i < count && i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is not Behaviour behaviour || behaviour is Collider) continue;
+            if (!behaviour.IsAlive || !behaviour.Awoken) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.TriggerEnter: behaviour.OnTriggerEnter(other); break;
+                    case EventKind.TriggerExit: behaviour.OnTriggerExit(other); break;
+                    case EventKind.CollisionEnter: behaviour.OnCollisionEnter(other); break;
+                    default: behaviour.OnCollisionExit(other); break;
+                }
+            }
+            catch (Exception ex) when (!Loop.RethrowExceptions)
+            {
+                Loop.ReportException(ex, $"{behaviour.GetType().Name}.{kind} on '{target.Name}'");
+            }
+        }
+    }
+}

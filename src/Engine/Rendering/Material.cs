@@ -1,0 +1,84 @@
+namespace TressRun.Engine;
+
+/// <summary>
+/// A surface description: named colours, floats and keywords, a render queue and a main colour.
+/// Several renderers that hold the same instance share it, so one change shows on all of them.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>Queue of opaque surfaces when no queue is set.</summary>
+    public const int GeometryQueue = 2000;
+    /// <summary>Queue of blended surfaces when no queue is set.</summary>
+    public const int TransparentQueue = 3000;
+    /// <summary>Surfaces at or above this queue are blended and drawn back to front.</summary>
+    public const int FirstTransparentQueue = 2501;
+
+    public const string MainColorName = "_Color";
+    public const string RainbowSwitchName = "_rainbow_color_switch_on_off";
+
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private int _renderQueue = -1;
+
+    public Material(string name = "Material")
+    {
+        Name = name;
+        _colors[MainColorName] = Color.White;
+    }
+
+    /// <summary>A copy with its own properties; changing it leaves the source alone.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Transparent = source.Transparent;
+        _renderQueue = source._renderQueue;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var k in source._keywords) _keywords.Add(k);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The surface's own blending: true for a see-through shader. The queue it implies applies when no queue is set.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>The main colour, the "_Color" property.</summary>
+    public Color Color
+    {
+        get => GetColor(MainColorName);
+        set => SetColor(MainColorName, value);
+    }
+
+    /// <summary>The queue in effect. Setting −1 returns to the queue the surface's own blending implies.</summary>
+    public int RenderQueue
+    {
+        get => _renderQueue >= 0 ? _renderQueue : (Transparent ? TransparentQueue : GeometryQueue);
+        set => _renderQueue = value < 0 ? -1 : value;
+    }
+
+    /// <summary>Drawn blended, after every opaque surface, back to front.</summary>
+    public bool IsBlended => RenderQueue >= FirstTransparentQueue;
+
+    /// <summary>The rainbow colouring replaces the main colour while its switch is present and at 0.</summary>
+    public bool ShowsRainbow => _floats.TryGetValue(RainbowSwitchName, out var v) && v == 0f;
+
+    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
+    public bool HasColor(string name) => _colors.ContainsKey(name);
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
+    public void SetInt(string name, int value) => _floats[name] = value;
+
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace TressRun.Engine;
+
+/// <summary>
+/// A mesh bent by a list of bone transforms and shaped by blend-shape weights (0 to 100). With bones it is
+/// drawn as a tapered chain through them, from bone 0 on, ending at the first bone scaled to zero; without
+/// bones its mesh is drawn at the object like a mesh renderer.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    private float[] _weights = Array.Empty<float>();
+    private BlendShape[] _shapes = Array.Empty<BlendShape>();
+
+    public Mesh? SharedMesh { get; set; }
+    public Transform[] Bones { get; set; } = Array.Empty<Transform>();
+    public Transform? RootBone { get; set; }
+
+    /// <summary>Thickness of the chain at its first bone and at its last visible bone.</summary>
+    public float RootRadius { get; set; } = 0.12f;
+    public float TipRadius { get; set; } = 0.03f;
+
+    public BlendShape[] BlendShapes
+    {
+        get => _shapes;
+        set
+        {
+            _shapes = value ?? Array.Empty<BlendShape>();
+            Array.Resize(ref _weights, _shapes.Length);
+        }
+    }
+
+    public int BlendShapeCount => _shapes.Length;
+
+    public float GetBlendShapeWeight(int index) => (uint)index < (uint)_weights.Length ? _weights[index] : 0f;
+
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        if ((uint)index >= (uint)_weights.Length)
+        {
+            Log.Warning($"skinned mesh '{Name}' has no blend shape {index}");
+            return;
+        }
+        _weights[index] = weight;
+    }
+
+    /// <summary>The size factor the blend-shape weights give the drawn mesh.</summary>
+    public Vector3 BlendScale()
+    {
+        var s = Vector3.One;
+        for (int i = 0; i < _shapes.Length; i++)
+            s *= Vector3.Lerp(Vector3.One, _shapes[i].ScaleAtFullWeight, Math.Clamp(_weights[i], 0f, 100f) / 100f);
+        return s;
+    }
+
+    /// <summary>How many bones from the first are shown: the chain ends before the first bone scaled to zero or missing.</summary>
+    public int VisibleBoneCount()
+    {
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            var bone = Bones[i];
+            if (bone is null || !bone.IsAlive) return i;
+            var s = bone.LocalScale;
+            if (MathF.Abs(s.X * s.Y * s.Z) < 1e-9f) return i;
+        }
+        return Bones.Length;
+    }
+}

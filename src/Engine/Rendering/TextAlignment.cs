@@ -1,0 +1,3 @@
+namespace TressRun.Engine;
+
+public enum TextAlignment { Left, Center, Right }

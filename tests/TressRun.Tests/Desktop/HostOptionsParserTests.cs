@@ -1,0 +1,62 @@
+using TressRun.Desktop;
+
+namespace TressRun.Tests.Desktop;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var o = HostOptionsParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--frames", "240", "--screenshot", "a.png", "--screenshot-every", "10", "shots",
+            "--fixed-dt", "--seed", "-7", "--showcase", "--autoplay", "--levels", "3", "--offline", "--ad-fill", "0.5",
+        }, out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(240, o.Frames);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(10, o.ScreenshotEvery);
+        Assert.Equal("shots", o.ScreenshotDir);
+        Assert.True(o.FixedDt && o.Showcase && o.Autoplay && o.Offline);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(3, o.Levels);
+        Assert.Equal("0.5", o.AdFill);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames", "ten")]
+    [InlineData("--screenshot needs a value", "--screenshot", "--fixed-dt")]
+    [InlineData("--screenshot-every needs a value", "--screenshot-every", "5")]
+    [InlineData("--seed needs an integer", "--seed", "1.5")]
+    [InlineData("--ad-fill needs a number from 0 to 1", "--ad-fill", "2")]
+    [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
+    [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
+    public void NamesWhatIsWrong(string expected, params string[] args)
+    {
+        var o = HostOptionsParser.Parse(args, out var error);
+
+        Assert.Null(o);
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData(null, null, true, false)]
+    [InlineData(":0", null, true, true)]
+    [InlineData(null, "wayland-0", true, true)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, false, true)]
+    public void DisplayIsNeededOnlyWhereAServerMustBeNamed(string? display, string? wayland, bool unixDesktop, bool expected)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, unixDesktop));
+        Assert.Contains("xvfb-run", DisplayCheck.NoDisplayMessage);
+    }
+}
