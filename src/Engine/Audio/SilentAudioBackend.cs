@@ -1,0 +1,92 @@
+namespace TressRun.Engine;
+
+/// <summary>
+/// Plays nothing but keeps time like a real device: a voice ends after its clip's length divided by
+/// its pitch. Used by tests and on machines without an audio device; tests read its voices.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly List<SilentVoice> _voices = new();
+    private readonly Func<string, float?>? _clipLengths;
+    private int _nextId;
+
+    /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
+    public SilentAudioBackend(Func<string, float?>? clipLengths = null) => _clipLengths = clipLengths;
+
+    public IReadOnlyList<SilentVoice> Voices => _voices;
+
+    /// <summary>Voices that are running and not paused.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _voices.Count; i++) if (!_voices[i].Paused) n++;
+            return n;
+        }
+    }
+
+    public float? GetClipLength(string name) => _clipLengths?.Invoke(name);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var voice = new SilentVoice(++_nextId, clip, volume, pitch, loop);
+        _voices.Add(voice);
+        return voice.Id;
+    }
+
+    public void Stop(int voice)
+    {
+        int i = IndexOf(voice);
+        if (i >= 0) _voices.RemoveAt(i);
+    }
+
+    public void Pause(int voice) { if (Find(voice) is { } v) v.Paused = true; }
+    public void Resume(int voice) { if (Find(voice) is { } v) v.Paused = false; }
+    public void SetVolume(int voice, float volume) { if (Find(voice) is { } v) v.Volume = volume; }
+    public void SetPitch(int voice, float pitch) { if (Find(voice) is { } v) v.Pitch = pitch; }
+    public bool IsActive(int voice) => IndexOf(voice) >= 0;
+    public float GetPosition(int voice) => Find(voice)?.Position ?? 0f;
+
+    public void Update(float realDeltaSeconds)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (v.Paused) continue;
+            v.Position += realDeltaSeconds * MathF.Abs(v.Pitch);
+            if (v.Position < v.Clip.Length) continue;
+            if (v.Loop && v.Clip.Length > 0f) v.Position %= v.Clip.Length;
+            else _voices.RemoveAt(i);
+        }
+    }
+
+    private SilentVoice? Find(int id)
+    {
+        int i = IndexOf(id);
+        return i >= 0 ? _voices[i] : null;
+    }
+
+    private int IndexOf(int id)
+    {
+        for (int i = 0; i < _voices.Count; i++) if (_voices[i].Id == id) return i;
+        return -1;
+    }
+}
+
+/// <summary>A voice of the silent back end, as a test sees it.</summary>
+public sealed class SilentVoice
+{
+    internal SilentVoice(int id, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Id = id; Clip = clip; Volume = volume; Pitch = pitch; Loop = loop;
+    }
+
+    public int Id { get; }
+    public AudioClip Clip { get; }
+    public float Volume { get; internal set; }
+    public float Pitch { get; internal set; }
+    public bool Loop { get; }
+    public bool Paused { get; internal set; }
+    public float Position { get; internal set; }
+}

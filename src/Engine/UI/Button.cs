@@ -1,0 +1,9 @@
+namespace TressRun.Engine;
+
+/// <summary>A pressable element: a press and a release on it while interactable fires OnClick.</summary>
+public sealed class Button : Selectable
+{
+    public EngineEvent OnClick { get; } = new();
+
+    internal override void PointerClick() => OnClick.Invoke();
+}

@@ -1,0 +1,3 @@
+namespace TressRun.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
