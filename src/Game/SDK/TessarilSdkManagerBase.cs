@@ -26,7 +26,7 @@ public abstract class TessarilSdkManagerBase : Behaviour
     {
         if (Current is not null && !ReferenceEquals(Current, this))
         {
-            GameObject.Destroy(GameObject);
+            GameObject.DestroyImmediate(GameObject);
             return;
         }
         Instance = this;

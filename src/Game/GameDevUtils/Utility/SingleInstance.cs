@@ -8,4 +8,9 @@ public static class SingleInstance
     /// <summary>True when the instance exists, is not destroyed and belongs to the current loop.</summary>
     public static bool IsLive(Component? instance) =>
         instance is not null && instance.IsAlive && ReferenceEquals(instance.Loop, GameLoop.Current);
+
+    /// <summary>
+    /// Removes a second copy at its creation, before it is enabled or started, so it does nothing at all.
+    /// </summary>
+    public static void RemoveDuplicate(Component duplicate) => GameObject.DestroyImmediate(duplicate.GameObject);
 }

@@ -34,7 +34,7 @@ public sealed class SoundManager : Behaviour
     {
         if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
         {
-            GameObject.Destroy(GameObject);
+            SingleInstance.RemoveDuplicate(this);
             return;
         }
         Instance = this;
