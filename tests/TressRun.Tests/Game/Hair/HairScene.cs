@@ -1,9 +1,13 @@
 using System.Numerics;
 using GameDevUtils.Controller;
+using GameAssets.GameSet.GameDevUtils.Managers;
 using GameDevUtils.Controller.Inputs;
+using GameDevUtils.DataManagement;
 using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Hair;
@@ -16,7 +20,10 @@ public sealed class HairScene : IDisposable
 {
     public static readonly Vector3 HolderPosition = new(0f, 1.5f, -0.12f);
 
+    private readonly TemporaryDataFolder _folder = new();
+
     public EngineFixture Engine { get; } = new();
+    public List<long> Vibrations { get; } = new();
     public RecordedSounds Sounds { get; }
     public GameObject Player { get; }
     public GameObject Detector { get; }
@@ -27,6 +34,8 @@ public sealed class HairScene : IDisposable
 
     public HairScene()
     {
+        DataManager.Save("HapticState", true);
+        TS_HapticFeedBack.Service = new RecordingVibration(Vibrations);
         Sounds = new RecordedSounds(Engine.Loop);
         Player = new GameObject("Player") { Tag = "Player" };
         var body = Player.AddComponent<Rigidbody>();
@@ -79,11 +88,38 @@ public sealed class HairScene : IDisposable
         return go;
     }
 
+    /// <summary>A game manager with the hair particle templates, a UI manager and no level.</summary>
+    public GameManager AddGameManager()
+    {
+        var go = new GameObject("Managers");
+        var ui = go.AddComponent<UIManager>();
+        var manager = go.AddComponent<GameManager>();
+        manager.uiManager = ui;
+        manager.collectionParticlesPrefab = HairParticles.Collection;
+        manager.hairCutParticlesPrefab = HairParticles.HairCut;
+        Engine.Tick();
+        return manager;
+    }
+
+    public int Count(string objectName)
+    {
+        var all = new List<Transform>();
+        GameObject.FindObjectsOfType(all);
+        return all.Count(t => t.Name == objectName);
+    }
+
     public void Dispose()
     {
         var all = new List<Behaviour>();
         GameObject.FindObjectsOfType(all, includeInactive: true);
         foreach (var b in all) if (b.IsAlive) GameObject.Destroy(b.GameObject);
         Engine.Tick();
+        TS_HapticFeedBack.Service = null!;
+        _folder.Dispose();
+    }
+
+    private sealed class RecordingVibration(List<long> log) : IVibrationService
+    {
+        public void Vibrate(long milliseconds) => log.Add(milliseconds);
     }
 }
