@@ -1,5 +1,6 @@
 using GameAssets.GameSet.GameDevUtils.Managers;
 using GameDevUtils.Managers.Sound;
+using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
@@ -27,6 +28,8 @@ public static class GameScene
         gameManager.gameCurrentState = GameState.MainMenu;
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
+        gameManager.collectionParticlesPrefab = HairParticles.Collection;
+        gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
 
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
