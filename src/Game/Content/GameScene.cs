@@ -18,6 +18,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // First, so the balance labels of the screens find the live manager when they are enabled.
+        CurrencyBuilder.Build();
         var managers = new GameObject("Managers");
         BuildSoundManager(managers.Transform);
         var levelManager = BuildLevelManager(managers.Transform);
