@@ -24,7 +24,7 @@ public sealed class SoundManagerTests
         using var f = new GameSceneFixture();
         foreach (var name in SoundNames.All) f.Sound.PlayOneShot(name, 0f);
         Assert.False(f.Log.Contains("not found!"));
-        Assert.Equal(SoundNames.All.Length, f.Journal.FindAll(e => e.StartsWith("sound ") && e != "sound GameplayMusic").Count);
+        Assert.Equal(SoundNames.All.Length, f.Journal.FindAll(e => e.StartsWith("sound ") && e != "sound gpBgClip").Count);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class SoundManagerTests
 
         f.Sound.ChangeBgClip(f.Sound.gpBgClip);
         f.TickSeconds(0.5f);
-        Assert.Equal(1, f.CountOf("sound GameplayMusic"));
+        Assert.Equal(1, f.CountOf("sound gpBgClip"));
         Assert.Equal(SoundManager.MusicVolume, music.Volume, 3);
     }
 
@@ -84,9 +84,9 @@ public sealed class SoundManagerTests
         f.TickSeconds(1.1f);
         f.Sound.ChangeBgClip(f.Sound.endPoint4Music);
         f.TickSeconds(0.2f);
-        Assert.Equal(0, f.CountOf("sound EndPoint4Music"));
+        Assert.Equal(0, f.CountOf("sound endPoint4Music"));
         f.TickSeconds(0.15f);
-        Assert.Equal(1, f.CountOf("sound EndPoint4Music"));
+        Assert.Equal(1, f.CountOf("sound endPoint4Music"));
         Assert.True(f.Log.Contains("SoundChange"));
         f.TickSeconds(1.1f);
         Assert.Equal(SoundManager.MusicVolume, f.Sound.bgSoundSource!.Volume, 3);
