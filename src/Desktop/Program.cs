@@ -25,6 +25,7 @@ internal static class Program
             return 3;
         }
         if (options.Seed is int seed) EngineRandom.Seed(seed);
+        if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
 
         if (options.Bench) return RendererBench.Run(options);
 
@@ -33,6 +34,9 @@ internal static class Program
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 
-        return options.Headless ? HeadlessHost.Run(options, loop) : WindowHost.Run(options, loop);
+        int exitCode = options.Headless ? HeadlessHost.Run(options, loop) : WindowHost.Run(options, loop);
+        // Preferences reach the disk only when saved: keep what the session changed.
+        Preferences.Shared.Save();
+        return exitCode;
     }
 }

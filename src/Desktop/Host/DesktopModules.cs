@@ -1,3 +1,4 @@
+using TressRun.Desktop.Rendering;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -5,10 +6,11 @@ namespace TressRun.Desktop;
 /// <summary>The modules the windowed host runs each frame, in order.</summary>
 internal static class DesktopModules
 {
-    public static List<IDesktopModule> Create(HostOptions options)
+    public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer) => new()
     {
-        var modules = new List<IDesktopModule>();
-        // The pointer and key feeding, the screens' drawing and the audio output join here as they land.
-        return modules;
-    }
+        new InputModule(),
+        new FocusModule(),
+        new AudioModule(loop),
+        new ScreensModule(renderer),
+    };
 }

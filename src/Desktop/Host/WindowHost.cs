@@ -12,7 +12,7 @@ internal static class WindowHost
 {
     public const int StartWidth = 540, StartHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop, Func<SceneRenderer, IDisposable?>? attach = null)
+    public static int Run(HostOptions options, GameLoop loop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -25,8 +25,8 @@ internal static class WindowHost
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer(ContentFolder.Find());
-        var attached = attach?.Invoke(renderer);
-        var modules = DesktopModules.Create(options);
+        TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
+        var modules = DesktopModules.Create(loop, renderer);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
@@ -41,7 +41,6 @@ internal static class WindowHost
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                input.SetScreen(width, height);
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
                 loop.Tick(clock.Next(), input);
 
@@ -61,7 +60,6 @@ internal static class WindowHost
         finally
         {
             for (int i = 0; i < modules.Count; i++) modules[i].Dispose();
-            attached?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -8,6 +8,9 @@ public sealed class DrawOrder : IComparer<DrawItem>
 {
     public static readonly DrawOrder Instance = new();
 
+    // Sorting through an IComparer builds a new delegate on every call; one kept delegate costs nothing per frame.
+    private static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         if (a.Blended != b.Blended) return a.Blended ? 1 : -1;
@@ -17,5 +20,5 @@ public sealed class DrawOrder : IComparer<DrawItem>
     }
 
     /// <summary>Sorts the first <paramref name="count"/> items in place without allocating.</summary>
-    public static void Sort(DrawItem[] items, int count) => Array.Sort(items, 0, count, Instance);
+    public static void Sort(DrawItem[] items, int count) => items.AsSpan(0, count).Sort(Comparison);
 }

@@ -12,7 +12,7 @@ namespace TressRun.Desktop.Rendering;
 /// Draws the current loop's scene through its active camera: sky, then opaque surfaces by queue, then
 /// blended ones back to front, particles, and world-space text projected onto the screen.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, IDisposable
 {
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
@@ -26,6 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _count;
     private Camera3D _view;
     private Vector3 _eye;
+    private Camera? _camera;
+    private int _width, _height;
 
     public SceneRenderer(string? contentFolder)
     {
@@ -49,6 +51,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var settings = RenderSettings.Active;
         var camera = world.ActiveCamera();
         float time = loop.Time.UnscaledTime;
+        _camera = camera;
+        _width = width;
+        _height = height;
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -90,6 +95,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         DrawLabels(world, camera, width, height);
+    }
+
+    /// <summary>
+    /// Window pixels of a world point as seen in the frame last drawn (shake included); false when it lies
+    /// behind the camera or no camera is active. World-space screens are placed with it.
+    /// </summary>
+    public bool TryProject(Vector3 world, out Vector2 screen)
+    {
+        screen = default;
+        if (_camera is null || !_camera.IsAlive) return false;
+        var local = _camera.Transform.InverseTransformDirection(world - _eye);
+        if (local.Z <= _camera.NearClipPlane) return false;
+        var p = Camera.Project(local, _camera.FieldOfView, _width, _height);
+        screen = new Vector2(p.X, p.Y);
+        return true;
     }
 
     private static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)

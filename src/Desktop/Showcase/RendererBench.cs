@@ -48,6 +48,14 @@ internal static class RendererBench
                 renderer.Draw(loop, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             });
             tick /= frames + Warmup;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(loop, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+            }
+            long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
             int shapes = world.MeshRenderers.Count;
             var bare = new BareScene(world);
             double raw = Time(frames, bare.Draw);
@@ -55,6 +63,7 @@ internal static class RendererBench
             Console.WriteLine($"  our renderer     {ours,8:F3} ms/frame (loop tick {tick:F3} ms, not included)");
             Console.WriteLine($"  bare raylib loop {raw,8:F3} ms/frame");
             Console.WriteLine($"  ratio ours/bare  {ours / raw,8:F2}");
+            Console.WriteLine($"  renderer allocates {allocated} bytes/frame in steady state");
         }
         finally
         {

@@ -108,7 +108,26 @@ public static class ShowcaseScene
 
         AddLabel(new Vector3(0, 5.2f, 9f), "TressRun renderer check", 0.6f, Color.White);
         AddLabel(new Vector3(0, 2f, -12f), "behind the camera: never drawn", 0.6f, Color.Red);
+        BuildScreen();
         AddExtras(extraPrimitives);
+    }
+
+    /// <summary>A screen over the scene: a title, a button, a filled image and a slider.</summary>
+    private static void BuildScreen()
+    {
+        var canvas = UiFactory.CreateCanvas("Showcase Canvas");
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        var root = canvas.Transform;
+        UiFactory.CreateText("Title", root, "Screens toolkit", 64, Color.White)
+            .PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 100));
+        UiFactory.CreateButton("Play", root, new Color(0.98f, 0.45f, 0.65f), "TAP TO PLAY", 56, Color.White)
+            .PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 140));
+        var fill = UiFactory.CreateFilledImage("Timer", root, new Color(0.3f, 0.85f, 0.5f), FillMethod.Radial360);
+        fill.FillAmount = 0.7f;
+        fill.PlaceAt(new Vector2(0f, 0f), new Vector2(150, 330), new Vector2(150, 150));
+        var slider = UiFactory.CreateSlider("Progress", root, new Color(1, 1, 1, 0.6f), new Color(1f, 0.75f, 0.2f));
+        slider.Value = 0.4f;
+        slider.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(800, 40));
     }
 
     /// <summary>The 65-bone chain: nested bones hanging from a head, the last ones hidden by zero scale.</summary>

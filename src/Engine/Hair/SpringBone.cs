@@ -21,20 +21,23 @@ public sealed class SpringBone : Behaviour
     /// <summary>Simulation steps per second of game time, independent of the frame rate.</summary>
     public float UpdateRate { get; set; } = 60f;
 
+    // The defaults give long hair that trails behind a running body and swings out on turns without whipping
+    // round in front of it; damping acts on the particle's own speed, so at a run it works like air drag.
+
     /// <summary>Share of a particle's speed lost each step (0..1): 0 swings on, 1 stops at once.</summary>
-    public float Damping { get; set; } = 0.1f;
+    public float Damping { get; set; } = 0.2f;
     public DistributionCurve DampingDistribution { get; set; } = new();
 
     /// <summary>Share of the way back to the rest pose a particle moves each step (0..1).</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float Elasticity { get; set; } = 0.05f;
     public DistributionCurve ElasticityDistribution { get; set; } = new();
 
     /// <summary>How tightly a particle is held near its rest pose (0..1): 1 keeps it rigid.</summary>
-    public float Stiffness { get; set; } = 0.1f;
+    public float Stiffness { get; set; } = 0.2f;
     public DistributionCurve StiffnessDistribution { get; set; } = new();
 
     /// <summary>Share of the root's own motion a particle is carried along by (0..1): 1 follows it rigidly.</summary>
-    public float Inertia { get; set; }
+    public float Inertia { get; set; } = 0.85f;
     public DistributionCurve InertiaDistribution { get; set; } = new();
 
     /// <summary>Radius of a particle against colliders, in the root's units (scaled with it).</summary>

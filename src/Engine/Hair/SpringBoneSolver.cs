@@ -16,10 +16,13 @@ internal sealed class SpringBoneSolver
     private Vector3[] _restLocalPosition = [];
     private Quaternion[] _restLocalRotation = [];
     private Vector3 _endDirectionLocal;   // the last bone's offset, in its own frame
+    private Quaternion _parentRotation;   // the world frame the root hangs in, this frame
+    private Vector3 _parentScale;
 
     private Vector3[] _position = [];
     private Vector3[] _previous = [];
     private Vector3[] _rest = [];
+    private Vector3[] _scale = [];       // world scale of each bone in the rest pose
     private float[] _length = [];
     private float[] _damping = [];
     private float[] _elasticity = [];
@@ -27,6 +30,8 @@ internal sealed class SpringBoneSolver
     private float[] _inertia = [];
     private float[] _radius = [];
 
+    private SpringBoneCollider[] _active = [];  // this frame's enabled colliders
+    private int _activeCount;
     private bool _needsReset = true;
     private Vector3 _lastRoot;
     private float _timeOwed;
@@ -81,6 +86,7 @@ internal sealed class SpringBoneSolver
         _position = new Vector3[count];
         _previous = new Vector3[count];
         _rest = new Vector3[count];
+        _scale = new Vector3[usable];
         _length = new float[count];
         _damping = new float[count];
         _elasticity = new float[count];
@@ -110,8 +116,8 @@ internal sealed class SpringBoneSolver
         }
         _position[0] = _previous[0] = _rest[0];
 
-        var colliders = owner.Colliders;
-        PrepareColliders(colliders);
+        PrepareColliders(owner.Colliders);
+        bool collide = _activeCount > 0;
 
         int steps;
         float stepTime;
@@ -119,8 +125,9 @@ internal sealed class SpringBoneSolver
         {
             stepTime = 1f / owner.UpdateRate;
             _timeOwed += MathF.Max(deltaTime, 0f);
-            steps = (int)(_timeOwed / stepTime);
-            _timeOwed -= steps * stepTime;
+            // A little slack, so frames at the step rate do not drift into alternating zero and two steps.
+            steps = (int)((_timeOwed + stepTime * 1e-3f) / stepTime);
+            _timeOwed = MathF.Max(_timeOwed - steps * stepTime, 0f);
             if (steps > MaximumStepsPerFrame) { steps = MaximumStepsPerFrame; _timeOwed = 0f; }
         }
         else
@@ -132,26 +139,41 @@ internal sealed class SpringBoneSolver
         if (steps == 0)
         {
             // No step is due this frame: still follow the root and keep the constraints, without integrating.
-            Step(owner, 0f, move, integrate: false, colliders);
+            Step(owner, 0f, move, integrate: false, collide);
         }
         else
         {
             var share = move / steps;
             for (int s = 0; s < steps; s++)
-                Step(owner, stepTime, share, integrate: true, s == steps - 1 ? colliders : null);
+                Step(owner, stepTime, share, integrate: true, collide && s == steps - 1);
         }
 
         WriteBones();
     }
 
+    /// <summary>
+    /// Works out the rest pose in world space from the root's parent and the stored local poses, with quaternions
+    /// instead of the transforms' matrices: the chain is walked once and no transform is read but the parent.
+    /// </summary>
     private void TakeRestPose(SpringBone owner)
     {
         int bones = _bones.Length;
-        // The bones carry last frame's swing; put them back on the rest pose before reading it.
-        for (int i = 0; i < bones; i++) _bones[i].SetLocalPositionAndRotation(_restLocalPosition[i], _restLocalRotation[i]);
-        for (int i = 0; i < bones; i++) _rest[i] = _bones[i].Position;
-        var last = _bones[bones - 1];
-        _rest[bones] = last.TransformPoint(_endDirectionLocal * MathF.Max(owner.EndLength, 0f));
+        var parent = _bones[0].Parent;
+        var rotation = parent?.Rotation ?? Quaternion.Identity;
+        var scale = parent?.LossyScale ?? Vector3.One;
+        _parentRotation = rotation;
+        _parentScale = scale;
+
+        var position = parent is null ? _restLocalPosition[0] : parent.TransformPoint(_restLocalPosition[0]);
+        for (int i = 0; i < bones; i++)
+        {
+            if (i > 0) position += Vector3.Transform(scale * _restLocalPosition[i], rotation);
+            rotation *= _restLocalRotation[i];
+            scale *= _bones[i].LocalScale;
+            _rest[i] = position;
+            _scale[i] = scale;
+        }
+        _rest[bones] = position + Vector3.Transform(scale * _endDirectionLocal * MathF.Max(owner.EndLength, 0f), rotation);
 
         _length[0] = 0f;
         for (int i = 1; i <= bones; i++) _length[i] = Vector3.Distance(_rest[i], _rest[i - 1]);
@@ -168,24 +190,31 @@ internal sealed class SpringBoneSolver
             _elasticity[i] = Maths.Clamp01(owner.Elasticity * owner.ElasticityDistribution.Evaluate(t));
             _stiffness[i] = Maths.Clamp01(owner.Stiffness * owner.StiffnessDistribution.Evaluate(t));
             _inertia[i] = Maths.Clamp01(owner.Inertia * owner.InertiaDistribution.Evaluate(t));
-            var scale = _bones[Math.Min(i, _bones.Length - 1)].LossyScale;
+            var scale = _scale[Math.Min(i, _bones.Length - 1)];
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             _radius[i] = MathF.Max(owner.Radius * owner.RadiusDistribution.Evaluate(t), 0f) * largest;
         }
     }
 
-    private static void PrepareColliders(List<SpringBoneCollider>? colliders)
+    /// <summary>Prepares the enabled colliders once for this frame and gathers them for the particle tests.</summary>
+    private void PrepareColliders(List<SpringBoneCollider>? colliders)
     {
+        _activeCount = 0;
         if (colliders is null) return;
         for (int c = colliders.Count - 1; c >= 0; c--)
+            if (!Component.Exists(colliders[c])) colliders.RemoveAt(c);
+        if (_active.Length < colliders.Count) _active = new SpringBoneCollider[colliders.Count];
+        for (int c = 0; c < colliders.Count; c++)
         {
             var collider = colliders[c];
-            if (!Component.Exists(collider)) { colliders.RemoveAt(c); continue; }
-            if (collider.IsActiveAndEnabled) collider.Prepare();
+            if (!collider.IsActiveAndEnabled) continue;
+            collider.Prepare();
+            _active[_activeCount++] = collider;
         }
+        Array.Clear(_active, _activeCount, _active.Length - _activeCount); // hold no destroyed collider
     }
 
-    private void Step(SpringBone owner, float stepTime, Vector3 rootMove, bool integrate, List<SpringBoneCollider>? colliders)
+    private void Step(SpringBone owner, float stepTime, Vector3 rootMove, bool integrate, bool collide)
     {
         var gravityStep = owner.Gravity * (stepTime * stepTime);
         for (int i = 1; i < _position.Length; i++)
@@ -215,14 +244,10 @@ internal sealed class SpringBoneSolver
             float offSquared = off.LengthSquared();
             if (offSquared > reach * reach) p = offSquared > Tiny ? target + off * (reach / MathF.Sqrt(offSquared)) : target;
 
-            if (colliders is not null)
+            if (collide)
             {
                 float radius = _radius[i];
-                for (int c = 0; c < colliders.Count; c++)
-                {
-                    var collider = colliders[c];
-                    if (collider.IsActiveAndEnabled) collider.Collide(ref p, radius);
-                }
+                for (int c = 0; c < _activeCount; c++) _active[c].Collide(ref p, radius);
             }
 
             // Keep the bone length: a collapsed (zero-scale) bone sits on its parent.
@@ -239,18 +264,31 @@ internal sealed class SpringBoneSolver
         }
     }
 
+    /// <summary>
+    /// Turns each bone, root first, so that its child lies on the child's particle, and writes the local poses:
+    /// one write per bone. Under a zero scale the rest direction is zero and the bone keeps its rest rotation.
+    /// </summary>
     private void WriteBones()
     {
         int bones = _bones.Length;
+        var parentRotation = _parentRotation;
+        var parentScale = _parentScale;
+        var bonePosition = _rest[0];
         for (int i = 0; i < bones; i++)
         {
-            var bone = _bones[i];
+            if (i > 0) bonePosition += Vector3.Transform(parentScale * _restLocalPosition[i], parentRotation);
+            var rotation = parentRotation * _restLocalRotation[i];
+            var scale = _scale[i];
+
             var childLocal = i + 1 < bones ? _restLocalPosition[i + 1] : _endDirectionLocal * (_length[bones] > 0f ? 1f : 0f);
-            // The rest direction to the child under the bone's present frame; zero under a zero scale.
-            var restDirection = bone.TransformVector(childLocal);
-            var wanted = _position[i + 1] - bone.Position;
-            if (restDirection.LengthSquared() <= Tiny || wanted.LengthSquared() <= Tiny || !IsFinite(wanted)) continue;
-            bone.Rotation = Maths.FromToRotation(restDirection, wanted) * bone.Rotation;
+            var restDirection = Vector3.Transform(scale * childLocal, rotation);
+            var wanted = _position[i + 1] - bonePosition;
+            if (restDirection.LengthSquared() > Tiny && wanted.LengthSquared() > Tiny && IsFinite(wanted))
+                rotation = Quaternion.Normalize(Maths.FromToRotation(restDirection, wanted) * rotation);
+
+            _bones[i].SetLocalPositionAndRotation(_restLocalPosition[i], Quaternion.Inverse(parentRotation) * rotation);
+            parentRotation = rotation;
+            parentScale = scale;
         }
     }
 

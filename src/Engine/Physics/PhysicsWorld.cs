@@ -161,5 +161,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         _tree.Query(box, ref visitor);
     }
 
-    internal int TreeHeight => _tree.Height;
+    /// <summary>Depth of the broad-phase tree, reported by the benchmark.</summary>
+    public int TreeHeight => _tree.Height;
 }

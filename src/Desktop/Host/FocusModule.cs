@@ -1,0 +1,33 @@
+using Raylib_cs;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>
+/// Turns the window losing and regaining focus, and minimising, into the application's focus and pause
+/// notifications, as a phone's app going to the background and back.
+/// </summary>
+internal sealed class FocusModule : IDesktopModule
+{
+    private bool _focused = true;
+    private bool _paused;
+
+    public void BeforeTick(GameLoop loop, InputState input)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool paused = Raylib.IsWindowMinimized() || !focused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            loop.NotifyApplicationFocus(focused);
+        }
+        if (paused != _paused)
+        {
+            _paused = paused;
+            loop.NotifyApplicationPause(paused);
+        }
+    }
+
+    public void DrawOverlay(GameLoop loop, int width, int height) { }
+    public void Dispose() { }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace TressRun.Desktop.UI;
+
+/// <summary>Simple vector drawings for pictures that have no image file, picked by words in their name.</summary>
+internal static class DrawnPictures
+{
+    private static readonly RColor Gold = new(255, 200, 40, 255);
+    private static readonly RColor Ink = new(60, 40, 30, 255);
+
+    public static void Draw(string name, Rectangle r, RColor tint, string initials)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float s = MathF.Min(r.Width, r.Height) / 2;
+        if (s < 1f) return;
+        if (Has(name, "coin") || Has(name, "cash") || Has(name, "dollar") || Has(name, "money")) Coin(c, s, tint);
+        else if (Has(name, "braid")) Braid(c, s, tint);
+        else if (Has(name, "glass")) Glasses(c, s, tint);
+        else if (Has(name, "heart") || Has(name, "kiss")) Heart(c, s, tint);
+        else if (Has(name, "gift") || Has(name, "chest")) Gift(c, s, tint);
+        else if (Has(name, "wing")) Wings(c, s, tint);
+        else if (Has(name, "star") || Has(name, "wow") || Has(name, "great") || Has(name, "awesome") || Has(name, "amazing")
+                 || Has(name, "perfect") || Has(name, "cool") || Has(name, "nice") || Has(name, "praise")) Praise(name, r, c, s, tint);
+        else if (Has(name, "music") || Has(name, "sound") || Has(name, "sfx") || Has(name, "haptic") || Has(name, "vibrat")) Toggle(name, c, s, tint);
+        else if (Has(name, "setting") || Has(name, "gear")) Gear(c, s, tint);
+        else if (Has(name, "close") || Has(name, "cross")) Cross(c, s, tint);
+        else if (Has(name, "hand") || Has(name, "tap") || Has(name, "finger")) Tap(c, s, tint);
+        else if (Has(name, "circle") || Has(name, "dot") || Has(name, "round")) Raylib.DrawCircleV(c, s, tint);
+        else if (Has(name, "dress")) Raylib.DrawTriangle(new(c.X, c.Y - s), new(c.X - s * 0.8f, c.Y + s), new(c.X + s * 0.8f, c.Y + s), tint);
+        else if (Has(name, "shirt")) Shirt(c, s, tint);
+        else if (Has(name, "pent") || Has(name, "pant")) Pants(c, s, tint);
+        else if (Has(name, "shoe")) Shoe(c, s, tint);
+        else if (Has(name, "bag")) Bag(c, s, tint);
+        else if (Has(name, "band")) Raylib.DrawRing(c, s * 0.55f, s * 0.8f, 0, 360, 36, tint);
+        else Tile(r, tint, initials);
+    }
+
+    private static bool Has(string name, string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    private static RColor Mul(RColor a, RColor b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    private static void Coin(Vector2 c, float s, RColor tint)
+    {
+        var gold = Mul(Gold, tint);
+        Raylib.DrawCircleV(c, s, gold.Shade(0.75f));
+        Raylib.DrawCircleV(c, s * 0.82f, gold);
+        Centered("$", c, s * 1.1f, gold.Shade(0.6f));
+    }
+
+    private static void Braid(Vector2 c, float s, RColor tint)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float y = c.Y - s * 0.8f + i * s * 0.4f;
+            float x = c.X + (i % 2 == 0 ? -s * 0.12f : s * 0.12f);
+            Raylib.DrawEllipse((int)x, (int)y, s * 0.3f, s * 0.24f, tint.Shade(i % 2 == 0 ? 1f : 0.8f));
+        }
+    }
+
+    private static void Glasses(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRing(new(c.X - s * 0.45f, c.Y), s * 0.28f, s * 0.4f, 0, 360, 32, tint);
+        Raylib.DrawRing(new(c.X + s * 0.45f, c.Y), s * 0.28f, s * 0.4f, 0, 360, 32, tint);
+        Raylib.DrawLineEx(new(c.X - s * 0.1f, c.Y), new(c.X + s * 0.1f, c.Y), s * 0.1f, tint);
+    }
+
+    private static void Heart(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawCircleV(new(c.X - s * 0.35f, c.Y - s * 0.2f), s * 0.42f, tint);
+        Raylib.DrawCircleV(new(c.X + s * 0.35f, c.Y - s * 0.2f), s * 0.42f, tint);
+        Raylib.DrawTriangle(new(c.X - s * 0.76f, c.Y - s * 0.05f), new(c.X, c.Y + s * 0.85f), new(c.X + s * 0.76f, c.Y - s * 0.05f), tint);
+    }
+
+    private static void Gift(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.8f, c.Y - s * 0.4f, s * 1.6f, s * 1.2f), tint);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.12f, c.Y - s * 0.4f, s * 0.24f, s * 1.2f), tint.Shade(0.6f));
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.8f, c.Y - s * 0.05f, s * 1.6f, s * 0.2f), tint.Shade(0.6f));
+        Raylib.DrawCircleV(new(c.X - s * 0.2f, c.Y - s * 0.55f), s * 0.2f, tint.Shade(0.6f));
+        Raylib.DrawCircleV(new(c.X + s * 0.2f, c.Y - s * 0.55f), s * 0.2f, tint.Shade(0.6f));
+    }
+
+    private static void Wings(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawEllipse((int)(c.X - s * 0.45f), (int)c.Y, s * 0.45f, s * 0.8f, tint);
+        Raylib.DrawEllipse((int)(c.X + s * 0.45f), (int)c.Y, s * 0.45f, s * 0.8f, tint);
+    }
+
+    private static void Praise(string name, Rectangle r, Vector2 c, float s, RColor tint)
+    {
+        Star(c, s, tint);
+        // The name's words as the caption, e.g. "Awesome".
+        Centered(name.Replace('_', ' '), c, MathF.Min(s * 0.5f, r.Width / Math.Max(4, name.Length) * 1.6f), Ink);
+    }
+
+    private static void Star(Vector2 c, float s, RColor tint)
+    {
+        Span<Vector2> pts = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / 5;
+            float rad = i % 2 == 0 ? s : s * 0.45f;
+            pts[i] = new Vector2(c.X + MathF.Cos(a) * rad, c.Y + MathF.Sin(a) * rad);
+        }
+        // Counter-clockwise on screen, as Raylib's culling wants.
+        for (int i = 0; i < 10; i++) Raylib.DrawTriangle(c, pts[(i + 1) % 10], pts[i], tint);
+    }
+
+    private static void Toggle(string name, Vector2 c, float s, RColor tint)
+    {
+        bool off = name.EndsWith("off", StringComparison.OrdinalIgnoreCase) || Has(name, "_off") || Has(name, "mute");
+        var ink = off ? tint.Shade(0.55f) : tint;
+        if (Has(name, "music"))
+        {
+            Raylib.DrawCircleV(new(c.X - s * 0.25f, c.Y + s * 0.45f), s * 0.25f, ink);
+            Raylib.DrawLineEx(new(c.X - s * 0.02f, c.Y + s * 0.45f), new(c.X - s * 0.02f, c.Y - s * 0.6f), s * 0.12f, ink);
+            Raylib.DrawLineEx(new(c.X - s * 0.02f, c.Y - s * 0.6f), new(c.X + s * 0.4f, c.Y - s * 0.35f), s * 0.12f, ink);
+        }
+        else if (Has(name, "haptic") || Has(name, "vibrat"))
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.3f, c.Y - s * 0.6f, s * 0.6f, s * 1.2f), 0.3f, 6, ink);
+            Raylib.DrawLineEx(new(c.X - s * 0.55f, c.Y - s * 0.3f), new(c.X - s * 0.55f, c.Y + s * 0.3f), s * 0.08f, ink);
+            Raylib.DrawLineEx(new(c.X + s * 0.55f, c.Y - s * 0.3f), new(c.X + s * 0.55f, c.Y + s * 0.3f), s * 0.08f, ink);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.6f, c.Y - s * 0.2f, s * 0.3f, s * 0.4f), ink);
+            Raylib.DrawTriangle(new(c.X - s * 0.3f, c.Y - s * 0.2f), new(c.X - s * 0.3f, c.Y + s * 0.2f), new(c.X + s * 0.1f, c.Y + s * 0.55f), ink);
+            Raylib.DrawTriangle(new(c.X - s * 0.3f, c.Y - s * 0.2f), new(c.X + s * 0.1f, c.Y + s * 0.55f), new(c.X + s * 0.1f, c.Y - s * 0.55f), ink);
+            Raylib.DrawRing(new(c.X + s * 0.1f, c.Y), s * 0.35f, s * 0.45f, -50, 50, 12, ink);
+        }
+        if (off) Raylib.DrawLineEx(new(c.X - s * 0.7f, c.Y - s * 0.7f), new(c.X + s * 0.7f, c.Y + s * 0.7f), s * 0.14f, new RColor((byte)220, (byte)40, (byte)40, tint.A));
+    }
+
+    private static void Gear(Vector2 c, float s, RColor tint)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            Raylib.DrawLineEx(c, new(c.X + MathF.Cos(a) * s * 0.95f, c.Y + MathF.Sin(a) * s * 0.95f), s * 0.3f, tint);
+        }
+        Raylib.DrawCircleV(c, s * 0.7f, tint);
+        Raylib.DrawCircleV(c, s * 0.3f, tint.Shade(0.5f));
+    }
+
+    private static void Cross(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawLineEx(new(c.X - s * 0.6f, c.Y - s * 0.6f), new(c.X + s * 0.6f, c.Y + s * 0.6f), s * 0.2f, tint);
+        Raylib.DrawLineEx(new(c.X + s * 0.6f, c.Y - s * 0.6f), new(c.X - s * 0.6f, c.Y + s * 0.6f), s * 0.2f, tint);
+    }
+
+    private static void Tap(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRing(c, s * 0.7f, s * 0.85f, 0, 360, 36, tint.Alpha(160));
+        Raylib.DrawCircleV(c, s * 0.4f, tint);
+    }
+
+    private static void Shirt(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.45f, c.Y - s * 0.6f, s * 0.9f, s * 1.3f), tint);
+        Raylib.DrawTriangle(new(c.X - s * 0.45f, c.Y - s * 0.6f), new(c.X - s * 0.9f, c.Y - s * 0.1f), new(c.X - s * 0.45f, c.Y), tint);
+        Raylib.DrawTriangle(new(c.X + s * 0.45f, c.Y - s * 0.6f), new(c.X + s * 0.45f, c.Y), new(c.X + s * 0.9f, c.Y - s * 0.1f), tint);
+    }
+
+    private static void Pants(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.5f, c.Y - s * 0.8f, s, s * 0.4f), tint);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.5f, c.Y - s * 0.5f, s * 0.42f, s * 1.3f), tint);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + s * 0.08f, c.Y - s * 0.5f, s * 0.42f, s * 1.3f), tint);
+    }
+
+    private static void Shoe(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.8f, c.Y, s * 1.6f, s * 0.45f), 0.5f, 6, tint);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.8f, c.Y - s * 0.5f, s * 0.5f, s * 0.6f), tint);
+    }
+
+    private static void Bag(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRing(new(c.X, c.Y - s * 0.3f), s * 0.3f, s * 0.4f, 180, 360, 16, tint);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.7f, c.Y - s * 0.3f, s * 1.4f, s * 1.0f), 0.25f, 6, tint);
+    }
+
+    private static void Tile(Rectangle r, RColor tint, string initials)
+    {
+        Raylib.DrawRectangleRounded(r, 0.25f, 6, tint);
+        if (initials.Length > 0)
+            Centered(initials, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Min(r.Height * 0.5f, r.Width / (initials.Length + 1)), tint.Shade(0.45f));
+    }
+
+    internal static void Centered(string text, Vector2 c, float size, RColor color)
+    {
+        if (size < 4f) return;
+        var font = Raylib.GetFontDefault();
+        float spacing = size / 10f;
+        var m = Raylib.MeasureTextEx(font, text, size, spacing);
+        Raylib.DrawTextEx(font, text, new Vector2(c.X - m.X / 2, c.Y - m.Y / 2), size, spacing, color);
+    }
+}

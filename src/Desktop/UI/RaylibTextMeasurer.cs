@@ -1,0 +1,48 @@
+using Raylib_cs;
+using TressRun.Engine;
+
+namespace TressRun.Desktop.UI;
+
+/// <summary>
+/// Widths in Raylib's built-in font, which is drawn scaled to any size. Advances are read once;
+/// measuring allocates nothing. Spacing between letters is a tenth of the size, as Raylib draws it.
+/// </summary>
+public sealed class RaylibTextMeasurer : ITextMeasurer
+{
+    private float[]? _advances;
+    private float _baseSize = 10f;
+
+    public Font Font => Raylib.GetFontDefault();
+
+    public static float SpacingFor(float fontSize) => fontSize / 10f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty) return 0f;
+        var advances = Advances();
+        float scale = fontSize / _baseSize;
+        float width = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int c = text[i];
+            width += (c < advances.Length ? advances[c] : advances['?']) * scale;
+        }
+        return width + SpacingFor(fontSize) * (text.Length - 1);
+    }
+
+    private float[] Advances()
+    {
+        if (_advances is not null) return _advances;
+        var font = Raylib.GetFontDefault();
+        _baseSize = font.BaseSize > 0 ? font.BaseSize : 10f;
+        var advances = new float[256];
+        for (int c = 0; c < advances.Length; c++)
+        {
+            var glyph = Raylib.GetGlyphInfo(font, c);
+            var rec = Raylib.GetGlyphAtlasRec(font, c);
+            advances[c] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width + glyph.OffsetX;
+        }
+        _advances = advances;
+        return advances;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using TressRun.Engine;
+
+namespace TressRun.Tests.Engine.Physics;
+
+public class GeometryTests
+{
+    private static readonly Quaternion Turn45 = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+
+    public static TheoryData<string, float> RayCases => new()
+    {
+        { "sphere", 4.0f },
+        { "capsule", 4.5f },
+        { "turned box", 5f - MathF.Sqrt(0.5f) },
+        { "cube mesh", 4.5f },
+    };
+
+    private static Shape Make(string name) => name switch
+    {
+        "sphere" => Shape.Sphere(Vector3.Zero, 1f),
+        "capsule" => Shape.Capsule(new Vector3(0, -1, 0), new Vector3(0, 1, 0), 0.5f),
+        "turned box" => Shape.Cuboid(Vector3.Zero, Turn45, new Vector3(0.5f)),
+        _ => Shape.FromMesh(TriangleMesh.Cube(), Matrix4x4.Identity, convex: true),
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void A_ray_hits_each_shape_at_its_surface_facing_back_and_not_from_inside(string name, float expected)
+    {
+        Shape shape = Make(name);
+        Assert.True(shape.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, 100f, out float d, out Vector3 n));
+        Assert.Equal(expected, d, 3);
+        Assert.True(n.X < -0.7f, $"normal {n}");
+        Assert.False(shape.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, expected - 0.01f, out _, out _));
+        Assert.False(shape.Raycast(Vector3.Zero, Vector3.UnitX, 100f, out _, out _));
+        Assert.False(shape.Raycast(new Vector3(-5, 3, 0), Vector3.UnitX, 100f, out _, out _));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 4.1f)]   // over the box's top edge: the rounded corner decides
+    [InlineData(0.2f, 4.0f)]   // square onto the face
+    [InlineData(1.01f, -1f)]   // passes over
+    public void A_swept_sphere_meets_a_box_face_or_its_rounded_edge(float height, float expected)
+    {
+        Shape box = Shape.Cuboid(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f));
+        bool hit = box.SphereCast(new Vector3(-5, height, 0), 0.5f, Vector3.UnitX, 100f, out float d, out _, out Vector3 point);
+        Assert.Equal(expected >= 0f, hit);
+        if (!hit) return;
+        Assert.Equal(expected, d, 3);
+        Assert.True(MathF.Abs(point.X + 0.5f) < 1e-3f, $"contact {point}");
+    }
+
+    [Fact]
+    public void Closest_points_and_overlaps_agree_with_the_shapes()
+    {
+        Shape cube = Shape.FromMesh(TriangleMesh.Cube(2f), Matrix4x4.CreateTranslation(0, 1, 0), convex: true);
+        Assert.Equal(new Vector3(0.2f, 1.5f, 0.3f), cube.ClosestPoint(new Vector3(0.2f, 1.5f, 0.3f)));
+        Assert.True(Vector3.Distance(new Vector3(0.2f, 2f, 0.3f), cube.ClosestPoint(new Vector3(0.2f, 7f, 0.3f))) < 1e-4f);
+
+        // A box turned 45 degrees reaches 0.707 along x: a box beside it at 1.2 touches only when it is.
+        Shape turned = Shape.Cuboid(Vector3.Zero, Turn45, new Vector3(0.5f));
+        Shape beside = Shape.Cuboid(new Vector3(1.15f, 0, 0), Quaternion.Identity, new Vector3(0.5f));
+        Shape further = Shape.Cuboid(new Vector3(1.25f, 0, 0), Quaternion.Identity, new Vector3(0.5f));
+        Assert.True(Shape.Overlap(turned, beside));
+        Assert.False(Shape.Overlap(turned, further));
+        Assert.True(Shape.Overlap(Shape.Capsule(new Vector3(1.1f, -3, 0), new Vector3(1.1f, 3, 0), 0.45f), turned));
+        Assert.False(Shape.Overlap(Shape.Capsule(new Vector3(1.2f, -3, 0), new Vector3(1.2f, 3, 0), 0.45f), turned));
+        Assert.True(Shape.Overlap(Shape.Sphere(new Vector3(0, 1, 0), 0.1f), cube)); // deep inside a convex mesh
+    }
+
+    [Fact]
+    public void The_broad_phase_tree_finds_what_a_full_scan_finds_and_stays_shallow()
+    {
+        var random = new Random(7);
+        var tree = new DynamicTree();
+        var boxes = new List<Aabb>();
+        var proxies = new List<int>();
+        Aabb RandomBox() => Aabb.FromCenter(
+            new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 4, random.NextSingle() * 500),
+            new Vector3(0.2f + random.NextSingle(), 0.2f + random.NextSingle(), 0.2f + random.NextSingle()));
+        for (int i = 0; i < 400; i++)
+        {
+            boxes.Add(RandomBox());
+            proxies.Add(tree.Add(boxes[i], i));
+        }
+        for (int i = 0; i < 400; i += 3) { boxes[i] = RandomBox(); tree.Move(proxies[i], boxes[i]); }
+        for (int i = 399; i >= 300; i -= 2) { tree.Remove(proxies[i]); boxes[i] = default; proxies[i] = -1; }
+        Assert.True(tree.Height <= 20, $"height {tree.Height}");
+
+        for (int q = 0; q < 50; q++)
+        {
+            Aabb query = RandomBox().Inflated(2f);
+            var visitor = new Collect { Found = new HashSet<int>() };
+            tree.Query(query, ref visitor);
+            for (int i = 0; i < boxes.Count; i++)
+                if (proxies[i] >= 0 && boxes[i].Overlaps(query)) Assert.Contains(i, visitor.Found);
+        }
+    }
+
+    private struct Collect : IProxyVisitor
+    {
+        public HashSet<int> Found;
+        public readonly bool Visit(int proxy, int item) { Found.Add(item); return true; }
+    }
+}

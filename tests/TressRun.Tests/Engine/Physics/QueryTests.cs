@@ -1,0 +1,105 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.Tests.Support;
+using PhysicsQueries = TressRun.Engine.Physics;
+
+namespace TressRun.Tests.Engine.Physics;
+
+public class QueryTests
+{
+    private const int Ground = 8, Obstacle = 9;
+
+    /// <summary>A row along +z: a solid box on the ground layer, a trigger sphere and a solid capsule on the obstacle layer.</summary>
+    private static EngineFixture Row()
+    {
+        var f = new EngineFixture();
+        var box = new GameObject("box") { Layer = Ground };
+        box.Transform.Position = new Vector3(0, 0, 4);
+        box.AddComponent<BoxCollider>();
+        var trigger = new GameObject("trigger") { Layer = Obstacle };
+        trigger.Transform.Position = new Vector3(0, 0, 8);
+        trigger.AddComponent<SphereCollider>().IsTrigger = true;
+        var capsule = new GameObject("capsule") { Layer = Obstacle };
+        capsule.Transform.Position = new Vector3(0, 0, 12);
+        capsule.AddComponent<CapsuleCollider>();
+        return f;
+    }
+
+    [Theory]
+    [InlineData(LayerMask.Everything, QueryTriggerInteraction.UseGlobal, "box", 3.5f)]
+    [InlineData(1 << Obstacle, QueryTriggerInteraction.UseGlobal, "trigger", 7.5f)]
+    [InlineData(1 << Obstacle, QueryTriggerInteraction.Ignore, "capsule", 11.5f)]
+    [InlineData(1 << 3, QueryTriggerInteraction.UseGlobal, null, 0f)]
+    public void Raycast_takes_the_first_hit_on_the_mask(int mask, QueryTriggerInteraction q, string? expected, float distance)
+    {
+        Row();
+        bool hit = PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, 100f, mask, q);
+        Assert.Equal(expected is not null, hit);
+        if (!hit) return;
+        Assert.Equal(expected, info.Collider.Name);
+        Assert.Equal(distance, info.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, distance), info.Point);
+        Assert.Equal(-Vector3.UnitZ, info.Normal);
+        Assert.Same(info.Collider.Transform, info.Transform);
+    }
+
+    [Fact]
+    public void Casts_and_overlaps_into_buffers_respect_mask_trigger_choice_and_buffer_size()
+    {
+        Row();
+        var hits = new List<RaycastHit>();
+        PhysicsQueries.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits, 100f, LayerMask.Everything);
+        Assert.Equal(new[] { "box", "trigger", "capsule" }, hits.Select(h => h.Collider.Name));
+
+        var buffer = new RaycastHit[2];
+        int n = PhysicsQueries.SphereCastNonAlloc(new Vector3(0, 0.8f, 0), 0.5f, Vector3.UnitZ, buffer, 100f, 1 << Obstacle);
+        Assert.Equal(2, n);
+        Assert.Equal(new[] { "trigger", "capsule" }, buffer.Select(h => h.Collider.Name));
+
+        // A sphere passing 1.2 above the row's axis grazes the box (top at 0.5) only with radius above 0.7.
+        Assert.False(PhysicsQueries.SphereCast(new Vector3(0, 1.2f, 0), 0.6f, Vector3.UnitZ, out _, 100f, 1 << Ground));
+        Assert.True(PhysicsQueries.SphereCast(new Vector3(0, 1.2f, 0), 0.8f, Vector3.UnitZ, out var grazed, 100f, 1 << Ground));
+        Assert.Equal("box", grazed.Collider.Name);
+        Assert.Equal(0.5f, grazed.Point.Y, 2);
+
+        var colliders = new Collider[4];
+        Assert.Equal(2, PhysicsQueries.OverlapSphereNonAlloc(new Vector3(0, 0, 10), 2.1f, colliders, LayerMask.Everything));
+        Assert.Equal(1, PhysicsQueries.OverlapSphereNonAlloc(new Vector3(0, 0, 10), 2.1f, colliders, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.Equal("capsule", colliders[0].Name);
+        Assert.Equal(0, PhysicsQueries.OverlapSphereNonAlloc(new Vector3(0, 0, 10), 2.1f, colliders, 1 << Ground));
+
+        Assert.True(PhysicsQueries.CheckCapsule(new Vector3(0, 2, 4), new Vector3(0, 0.6f, 4), 0.35f, 1 << Ground));
+        Assert.False(PhysicsQueries.CheckCapsule(new Vector3(0, 2, 4), new Vector3(0, 0.6f, 4), 0.35f, 1 << Obstacle));
+        Assert.False(PhysicsQueries.CheckCapsule(new Vector3(0, 2, 4), new Vector3(0, 1f, 4), 0.35f, 1 << Ground));
+    }
+
+    [Fact]
+    public void Casts_ignore_the_collider_they_start_in_and_see_objects_moved_since_the_last_step()
+    {
+        var f = Row();
+        // A gate looking for its neighbour from inside its own volume finds the neighbour, not itself.
+        Assert.True(PhysicsQueries.SphereCast(new Vector3(0, 0, 8), 0.25f, Vector3.UnitZ, out var hit, 10f, 1 << Obstacle));
+        Assert.Equal("capsule", hit.Collider.Name);
+
+        var box = GameObject.FindFirstObjectOfType<BoxCollider>()!;
+        box.Transform.Position = new Vector3(0, -5, 4);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0, 0, 4), -Vector3.UnitY, out hit, 100f, 1 << Ground));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        box.Enabled = false;
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0, 0, 4), -Vector3.UnitY, 100f, 1 << Ground));
+        f.Tick();
+    }
+
+    [Fact]
+    public void Layer_names_give_masks_and_unknown_names_are_skipped_with_a_warning()
+    {
+        LayerMask.SetLayerName(Obstacle, "Obstacle");
+        using var log = new CaptureLogSink();
+        Assert.Equal(1 << Obstacle | 1, LayerMask.GetMask("Obstacle", "Default", "NoSuchLayer").Value);
+        Assert.True(log.Contains("NoSuchLayer"));
+        Assert.Equal(Obstacle, LayerMask.NameToLayer("Obstacle"));
+        Assert.Equal("Obstacle", LayerMask.LayerToName(Obstacle));
+        Assert.Equal(-1, LayerMask.NameToLayer("obstacle"));
+    }
+}
