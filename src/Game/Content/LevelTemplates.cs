@@ -25,6 +25,7 @@ public static class LevelTemplates
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
     {
         RunnerPieceKinds.Register();
+        HairPieceKinds.Register();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
         if (!Directory.Exists(folder))
