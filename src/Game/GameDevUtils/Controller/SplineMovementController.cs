@@ -57,11 +57,25 @@ public partial class SplineMovementController : BaseController
     {
         xRange.from = Transform.Position.X;
         horizontalLimit = defaultHorizontalLimit;
-        if (trackPath is not null)
-        {
-            _pathChanged ??= OnPathChanged;
-            trackPath.PathUpdated.AddListener(_pathChanged);
-        }
+        if (trackPath is null && GameObject.FindFirstObjectOfType<LevelTrack>() is { } level && level.GetComponent<PathHolder>() is { } holder)
+            trackPath = holder;
+        if (trackPath is not null) Listen(trackPath);
+    }
+
+    /// <summary>Puts the runner on a new track, at the distance closest to where she stands.</summary>
+    public void SetTrack(PathHolder holder)
+    {
+        if (_pathChanged is not null && Component.Exists(trackPath)) trackPath.PathUpdated.RemoveListener(_pathChanged);
+        trackPath = holder;
+        Listen(holder);
+        OnPathChanged();
+    }
+
+    private void Listen(PathHolder holder)
+    {
+        _pathChanged ??= OnPathChanged;
+        holder.PathUpdated.RemoveListener(_pathChanged);
+        holder.PathUpdated.AddListener(_pathChanged);
     }
 
     protected override void OnDestroy()
@@ -73,7 +87,7 @@ public partial class SplineMovementController : BaseController
 
     protected override void DoUpdate()
     {
-        if (!canBlockLevelProgressUpdate && trackPath.Length > 0f)
+        if (!canBlockLevelProgressUpdate && trackPath is not null && trackPath.Length > 0f)
             GameFlow.SetLevelProgress(forwardDistanceTravelled / trackPath.Length);
         if (isReachedAtFinalMomentum) return;
         if (fightingWithGirl)
@@ -88,7 +102,7 @@ public partial class SplineMovementController : BaseController
 
     protected override void Movement()
     {
-        if (fightingWithGirl || isReachedAtFinalMomentum) return;
+        if (fightingWithGirl || isReachedAtFinalMomentum || trackPath is null) return;
         if (IsFlyingJumpActive) FlyingMovement();
         else if (IsSwingControllerActive) swingController?.OnFixedUpdate();
         else

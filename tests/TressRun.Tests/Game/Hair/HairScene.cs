@@ -5,6 +5,7 @@ using GameDevUtils.Controller.Inputs;
 using GameDevUtils.DataManagement;
 using TressRun.Content.Hair;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
 using TressRun.GameDevUtils.Managers;
@@ -115,6 +116,7 @@ public sealed class HairScene : IDisposable
         foreach (var b in all) if (b.IsAlive) GameObject.Destroy(b.GameObject);
         Engine.Tick();
         TS_HapticFeedBack.Service = null!;
+        ShieldGuard.Source = null;
         _folder.Dispose();
     }
 
