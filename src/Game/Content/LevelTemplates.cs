@@ -26,6 +26,7 @@ public static class LevelTemplates
     {
         RunnerPieceKinds.Register();
         HairPieceKinds.Register();
+        StagePieceKinds.Register();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
         if (!Directory.Exists(folder))
