@@ -26,7 +26,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer(ContentFolder.Find());
         TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
-        var modules = DesktopModules.Create(loop, renderer);
+        var modules = DesktopModules.Create(loop, renderer, options);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
