@@ -37,7 +37,8 @@ public partial class SplineMovementController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(DollarTag)) return;
+        // Her body and her detector may both touch a coin in one step: the first contact takes it.
+        if (!other.CompareTag(DollarTag) || !other.GameObject.ActiveInHierarchy) return;
         var dollar = other.GameObject;
         if (GameFlow.DollarParticles is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
         GameFlow.ContactVibrate();

@@ -57,9 +57,8 @@ public partial class SplineMovementController : BaseController
     {
         xRange.from = Transform.Position.X;
         horizontalLimit = defaultHorizontalLimit;
-        if (trackPath is null && GameObject.FindFirstObjectOfType<LevelTrack>() is { } level && level.GetComponent<PathHolder>() is { } holder)
-            trackPath = holder;
         if (trackPath is not null) Listen(trackPath);
+        else GameObject.FindFirstObjectOfType<LevelTrack>()?.ApplyTo(this);
     }
 
     /// <summary>Puts the runner on a new track, at the distance closest to where she stands.</summary>
