@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -87,7 +88,7 @@ public partial class SplineMovementController : BaseController
     protected override void DoUpdate()
     {
         if (!canBlockLevelProgressUpdate && trackPath is not null && trackPath.Length > 0f)
-            GameFlow.SetLevelProgress(forwardDistanceTravelled / trackPath.Length);
+            GameManager.Instance?.uiManager?.UpdateLevelProgressionSlider(forwardDistanceTravelled / trackPath.Length);
         if (isReachedAtFinalMomentum) return;
         if (fightingWithGirl)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Controller;
 
@@ -15,7 +16,7 @@ public class BaseControllerTests
     [InlineData(GameState.FinalMomentum, true, true)]
     public void The_game_state_decides_whether_input_is_read_and_whether_the_runner_moves(GameState state, bool readsInput, bool moves)
     {
-        var rig = new RunnerRig(state: state);
+        using var rig = new RunnerRig(state: state);
         rig.Input.V = 1f;
         int before = rig.Input.Updates;
         rig.F.Tick(30);
@@ -26,7 +27,7 @@ public class BaseControllerTests
     [Fact]
     public void A_jump_asked_for_in_pause_is_not_taken_over()
     {
-        var rig = new RunnerRig(state: GameState.Pause);
+        using var rig = new RunnerRig(state: GameState.Pause);
         rig.Input.Jump = true;
         rig.F.Tick(3);
         Assert.True(rig.Input.Jump);
@@ -36,7 +37,7 @@ public class BaseControllerTests
     [Fact]
     public void Two_jump_requests_within_the_interval_make_one_jump()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.F.Tick(30); // settle on the ground
         // A weightless hop keeps her on the ground, so only the interval can refuse the second request.
         rig.Runner.m_JumpForce = 0.0001f;
@@ -56,7 +57,7 @@ public class BaseControllerTests
     [Fact]
     public void A_jump_request_while_airborne_is_dropped_after_one_physics_step()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Body.Transform.Position = new Vector3(0f, 6f, 0f);
         rig.F.Tick();
         rig.Input.Jump = true;
@@ -68,7 +69,7 @@ public class BaseControllerTests
     [Fact]
     public void Dying_stops_the_controller_in_the_same_frame_and_plays_the_fall()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Input.V = 1f;
         rig.F.Tick(20);
         var animator = rig.Player.GetComponent<Animator>()!;

@@ -5,6 +5,7 @@ using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Content.Player;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Controller;
@@ -29,8 +30,8 @@ public sealed class ScriptedInput : InputBase
     }
 }
 
-/// <summary>A level built from a level text and the player on it, ready to tick.</summary>
-public sealed class RunnerRig
+/// <summary>A game manager, a level built from a level text and the player on it, ready to tick.</summary>
+public sealed class RunnerRig : IDisposable
 {
     public const string StraightTrack = "\"track\": { \"width\": 5, \"points\": [[0,0,0],[0,0,30],[0,0,60],[0,0,90]] }";
 
@@ -39,19 +40,25 @@ public sealed class RunnerRig
     public readonly GameObject Level;
     public readonly GameObject Player;
     public readonly SplineMovementController Runner;
+    public readonly GameManager Game;
+    private readonly TemporaryDataFolder _data = new();
 
     public RunnerRig(string piecesJson = "", GameState state = GameState.Gameplay, Action<ScriptedInput>? tune = null)
     {
-        GameFlow.ResetForLevel();
         RunnerPieceKinds.Register();
+        Game = new GameObject("Managers").AddComponent<GameManager>();
+        Game.gameCurrentState = state;
         tune?.Invoke(Input);
         var definition = LevelLoader.Parse("test.json", "{" + StraightTrack + ", \"pieces\": [" + piecesJson + "] }");
         Level = GameObject.Instantiate(LevelTemplates.FromDefinition(definition));
         Player = GameObject.Instantiate(PlayerBuilder.Template(Input), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         Runner = Player.GetComponent<SplineMovementController>()!;
-        GameFlow.ChangeGameState(state);
         F.Tick();
     }
+
+    public GameState State => Game.GameCurrentState;
+
+    public void Dispose() => _data.Dispose();
 
     public Rigidbody Body => Runner.rigidBody;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Controller;
 
@@ -11,7 +12,7 @@ public class SplineRunnerTests
     [Fact]
     public void Accelerates_to_top_speed_then_brakes_at_the_acceleration_rate_until_the_timer_runs_out()
     {
-        var rig = new RunnerRig(tune: i => { i.verticalAcceleration = 25f; i.verticalDeceleration = 5f; });
+        using var rig = new RunnerRig(tune: i => { i.verticalAcceleration = 25f; i.verticalDeceleration = 5f; });
         rig.Input.V = 1f;
         Step(rig);
         Assert.Equal(0.5f, rig.Runner._verticalSpeed, 3);
@@ -31,7 +32,7 @@ public class SplineRunnerTests
     [Fact]
     public void A_stopped_runner_stays_put_and_tells_the_animator_she_stands()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Input.V = 1f;
         Step(rig, 30);
         rig.Input.V = 0f;
@@ -48,7 +49,7 @@ public class SplineRunnerTests
     [Fact]
     public void Advances_by_a_fixed_share_of_the_speed_per_physics_step()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Input.V = 1f;
         Step(rig, 30);
         float before = rig.Runner.forwardDistanceTravelled;
@@ -59,7 +60,7 @@ public class SplineRunnerTests
     [Fact]
     public void The_offset_stops_at_the_limit_the_body_follows_at_nine_units_a_second_and_the_camera_target_at_its_range()
     {
-        var rig = new RunnerRig(tune: i => i.maxHorizontalSpeed = 1000f);
+        using var rig = new RunnerRig(tune: i => i.maxHorizontalSpeed = 1000f);
         rig.Runner.xCameraRange = new global::GameDevUtils.RangeBy(0f, 1f, 1f);
         rig.Input.V = 1f;
         Step(rig, 30);
@@ -78,7 +79,7 @@ public class SplineRunnerTests
     [Fact]
     public void A_fan_jump_rises_holds_its_top_for_the_flight_time_and_falls_back()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Input.V = 1f;
         rig.F.Tick(30);
         float ground = rig.Player.Transform.Position.Y;
@@ -114,14 +115,14 @@ public class SplineRunnerTests
     [Fact]
     public void The_scripted_walk_enters_the_bonus_stage_blocks_the_input_and_arrives_in_time()
     {
-        var rig = new RunnerRig();
+        using var rig = new RunnerRig();
         rig.Input.V = 1f;
         rig.F.Tick(30);
         var target = new GameObject("Target").Transform;
         target.Position = rig.Player.Transform.Position + new Vector3(0f, 0f, 4f);
         bool arrived = false;
         rig.Runner.MoveToTargetPosition(target, 1f, () => arrived = true);
-        Assert.Equal(GameState.FinalMomentum, GameFlow.State);
+        Assert.Equal(GameState.FinalMomentum, rig.State);
         Assert.True(rig.Input.isBlockInput);
         float distance = rig.Runner.forwardDistanceTravelled;
         rig.F.Tick(30);
@@ -136,9 +137,9 @@ public class SplineRunnerTests
     [Fact]
     public void Dollars_are_picked_up_once_as_bonus_cash()
     {
-        var rig = new RunnerRig("{ \"kind\": \"dollar\", \"distance\": 3, \"values\": { \"count\": 3, \"spacing\": 1 } }");
+        using var rig = new RunnerRig("{ \"kind\": \"dollar\", \"distance\": 3, \"values\": { \"count\": 3, \"spacing\": 1 } }");
         rig.Input.V = 1f;
         rig.RunTo(8f);
-        Assert.Equal(3, GameFlow.BonusCollectedCash);
+        Assert.Equal(3, rig.Game.bonusCollectedCash);
     }
 }

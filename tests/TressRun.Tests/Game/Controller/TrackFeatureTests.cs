@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Controller;
 
@@ -11,7 +12,7 @@ public class TrackFeatureTests
     [Fact]
     public void The_swing_carries_her_over_the_gap_and_lets_her_off_on_the_track_at_the_far_side()
     {
-        var rig = new RunnerRig(Swing);
+        using var rig = new RunnerRig(Swing);
         rig.Input.V = 1f;
         rig.RunTo(8f);
         var start = rig.Level.GetComponentInChildren<SwingControllerStart>()!;
@@ -28,7 +29,7 @@ public class TrackFeatureTests
         Assert.NotSame(swing.sittingTransform, rig.Player.Transform.Parent);
         rig.F.Tick(60);
         Assert.False(swing.IsAlive);
-        Assert.Equal(GameState.Gameplay, GameFlow.State);
+        Assert.Equal(GameState.Gameplay, rig.State);
         Assert.Equal(0f, rig.Player.Transform.Position.Y, 1);
     }
 
@@ -58,7 +59,7 @@ public class TrackFeatureTests
     [Fact]
     public void The_breakable_path_drops_its_parts_from_one_second_on_and_is_gone_at_two_and_a_half()
     {
-        var rig = new RunnerRig(); // a runner tagged "Player", held still in the main menu below
+        using var rig = new RunnerRig(); // a runner tagged "Player", held still in the main menu below
         var f = rig.F;
         var player = rig.Player;
         var root = new GameObject("Breakable");
@@ -73,7 +74,7 @@ public class TrackFeatureTests
             parts[i] = part.Transform;
         }
         path.pathParts = parts;
-        GameFlow.ChangeGameState(GameState.MainMenu);
+        rig.Game.ChangeGameState(GameState.MainMenu);
         f.Tick();
 
         player.Transform.Position = root.Transform.Position + new Vector3(0f, -0.5f, 0f);
@@ -96,18 +97,18 @@ public class TrackFeatureTests
     [Fact]
     public void The_fall_off_volume_fails_the_level_once_but_leaves_a_won_level_won()
     {
-        var rig = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }");
+        using var rig = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }");
         var volume = rig.Level.GetComponentInChildren<LevelFailCollider>()!;
         rig.Player.Transform.Position = volume.Transform.Position;
         rig.F.Tick(3);
-        Assert.Equal(GameState.Fail, GameFlow.State);
+        Assert.Equal(GameState.Fail, rig.State);
         Assert.True(rig.Body.IsKinematic);
 
-        var won = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }", GameState.Win);
+        using var won = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }", GameState.Win);
         var wonVolume = won.Level.GetComponentInChildren<LevelFailCollider>()!;
         won.Player.Transform.Position = wonVolume.Transform.Position;
         won.F.Tick(3);
-        Assert.Equal(GameState.Win, GameFlow.State);
+        Assert.Equal(GameState.Win, won.State);
         Assert.True(wonVolume.IsTriggered);
         Assert.False(won.Body.IsKinematic);
     }
@@ -115,21 +116,21 @@ public class TrackFeatureTests
     [Fact]
     public void Falling_through_a_broken_stretch_ends_the_level()
     {
-        var rig = new RunnerRig("{ \"kind\": \"breakablePath\", \"distance\": 5, \"values\": { \"parts\": 10, \"partLength\": 2 } }");
+        using var rig = new RunnerRig("{ \"kind\": \"breakablePath\", \"distance\": 5, \"values\": { \"parts\": 10, \"partLength\": 2 } }");
         rig.Input.V = 1f;
-        rig.F.TickUntil(() => GameFlow.State == GameState.Fail, 900);
+        rig.F.TickUntil(() => rig.State == GameState.Fail, 900);
         Assert.True(rig.Player.Transform.Position.Y < -2f);
     }
 
     [Fact]
     public void A_fan_throws_her_over_a_breaking_stretch()
     {
-        var rig = new RunnerRig(
+        using var rig = new RunnerRig(
             "{ \"kind\": \"jumpFan\", \"distance\": 5, \"values\": { \"timeForFly\": 1.3 } }," +
             "{ \"kind\": \"breakablePath\", \"distance\": 9, \"values\": { \"parts\": 8, \"partLength\": 2 } }");
         rig.Input.V = 1f;
         rig.RunTo(40f, 3000);
-        Assert.Equal(GameState.Gameplay, GameFlow.State);
+        Assert.Equal(GameState.Gameplay, rig.State);
         Assert.Equal(0f, rig.Player.Transform.Position.Y, 1);
     }
 }
