@@ -45,7 +45,19 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
+        AddControllers(player, renderers, designs);
         return new HairRig(owner, bones, renderers, tail, label, spring);
+    }
+
+    /// <summary>The hair's colour, dirt and braid design controllers, the last one holding every design's mesh and icon.</summary>
+    private static void AddControllers(GameObject player, List<SkinnedMeshRenderer> renderers, IReadOnlyList<HairDesign> designs)
+    {
+        player.AddComponent<HairColorsController>();
+        player.AddComponent<DirtAndWashController>();
+        var braids = player.AddComponent<BraidDesignController>();
+        braids.bairdDesigns = new BairdDesign[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++)
+            braids.bairdDesigns[i] = new BairdDesign { bairdDeignMesh = renderers[i].GameObject, bairdSprite = new Sprite(designs[i].IconName) };
     }
 
     private static Transform[] BuildChain(Transform holder, HairChainShape shape)

@@ -48,8 +48,6 @@ public sealed class HairScene : IDisposable
         capsule.Height = 1.8f;
         capsule.Radius = 0.3f;
         Player.AddComponent(new SplineMovementController { inputs = new DragInput() });
-        Colors = Player.AddComponent<HairColorsController>();
-        Dirt = Player.AddComponent<DirtAndWashController>();
 
         Detector = new GameObject("Detector") { Tag = "ColliderDetector" };
         Detector.Transform.SetParent(Player.Transform, false);
@@ -62,6 +60,8 @@ public sealed class HairScene : IDisposable
         Rig = HairBuilder.Build(Player, holder);
         // The hair holds its rest shape, so a test knows which bone meets a volume.
         Rig.Spring.Enabled = false;
+        Colors = Player.GetComponent<HairColorsController>()!;
+        Dirt = Player.GetComponent<DirtAndWashController>()!;
         Engine.Tick();
     }
 
