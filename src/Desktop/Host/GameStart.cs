@@ -1,6 +1,8 @@
 using TressRun.Content;
 using TressRun.Engine;
+using System.Globalization;
 using TressRun.GameDevUtils.Utility;
+using TressRun.SDK.Services;
 
 namespace TressRun.Desktop;
 
@@ -10,6 +12,15 @@ internal static class GameStart
     public static void Register(GameLoop loop, HostOptions options)
     {
         Browser.Service = new SystemBrowser();
+        NetworkInterfaceReachability.Offline = options.Offline;
+        SimulatedAdOptions.Autoplay = options.Autoplay;
+        if (options.AdFill is { } fill)
+        {
+            if (float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) && rate >= 0f && rate <= 1f)
+                SimulatedAdOptions.FillRateOverride = rate;
+            else
+                Log.Warning($"--ad-fill '{fill}' is not a number from 0 to 1; the settings' fill rate applies");
+        }
         TressRunGame.RegisterScenes(loop);
     }
 }

@@ -33,7 +33,7 @@ public static class GameScene
         gameManager.collectionParticlesPrefab = HairParticles.Collection;
         gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
 
-        AddCamera();
+        RunnerSceneContent.Build();
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
         NotificationPopupBuilder.Build();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
@@ -12,14 +11,10 @@ public static class LevelTemplates
     /// <summary>How far before the path's end the closing stage stands.</summary>
     public const float StageBeforeEnd = 1.5f;
 
-    /// <summary>The levels in play order: the level files, or the plain ground levels when none loads.</summary>
-    public static ObjectTemplate[] All()
-    {
-        var fromFiles = LoadFolder();
-        return fromFiles.Count > 0 ? fromFiles.ToArray() : GroundLevels();
-    }
-
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
+
+    /// <summary>The level templates in play order: every level file of the content folder.</summary>
+    public static ObjectTemplate[] All() => LoadFolder().ToArray();
 
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
@@ -72,35 +67,5 @@ public static class LevelTemplates
                 kind.Build(new PieceContext(root, path, level.Track.Width, at));
             }
         }
-    }
-
-    public const float GroundWidth = 6f;
-
-    /// <summary>Plain stretches of ground, played when no level file loads.</summary>
-    public static ObjectTemplate[] GroundLevels() => new[]
-    {
-        Ground("Level 1", 120f),
-        Ground("Level 2", 150f),
-        Ground("Level 3", 180f),
-    };
-
-    // Shared by every level, as one material asset would be.
-    private static readonly Material GroundMaterial = new("Track") { Color = new Color(0.93f, 0.82f, 0.88f) };
-    private static readonly Material EdgeMaterial = new("Track Edge") { Color = new Color(0.78f, 0.5f, 0.66f) };
-
-    private static ObjectTemplate Ground(string name, float length) => new(name, root =>
-    {
-        // A flat slab whose top is the running surface at y = 0, starting at the origin and running along +z.
-        Slab(root, "Ground", GroundMaterial, new Vector3(0f, -0.1f, length * 0.5f), new Vector3(GroundWidth, 0.2f, length));
-        Slab(root, "Left Edge", EdgeMaterial, new Vector3(-GroundWidth * 0.5f - 0.15f, 0f, length * 0.5f), new Vector3(0.3f, 0.4f, length));
-        Slab(root, "Right Edge", EdgeMaterial, new Vector3(GroundWidth * 0.5f + 0.15f, 0f, length * 0.5f), new Vector3(0.3f, 0.4f, length));
-    });
-
-    private static void Slab(GameObject root, string name, Material material, Vector3 position, Vector3 size)
-    {
-        var slab = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, material, name);
-        slab.Transform.SetParent(root.Transform, false);
-        slab.Transform.LocalPosition = position;
-        slab.Transform.LocalScale = size;
     }
 }

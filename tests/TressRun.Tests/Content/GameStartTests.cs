@@ -2,6 +2,7 @@ using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK;
+using TressRun.SDK.Services;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
@@ -12,6 +13,7 @@ public sealed class GameStartTests
     public void TheStartupSceneKeepsItsServicesAndMovesOnToTheGameScene()
     {
         using var folder = new TemporaryDataFolder();
+        SdkRuntime.ResetForNewRun();
         var loop = new GameLoop { RethrowExceptions = true };
         try
         {
@@ -19,12 +21,14 @@ public sealed class GameStartTests
             TressRunGame.Register(loop);
             Assert.Equal(0, loop.Scenes.ActiveScene.Index);
             var sdk = TessarilSdkManagerBase.Instance!;
-            for (int i = 0; i < 3; i++) loop.Tick(1f / 60f);
+            // No advert fills, so start-up shows no app-open advert and moves on once the bar is done.
+            SimulatedAdOptions.FillRateOverride = 0f;
+            for (int i = 0; i < 60 * 30 && loop.Scenes.ActiveScene.Index == 0; i++) loop.Tick(1f / 60f);
 
             Assert.Equal(1, loop.Scenes.ActiveScene.Index);
             Assert.Same(sdk, TessarilSdkManagerBase.Current);
             Assert.Equal(GameState.MainMenu, GameManager.Instance!.GameCurrentState);
-            // With no advert module the surface answers "not available" and calls the failure side at once.
+            // With nothing loaded the surface answers "not available" and calls the failure side at once.
             Assert.False(sdk.IsRewardedVideoAvailable());
             bool failed = false, succeeded = false;
             sdk.ShowRewardedVideoAd(RewardedPlacementName.SkipLevel, () => succeeded = true, () => failed = true);
@@ -33,6 +37,7 @@ public sealed class GameStartTests
         }
         finally
         {
+            SdkRuntime.ResetForNewRun();
             for (int i = loop.Objects.RootCount - 1; i >= 0; i--)
                 if (i < loop.Objects.RootCount) GameObject.DestroyImmediate(loop.Objects.GetRoot(i));
         }

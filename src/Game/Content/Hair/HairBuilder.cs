@@ -5,12 +5,13 @@ using TressRun.Game.Hair;
 namespace TressRun.Content.Hair;
 
 /// <summary>What the hair builder made: the length owner, the bone chain and one hair mesh per design.</summary>
-public sealed record HairRig(JoinMechanics Owner, Transform[] Bones, IReadOnlyList<SkinnedMeshRenderer> Designs, GameObject Tail, TextLabel Label);
+public sealed record HairRig(JoinMechanics Owner, Transform[] Bones, IReadOnlyList<SkinnedMeshRenderer> Designs, GameObject Tail, TextLabel Label, SpringBone Spring);
 
 /// <summary>
 /// Fills the player's hair holder: a chain of bones from the head down, each with a small trigger tagged
 /// "HairBone" so a contact names the bone; one hair mesh per braid design over that chain (design 0 shown);
-/// the tail ornament; the floating length label; and the length owner on the player.
+/// the spring simulation that swings the chain; the tail ornament; the floating length label; and the length
+/// owner on the player.
 /// </summary>
 public static class HairBuilder
 {
@@ -31,6 +32,7 @@ public static class HairBuilder
         var hairMaterial = new Material("Hair") { Color = HairColor };
         hairMaterial.SetFloat(Material.RainbowSwitchName, 1f);
         var renderers = BuildDesigns(hairHolder, bones, designs, hairMaterial);
+        var spring = BuildSpring(hairHolder, bones);
         var tail = BuildTail(hairHolder);
         var label = BuildLabel(player.Transform);
         var particlePoint = new GameObject("Particle Point").Transform;
@@ -43,7 +45,19 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
-        return new HairRig(owner, bones, renderers, tail, label);
+        AddControllers(player, renderers, designs);
+        return new HairRig(owner, bones, renderers, tail, label, spring);
+    }
+
+    /// <summary>The hair's colour, dirt and braid design controllers, the last one holding every design's mesh and icon.</summary>
+    private static void AddControllers(GameObject player, List<SkinnedMeshRenderer> renderers, IReadOnlyList<HairDesign> designs)
+    {
+        player.AddComponent<HairColorsController>();
+        player.AddComponent<DirtAndWashController>();
+        var braids = player.AddComponent<BraidDesignController>();
+        braids.bairdDesigns = new BairdDesign[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++)
+            braids.bairdDesigns[i] = new BairdDesign { bairdDeignMesh = renderers[i].GameObject, bairdSprite = new Sprite(designs[i].IconName) };
     }
 
     private static Transform[] BuildChain(Transform holder, HairChainShape shape)
@@ -62,6 +76,19 @@ public static class HairBuilder
             parent = bone.Transform;
         }
         return bones;
+    }
+
+    /// <summary>Stiff enough to keep the hair's trailing shape while running, loose enough to swing on turns.</summary>
+    private static SpringBone BuildSpring(Transform holder, Transform[] bones)
+    {
+        var spring = holder.GameObject.AddComponent<SpringBone>();
+        spring.Bones.AddRange(bones);
+        spring.Stiffness = 0.25f;
+        spring.Elasticity = 0.15f;
+        spring.Damping = 0.2f;
+        spring.Gravity = new Vector3(0f, -3f, 0f);
+        spring.Radius = 0.04f;
+        return spring;
     }
 
     private static List<SkinnedMeshRenderer> BuildDesigns(Transform holder, Transform[] bones, IReadOnlyList<HairDesign> designs, Material material)

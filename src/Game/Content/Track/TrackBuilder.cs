@@ -21,7 +21,7 @@ public static class TrackBuilder
         track.Transform.SetParent(level.Transform, false);
         var holder = track.AddComponent<PathHolder>();
         holder.SetWayPoints(wayPoints);
-        track.AddComponent<LevelTrack>();
+        track.AddComponent<LevelTrack>().trackWidth = width;
         var path = holder.Path;
 
         AddRenderer(track, "Surface", TrackRibbon.Surface(path, width, holes), ContentMaterials.Solid("Track", ContentMaterials.TrackColor));

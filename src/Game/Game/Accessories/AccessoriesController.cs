@@ -12,7 +12,7 @@ public sealed class AccessoriesController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive) Instance = this;
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
     }
 
     /// <summary>The item index worn of a type, or −1 for none.</summary>

@@ -49,7 +49,7 @@ public abstract class GateBase : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (PlayerContact.IsDetector(other)) triggerParticles?.SetActive(false);
+        if (HairContacts.IsDetector(other)) triggerParticles?.SetActive(false);
     }
 
     /// <summary>The gate's own action when something enters it while it is armed.</summary>
@@ -61,7 +61,7 @@ public abstract class GateBase : Behaviour
     /// </summary>
     protected bool PassCommon(Collider other)
     {
-        if (!PlayerContact.IsRunner(other)) return false;
+        if (!HairContacts.IsRunner(other)) return false;
         if (nearByGate is not null) nearByGate.isTriggered = true;
         HapticSetting.VibrateIfOn();
         triggerParticles?.SetActive(true);

@@ -13,7 +13,7 @@ public sealed class BraidDesignController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive) Instance = this;
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
     }
 
     /// <summary>Shows design <paramref name="index"/> and hides the others.</summary>

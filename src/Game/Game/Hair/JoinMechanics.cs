@@ -68,7 +68,8 @@ public sealed class JoinMechanics : Behaviour
 
     protected override void Start()
     {
-        if (Instance is null || !Instance.IsAlive) Instance = this;
+        // An owner left in another loop (an earlier run in this process) is as good as gone.
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
         eventOnTrigger.AddListener(_handler!);
         CurrentTotalCount = startCount;
     }
@@ -167,7 +168,7 @@ public sealed class JoinMechanics : Behaviour
 
     private void EventOnTrigger(HairCollectable other)
     {
-        if (!IsAlive) return;
+        if (!IsAlive || other.Loop != Loop) return;
         if (other.CompareTag(HairCollectable.HurdleTag)) CurrentTotalCount -= other.counterValue;
         if (other.CompareTag(HairCollectable.CollectablesTag)) CurrentTotalCount += 2 * other.counterValue;
         other.GameObject.Tag = "Untagged";

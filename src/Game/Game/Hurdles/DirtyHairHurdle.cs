@@ -14,7 +14,7 @@ public sealed class DirtyHairHurdle : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsTriggered || ShieldGuard.IsShieldActivated || !PlayerContact.IsRunner(other)) return;
+        if (IsTriggered || ShieldGuard.IsShieldActivated || !HairContacts.IsRunner(other)) return;
         IsTriggered = true;
         HapticSetting.VibrateIfOn();
         var dirt = other.GetComponent<DirtAndWashController>();

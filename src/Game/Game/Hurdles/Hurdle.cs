@@ -16,7 +16,7 @@ public sealed class Hurdle : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsTriggered || !PlayerContact.IsHairBone(other) || ShieldGuard.IsShieldActivated) return;
+        if (IsTriggered || !HairContacts.IsHairBone(other) || ShieldGuard.IsShieldActivated) return;
         IsTriggered = true;
         HapticSetting.VibrateIfOn();
         var bone = other.Transform;
@@ -27,6 +27,6 @@ public sealed class Hurdle : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (PlayerContact.IsDetector(other)) IsTriggered = true;
+        if (HairContacts.IsDetector(other)) IsTriggered = true;
     }
 }

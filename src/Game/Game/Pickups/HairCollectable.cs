@@ -51,7 +51,7 @@ public sealed class HairCollectable : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsTriggered || !PlayerContact.IsRunner(other)) return;
+        if (IsTriggered || !HairContacts.IsRunner(other)) return;
         IsTriggered = true;
         if (isRGBCollectable) CollectRainbow(other);
         else CollectLength();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -26,7 +27,7 @@ public class SlideController : BaseController
     public GameObject? TopPlayer;
     public GameObject? BottomPlayer;
 
-    private Action? _landing;
+    private OnFinalMomentumEvent? _landing;
     private Tween? _minLimitTween, _maxLimitTween;
 
     protected override void Start() => horizontalLimit = defaultHorizontalLimit;
@@ -34,12 +35,12 @@ public class SlideController : BaseController
     protected override void OnEnable()
     {
         _landing ??= OnFinalMomentum;
-        GameFlow.FinalMomentumEntered += _landing;
+        GameManager.onFinalMomentumEvent += _landing;
     }
 
     protected override void OnDisable()
     {
-        if (_landing is not null) GameFlow.FinalMomentumEntered -= _landing;
+        if (_landing is not null) GameManager.onFinalMomentumEvent -= _landing;
     }
 
     /// <summary>Starts a new straight stretch from the given position.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -57,9 +58,8 @@ public partial class SplineMovementController : BaseController
     {
         xRange.from = Transform.Position.X;
         horizontalLimit = defaultHorizontalLimit;
-        if (trackPath is null && GameObject.FindFirstObjectOfType<LevelTrack>() is { } level && level.GetComponent<PathHolder>() is { } holder)
-            trackPath = holder;
         if (trackPath is not null) Listen(trackPath);
+        else GameObject.FindFirstObjectOfType<LevelTrack>()?.ApplyTo(this);
     }
 
     /// <summary>Puts the runner on a new track, at the distance closest to where she stands.</summary>
@@ -88,7 +88,7 @@ public partial class SplineMovementController : BaseController
     protected override void DoUpdate()
     {
         if (!canBlockLevelProgressUpdate && trackPath is not null && trackPath.Length > 0f)
-            GameFlow.SetLevelProgress(forwardDistanceTravelled / trackPath.Length);
+            GameManager.Instance?.uiManager?.UpdateLevelProgressionSlider(forwardDistanceTravelled / trackPath.Length);
         if (isReachedAtFinalMomentum) return;
         if (fightingWithGirl)
         {

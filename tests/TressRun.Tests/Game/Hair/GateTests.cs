@@ -135,7 +135,7 @@ public class GateTests
     {
         using var s = new HairScene();
         var manager = s.AddGameManager();
-        var braids = s.Player.AddComponent<BraidDesignController>();
+        var braids = s.Player.GetComponent<BraidDesignController>()!;
         var icon = new Sprite("braid_double");
         braids.bairdDesigns = new[]
         {

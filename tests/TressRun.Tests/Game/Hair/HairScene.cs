@@ -15,7 +15,7 @@ namespace TressRun.Tests.Game.Hair;
 
 /// <summary>
 /// A player with the runner, a body trigger, a detector and the built hair, standing at the origin facing +z,
-/// with a recording sound manager. Disposing destroys the scene so no owner outlives its test.
+/// with a recording sound manager and the spring simulation switched off. Disposing destroys the scene so no owner outlives its test.
 /// </summary>
 public sealed class HairScene : IDisposable
 {
@@ -48,8 +48,6 @@ public sealed class HairScene : IDisposable
         capsule.Height = 1.8f;
         capsule.Radius = 0.3f;
         Player.AddComponent(new SplineMovementController { inputs = new DragInput() });
-        Colors = Player.AddComponent<HairColorsController>();
-        Dirt = Player.AddComponent<DirtAndWashController>();
 
         Detector = new GameObject("Detector") { Tag = "ColliderDetector" };
         Detector.Transform.SetParent(Player.Transform, false);
@@ -60,6 +58,10 @@ public sealed class HairScene : IDisposable
         holder.SetParent(Player.Transform, false);
         holder.LocalPosition = HolderPosition;
         Rig = HairBuilder.Build(Player, holder);
+        // The hair holds its rest shape, so a test knows which bone meets a volume.
+        Rig.Spring.Enabled = false;
+        Colors = Player.GetComponent<HairColorsController>()!;
+        Dirt = Player.GetComponent<DirtAndWashController>()!;
         Engine.Tick();
     }
 

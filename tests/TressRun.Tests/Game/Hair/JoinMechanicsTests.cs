@@ -133,4 +133,20 @@ public class JoinMechanicsTests
         s.Hair.EnableDisableLengthText(false);
         Assert.False(s.Rig.Label.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_swinging_hair_keeps_its_length_and_its_cut()
+    {
+        using var s = new HairScene();
+        s.Rig.Spring.Enabled = true;
+        s.Hair.CurrentTotalCount = 63;
+        var restTip = s.Bone(62).Position;
+        s.RunTo(4f);
+        var swungTip = s.Bone(62).Position - s.Player.Transform.Position;
+        Assert.True(Vector3.Distance(restTip, swungTip) > 0.05f, "the spring never moved the hair");
+        s.Hair.RemoveHairsFrom(s.Bone(10));
+        s.Engine.Tick(30);
+        Assert.Equal(10, VisibleBones(s));
+        Assert.Same(s.Bone(9), s.Rig.Tail.Transform.Parent);
+    }
 }
