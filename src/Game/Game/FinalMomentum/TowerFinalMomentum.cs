@@ -107,7 +107,7 @@ public sealed class TowerFinalMomentum : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsTriggered || !global::GameDevUtils.Controller.PlayerContact.TryGetRunner(other, out var runner)) return;
+        if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
         IsTriggered = true;
         SplineMovementController = runner;
         JoinMechanics.Instance?.EnableDisableLengthText(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
 
 namespace TressRun.Game.FinalMomentum;
@@ -53,7 +54,7 @@ public sealed class TowerLengthBrick : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsTriggered || !other.CompareTag(PlayerContact.HairBoneTag)) return;
+        if (IsTriggered || !other.CompareTag(JoinMechanics.HairBoneTag)) return;
         IsTriggered = true;
         lengthText?.GameObject.SetActive(false);
         SoundManager.Instance?.PlayOneShot("GlassBreak", 0f);

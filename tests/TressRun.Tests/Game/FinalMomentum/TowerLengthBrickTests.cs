@@ -21,7 +21,9 @@ public sealed class TowerLengthBrickTests
         var bones = new List<GameObject>();
         f.Loop.Build(() =>
         {
+            // High above the level, so the freed pieces are still flying when looked at.
             var go = new GameObject("Brick");
+            go.Transform.Position = new Vector3(0f, 20f, 0f);
             Shapes.Trigger<BoxCollider>(go, new Vector3(1f, 0.3f, 0.5f));
             for (int i = 0; i < 4; i++)
             {
@@ -45,7 +47,7 @@ public sealed class TowerLengthBrickTests
             {
                 var bone = new GameObject("Bone " + i) { Tag = "HairBone" };
                 bone.Transform.SetParent(hair.Transform, false);
-                bone.Transform.LocalPosition = new Vector3(0f, 2f + i * 0.25f, 0f);
+                bone.Transform.LocalPosition = new Vector3(0f, 22f + i * 0.25f, 0f);
                 var sphere = bone.AddComponent<SphereCollider>();
                 sphere.IsTrigger = true;
                 sphere.Radius = 0.08f;
@@ -57,10 +59,14 @@ public sealed class TowerLengthBrickTests
         Assert.All(brick.m_piecesRb, rb => Assert.True(rb.IsKinematic && rb.IsSleeping));
 
         var hairRoot = bones[0].Transform.Parent!;
+        var pushed = false;
         for (int step = 0; step < 40; step++)
         {
             hairRoot.Position -= new Vector3(0f, 0.1f, 0f);
+            bool wasWhole = !brick.IsTriggered;
             f.Tick();
+            // The push lifts the freed pieces before gravity takes over.
+            if (wasWhole && brick.IsTriggered) { f.Tick(); pushed = brick.m_piecesRb.Any(rb => rb.Velocity.Y > 0.05f); }
         }
 
         Assert.True(brick.IsTriggered);
@@ -68,7 +74,7 @@ public sealed class TowerLengthBrickTests
         Assert.Equal(1, f.CountOf("sound GlassBreak"));
         Assert.Equal(vibrations, f.CountOf("vibrate 20"));
         Assert.All(brick.m_piecesRb, rb => Assert.False(rb.IsKinematic));
-        Assert.Contains(brick.m_piecesRb, rb => rb.Velocity.Length() > 0.5f);
+        Assert.True(pushed);
     }
 
     [Fact]

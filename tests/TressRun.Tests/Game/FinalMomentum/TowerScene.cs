@@ -23,38 +23,24 @@ internal sealed class TowerScene : IDisposable
 
     public TowerScene(int hairCount, bool haptics = true)
     {
-        F = new GameSceneFixture();
-        F.Game.TabToContinue();
-        DataManager.Save("HapticState", haptics);
-        StagePieceKinds.Register();
-        var level = LevelLoader.Parse("tower.json", """
-            { "name": "Tower Test", "track": { "points": [[0,0,0],[0,0,30]], "width": 5 }, "pieces": [], "stage": { "kind": "Tower" } }
+        F = new GameSceneFixture(start: false);
+        var levels = ContentFolder.Combine("levels");
+        foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
+        File.WriteAllText(Path.Combine(levels, "tower.json"), """
+            { "name": "Tower Test", "track": { "points": [[0,0,0],[0,0,24]], "width": 5 }, "pieces": [], "stage": { "kind": "Tower" } }
             """);
-        F.Loop.Build(() =>
-        {
-            LevelTemplates.FromDefinition(level).Instantiate();
-            var owner = new GameObject("Hair Owner").AddComponent<JoinMechanics>();
-            owner.startCount = 3;
-            Player = new GameObject("Player") { Tag = "Player" };
-            var body = Player.AddComponent<Rigidbody>();
-            body.IsKinematic = true;
-            body.UseGravity = false;
-            var capsule = Player.AddComponent<CapsuleCollider>();
-            capsule.IsTrigger = true;
-            capsule.Center = new Vector3(0f, 0.9f, 0f);
-            capsule.Height = 1.8f;
-            capsule.Radius = 0.3f;
-            Runner = Player.AddComponent(new SplineMovementController { inputs = new DragInput() });
-            Player.Transform.Position = new Vector3(0f, 0f, 26f);
-        });
-        F.Tick();
-        JoinMechanics.Instance!.CurrentTotalCount = hairCount;
+        F.Start();
+        DataManager.Save("HapticState", haptics);
+        Runner = GameObject.FindFirstObjectOfType<SplineMovementController>()!;
+        Player = Runner.GameObject;
         Tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>()!;
+        F.Game.TabToContinue();
+        JoinMechanics.Instance!.CurrentTotalCount = hairCount;
     }
 
     public GameSceneFixture F { get; }
-    public GameObject Player { get; private set; } = null!;
-    public SplineMovementController Runner { get; private set; } = null!;
+    public GameObject Player { get; }
+    public SplineMovementController Runner { get; }
     public TowerFinalMomentum Tower { get; }
     public Transform[] Bones => Tower.hairMeshRenderer!.Bones;
     public int GrownBones
@@ -67,16 +53,12 @@ internal sealed class TowerScene : IDisposable
         }
     }
 
-    /// <summary>Walks the runner into the stage's trigger and waits for her arrival on the tower.</summary>
+    /// <summary>Lets the girl run into the stage's trigger and waits for her arrival on the tower.</summary>
     public void Arrive()
     {
-        var t = Player.Transform;
-        while (!Tower.IsTriggered && t.Position.Z < 29.5f)
-        {
-            t.Position += new Vector3(0f, 0f, 0.1f);
-            F.Tick();
-        }
+        for (int i = 0; i < 20 * 60 && !Tower.IsTriggered; i++) F.Tick();
         Assert.True(Tower.IsTriggered);
+        Assert.Equal(ManagerState.FinalMomentum, F.Game.GameCurrentState);
         F.TickSeconds(1.6f);
         Assert.True(Tower.IsHolding);
     }
