@@ -14,6 +14,7 @@ public class LevelFilesTests
     public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
     {
         RunnerPieceKinds.Register();
+        HairPieceKinds.Register();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)
