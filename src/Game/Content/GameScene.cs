@@ -1,0 +1,90 @@
+using GameAssets.GameSet.GameDevUtils.Managers;
+using GameDevUtils.Managers.Sound;
+using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
+
+namespace TressRun.Content;
+
+/// <summary>
+/// Scene 1: the managers, the screens, the settings panel and the notification popup. The game manager
+/// creates the level of the saved position when it starts.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const float WinScreenDelay = 1.5f;
+    public const float FailScreenDelay = 1.5f;
+
+    public static void Build(Scene scene)
+    {
+        var managers = new GameObject("Managers");
+        BuildSoundManager(managers.Transform);
+        var levelManager = BuildLevelManager(managers.Transform);
+        var uiManager = managers.AddComponent<UIManager>();
+        var gameManager = managers.AddComponent<GameManager>();
+        gameManager.levelManager = levelManager;
+        gameManager.uiManager = uiManager;
+        gameManager.gameCurrentState = GameState.MainMenu;
+        gameManager.beforeLevelCompleteDelay = WinScreenDelay;
+        gameManager.beforeLevelFailDelay = FailScreenDelay;
+
+        GameScreens.Build(uiManager, gameManager, out var settingButton);
+        SettingsPanelBuilder.Build(settingButton);
+        NotificationPopupBuilder.Build();
+    }
+
+    private static LevelManager BuildLevelManager(Transform parent)
+    {
+        var go = new GameObject("LevelManager");
+        go.Transform.SetParent(parent, false);
+        var levelManager = go.AddComponent<LevelManager>();
+        levelManager.allLevels = LevelTemplates.All();
+        levelManager.environmentSettings = new[]
+        {
+            Environment("Day Sky", new Color(0.45f, 0.7f, 0.95f), new Color(0.95f, 0.85f, 0.9f), new Color(0.9f, 0.8f, 0.88f)),
+            Environment("Dusk Sky", new Color(0.55f, 0.45f, 0.8f), new Color(1f, 0.7f, 0.6f), new Color(0.95f, 0.7f, 0.65f)),
+            Environment("Mint Sky", new Color(0.4f, 0.8f, 0.75f), new Color(0.9f, 0.95f, 0.8f), new Color(0.8f, 0.92f, 0.85f)),
+        };
+        return levelManager;
+    }
+
+    private static EnvironmentSetting Environment(string name, Color top, Color bottom, Color fog)
+    {
+        var sky = new Material(name);
+        sky.SetColor(SceneRenderSettings.SkyTopColorName, top);
+        sky.SetColor(SceneRenderSettings.SkyBottomColorName, bottom);
+        return new EnvironmentSetting { skybox = sky, fogColor = fog };
+    }
+
+    private static void BuildSoundManager(Transform parent)
+    {
+        var go = new GameObject("SoundManager");
+        go.Transform.SetParent(parent, false);
+        var audio = go.Loop.GetSystem<AudioSystem>();
+
+        var mixer = new AudioMixer("GameMixer");
+        var musicGroup = mixer.AddGroup("Music");
+        var sfxGroup = mixer.AddGroup("SFX");
+        mixer.ExposeVolume(SoundManager.MusicVolumeParameter, musicGroup);
+        mixer.ExposeVolume(SoundManager.SfxVolumeParameter, sfxGroup);
+
+        var manager = go.AddComponent<SoundManager>();
+        manager.audioMixer = mixer;
+        manager.bgSoundSource = AddSource(go.Transform, "Music", musicGroup);
+        manager.sFXSoundSource = AddSource(go.Transform, "SFX", sfxGroup);
+        manager.gpBgClip = audio.GetClip("GameplayMusic");
+        manager.endPoint2Music = audio.GetClip("EndPoint2Music");
+        manager.endPoint4Music = audio.GetClip("EndPoint4Music");
+        manager.endPoint5Music = audio.GetClip("EndPoint5Music");
+        foreach (var name in SoundNames.All) manager.sfxSounds.Add(new Sound(name, audio.GetClip(name)));
+    }
+
+    private static AudioSource AddSource(Transform parent, string name, AudioMixerGroup group)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var source = go.AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = group;
+        return source;
+    }
+}

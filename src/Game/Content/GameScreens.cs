@@ -1,0 +1,169 @@
+using System.Numerics;
+using GameAssets.GameSet.GameDevUtils.Managers;
+using TressRun.Engine;
+using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Managers;
+
+namespace TressRun.Content;
+
+/// <summary>The screens of the game states, on one canvas, all hidden until the game manager shows one.</summary>
+public static class GameScreens
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static void Build(UIManager ui, GameManager game, out Button settingButton)
+    {
+        var canvas = UiFactory.CreateCanvas("Screens", sortOrder: 0);
+        var root = canvas.Transform;
+        var mainMenu = BuildMainMenu(root, ui, game, out settingButton);
+        var gameplay = BuildGameplay(root, ui);
+        var win = BuildWin(root, game);
+        var fail = BuildFail(root, game);
+        ui.gameStateScreens = new[]
+        {
+            new GameStateScreens(GameState.MainMenu, mainMenu),
+            new GameStateScreens(GameState.Gameplay, gameplay),
+            new GameStateScreens(GameState.FinalMomentum, gameplay),
+            new GameStateScreens(GameState.Win, win),
+            new GameStateScreens(GameState.Fail, fail),
+        };
+    }
+
+    private static GameObject Panel(Transform root, string name)
+    {
+        var panel = UiFactory.CreateElement(name, root);
+        panel.Stretch();
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject BuildMainMenu(Transform root, UIManager ui, GameManager game, out Button settingButton)
+    {
+        var panel = Panel(root, "MainMenu Screen");
+        // A tap anywhere starts play; the buttons placed after it lie on top and take their own taps.
+        var tapArea = UiFactory.CreateButton("Tap To Play", panel.Transform, Color.Clear);
+        tapArea.RectTransform.Stretch();
+        tapArea.OnClick.AddListener(game.TabToContinue);
+
+        ui.mmLevelText = UiFactory.CreateText("Level Text", panel.Transform, "Level 1", 110, UiColors.Ink)
+            .PlaceAt(Top, new Vector2(0, -260), new Vector2(900, 160));
+        BuildProgressionBar(panel.Transform);
+        UiFactory.CreateText("Tap Hint", panel.Transform, "Tap to play", 70, UiColors.AccentDark)
+            .PlaceAt(Bottom, new Vector2(0, 360), new Vector2(900, 120));
+
+        settingButton = UiFactory.CreateButton("Settings Button", panel.Transform, UiColors.Accent, "Settings", 36)
+            .PlaceAt(new Vector2(1f, 1f), new Vector2(-130, -110), new Vector2(200, 110));
+        return panel;
+    }
+
+    private static void BuildProgressionBar(Transform parent)
+    {
+        var bar = UiFactory.CreateElement("Level Progression", parent).PlaceAt(Top, new Vector2(0, -470), new Vector2(960, 150));
+        var progression = bar.GameObject.AddComponent<MMLevelProgressionUI>();
+        const float step = 190f, slotSize = 120f;
+        var slots = new ProgressionSlot[4];
+        var lines = new GameObject[4];
+        for (int i = 0; i < 5; i++)
+        {
+            float x = (i - 2) * step;
+            if (i < 4)
+            {
+                var line = UiFactory.CreateImage($"Line {i}", bar.Transform, UiColors.Slot)
+                    .PlaceAt(Middle, new Vector2(x + step * 0.5f, 0), new Vector2(step - slotSize, 14));
+                line.RaycastTarget = false;
+                var lineFill = UiFactory.CreateImage("Fill", line.Transform, UiColors.Accent);
+                lineFill.RectTransform.Stretch();
+                lineFill.RaycastTarget = false;
+                lines[i] = lineFill.GameObject;
+            }
+            var back = UiFactory.CreateImage(i < 4 ? $"Slot {i}" : "Gift", bar.Transform, UiColors.Slot)
+                .PlaceAt(Middle, new Vector2(x, 0), new Vector2(slotSize, slotSize));
+            back.RaycastTarget = false;
+            if (i == 4)
+            {
+                UiFactory.CreateText("Label", back.Transform, LevelManager.GiftLabel, 34, UiColors.AccentDark).RectTransform.Stretch();
+                continue;
+            }
+            var bgText = UiFactory.CreateText("Number", back.Transform, "", 48, UiColors.Ink);
+            bgText.RectTransform.Stretch();
+            var fill = UiFactory.CreateImage("Fill", back.Transform, UiColors.Accent);
+            fill.RectTransform.Stretch();
+            fill.RaycastTarget = false;
+            var aboveText = UiFactory.CreateText("Number", fill.Transform, "", 48, Color.White);
+            aboveText.RectTransform.Stretch();
+            slots[i] = new ProgressionSlot { bgText = bgText, aboveText = aboveText, fillSlot = fill.GameObject };
+        }
+        progression.progressionSlots = slots;
+        progression.fillLines = lines;
+    }
+
+    private static GameObject BuildGameplay(Transform root, UIManager ui)
+    {
+        var panel = Panel(root, "Gameplay Screen");
+        ui.gpLevelText = UiFactory.CreateText("Level Number", panel.Transform, "1", 64, UiColors.Ink)
+            .PlaceAt(Top, new Vector2(0, -110), new Vector2(400, 90));
+        ui.levelProgressionSlider = UiFactory.CreateSlider("Level Progress", panel.Transform, UiColors.Slot, UiColors.Accent)
+            .PlaceAt(Top, new Vector2(0, -190), new Vector2(760, 36));
+        ui.levelProgressionSlider.Interactable = false;
+        ui.magnetBoosterFill = BoosterFill(panel.Transform, "Magnet", 0);
+        ui.shieldBoosterFill = BoosterFill(panel.Transform, "Shield", 1);
+        ui.rollBackBoosterFill = BoosterFill(panel.Transform, "Hair Roll", 2);
+
+        var praise = UiFactory.CreateImage("Praise", panel.Transform, Color.White)
+            .PlaceAt(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(600, 200));
+        praise.RaycastTarget = false;
+        praise.PreserveAspect = true;
+        praise.GameObject.AddComponent<PraisePicture>();
+        praise.GameObject.SetActive(false);
+        ui.pickUpTextImage = praise;
+        ui.pickupsSprites = new[] { new Sprite("PraiseAwesome"), new Sprite("PraiseGreat"), new Sprite("PraisePerfect") };
+        return panel;
+    }
+
+    // Each bar's parent is shown by its booster while the effect runs.
+    private static Image BoosterFill(Transform parent, string name, int row)
+    {
+        var holder = UiFactory.CreateImage(name + " Booster", parent, UiColors.Slot)
+            .PlaceAt(new Vector2(0f, 1f), new Vector2(110, -320 - row * 150), new Vector2(120, 120));
+        holder.RaycastTarget = false;
+        var fill = UiFactory.CreateFilledImage("Fill", holder.Transform, UiColors.Accent, FillMethod.Radial360);
+        fill.RectTransform.Stretch();
+        fill.RaycastTarget = false;
+        holder.GameObject.SetActive(false);
+        return fill;
+    }
+
+    private static GameObject BuildWin(Transform root, GameManager game)
+    {
+        var panel = Panel(root, "Win Screen");
+        Backdrop(panel.Transform);
+        UiFactory.CreateText("Title", panel.Transform, "Level Complete!", 100, UiColors.Positive)
+            .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
+        var next = UiFactory.CreateButton("Next Button", panel.Transform, UiColors.Positive, "Next Level", 60)
+            .PlaceAt(Middle, new Vector2(0, -200), new Vector2(560, 160));
+        next.OnClick.AddListener(game.Next);
+        return panel;
+    }
+
+    private static GameObject BuildFail(Transform root, GameManager game)
+    {
+        var panel = Panel(root, "Fail Screen");
+        Backdrop(panel.Transform);
+        UiFactory.CreateText("Title", panel.Transform, "Level Failed", 100, UiColors.Warning)
+            .PlaceAt(Middle, new Vector2(0, 300), new Vector2(1000, 200));
+        game.failTryAgainButton = UiFactory.CreateButton("Try Again Button", panel.Transform, UiColors.Accent, "Try Again", 60)
+            .PlaceAt(Middle, new Vector2(0, -80), new Vector2(560, 160));
+        game.failSkipLevelButton = UiFactory.CreateButton("Skip Level Button", panel.Transform, UiColors.AccentDark, "Skip Level", 54)
+            .PlaceAt(Middle, new Vector2(0, -300), new Vector2(560, 140));
+        return panel;
+    }
+
+    /// <summary>Darkens the level behind a result screen and keeps taps from reaching what lies under it.</summary>
+    private static void Backdrop(Transform parent)
+    {
+        var dim = UiFactory.CreateImage("Backdrop", parent, UiColors.Dim);
+        dim.RectTransform.Stretch();
+    }
+}

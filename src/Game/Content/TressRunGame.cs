@@ -1,0 +1,24 @@
+using TressRun.Engine;
+
+namespace TressRun.Content;
+
+/// <summary>The game's entry for a host: the start-up scene (index 0) and the game scene (index 1).</summary>
+public static class TressRunGame
+{
+    public const int StartupSceneIndex = 0;
+    public const int GameSceneIndex = 1;
+
+    /// <summary>Registers both scenes in index order.</summary>
+    public static void RegisterScenes(GameLoop loop)
+    {
+        loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        loop.Scenes.Register(GameScene.Name, GameScene.Build);
+    }
+
+    /// <summary>Registers both scenes and builds the start-up scene, which moves on to the game scene on its first frame.</summary>
+    public static void Register(GameLoop loop)
+    {
+        RegisterScenes(loop);
+        loop.Scenes.LoadSceneNow(StartupSceneIndex);
+    }
+}

@@ -1,0 +1,248 @@
+using GameAssets.GameSet.GameDevUtils.Managers;
+using GameDevUtils.DataManagement;
+using GameDevUtils.Managers.Sound;
+using TressRun.Engine;
+using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Utility;
+using TressRun.SDK;
+
+namespace TressRun.GameDevUtils.Managers;
+
+/// <summary>
+/// The spine of a level: starts it when the game scene starts, keeps the game state, and for every state
+/// assignment sets the time scale, shows the state's screen, plays the win and fail sounds, reports to the
+/// publisher layer, advances the saved level on a win, and fires the state's event last.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int GameSceneIndex = 1;
+    public const string FirstTimeKey = "IsFirstTime";
+    public const string RewardedNotAvailableText = "Rewarded video not available";
+
+    public GameState gameCurrentState = GameState.MainMenu;
+    public ObjectTemplate? collectionParticlesPrefab;
+    public ObjectTemplate? hairCutParticlesPrefab;
+    public ObjectTemplate? dolorParticlesPrefab;
+    public LevelManager? levelManager;
+    public UIManager? uiManager;
+    public int bonusCollectedCash;
+    public float beforeLevelCompleteDelay = 1.5f;
+    public float beforeLevelFailDelay = 1.5f;
+    public Button? failSkipLevelButton;
+    public Button? failTryAgainButton;
+    public CollectedAccessory? collectedAccessory;
+    public bool IsLevelCompleteNotInvoke;
+
+    private bool _isDuplicate;
+
+    public static GameManager? Instance { get; private set; }
+
+    /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
+    public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
+
+    public static event OnMainMenuEvent? onMainMenuEvent;
+    public static event OnGamePlayEvent? onGamePlayEvent;
+    public static event OnPauseEvent? onPauseEvent;
+    public static event OnFinalMomentumEvent? onFinalMomentumEvent;
+    public static event OnCompleteEvent? onCompleteEvent;
+    public static event OnFailedEvent? onFailedEvent;
+
+    public GameState GameCurrentState
+    {
+        get => gameCurrentState;
+        set
+        {
+            gameCurrentState = value;
+            onGameStateChangedEvent.Invoke(value);
+        }
+    }
+
+    public int InfinityCurrentLevel => levelManager?.InfinityCurrentLevelNumber() ?? 1;
+
+    public int NotInfinityCurrentLevel => levelManager?.CurrentPlayLevelNumber() ?? 1;
+
+    protected override void Awake()
+    {
+        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
+        {
+            _isDuplicate = true;
+            SingleInstance.RemoveDuplicate(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_isDuplicate) return;
+        Loop.TargetFrameRate = 60;
+        onGameStateChangedEvent.AddListener(OnGameStateChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_isDuplicate) return;
+        onGameStateChangedEvent.RemoveAllListeners();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        failSkipLevelButton?.OnClick.AddListener(SkipLevel);
+        failTryAgainButton?.OnClick.AddListener(TryAgainButton);
+        LoadLevelAtStart();
+        GameCurrentState = gameCurrentState;
+        EnsureFirstRunDefaults();
+    }
+
+    /// <summary>
+    /// On the very first launch stores true for music, sound and vibration. Safe to call more than once:
+    /// the settings panel calls it too, so it never loads the settings before they exist, whichever starts first.
+    /// </summary>
+    public static void EnsureFirstRunDefaults()
+    {
+        var prefs = Preferences.Shared;
+        if (prefs.HasKey(FirstTimeKey)) return;
+        prefs.SetInt(FirstTimeKey, 1);
+        prefs.Save();
+        DataManager.Save("MusicState", true);
+        DataManager.Save("SoundState", true);
+        DataManager.Save("HapticState", true);
+    }
+
+    private void LoadLevelAtStart()
+    {
+        collectedAccessory = null;
+        bonusCollectedCash = 0;
+        levelManager?.LoadLevelAtStart();
+        TessarilSdkManagerBase.Current?.GameStartAnalytics(InfinityCurrentLevel, null);
+    }
+
+    public void ChangeGameState(GameState state) => GameCurrentState = state;
+
+    public void TabToContinue()
+    {
+        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        GameCurrentState = GameState.Gameplay;
+    }
+
+    public void Next() => Loop.Scenes.LoadScene(GameSceneIndex);
+
+    public void Restart()
+    {
+        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        Loop.Scenes.LoadScene(GameSceneIndex);
+    }
+
+    public void NextUnlockLevel() => levelManager?.NextUnlockLevel();
+
+    public void ExperimentLevel()
+    {
+        levelManager?.NextUnlockLevel();
+        Loop.Scenes.LoadScene(GameSceneIndex);
+    }
+
+    private void TryAgainButton()
+    {
+        SetFailButtonsInteractable(false);
+        Restart();
+    }
+
+    private void SkipLevel()
+    {
+        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        var sdk = TessarilSdkManagerBase.Current;
+        if (sdk is null || !sdk.IsRewardedVideoAvailable())
+        {
+            NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
+            return;
+        }
+        SetFailButtonsInteractable(false);
+        // An advert that was accepted but then not shown gives the fail screen back to the player.
+        sdk.ShowRewardedVideoAd(RewardedPlacementName.SkipLevel, SkipLevelReward, RestoreFailButtons);
+    }
+
+    private void RestoreFailButtons() => SetFailButtonsInteractable(true);
+
+    private void SkipLevelReward()
+    {
+        levelManager?.NextUnlockLevel();
+        Restart();
+    }
+
+    private void SetFailButtonsInteractable(bool interactable)
+    {
+        if (failSkipLevelButton is not null) failSkipLevelButton.Interactable = interactable;
+        if (failTryAgainButton is not null) failTryAgainButton.Interactable = interactable;
+    }
+
+    private void OnGameStateChanged(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.MainMenu:
+                Time.TimeScale = 1f;
+                uiManager?.EnableUIScreen(GameState.MainMenu, 0f);
+                onMainMenuEvent?.Invoke();
+                break;
+            case GameState.Gameplay:
+                Time.TimeScale = 1f;
+                uiManager?.EnableUIScreen(GameState.Gameplay, 0f);
+                onGamePlayEvent?.Invoke();
+                break;
+            case GameState.Pause:
+                Time.TimeScale = 0f;
+                uiManager?.EnableUIScreen(GameState.Pause, 0f);
+                onPauseEvent?.Invoke();
+                break;
+            case GameState.Win:
+                OnWin();
+                break;
+            case GameState.Fail:
+                OnFail();
+                break;
+            case GameState.FinalMomentum:
+                uiManager?.EnableUIScreen(GameState.FinalMomentum, 0f);
+                onFinalMomentumEvent?.Invoke();
+                break;
+        }
+    }
+
+    // A level is won once: a second request (two stage paths ending together) changes nothing.
+    private void OnWin()
+    {
+        if (IsLevelCompleteNotInvoke) return;
+        IsLevelCompleteNotInvoke = true;
+        var sound = SoundManager.Instance;
+        sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
+        sound?.PlayOneShot("LevelComplete", beforeLevelCompleteDelay - 0.5f);
+        uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
+        TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
+        // Saved before any screen shows, so quitting on the win screen still starts the next level.
+        levelManager?.NextUnlockLevel();
+        onCompleteEvent?.Invoke();
+    }
+
+    private void OnFail()
+    {
+        var sound = SoundManager.Instance;
+        sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
+        sound?.PlayOneShot("LevelFail", beforeLevelFailDelay - 0.2f);
+        uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
+        Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
+        TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);
+        onFailedEvent?.Invoke();
+    }
+
+    private void TimeScaleZero() => Time.TimeScale = 0f;
+
+    // The data store reaches its file whenever the application is paused or resumed, and when it quits
+    // (a desktop window closes without a pause).
+    protected override void OnApplicationPause(bool paused) => DataManager.Persist();
+
+    protected override void OnApplicationQuit() => DataManager.Persist();
+}

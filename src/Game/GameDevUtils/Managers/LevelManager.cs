@@ -1,0 +1,102 @@
+using System.Numerics;
+using TressRun.Engine;
+
+namespace TressRun.GameDevUtils.Managers;
+
+/// <summary>
+/// Which level is played: an ever-increasing level number the player sees ("LevelNumber") and the
+/// 1-based position in the list of level templates ("PlayLevelNumber"), which starts again from the first
+/// template after the last. Creates the level at start and sets its sky and fog.
+/// </summary>
+public sealed class LevelManager : Behaviour
+{
+    public const int SetSize = 5;
+    public const string GiftLabel = "Gift";
+
+    public int currentLevelNumber = 1;
+    public bool isTesting;
+    public EnvironmentSetting[] environmentSettings = Array.Empty<EnvironmentSetting>();
+    public ObjectTemplate[] allLevels = Array.Empty<ObjectTemplate>();
+    public string Level_Pref = "LevelNumber";
+    public string PlayLevel_Pref = "PlayLevelNumber";
+
+    /// <summary>The level created by the last <see cref="LoadLevelAtStart"/>, or null.</summary>
+    public GameObject? CurrentLevel { get; private set; }
+
+    private static Preferences Prefs => Preferences.Shared;
+
+    public int InfinityCurrentLevelNumber() => ReadLevelNumber(Level_Pref);
+
+    public int CurrentPlayLevelNumber() => ReadLevelNumber(PlayLevel_Pref);
+
+    private int ReadLevelNumber(string key)
+    {
+        if (isTesting) return currentLevelNumber;
+        if (!Prefs.HasKey(key)) Prefs.SetInt(key, 1);
+        return Prefs.GetInt(key);
+    }
+
+    public void LoadLevelAtStart()
+    {
+        if (allLevels.Length == 0) return;
+        int position = CurrentPlayLevelNumber();
+        int index = PlayIndex(position);
+        if (index + 1 != position && !isTesting)
+        {
+            // Stored beyond the list (it has shrunk since): play on from the first template.
+            Log.Warning($"LevelManager: stored level position {position} is outside the {allLevels.Length} levels; starting again from 1");
+            Prefs.SetInt(PlayLevel_Pref, 1);
+            Prefs.Save();
+        }
+        var template = allLevels[index];
+        if (template is null)
+        {
+            Log.Error($"LevelManager: level template {index + 1} is missing; no level is created");
+            return;
+        }
+        CurrentLevel = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        CurrentLevel.SetActive(true);
+        SetEnvironmentSettings();
+    }
+
+    /// <summary>
+    /// The template index of a stored position. A position beyond the list (the list has shrunk since it was
+    /// saved) or below 1 starts again from the first template.
+    /// </summary>
+    private int PlayIndex(int position) => position >= 1 && position <= allLevels.Length ? position - 1 : 0;
+
+    public void NextUnlockLevel()
+    {
+        int level = Prefs.GetInt(Level_Pref, 0);
+        int play = Prefs.GetInt(PlayLevel_Pref, 0);
+        Prefs.SetInt(Level_Pref, level + 1);
+        Prefs.SetInt(PlayLevel_Pref, play + 1 > allLevels.Length ? 1 : play + 1);
+        Prefs.Save();
+    }
+
+    /// <summary>The labels of the set of five holding the current level: four numbers, then "Gift".</summary>
+    public List<string> GetLevelProgression()
+    {
+        int start = (InfinityCurrentLevelNumber() - 1) / SetSize * SetSize;
+        var labels = new List<string>(SetSize);
+        for (int i = 1; i < SetSize; i++) labels.Add((start + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        labels.Add(GiftLabel);
+        return labels;
+    }
+
+    /// <summary>The position of the current level in its set, 1 to 5.</summary>
+    public int GetCurrentPlayingLevelInSet() => (InfinityCurrentLevelNumber() - 1) % SetSize + 1;
+
+    private void SetEnvironmentSettings()
+    {
+        int position = PlayIndex(CurrentPlayLevelNumber()) + 1;
+        int entry = position <= 5 ? 0 : position <= 10 ? 1 : 2;
+        if (entry >= environmentSettings.Length || environmentSettings[entry] is not { } setting)
+        {
+            Log.Warning($"LevelManager: no environment setting {entry} for level position {position}");
+            return;
+        }
+        RenderSettings.Skybox = setting.skybox;
+        RenderSettings.FogColor = setting.fogColor;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
+
+namespace GameDevUtils.Managers.Sound;
+
+/// <summary>
+/// Plays every sound: named one-shot effects on the effect source, the looping music on the music source,
+/// and the mixer's "MusicVolume" and "SFXVolume" switches of the settings panel.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string MusicVolumeParameter = "MusicVolume";
+    public const string SfxVolumeParameter = "SFXVolume";
+    public const float MusicVolume = 0.7f;
+    public const float DimmedMusicVolume = 0.25f;
+    public const float OnDb = 0f;
+    public const float OffDb = -80f;
+
+    public AudioMixer? audioMixer;
+    public AudioSource? bgSoundSource;
+    public AudioSource? sFXSoundSource;
+    public AudioClip? gpBgClip;
+    public AudioClip? endPoint2Music;
+    public AudioClip? endPoint4Music;
+    public AudioClip? endPoint5Music;
+    public List<Sound> sfxSounds = new();
+
+    private Routine? _musicFade;
+
+    public static SoundManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
+        {
+            SingleInstance.RemoveDuplicate(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (bgSoundSource is not null) bgSoundSource.Looping = true;
+        if (gpBgClip is not null) ChangeBgClip(gpBgClip);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void PlayOneShot(string nameOfSound, float delay)
+    {
+        var sound = Find(nameOfSound);
+        if (sound is null)
+        {
+            Log.Warning("Sound: " + nameOfSound + " not found!");
+            return;
+        }
+        PlayOneShot(sound.audioClip, sound.Volume, delay);
+    }
+
+    /// <summary>A delay of exactly 0 plays at once; any other (negative too) waits that much game time, at least a frame.</summary>
+    public void PlayOneShot(AudioClip? audioClip, float volume, float delay)
+    {
+        if (delay == 0f) { PlayNow(audioClip, volume); return; }
+        if (IsActiveAndEnabled) StartRoutine(PlayAfter(audioClip, volume, delay));
+    }
+
+    private IEnumerator PlayAfter(AudioClip? clip, float volume, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        PlayNow(clip, volume);
+    }
+
+    private void PlayNow(AudioClip? clip, float volume)
+    {
+        if (sFXSoundSource is { IsActiveAndEnabled: true } source) source.PlayOneShot(clip, volume);
+    }
+
+    /// <summary>Fades the music out and in again with another clip; the clip already playing keeps playing.</summary>
+    public void ChangeBgClip(AudioClip? clip)
+    {
+        if (bgSoundSource is not { } source || ReferenceEquals(source.Clip, clip)) return;
+        FadeBgVolume(0f, source.Clip is null ? 0f : 0.3f, () =>
+        {
+            Log.Info("SoundChange");
+            source.Clip = clip;
+            source.Play();
+            FadeBgVolume(MusicVolume, 1f);
+        });
+    }
+
+    public void FadeInFadeOutBgMusic(bool fadeIn) => FadeBgVolume(fadeIn ? DimmedMusicVolume : MusicVolume, 0.25f);
+
+    public void PlayStopBgMusic(bool play)
+    {
+        if (bgSoundSource is not { } source) return;
+        if (play)
+        {
+            source.Play();
+            FadeBgVolume(MusicVolume, 1f);
+        }
+        else FadeBgVolume(0f, 1f, source.Stop);
+    }
+
+    public void SetBgSoundSetting(bool toggle) => ApplySetting(bgSoundSource, MusicVolumeParameter, toggle);
+
+    public void SetSfxSoundSetting(bool toggle) => ApplySetting(sFXSoundSource, SfxVolumeParameter, toggle);
+
+    private void ApplySetting(AudioSource? source, string parameter, bool on)
+    {
+        if (source is not null) source.Mute = !on;
+        audioMixer?.SetFloat(parameter, on ? OnDb : OffDb);
+    }
+
+    /// <summary>
+    /// Fades the music source's volume in game time with an ease-out curve; a new fade replaces the one
+    /// running, so two fades never fight over the volume. A zero duration applies at once.
+    /// </summary>
+    public void FadeBgVolume(float volume, float duration, Action? onComplete = null)
+    {
+        if (bgSoundSource is not { } source) return;
+        if (_musicFade is not null) StopRoutine(_musicFade);
+        _musicFade = null;
+        if (duration <= 0f || !IsActiveAndEnabled)
+        {
+            source.Volume = volume;
+            onComplete?.Invoke();
+            return;
+        }
+        _musicFade = StartRoutine(Fade(source, volume, duration, onComplete));
+    }
+
+    private IEnumerator Fade(AudioSource source, float target, float duration, Action? onComplete)
+    {
+        float from = source.Volume;
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+            float t = MathF.Min(1f, elapsed / duration);
+            source.Volume = from + (target - from) * (1f - (1f - t) * (1f - t));
+        }
+        _musicFade = null;
+        onComplete?.Invoke();
+    }
+
+    private Sound? Find(string name)
+    {
+        for (int i = 0; i < sfxSounds.Count; i++)
+            if (sfxSounds[i] is { } s && string.Equals(s.name, name, StringComparison.Ordinal)) return s;
+        return null;
+    }
+}

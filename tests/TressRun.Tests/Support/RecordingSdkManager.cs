@@ -1,0 +1,34 @@
+using TressRun.SDK;
+
+namespace TressRun.Tests.Support;
+
+/// <summary>What a rewarded advert does once shown.</summary>
+public enum RewardedOutcome { ClosedByUser, FailedToDisplay, StaysOpen }
+
+/// <summary>A publisher layer that answers as scripted and writes each call the game makes into a journal.</summary>
+public sealed class RecordingSdkManager : TessarilSdkManager
+{
+    public Action<string> Record = _ => { };
+    public bool RewardedAvailable;
+    public RewardedOutcome Outcome = RewardedOutcome.ClosedByUser;
+
+    public override bool IsRewardedVideoAvailable() => RewardedAvailable;
+
+    public override void ShowRewardedVideoAd(RewardedPlacementName name, CallBack? successCallBack, CallBack? noVideoCallBack)
+    {
+        Record("rewarded " + name);
+        if (!RewardedAvailable) { noVideoCallBack?.Invoke(); return; }
+        if (Outcome == RewardedOutcome.ClosedByUser) successCallBack?.Invoke();
+        else if (Outcome == RewardedOutcome.FailedToDisplay) noVideoCallBack?.Invoke();
+    }
+
+    public override void ShowInterstitialAd(InterstitialPlacementName name, CallBack? successCallback, CallBack? failCallback)
+    {
+        Record("interstitial " + name);
+        failCallback?.Invoke();
+    }
+
+    public override void GameStartAnalytics(int levelNo, string? mode) => Record($"start {levelNo} {mode ?? "-"}");
+    public override void GameCompleteAnalytics(int levelNo, string? mode) => Record($"complete {levelNo} {mode ?? "-"}");
+    public override void GameFailAnalytics(int levelNo, string? mode) => Record($"fail {levelNo} {mode ?? "-"}");
+}
