@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using TressRun.Engine;
+
+namespace GameDevUtils.Controller;
+
+/// <summary>The jump of the runner: an impulse, then a flight at the height of the top for a while.</summary>
+public partial class SplineMovementController
+{
+    /// <summary>Forward pace while flying and while still rising, as multiples of the normal pace.</summary>
+    private const float FlightPace = 3f;
+    private const float RisePace = 1.7f;
+
+    /// <summary>One physics step of a jump: fast forward, sideways steering, height held during the flight.</summary>
+    public void FlyingMovement()
+    {
+        forwardDistanceTravelled += m_interpolation * inputs.MaxVerticalSpeed * (CanFly ? FlightPace : RisePace);
+        var point = StepSideways();
+        float height = rigidBody.Position.Y;
+        if (CanFly)
+        {
+            height = lockedYPosition;
+            // Holding the height means holding it still: gravity must not pile up a fall for later.
+            var v = rigidBody.Velocity;
+            rigidBody.Velocity = new Vector3(v.X, 0f, v.Z);
+        }
+        rigidBody.MovePosition(new Vector3(point.X + m_deltaRightPosition.X, height, point.Z + m_deltaRightPosition.Z));
+    }
+
+    protected override void JumpingAndLanding()
+    {
+        if (!CanJumpNow()) return;
+        Log.Info("Jumping");
+        IsFlyingJumpActive = true;
+        m_Animator?.SetBool("Jump", true);
+        if (rotationObject is not null) rotationObject.LocalRotation = Quaternion.Identity;
+        m_jumpTimeStamp = Time.Time;
+        rigidBody.AddForce(Vector3.UnitY * m_JumpForce, ForceMode.Impulse);
+        StartRoutine(Flight());
+    }
+
+    private IEnumerator Flight()
+    {
+        float lastHeight = rigidBody.Position.Y;
+        lockedYPosition = lastHeight;
+        while (rigidBody.Position.Y >= lastHeight)
+        {
+            lastHeight = rigidBody.Position.Y;
+            yield return null;
+        }
+        lockedYPosition = lastHeight;
+        CanFly = true;
+        Log.Info("Flying");
+        float flown = 0f;
+        while (flown < flightDuration)
+        {
+            yield return null;
+            flown += Time.DeltaTime;
+        }
+        IsFlyingJumpActive = false;
+        CanFly = false;
+        m_Animator?.SetBool("Jump", false);
+    }
+
+    /// <summary>Asks for a jump at the next physics step on the ground (the jump fan calls it).</summary>
+    public void Jump(bool canJump)
+    {
+        Log.Info("Jump");
+        inputs.Jump = canJump;
+    }
+
+    /// <summary>The jump's strength and flight time for the rest of the level.</summary>
+    public void JumpValues(float jumpForce, float flyTime)
+    {
+        Log.Info("JumpValues");
+        m_JumpForce = jumpForce;
+        flightDuration = flyTime;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using TressRun.Engine;
+
+namespace GameDevUtils.Controller;
+
+/// <summary>The bonus stages' hold on the runner: the scripted walk, the turn, and dollar pickups on the way.</summary>
+public partial class SplineMovementController
+{
+    public const string DollarTag = "DollorCash";
+
+    /// <summary>Enters the bonus stage and walks the player to the target; her own movement and input stop.</summary>
+    public void MoveToTargetPosition(Transform target, float timeToReach, Action onReachedSuccessAction)
+    {
+        GameFlow.ChangeGameState(GameState.FinalMomentum);
+        isReachedAtFinalMomentum = true;
+        inputs.isBlockInput = true;
+        m_Animator?.SetBool("Walk", true);
+        m_Animator?.SetFloat("Value", 1f);
+        if (rotationObject is not null) rotationObject.LocalRotation = Quaternion.Identity;
+        Transform.MoveTo(target.Position, timeToReach)
+            .SetEase(Ease.Linear)
+            .SetUpdate(UpdateClock.Physics)
+            .OnComplete(() =>
+            {
+                m_Animator?.SetFloat("Value", 0f);
+                onReachedSuccessAction?.Invoke();
+            });
+    }
+
+    public void RotateToTargetRotation(Transform target, float timeForRotation, Action? onRotationCompleteAction)
+    {
+        Transform.LookAtTween(target.Position, timeForRotation)
+            .SetEase(Ease.Linear)
+            .SetUpdate(UpdateClock.Physics)
+            .OnComplete(() => onRotationCompleteAction?.Invoke());
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(DollarTag)) return;
+        var dollar = other.GameObject;
+        if (GameFlow.DollarParticles is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
+        GameFlow.ContactVibrate();
+        dollar.SetActive(false);
+        GameFlow.PlaySound("CashCollect");
+        GameFlow.BonusCollectedCash++;
+    }
+}

@@ -1,0 +1,19 @@
+using TressRun.Engine;
+
+namespace GameDevUtils.Controller;
+
+/// <summary>The volume beside and below the track: a player who falls into it loses the level.</summary>
+public sealed class LevelFailCollider : Behaviour
+{
+    public bool IsTriggered;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
+        IsTriggered = true;
+        // A won level stays won: a fall after the finish only uses the volume up.
+        if (GameFlow.State == GameState.Win) return;
+        runner.rigidBody.IsKinematic = true;
+        GameFlow.ChangeGameState(GameState.Fail);
+    }
+}
