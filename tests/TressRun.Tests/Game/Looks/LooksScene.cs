@@ -79,6 +79,10 @@ public sealed class LooksScene : IDisposable
 
     public void Dispose()
     {
+        // Tear the loop's objects down so the controllers' static instances of this run do not reach the next test.
+        var loop = Engine.Loop;
+        for (int i = loop.Objects.RootCount - 1; i >= 0; i--)
+            if (i < loop.Objects.RootCount) GameObject.DestroyImmediate(loop.Objects.GetRoot(i));
         Log.Dispose();
         Preferences.ResetShared();
         _folder.Dispose();
