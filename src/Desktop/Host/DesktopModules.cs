@@ -6,11 +6,13 @@ namespace TressRun.Desktop;
 /// <summary>The modules the windowed host runs each frame, in order.</summary>
 internal static class DesktopModules
 {
-    public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer) => new()
+    public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer, HostOptions options)
     {
-        new InputModule(),
-        new FocusModule(),
-        new AudioModule(loop),
-        new ScreensModule(renderer),
-    };
+        var modules = new List<IDesktopModule> { new InputModule() };
+        if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
+        modules.Add(new FocusModule());
+        modules.Add(new AudioModule(loop));
+        modules.Add(new ScreensModule(renderer));
+        return modules;
+    }
 }

@@ -1,20 +1,26 @@
+using TressRun.Content;
 using TressRun.Engine;
+using System.Globalization;
+using TressRun.GameDevUtils.Utility;
+using TressRun.SDK.Services;
 
 namespace TressRun.Desktop;
 
-/// <summary>
-/// Where the game's scenes join the host. Until the game registers its start-up and game scenes here, the
-/// host opens an empty scene with a camera.
-/// </summary>
+/// <summary>Where the game's scenes and the desktop's stand-ins for device services join the host.</summary>
 internal static class GameStart
 {
     public static void Register(GameLoop loop, HostOptions options)
     {
-        Log.Warning("the game's scenes are not part of this build yet; showing an empty scene (try --showcase)");
-        loop.Scenes.Register("Empty", _ =>
+        Browser.Service = new SystemBrowser();
+        NetworkInterfaceReachability.Offline = options.Offline;
+        SimulatedAdOptions.Autoplay = options.Autoplay;
+        if (options.AdFill is { } fill)
         {
-            var camera = new GameObject("Main Camera").AddComponent<Camera>();
-            camera.Transform.Position = new System.Numerics.Vector3(0, 3, -8);
-        });
+            if (float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) && rate >= 0f && rate <= 1f)
+                SimulatedAdOptions.FillRateOverride = rate;
+            else
+                Log.Warning($"--ad-fill '{fill}' is not a number from 0 to 1; the settings' fill rate applies");
+        }
+        TressRunGame.RegisterScenes(loop);
     }
 }

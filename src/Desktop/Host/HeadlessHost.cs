@@ -14,6 +14,7 @@ internal static class HeadlessHost
         input.SetScreen(ScreenWidth, ScreenHeight);
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
+            options.Script?.Apply(frame + 1, input);
             loop.Tick(clock.Next(), input);
             if (loop.QuitRequested) break;
         }

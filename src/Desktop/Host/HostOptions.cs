@@ -20,6 +20,8 @@ public sealed class HostOptions
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
+    /// <summary>Timed input steps applied each frame (see InputScript).</summary>
+    public InputScript? Script { get; set; }
 
     // Options the game itself reads once its pieces exist.
     public bool Autoplay { get; set; }

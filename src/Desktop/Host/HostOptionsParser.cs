@@ -20,6 +20,7 @@ public static class HostOptionsParser
           --levels N                play N levels, then quit
           --offline                 behave as if the network is unreachable
           --ad-fill RATE            share of advert requests that fill, 0 to 1
+          --input-script FILE       apply timed taps, moves and keys from FILE (see InputScript)
           --help                    show this text
         """;
 
@@ -63,6 +64,11 @@ public static class HostOptionsParser
                         return null;
                     }
                     o.AdFill = args[i + 1]; i++;
+                    break;
+                case "--input-script":
+                    if (!Text(args, ref i, a, out var scriptPath, out error)) return null;
+                    o.Script = InputScript.Load(scriptPath, out error);
+                    if (o.Script is null) return null;
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 default:

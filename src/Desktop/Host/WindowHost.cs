@@ -25,7 +25,8 @@ internal static class WindowHost
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer(ContentFolder.Find());
-        var modules = DesktopModules.Create(loop, renderer);
+        TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
+        var modules = DesktopModules.Create(loop, renderer, options);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;

@@ -1,7 +1,9 @@
+using TressRun.Game.Haptics;
+
 namespace TressRun.Desktop.Rendering;
 
 /// <summary>The desktop's vibration: a vibration of some milliseconds shows as a shake of the view that long (at least a few frames).</summary>
-public sealed class DesktopHaptics
+public sealed class DesktopHaptics : IVibrationService
 {
     private readonly ViewShake _shake;
     private readonly Func<float> _clock;

@@ -15,7 +15,8 @@ internal static class DrawnPictures
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float s = MathF.Min(r.Width, r.Height) / 2;
         if (s < 1f) return;
-        if (Has(name, "coin") || Has(name, "cash") || Has(name, "dollar") || Has(name, "money")) Coin(c, s, tint);
+        if (Has(name, "toggle") || Has(name, "switch")) Switch(name, r, tint);
+        else if (Has(name, "coin") || Has(name, "cash") || Has(name, "dollar") || Has(name, "money")) Coin(c, s, tint);
         else if (Has(name, "braid")) Braid(c, s, tint);
         else if (Has(name, "glass")) Glasses(c, s, tint);
         else if (Has(name, "heart") || Has(name, "kiss")) Heart(c, s, tint);
@@ -106,6 +107,19 @@ internal static class DrawnPictures
         }
         // Counter-clockwise on screen, as Raylib's culling wants.
         for (int i = 0; i < 10; i++) Raylib.DrawTriangle(c, pts[(i + 1) % 10], pts[i], tint);
+    }
+
+    /// <summary>An on/off switch: a pill with its knob right and coloured when on, left and grey when off.</summary>
+    private static void Switch(string name, Rectangle r, RColor tint)
+    {
+        bool off = name.EndsWith("off", StringComparison.OrdinalIgnoreCase);
+        float h = MathF.Min(r.Height * 0.8f, r.Width * 0.45f);
+        float w = h * 2f;
+        var pill = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        var track = off ? new RColor(170, 170, 178, 255) : Mul(new RColor(90, 200, 120, 255), tint);
+        Raylib.DrawRectangleRounded(pill, 1f, 12, track);
+        float knobX = off ? pill.X + h / 2 : pill.X + w - h / 2;
+        Raylib.DrawCircleV(new Vector2(knobX, pill.Y + h / 2), h * 0.4f, RColor.White);
     }
 
     private static void Toggle(string name, Vector2 c, float s, RColor tint)

@@ -28,9 +28,22 @@ public static class GameScene
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
 
+        AddCamera();
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
         NotificationPopupBuilder.Build();
+    }
+
+    /// <summary>A fixed view from behind the start of the track, until the player brings its camera rig.</summary>
+    public static Camera AddCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = new System.Numerics.Vector3(0f, 6f, -9f);
+        go.Transform.LookAt(new System.Numerics.Vector3(0f, 0f, 8f));
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        return camera;
     }
 
     private static LevelManager BuildLevelManager(Transform parent)
@@ -72,10 +85,10 @@ public static class GameScene
         manager.audioMixer = mixer;
         manager.bgSoundSource = AddSource(go.Transform, "Music", musicGroup);
         manager.sFXSoundSource = AddSource(go.Transform, "SFX", sfxGroup);
-        manager.gpBgClip = audio.GetClip("GameplayMusic");
-        manager.endPoint2Music = audio.GetClip("EndPoint2Music");
-        manager.endPoint4Music = audio.GetClip("EndPoint4Music");
-        manager.endPoint5Music = audio.GetClip("EndPoint5Music");
+        manager.gpBgClip = audio.GetClip("gpBgClip");
+        manager.endPoint2Music = audio.GetClip("endPoint2Music");
+        manager.endPoint4Music = audio.GetClip("endPoint4Music");
+        manager.endPoint5Music = audio.GetClip("endPoint5Music");
         foreach (var name in SoundNames.All) manager.sfxSounds.Add(new Sound(name, audio.GetClip(name)));
     }
 

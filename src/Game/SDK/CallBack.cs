@@ -1,4 +1,4 @@
 namespace TressRun.SDK;
 
-/// <summary>The publisher layer's callback: no arguments, no result. Any callback argument may be null.</summary>
+/// <summary>The layer's callback: a parameterless operation handed back to the caller at most once.</summary>
 public delegate void CallBack();

@@ -1,6 +1,6 @@
 namespace TressRun.SDK;
 
-/// <summary>Where an interstitial advert is shown; the member's name is the placement.</summary>
+/// <summary>Where an interstitial advert is shown; the member's name is the placement text.</summary>
 public enum InterstitialPlacementName
 {
     LevelComplete = 0,

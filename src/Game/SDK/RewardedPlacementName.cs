@@ -1,6 +1,6 @@
 namespace TressRun.SDK;
 
-/// <summary>Why a rewarded advert is shown; the member's name is the impression's placement.</summary>
+/// <summary>Why a rewarded advert is shown; the member's name is the placement handed to the advert service.</summary>
 public enum RewardedPlacementName
 {
     DoubleCoin = 0,

@@ -1,69 +1,107 @@
 using TressRun.Engine;
+using TressRun.SDK.Services;
 
 namespace TressRun.SDK;
 
 /// <summary>
-/// The publisher layer as the game sees it. This is the surface with no advert, analytics or utility
-/// module behind it: availability queries answer false, show requests call their failure-side callback at
-/// once, and reports, banners and dialogs do nothing. The modules plug in behind the same operations.
+/// The one object through which the game reaches the publisher services. It is created in the start-up
+/// scene, survives every scene load, starts the services in a fixed order and forwards the game's calls
+/// to the modules it created; a call whose module is missing answers as if no advert were available.
 /// </summary>
-public abstract class TessarilSdkManagerBase : Behaviour
+public abstract partial class TessarilSdkManagerBase : Behaviour
 {
-    /// <summary>The manager of the running game; set by the first manager created and never cleared.</summary>
+    /// <summary>The manager of this run; set when the start-up scene's manager is created.</summary>
     public static TessarilSdkManagerBase? Instance { get; private set; }
 
-    /// <summary>Set when an interstitial or rewarded advert is shown or any advert is clicked.</summary>
-    public static bool AdClicked;
-
-    /// <summary>True when a network is seen or the settings need none; with no connectivity gate, always true.</summary>
-    public static bool InternetAvailable => true;
-
-    /// <summary>The live manager of the current loop, or null (the game skips its reports then).</summary>
+    /// <summary>The live manager of the current loop, or null (callers skip their reports then).</summary>
     public static TessarilSdkManagerBase? Current =>
         Instance is { IsAlive: true } manager && ReferenceEquals(manager.Loop, GameLoop.Current) ? manager : null;
 
-    protected override void Awake()
-    {
-        if (Current is not null && !ReferenceEquals(Current, this))
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    /// <summary>Set when a full-screen advert is shown or any advert is clicked; cleared by the app-open return logic.</summary>
+    public static bool AdClicked;
 
-    public virtual bool IsAnalyticsReady => false;
+    private bool _isAppOpenInit;
+    private bool _isAppOpenReady;
+    private bool _loadComplete;
+    private SceneLoadOperation? _async;
+    private StoreReview? _reviewManager;
+    private PrivacyPolicy? _privacyPolicy;
+    private GameTime? _gameTime;
+    private InternetChecker? _internetChecker;
+    private AnalyticsHandler? _analyticsHandler;
+    private AppOpenAds? _appOpenAds;
+    private BannerAd? _bannerAd;
+    private MRecAd? _mrecAd;
+    private InterstitialAd? _interstitialAd;
+    private RewardedAd? _rewardedAd;
+    private RemoteConfig? _remoteConfig;
 
-    public virtual double GetPlayTimeSeconds => 0d;
+    protected string Version { get; private set; } = "";
+    protected float LoadProgress { get; private set; }
 
-    public virtual bool IsRewardedVideoAvailable() => false;
+    /// <summary>True once the game scene's load exists and was allowed to replace the start-up scene.</summary>
+    protected bool SceneActivation => _async is not null && _async.AllowSceneActivation;
 
-    public virtual void ShowRewardedVideoAd(RewardedPlacementName name, CallBack? successCallBack, CallBack? noVideoCallBack) =>
-        noVideoCallBack?.Invoke();
-
-    public virtual bool IsInterstitialAdAvailable() => false;
-
-    public virtual void ShowInterstitialAd(InterstitialPlacementName name, CallBack? successCallback, CallBack? failCallback) =>
-        failCallback?.Invoke();
-
-    public virtual void ShowBannerAd() { }
-    public virtual void HideBannerAd() { }
-    public virtual void DestroyBannerAd() { }
-    public virtual void ShowMRec() { }
-    public virtual void HideMRec() { }
-    public virtual void DestroyMRec() { }
-
-    public virtual void GameStartAnalytics(int levelNo, string? mode) { }
-    public virtual void GameCompleteAnalytics(int levelNo, string? mode) { }
-    public virtual void GameFailAnalytics(int levelNo, string? mode) { }
-
-    public static void InGameActionEvent(string action) { }
-
-    public virtual void ShowPrivacyPolicy() { }
-    public virtual void ShowRateUs() { }
-    public virtual void ShowAdsDebugger() { }
+    private static SDKSettings Settings => SDKSettings.Instance;
+    private static IAdMediationService Mediation => SdkServices.Mediation;
 
     /// <summary>Called once, just before the game scene is allowed to activate.</summary>
     protected abstract void LoadCallback();
+
+    protected override void Awake()
+    {
+        Loop.TargetFrameRate = 60;
+        // A manager left over from an earlier loop of this process belongs to a finished run.
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop)
+        {
+            Instance = this;
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+        else
+        {
+            GameObject.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>False for a duplicate that is waiting for its destruction.</summary>
+    protected bool IsRegistered => ReferenceEquals(Instance, this);
+
+    protected override void Start()
+    {
+        if (!IsRegistered) return;
+        SDKLogs.ShowMessage($"SDKv{SDKBase.SDK_Version}\n{SdkApp.ProductName} v{Settings.Version} ({Settings.BuildNumber})\nDevice Serial:{SdkApp.DeviceUniqueIdentifier}");
+        Version = $"Version: {Settings.Version} [{Settings.BuildNumber}]";
+        LoadProgress = 0f;
+        if (Settings.DeviceConsole) SetUpDebugConsole();
+        PassConnectivityGate();
+    }
+
+    protected override void Update()
+    {
+        if (!IsRegistered || _async is null || _async.IsDone) return;
+        if (LoadProgress < 0.8f)
+        {
+            LoadProgress += (_async.Progress - LoadProgress) * Maths.Clamp01(Time.DeltaTime);
+        }
+        else if (LoadProgress != 1f && _async.Progress >= 0.9f && !_loadComplete)
+        {
+            _loadComplete = true;
+            StartRoutine(ActivateScene());
+        }
+    }
+
+    /// <summary>A new object "SDK~" + the class name under the manager, carrying a fresh module.</summary>
+    private T CreateSDKObject<T>() where T : Behaviour, new()
+    {
+        var go = new GameObject("SDK~" + typeof(T).Name);
+        go.Transform.SetParent(Transform, false);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Clears the run-wide state, so a new loop in the same process starts like a fresh launch.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        AdClicked = false;
+    }
 }

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>
+/// Timed input read from a file, so a run can be steered without hands (screenshots of any screen, checks).
+/// Each line is "FRAME ACTION ...": press X Y, move X Y, release, tap X Y (press, release two frames later),
+/// key NAME down|up. X and Y are fractions of the window (0 to 1 from the top-left). '#' starts a comment.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly record struct Step(int Frame, string Action, float X, float Y, KeyCode Key, bool Down);
+
+    private readonly List<Step> _steps;
+    private int _next;
+
+    private InputScript(List<Step> steps) => _steps = steps;
+
+    public static InputScript? Load(string path, out string? error)
+    {
+        error = null;
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"input script '{path}' cannot be read: {e.Message}";
+            return null;
+        }
+        return Parse(lines, Path.GetFileName(path), out error);
+    }
+
+    public static InputScript? Parse(IReadOnlyList<string> lines, string name, out string? error)
+    {
+        error = null;
+        var steps = new List<Step>();
+        for (int n = 0; n < lines.Count; n++)
+        {
+            var text = lines[n];
+            int hash = text.IndexOf('#');
+            if (hash >= 0) text = text[..hash];
+            var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string where = $"{name} line {n + 1}";
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            {
+                error = $"{where}: a line starts with a frame number of at least 1";
+                return null;
+            }
+            string action = parts.Length > 1 ? parts[1] : "";
+            switch (action)
+            {
+                case "press" or "move" or "tap":
+                    if (parts.Length != 4 || !Fraction(parts[2], out var x) || !Fraction(parts[3], out var y))
+                    {
+                        error = $"{where}: '{action}' needs X and Y between 0 and 1";
+                        return null;
+                    }
+                    if (action == "tap")
+                    {
+                        steps.Add(new Step(frame, "press", x, y, KeyCode.None, false));
+                        steps.Add(new Step(frame + 2, "release", x, y, KeyCode.None, false));
+                    }
+                    else steps.Add(new Step(frame, action, x, y, KeyCode.None, false));
+                    break;
+                case "release":
+                    steps.Add(new Step(frame, action, 0, 0, KeyCode.None, false));
+                    break;
+                case "key":
+                    if (parts.Length != 4 || !Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var key) || parts[3] is not ("down" or "up"))
+                    {
+                        error = $"{where}: 'key' needs a key name ({string.Join(", ", Enum.GetNames<KeyCode>())}) and down or up";
+                        return null;
+                    }
+                    steps.Add(new Step(frame, action, 0, 0, key, parts[3] == "down"));
+                    break;
+                default:
+                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key)";
+                    return null;
+            }
+        }
+        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return new InputScript(steps);
+    }
+
+    private static bool Fraction(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0f && v <= 1f;
+
+    /// <summary>Applies the steps of this frame on top of whatever the devices gave.</summary>
+    public void Apply(int frame, InputState input)
+    {
+        while (_next < _steps.Count && _steps[_next].Frame <= frame)
+        {
+            var s = _steps[_next++];
+            var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
+            switch (s.Action)
+            {
+                case "press": input.SetPointer(true, p); _held = true; _position = p; break;
+                case "move": input.SetPointer(_held, p); _position = p; break;
+                case "release": input.SetPointer(false, _position); _held = false; break;
+                case "key": if (s.Down) _keysDown.Add(s.Key); else _keysDown.Remove(s.Key); break;
+            }
+        }
+        // Keep held state against the device feed, which would otherwise report the mouse as up.
+        if (_held) input.SetPointer(true, _position);
+        foreach (var k in _keysDown) input.SetKey(k, true);
+    }
+
+    private bool _held;
+    private Vector2 _position;
+    private readonly HashSet<KeyCode> _keysDown = new();
+}
+
+/// <summary>Applies an input script after the devices were read.</summary>
+internal sealed class InputScriptModule : IDesktopModule
+{
+    private readonly InputScript _script;
+    private int _frame;
+
+    public InputScriptModule(InputScript script) => _script = script;
+
+    public void BeforeTick(GameLoop loop, InputState input) => _script.Apply(++_frame, input);
+    public void DrawOverlay(GameLoop loop, int width, int height) { }
+    public void Dispose() { }
+}

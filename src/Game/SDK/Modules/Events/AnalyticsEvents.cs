@@ -1,0 +1,51 @@
+using TressRun.SDK.Services;
+
+namespace TressRun.SDK;
+
+/// <summary>The analytics service's events, including the advert impression that waits for the service to be ready.</summary>
+public static class AnalyticsEvents
+{
+    public const string AdImpression = "ad_impression";
+
+    public static void SendEvent(string name) => SdkServices.Analytics.LogEvent(name);
+
+    public static void SendEvent(string name, string parameterName, string parameterValue) =>
+        SdkServices.Analytics.LogEvent(name, new Parameter(parameterName, parameterValue));
+
+    public static void SendEvent(string name, params Parameter[] parameters) => SdkServices.Analytics.LogEvent(name, parameters);
+
+    internal static async Task RevenuePaidEvent(AdInfo impression)
+    {
+        if (!await WaitForAnalytics()) return;
+        SdkServices.Analytics.LogEvent(AdImpression,
+            new Parameter("ad_platform", "AppLovin"),
+            new Parameter("ad_source", impression.NetworkName),
+            new Parameter("ad_unit_name", impression.AdUnitIdentifier),
+            new Parameter("ad_format", impression.AdFormat),
+            new Parameter("value", impression.Revenue),
+            new Parameter("currency", "USD"));
+    }
+
+    internal static async Task RevenuePaidEvent(AdValue value, string id, string adFormat)
+    {
+        if (!await WaitForAnalytics()) return;
+        SdkServices.Analytics.LogEvent(AdImpression,
+            new Parameter("ad_platform", "Admob"),
+            new Parameter("ad_source", "Admob"),
+            new Parameter("ad_unit_name", id),
+            new Parameter("ad_format", adFormat),
+            new Parameter("value", value.Value / 1_000_000d),
+            new Parameter("currency", "USD"));
+    }
+
+    // Polls once a second until the analytics module is ready; false when the app stopped meanwhile.
+    private static async Task<bool> WaitForAnalytics()
+    {
+        while (true)
+        {
+            var manager = TessarilSdkManagerBase.Instance;
+            if (manager is not null && manager.IsAnalyticsReady) return true;
+            if (!await Tasks.Delay(1f)) return false;
+        }
+    }
+}

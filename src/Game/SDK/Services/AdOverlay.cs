@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using TressRun.Engine;
+
+namespace TressRun.SDK.Services;
+
+/// <summary>
+/// A simulated full-screen advert: "Advertisement" over everything, a countdown and a close button.
+/// A tap anywhere else counts as a click on the advert. It runs on real time, so it also works while
+/// the game is frozen.
+/// </summary>
+public sealed class AdOverlay : Behaviour
+{
+    /// <summary>Above every screen of the game and of the layer.</summary>
+    public const int SortOrder = short.MaxValue;
+
+    private static readonly string[] Numbers = new string[100];
+
+    private float _remaining;
+    private bool _closableEarly;
+    private bool _counted;
+    private Action? _onClicked;
+    private Action<bool>? _onClosed;
+    private Text? _countdown;
+    private Button? _close;
+    private int _shownNumber = -1;
+
+    /// <summary>True once the countdown has run out.</summary>
+    public bool CountdownDone => _counted;
+
+    public Button? CloseButton => _close;
+
+    /// <summary>
+    /// Shows an advert. <paramref name="onClosed"/> is told whether the countdown had run out.
+    /// A rewarded advert passes <paramref name="closableEarly"/> false: it closes only after its countdown.
+    /// </summary>
+    public static AdOverlay Show(string name, float countdownSeconds, bool closableEarly, Action onClicked, Action<bool> onClosed)
+    {
+        var root = new GameObject("SDK~Ad Overlay " + name);
+        GameObject.DontDestroyOnLoad(root);
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay._remaining = MathF.Max(0f, countdownSeconds);
+        overlay._closableEarly = closableEarly;
+        overlay._onClicked = onClicked;
+        overlay._onClosed = onClosed;
+        overlay.Build();
+        return overlay;
+    }
+
+    private void Build()
+    {
+        var canvas = UiFactory.CreateCanvas("Canvas", SortOrder, Transform);
+        var back = UiFactory.CreateButton("Advert", canvas.Transform, new Color(0.08f, 0.08f, 0.12f, 1f));
+        back.RectTransform.Stretch();
+        back.OnClick.AddListener(() => _onClicked?.Invoke());
+        UiFactory.CreateText("Title", back.Transform, "Advertisement", 96, Color.White).PlaceAt(new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 200));
+        _countdown = UiFactory.CreateText("Countdown", back.Transform, "", 56, Color.White).PlaceAt(new Vector2(1, 1), new Vector2(-260, -100), new Vector2(120, 120));
+        _close = UiFactory.CreateButton("Close Button", back.Transform, new Color(1f, 1f, 1f, 0.9f), "X", 64, Color.Black)
+            .PlaceAt(new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
+        _close.OnClick.AddListener(Close);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (_counted) return;
+        _remaining -= Time.UnscaledDeltaTime;
+        if (_remaining <= 0f)
+        {
+            _remaining = 0f;
+            _counted = true;
+        }
+        Refresh();
+        if (_counted && SimulatedAdOptions.Autoplay) Close();
+    }
+
+    private void Refresh()
+    {
+        if (_close is not null) _close.GameObject.SetActive(_closableEarly || _counted);
+        if (_countdown is null) return;
+        int number = _counted ? 0 : Math.Min(Numbers.Length - 1, (int)MathF.Ceiling(_remaining));
+        if (number == _shownNumber) return;
+        _shownNumber = number;
+        _countdown.Value = number == 0 ? "" : Numbers[number] ??= number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Closes the advert, if it may be closed now.</summary>
+    public void Close()
+    {
+        if (!IsAlive || (!_closableEarly && !_counted)) return;
+        var closed = _onClosed;
+        _onClosed = null;
+        _onClicked = null;
+        GameObject.Destroy(GameObject);
+        closed?.Invoke(_counted);
+    }
+
+    /// <summary>A tap on the advert itself.</summary>
+    public void Click() => _onClicked?.Invoke();
+}

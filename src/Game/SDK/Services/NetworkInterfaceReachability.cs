@@ -1,0 +1,47 @@
+using System.Net.NetworkInformation;
+using TressRun.Engine;
+
+namespace TressRun.SDK.Services;
+
+/// <summary>Reachability from the machine's network interfaces; the host's offline switch makes it report none.</summary>
+public sealed class NetworkInterfaceReachability : IReachability
+{
+    /// <summary>Set by the host from --offline.</summary>
+    public static bool Offline { get; set; }
+
+    public NetworkReachability Current
+    {
+        get
+        {
+            if (Offline) return NetworkReachability.NotReachable;
+            try
+            {
+                var best = NetworkReachability.NotReachable;
+                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+                {
+                    if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                    switch (nic.NetworkInterfaceType)
+                    {
+                        case NetworkInterfaceType.Loopback:
+                        case NetworkInterfaceType.Tunnel:
+                        case NetworkInterfaceType.Unknown:
+                            continue;
+                        case NetworkInterfaceType.Wwanpp:
+                        case NetworkInterfaceType.Wwanpp2:
+                        case NetworkInterfaceType.Ppp:
+                            best = NetworkReachability.ReachableViaCarrierDataNetwork;
+                            break;
+                        default:
+                            return NetworkReachability.ReachableViaLocalAreaNetwork;
+                    }
+                }
+                return best;
+            }
+            catch (NetworkInformationException e)
+            {
+                Log.Warning($"Network interfaces cannot be read: {e.Message}");
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using TressRun.Engine;
+
+namespace TressRun.SDK.Services;
+
+/// <summary>How the simulated advert networks behave; read from content/settings/SimulatedAds.json.</summary>
+public sealed class SimulatedAdSettings
+{
+    public const string AssetName = "SimulatedAds";
+
+    public float InitDelaySeconds = 1f;
+    public float LoadDelayMinSeconds = 0.5f;
+    public float LoadDelayMaxSeconds = 2f;
+    /// <summary>Share of load requests that get an advert, 0 to 1.</summary>
+    public float FillRate = 0.9f;
+    public string LoadFailureMessage = "No Fill";
+    /// <summary>Share of show requests that fail to display, 0 to 1.</summary>
+    public float DisplayFailureRate = 0.05f;
+    public string DisplayFailureMessage = "Failed to display ad";
+    public float InterstitialCountdownSeconds = 5f;
+    public float RewardedCountdownSeconds = 10f;
+    public float AppOpenCountdownSeconds = 3f;
+    /// <summary>Revenue of one impression of the mediation service, in US dollars.</summary>
+    public double RevenueMin = 0.001;
+    public double RevenueMax = 0.02;
+    /// <summary>Revenue of one app-open impression, in micro-units.</summary>
+    public long AppOpenValueMicrosMin = 500;
+    public long AppOpenValueMicrosMax = 20000;
+    public string AppOpenCurrencyCode = "USD";
+    /// <summary>Seconds between two impressions of a banner or medium rectangle on screen.</summary>
+    public float ViewRefreshSeconds = 30f;
+    public string NetworkName = "SimulatedNetwork";
+
+    public static SimulatedAdSettings Load() => SettingsAssets.Load<SimulatedAdSettings>(AssetName) ?? new SimulatedAdSettings();
+}
+
+/// <summary>Switches the host sets from the command line.</summary>
+public static class SimulatedAdOptions
+{
+    /// <summary>Overrides the settings' fill rate (from --ad-fill); null keeps it.</summary>
+    public static float? FillRateOverride { get; set; }
+
+    /// <summary>Full-screen adverts close themselves once their countdown has run out.</summary>
+    public static bool Autoplay { get; set; }
+
+    public static float FillRate(SimulatedAdSettings settings) => Math.Clamp(FillRateOverride ?? settings.FillRate, 0f, 1f);
+
+    internal static void Reset()
+    {
+        FillRateOverride = null;
+        Autoplay = false;
+    }
+}

@@ -1,0 +1,121 @@
+using TressRun.Engine;
+
+namespace TressRun.SDK.Services;
+
+/// <summary>
+/// Simulated banners or medium rectangles: each loads after a delay (retrying on its own after a failure),
+/// shows as a box at its position while shown, and pays an impression when it appears and at every refresh.
+/// </summary>
+public sealed class SimulatedAdViews(SimulatedAdSettings settings, string format) : IAdViews
+{
+    private const float RetrySeconds = 10f;
+
+    private readonly Dictionary<string, AdViewState> _views = new(StringComparer.Ordinal);
+
+    public event Action<AdInfo>? Loaded;
+    public event Action<string, AdError>? LoadFailed;
+    public event Action<AdInfo>? Clicked;
+    public event Action<AdInfo>? RevenuePaid;
+
+    public bool IsMRec => format == "MREC";
+
+    /// <summary>The view's state, for inspection.</summary>
+    public AdViewState? Find(string adUnitId) => _views.TryGetValue(adUnitId, out var v) ? v : null;
+
+    public void Create(string adUnitId, AdViewPosition position)
+    {
+        if (_views.ContainsKey(adUnitId)) return;
+        var state = new AdViewState(adUnitId, position);
+        _views[adUnitId] = state;
+        Load(state);
+    }
+
+    public void SetExtraParameter(string adUnitId, string key, string value)
+    {
+        if (_views.TryGetValue(adUnitId, out var s)) s.ExtraParameters[key] = value;
+    }
+
+    public void SetBackgroundColor(string adUnitId, Color color)
+    {
+        if (!_views.TryGetValue(adUnitId, out var s)) return;
+        s.BackgroundColor = color;
+        s.View?.SetColor(color);
+    }
+
+    public void Show(string adUnitId)
+    {
+        if (!_views.TryGetValue(adUnitId, out var s)) return;
+        s.Visible = true;
+        if (s.Ad is not null) Appear(s);
+    }
+
+    public void Hide(string adUnitId)
+    {
+        if (!_views.TryGetValue(adUnitId, out var s)) return;
+        s.Visible = false;
+        s.View?.Remove();
+        s.View = null;
+    }
+
+    public void Destroy(string adUnitId)
+    {
+        Hide(adUnitId);
+        if (_views.Remove(adUnitId, out var s)) s.Destroyed = true;
+    }
+
+    private void Load(AdViewState state)
+    {
+        SimulatedCall.After(EngineRandom.Range(settings.LoadDelayMinSeconds, settings.LoadDelayMaxSeconds), () =>
+        {
+            if (state.Destroyed) return;
+            if (EngineRandom.Value < SimulatedAdOptions.FillRate(settings))
+            {
+                state.Ad = new AdInfo(state.AdUnitId, format, settings.NetworkName, settings.NetworkName + "-" + format, "",
+                    settings.RevenueMin + (settings.RevenueMax - settings.RevenueMin) * EngineRandom.NextDouble());
+                Loaded?.Invoke(state.Ad);
+                if (state.Visible) Appear(state);
+            }
+            else
+            {
+                LoadFailed?.Invoke(state.AdUnitId, new AdError(SimulatedFullScreenAds.NoFillCode, settings.LoadFailureMessage));
+                SimulatedCall.After(RetrySeconds, () => Load(state));
+            }
+        });
+    }
+
+    private void Appear(AdViewState state)
+    {
+        if (state.View is not null || state.Ad is null) return;
+        var ad = state.Ad;
+        state.View = AdView.Create(format, state.Position, IsMRec ? AdViewLayout.MRecSize : AdViewLayout.BannerSize,
+            state.BackgroundColor, () => Clicked?.Invoke(ad));
+        int generation = ++state.Generation;
+        RevenuePaid?.Invoke(ad);
+        Refresh(state, generation);
+    }
+
+    // While the same view stays up, each refresh is a new paid impression.
+    private void Refresh(AdViewState state, int generation)
+    {
+        SimulatedCall.After(settings.ViewRefreshSeconds, () =>
+        {
+            if (state.Destroyed || state.View is null || state.Generation != generation || state.Ad is null) return;
+            RevenuePaid?.Invoke(state.Ad);
+            Refresh(state, generation);
+        });
+    }
+}
+
+/// <summary>One banner or medium rectangle of the simulated service.</summary>
+public sealed class AdViewState(string adUnitId, AdViewPosition position)
+{
+    public string AdUnitId { get; } = adUnitId;
+    public AdViewPosition Position { get; } = position;
+    public Dictionary<string, string> ExtraParameters { get; } = new(StringComparer.Ordinal);
+    public Color BackgroundColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public bool Visible { get; set; }
+    public bool Destroyed { get; set; }
+    public AdInfo? Ad { get; set; }
+    public AdView? View { get; set; }
+    internal int Generation { get; set; }
+}

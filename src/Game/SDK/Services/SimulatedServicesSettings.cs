@@ -1,0 +1,17 @@
+using TressRun.Engine;
+
+namespace TressRun.SDK.Services;
+
+/// <summary>How the other simulated parties behave; read from content/settings/SimulatedServices.json.</summary>
+public sealed class SimulatedServicesSettings
+{
+    public const string AssetName = "SimulatedServices";
+
+    public float AnalyticsReadyDelaySeconds = 0.5f;
+    public float RemoteConfigFetchDelaySeconds = 0.5f;
+    public float ReviewRequestDelaySeconds = 0.3f;
+    /// <summary>Where the consent rules place the player: Unknown, Gdpr or Other.</summary>
+    public ConsentGeography ConsentGeography = ConsentGeography.Other;
+
+    public static SimulatedServicesSettings Load() => SettingsAssets.Load<SimulatedServicesSettings>(AssetName) ?? new SimulatedServicesSettings();
+}

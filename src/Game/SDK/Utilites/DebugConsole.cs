@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Text;
+using TressRun.Engine;
+
+namespace TressRun.SDK;
+
+/// <summary>
+/// A small on-screen log: the last lines written to the engine log, over everything else. The back-quote
+/// key shows and hides it.
+/// </summary>
+public sealed class DebugConsole : Behaviour, ILogSink
+{
+    public const string TemplateName = "SDK~Debug Console";
+    public const KeyCode ToggleKey = KeyCode.BackQuote;
+    public const int MaxLines = 14;
+
+    private readonly Queue<string> _lines = new();
+    private readonly object _gate = new();
+    private bool _dirty;
+    private GameObject? _panel;
+    private Text? _text;
+    private ConsoleLogSink? _standardError;
+
+    public static readonly ObjectTemplate Template = new(TemplateName, root =>
+    {
+        var console = root.AddComponent<DebugConsole>();
+        var canvas = UiFactory.CreateCanvas("Canvas", DialogLayout.DialogSortOrder + 900, root.Transform);
+        var back = UiFactory.CreateImage("Background", canvas.Transform, new Color(0, 0, 0, 0.7f));
+        back.RaycastTarget = false;
+        back.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -380), new Vector2(0, 760));
+        console._text = UiFactory.CreateText("Lines", back.Transform, "", 26, Color.White, TextAnchor.UpperLeft);
+        console._text.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40, -40));
+        console._panel = canvas.GameObject;
+        console._panel.SetActive(false);
+    });
+
+    public bool Visible => _panel is not null && _panel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        // The log writes to standard error only while it has no sink; this one must not silence that.
+        _standardError = new ConsoleLogSink();
+        Log.AddSink(_standardError);
+        Log.AddSink(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Log.RemoveSink(this);
+        if (_standardError is not null) Log.RemoveSink(_standardError);
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        // Lines may come from any thread; the label is refreshed on the main thread.
+        lock (_gate)
+        {
+            _lines.Enqueue(Log.Format(level, message));
+            while (_lines.Count > MaxLines) _lines.Dequeue();
+            _dirty = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(ToggleKey)) _panel?.SetActive(!Visible);
+        if (!_dirty || !Visible || _text is null) return;
+        var builder = new StringBuilder();
+        lock (_gate)
+        {
+            foreach (var line in _lines) builder.AppendLine(line);
+            _dirty = false;
+        }
+        _text.Value = builder.ToString();
+    }
+}

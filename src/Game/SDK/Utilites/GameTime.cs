@@ -1,0 +1,68 @@
+using System.Globalization;
+using TressRun.Engine;
+
+namespace TressRun.SDK;
+
+/// <summary>Sums the time the app has been played across launches and keeps the total in the preferences.</summary>
+public sealed class GameTime : Behaviour
+{
+    private string _timeDisplay = "0h 0m 0s";
+    private TimeSpan _gameTime = TimeSpan.Zero;
+    private double _lastRecord;
+
+    internal string TimeDisplay => _timeDisplay;
+
+    /// <summary>The total in the time span's standard text form.</summary>
+    internal string GetPlayTime => _gameTime.ToString("c", CultureInfo.InvariantCulture);
+
+    internal double GetPlayTimeSeconds
+    {
+        get
+        {
+            if (!Tasks.IsRunning(Loop)) return 0d;
+            Record();
+            return _gameTime.TotalSeconds;
+        }
+    }
+
+    /// <summary>Game time since the app started, in whole seconds with halves to the even neighbour.</summary>
+    private double GameClock => Math.Round((double)Time.Time, MidpointRounding.ToEven);
+
+    internal void Init()
+    {
+        _gameTime = ReadStored() + TimeSpan.FromSeconds(GameClock);
+        _lastRecord = GameClock;
+        Store();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Record();
+    }
+
+    // Closing the window need not lose focus first; the time since the last record would be lost.
+    protected override void OnApplicationQuit() => Record();
+
+    private void Record()
+    {
+        double clock = GameClock;
+        _gameTime += TimeSpan.FromSeconds(clock - _lastRecord);
+        _lastRecord = clock;
+        Store();
+    }
+
+    private void Store()
+    {
+        _timeDisplay = string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", _gameTime.Hours, _gameTime.Minutes, _gameTime.Seconds);
+        SDKPrefsHandler.SDKGameTime = GetPlayTime;
+    }
+
+    private static TimeSpan ReadStored()
+    {
+        string? stored = SDKPrefsHandler.SDKGameTime;
+        if (stored is null) return TimeSpan.Zero;
+        if (TimeSpan.TryParse(stored, CultureInfo.InvariantCulture, out var span) && span >= TimeSpan.Zero) return span;
+        Log.Warning($"Stored play time '{stored}' under \"{SDKPrefsHandler.GameTimeKey}\" cannot be read; counting starts again from zero");
+        return TimeSpan.Zero;
+    }
+}

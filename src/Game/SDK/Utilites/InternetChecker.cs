@@ -1,0 +1,82 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.SDK.Services;
+
+namespace TressRun.SDK;
+
+/// <summary>
+/// Holds start-up until a network is seen, and freezes play behind a panel when the network is lost.
+/// Once the player has been told there is no connection, only a successful retry opens the way again.
+/// </summary>
+public sealed class InternetChecker : Behaviour
+{
+    public const string TemplateName = "SDK~Internet Checker";
+
+    private static bool _onRetry = true;
+
+    private string _reachabilityText = "";
+    public GameObject? _noInternetPanel;
+
+    /// <summary>The checker's template: the checker and its hidden no-connection panel with a retry button.</summary>
+    public static readonly ObjectTemplate Template = new(TemplateName, root =>
+    {
+        var checker = root.AddComponent<InternetChecker>();
+        var panel = new GameObject("No Internet Panel");
+        panel.Transform.SetParent(root.Transform, false);
+        var card = DialogLayout.Create(panel, "No Internet Connection", new Vector2(900, 700), DialogLayout.DialogSortOrder + 100);
+        DialogLayout.Body(card, "Please check your connection and try again.", 200, 200);
+        var retry = DialogLayout.Button(card, "Retry Button", "Retry", 0, 60);
+        retry.OnClick.AddListener(checker.OnRetry);
+        checker._noInternetPanel = panel;
+        panel.SetActive(false);
+    });
+
+    /// <summary>A network is reachable and the player has not been told otherwise.</summary>
+    public static bool InternetAvailable => IsReachable && _onRetry;
+
+    internal string ReachabilityText => _reachabilityText;
+
+    private static bool IsReachable => SdkServices.Reachability.Current != NetworkReachability.NotReachable;
+
+    internal static void ResetStatics() => _onRetry = true;
+
+    /// <summary>The start-up gate: calls <paramref name="callBack"/> once a connection is seen or a retry succeeded.</summary>
+    internal async Task Init(CallBack? callBack)
+    {
+        _onRetry = IsReachable;
+        GameObject.Name = TemplateName;
+        _noInternetPanel?.SetActive(!InternetAvailable);
+        while (!InternetAvailable)
+        {
+            if (!await Tasks.Delay(0.5f)) break;
+        }
+        if (!IsAlive || !Tasks.IsRunning(Loop)) return;
+        callBack?.Invoke();
+        await Watch();
+    }
+
+    private async Task Watch()
+    {
+        while (true)
+        {
+            if (!await Tasks.Delay(2f) || !IsAlive) return;
+            if (_onRetry && !InternetAvailable)
+            {
+                Loop.Time.TimeScale = 0f;
+                _onRetry = false;
+                _reachabilityText = "Not Reachable";
+                _noInternetPanel?.SetActive(true);
+            }
+        }
+    }
+
+    public void OnRetry()
+    {
+        _onRetry = IsReachable;
+        SDKLogs.ShowMessage($"Internet Available {(InternetAvailable ? "True" : "False")}");
+        if (!InternetAvailable) return;
+        Loop.Time.TimeScale = 1f;
+        _reachabilityText = "Connected";
+        _noInternetPanel?.SetActive(false);
+    }
+}

@@ -1,0 +1,24 @@
+using TressRun.Engine;
+
+namespace TressRun.SDK;
+
+/// <summary>The layer's log: every line carries the SDK prefix and is written only when the settings allow logs.</summary>
+public static class SDKLogs
+{
+    public const string Prefix = "<b><color=#22a7f0>SDK Log : </color></b>";
+
+    public static void ShowMessage(string text)
+    {
+        if (SDKSettings.Instance.InternalLogs) Log.Info(Prefix + text);
+    }
+
+    public static void ShowWarning(string text)
+    {
+        if (SDKSettings.Instance.InternalLogs) Log.Warning(Prefix + text);
+    }
+
+    public static void ShowError(string text)
+    {
+        if (SDKSettings.Instance.InternalLogs) Log.Error(Prefix + text);
+    }
+}

@@ -1,0 +1,20 @@
+namespace TressRun.SDK;
+
+/// <summary>
+/// The wall clock of the layer (advert expiry, time spent in the background). Tests replace it; game
+/// time never comes from here.
+/// </summary>
+public static class SdkClock
+{
+    private static Func<DateTime>? _utcNow;
+
+    public static Func<DateTime> UtcNowSource
+    {
+        get => _utcNow ?? (() => DateTime.UtcNow);
+        set => _utcNow = value;
+    }
+
+    public static DateTime UtcNow => _utcNow?.Invoke() ?? DateTime.UtcNow;
+
+    internal static void Reset() => _utcNow = null;
+}

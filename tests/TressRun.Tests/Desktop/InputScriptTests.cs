@@ -1,0 +1,44 @@
+using System.Numerics;
+using TressRun.Desktop;
+using TressRun.Engine;
+
+namespace TressRun.Tests.Desktop;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Steps_apply_at_their_frames_in_window_fractions_and_hold_against_the_device_feed()
+    {
+        var script = InputScript.Parse(new[] { "# start", "2 tap 0.5 0.25", "5 key space down", "6 key Space up" }, "s.txt", out var error)!;
+        Assert.Null(error);
+        var input = new InputState();
+        input.SetScreen(1000, 2000);
+
+        script.Apply(1, input);
+        Assert.False(input.PointerHeld);
+        script.Apply(2, input);
+        Assert.True(input.PointerHeld);
+        Assert.Equal(new Vector2(500, 500), input.PointerPosition);
+        input.SetPointer(false, Vector2.Zero); // the mouse feed says up; the script still holds
+        script.Apply(3, input);
+        Assert.True(input.PointerHeld);
+        script.Apply(4, input);
+        Assert.False(input.PointerHeld);
+        script.Apply(5, input);
+        Assert.True(input.GetKey(KeyCode.Space));
+        input.SetKey(KeyCode.Space, false);
+        script.Apply(6, input);
+        Assert.False(input.GetKey(KeyCode.Space));
+    }
+
+    [Theory]
+    [InlineData("x tap 0.5 0.5", "s.txt line 1: a line starts with a frame number")]
+    [InlineData("3 tap 1.5 0.5", "'tap' needs X and Y between 0 and 1")]
+    [InlineData("3 key Q down", "'key' needs a key name")]
+    [InlineData("3 jump", "unknown action 'jump'")]
+    public void Bad_lines_are_reported_with_their_line(string line, string expected)
+    {
+        Assert.Null(InputScript.Parse(new[] { line }, "s.txt", out var error));
+        Assert.Contains(expected, error);
+    }
+}

@@ -1,0 +1,114 @@
+using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Game.Managers;
+
+public sealed class LevelProgressionTests
+{
+    private static void WinAndGoOn(GameSceneFixture f)
+    {
+        f.Game.ChangeGameState(GameState.Win);
+        f.TickSeconds(2f);
+        f.Game.Next();
+        f.Tick(2); // the reload at the end of the frame, then the new managers' start
+    }
+
+    [Fact]
+    public void PositionsWrapAfterTheLastTemplateWhileTheLevelNumberKeepsRising()
+    {
+        using var f = new GameSceneFixture();
+        Assert.Equal(1, Preferences.Shared.GetInt("LevelNumber"));
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            seen.Add($"{f.Levels.CurrentLevel!.Name}#{f.Game.InfinityCurrentLevel}:{f.Ui.mmLevelText!.Value}");
+            WinAndGoOn(f);
+        }
+        Assert.Equal(new[]
+        {
+            "Level 1#1:Level 1", "Level 2#2:Level 2", "Level 3#3:Level 3", "Level 1#4:Level 4", "Level 2#5:Level 5",
+        }, seen);
+        Assert.Equal(6, Preferences.Shared.GetInt("LevelNumber"));
+        Assert.Equal(3, Preferences.Shared.GetInt("PlayLevelNumber"));
+        // Each level is reported with its own number.
+        Assert.Equal(new[] { "start 1 -", "complete 1 -", "start 2 -", "complete 2 -" }, f.Journal.FindAll(e => e.StartsWith("start") || e.StartsWith("complete")).GetRange(0, 4));
+    }
+
+    [Fact]
+    public void TheWinIsSavedBeforeTheScreenSoARelaunchStartsTheNextLevel()
+    {
+        var folder = new TemporaryDataFolder();
+        try
+        {
+            using (var f = new GameSceneFixture(folder))
+            {
+                f.Game.ChangeGameState(GameState.Win);
+                f.Tick();
+            }
+            Preferences.ResetShared(); // a new run reads the file again
+            using var again = new GameSceneFixture(folder);
+            Assert.Equal("Level 2", again.Levels.CurrentLevel!.Name);
+            Assert.Equal(2, again.Game.InfinityCurrentLevel);
+        }
+        finally { folder.Dispose(); }
+    }
+
+    [Fact]
+    public void AStoredPositionBeyondTheListStartsAgainFromTheFirst()
+    {
+        using var f = new GameSceneFixture(start: false);
+        Preferences.Shared.SetInt("LevelNumber", 9);
+        Preferences.Shared.SetInt("PlayLevelNumber", 7);
+        f.Start();
+        Assert.Equal("Level 1", f.Levels.CurrentLevel!.Name);
+        Assert.Equal(1, Preferences.Shared.GetInt("PlayLevelNumber"));
+        WinAndGoOn(f);
+        Assert.Equal("Level 2", f.Levels.CurrentLevel!.Name);
+        Assert.Equal(10, f.Game.InfinityCurrentLevel);
+    }
+
+    [Fact]
+    public void TheFirstLevelSetsTheFirstSkyAndFog()
+    {
+        using var f = new GameSceneFixture();
+        var entry = f.Levels.environmentSettings[0];
+        Assert.Same(entry.skybox, RenderSettings.Skybox);
+        Assert.Equal(entry.fogColor, RenderSettings.FogColor);
+    }
+
+    [Fact]
+    public void TestModePlaysItsLevelButStillWritesProgress()
+    {
+        using var f = new GameSceneFixture();
+        var levels = f.Levels;
+        levels.isTesting = true;
+        levels.currentLevelNumber = 3;
+        Assert.Equal(3, levels.InfinityCurrentLevelNumber());
+        Assert.Equal(3, levels.CurrentPlayLevelNumber());
+        levels.NextUnlockLevel();
+        Assert.Equal(2, Preferences.Shared.GetInt("LevelNumber"));
+        Assert.Equal(3, levels.InfinityCurrentLevelNumber());
+    }
+
+    [Theory]
+    [InlineData(1, "1,2,3,4,Gift", 1, "1,0,0,0", "0,0,0,0")]
+    [InlineData(5, "1,2,3,4,Gift", 5, "1,1,1,1", "1,1,1,1")]
+    [InlineData(6, "6,7,8,9,Gift", 1, "1,0,0,0", "0,0,0,0")]
+    [InlineData(7, "6,7,8,9,Gift", 2, "1,1,0,0", "1,0,0,0")]
+    [InlineData(12, "11,12,13,14,Gift", 2, "1,1,0,0", "1,0,0,0")]
+    public void SetsOfFiveFillTheProgressionBar(int level, string labels, int position, string fills, string lines)
+    {
+        using var f = new GameSceneFixture(start: false);
+        Preferences.Shared.SetInt("LevelNumber", level);
+        f.Start();
+
+        Assert.Equal(labels, string.Join(",", f.Levels.GetLevelProgression()));
+        Assert.Equal(position, f.Levels.GetCurrentPlayingLevelInSet());
+        var bar = GameObject.FindFirstObjectOfType<TressRun.Game.Panels.MMLevelProgressionUI>()!;
+        Assert.Equal(string.Join(",", labels.Split(',')[..4]), string.Join(",", Array.ConvertAll(bar.progressionSlots, s => s.bgText!.Value)));
+        Assert.Equal(string.Join(",", labels.Split(',')[..4]), string.Join(",", Array.ConvertAll(bar.progressionSlots, s => s.aboveText!.Value)));
+        Assert.Equal(fills, string.Join(",", Array.ConvertAll(bar.progressionSlots, s => s.fillSlot!.ActiveSelf ? "1" : "0")));
+        Assert.Equal(lines, string.Join(",", Array.ConvertAll(bar.fillLines, l => l.ActiveSelf ? "1" : "0")));
+    }
+}

@@ -1,0 +1,39 @@
+using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Game.Managers;
+
+public sealed class UIManagerTests
+{
+    [Fact]
+    public void EverySecondGoodPickupShowsAPraisePictureThatHidesItself()
+    {
+        using var f = new GameSceneFixture();
+        f.Game.TabToContinue();
+        var picture = f.Ui.pickUpTextImage!;
+        var shown = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            picture.GameObject.SetActive(false);
+            f.Ui.CheckAndShowPickupText();
+            shown.Add(picture.GameObject.ActiveSelf);
+        }
+        Assert.Equal(new[] { false, true, false, true }, shown);
+        Assert.Contains(picture.Sprite, f.Ui.pickupsSprites);
+        f.TickSeconds(1.1f);
+        Assert.False(picture.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwoPendingScreenSwitchesApplyInTheOrderTheirWaitsEnd()
+    {
+        using var f = new GameSceneFixture();
+        f.Ui.EnableUIScreen(GameState.Fail, 0.5f);
+        f.Ui.EnableUIScreen(GameState.Win, 0.2f);
+        f.TickSeconds(0.3f);
+        Assert.Equal("Win Screen", f.ShownScreens());
+        f.TickSeconds(0.3f);
+        Assert.Equal("Fail Screen", f.ShownScreens());
+    }
+}
