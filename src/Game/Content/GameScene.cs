@@ -1,5 +1,6 @@
 using GameAssets.GameSet.GameDevUtils.Managers;
 using GameDevUtils.Managers.Sound;
+using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
@@ -27,8 +28,10 @@ public static class GameScene
         gameManager.gameCurrentState = GameState.MainMenu;
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
+        gameManager.collectionParticlesPrefab = HairParticles.Collection;
+        gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
 
-        AddCamera();
+        RunnerSceneContent.Build();
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
         NotificationPopupBuilder.Build();

@@ -27,6 +27,8 @@ public sealed class GameSceneFixture : IDisposable, IVibrationService, IBrowserS
         _ownedFolder = keepFolder is null ? new TemporaryDataFolder() : null;
         Folder = keepFolder ?? _ownedFolder!;
         _contentFolder = Directory.CreateTempSubdirectory("tressrun-content-").FullName;
+        // The shipped levels and the runner's settings, so the scene has its levels, player and camera.
+        CopyShippedContent(_contentFolder);
         ContentFolder.Override = _contentFolder;
         SettingsAssets.ClearCache();
         Log = new CaptureLogSink();
@@ -43,6 +45,17 @@ public sealed class GameSceneFixture : IDisposable, IVibrationService, IBrowserS
         Sdk = new GameObject("Recording SDK").AddComponent<RecordingSdkManager>();
         Sdk.Record = Record;
         if (start) Start();
+    }
+
+    private static void CopyShippedContent(string target)
+    {
+        ContentFolder.Override = null;
+        string levels = ContentFolder.Combine("levels");
+        Directory.CreateDirectory(Path.Combine(target, "levels"));
+        foreach (var file in Directory.GetFiles(levels, "*.json")) File.Copy(file, Path.Combine(target, "levels", Path.GetFileName(file)));
+        Directory.CreateDirectory(Path.Combine(target, "settings"));
+        foreach (var name in new[] { "DragInput", "CameraFollow", "CameraSwing" })
+            File.Copy(ContentFolder.Combine("settings", name + ".json"), Path.Combine(target, "settings", name + ".json"));
     }
 
     public TemporaryDataFolder Folder { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Content.Player;
 using TressRun.Game.Accessories;
 using TressRun.Game.Hair;
 
@@ -26,8 +27,8 @@ public static class LookAlikeBuilder
         BuildMirror(stand.Transform);
 
         var model = LookParts.Empty(stand.Transform, "Look-alike");
-        GirlFigure.BuildBody(model.Transform);
-        var holder = LookParts.Empty(model.Transform, "Hair", GirlFigure.HairRoot).Transform;
+        var limbs = GirlModel.Build(model);
+        var holder = limbs.hairHolder!;
         var bones = HangingChain(holder);
         var designs = BraidDesigns.BuildDesigns(holder, bones, HairMaterials.Hair);
         var headDirt = BraidDesigns.BuildHeadDirt(holder, PlayerLooks.HeadFromHairRoot, BraidDesigns.DirtMaterial());
@@ -42,7 +43,7 @@ public static class LookAlikeBuilder
         braids.headDirt = headDirt;
         braids.canCacheDirtVariation = true;
         braids.CacheDirtVariations();
-        model.AddComponent<AccessoriesChecker>().accessories = AccessoryOutfits.Build(model.Transform);
+        model.AddComponent<AccessoriesChecker>().accessories = AccessoryOutfits.Build(limbs);
 
         // Hidden until the showcase's first update, after the player's kept looks are applied.
         model.SetActive(false);

@@ -22,7 +22,7 @@ public sealed class AccessoriesController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive) Instance = this;
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
     }
 
     protected override void Start()

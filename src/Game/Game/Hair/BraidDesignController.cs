@@ -34,7 +34,7 @@ public sealed class BraidDesignController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive) Instance = this;
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
     }
 
     protected override void Start()

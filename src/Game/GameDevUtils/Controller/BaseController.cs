@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameDevUtils.Controller.Inputs;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -54,7 +55,7 @@ public abstract class BaseController : Behaviour
 
     protected override void Update()
     {
-        var state = GameFlow.State;
+        var state = CurrentState;
         if (state is GameState.MainMenu or GameState.Win or GameState.Fail || m_died) return;
         DoUpdate();
         inputs.OnUpdate();
@@ -68,9 +69,12 @@ public abstract class BaseController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (m_died || GameFlow.State is not (GameState.Gameplay or GameState.FinalMomentum)) return;
+        if (m_died || CurrentState is not (GameState.Gameplay or GameState.FinalMomentum)) return;
         DoFixedUpdate();
     }
+
+    /// <summary>The game's state; without a game manager nothing is being played, so controllers wait.</summary>
+    protected static GameState CurrentState => GameManager.Instance?.GameCurrentState ?? GameState.MainMenu;
 
     protected virtual void DoUpdate() { }
 

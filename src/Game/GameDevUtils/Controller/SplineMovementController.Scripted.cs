@@ -1,5 +1,8 @@
 using System.Numerics;
+using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -11,7 +14,7 @@ public partial class SplineMovementController
     /// <summary>Enters the bonus stage and walks the player to the target; her own movement and input stop.</summary>
     public void MoveToTargetPosition(Transform target, float timeToReach, Action onReachedSuccessAction)
     {
-        GameFlow.ChangeGameState(GameState.FinalMomentum);
+        GameManager.Instance?.ChangeGameState(GameState.FinalMomentum);
         isReachedAtFinalMomentum = true;
         inputs.isBlockInput = true;
         m_Animator?.SetBool("Walk", true);
@@ -37,12 +40,14 @@ public partial class SplineMovementController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(DollarTag)) return;
+        // Her body and her detector may both touch a coin in one step: the first contact takes it.
+        if (!other.CompareTag(DollarTag) || !other.GameObject.ActiveInHierarchy) return;
         var dollar = other.GameObject;
-        if (GameFlow.DollarParticles is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
-        GameFlow.ContactVibrate();
+        var manager = GameManager.Instance;
+        if (manager?.dolorParticlesPrefab is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
+        HapticSetting.VibrateIfOn();
         dollar.SetActive(false);
-        GameFlow.PlaySound("CashCollect");
-        GameFlow.BonusCollectedCash++;
+        SoundManager.Instance?.PlayOneShot("CashCollect", 0f);
+        if (manager is not null) manager.bonusCollectedCash++;
     }
 }

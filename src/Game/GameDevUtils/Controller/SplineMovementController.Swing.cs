@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 
 namespace GameDevUtils.Controller;
@@ -11,7 +12,7 @@ public partial class SplineMovementController
     public void ActiveSwingController(SwingController _swingController)
     {
         if (IsFlyingJumpActive) return;
-        GameFlow.PlaySound("SwingController");
+        SoundManager.Instance?.PlayOneShot("SwingController", 0f);
         swingController = _swingController;
         m_Animator?.SetTrigger("ActiveSwing");
         m_Animator?.SetBool("Swing", true);

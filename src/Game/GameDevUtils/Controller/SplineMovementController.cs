@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -57,11 +58,24 @@ public partial class SplineMovementController : BaseController
     {
         xRange.from = Transform.Position.X;
         horizontalLimit = defaultHorizontalLimit;
-        if (trackPath is not null)
-        {
-            _pathChanged ??= OnPathChanged;
-            trackPath.PathUpdated.AddListener(_pathChanged);
-        }
+        if (trackPath is not null) Listen(trackPath);
+        else GameObject.FindFirstObjectOfType<LevelTrack>()?.ApplyTo(this);
+    }
+
+    /// <summary>Puts the runner on a new track, at the distance closest to where she stands.</summary>
+    public void SetTrack(PathHolder holder)
+    {
+        if (_pathChanged is not null && Component.Exists(trackPath)) trackPath.PathUpdated.RemoveListener(_pathChanged);
+        trackPath = holder;
+        Listen(holder);
+        OnPathChanged();
+    }
+
+    private void Listen(PathHolder holder)
+    {
+        _pathChanged ??= OnPathChanged;
+        holder.PathUpdated.RemoveListener(_pathChanged);
+        holder.PathUpdated.AddListener(_pathChanged);
     }
 
     protected override void OnDestroy()
@@ -73,8 +87,8 @@ public partial class SplineMovementController : BaseController
 
     protected override void DoUpdate()
     {
-        if (!canBlockLevelProgressUpdate && trackPath.Length > 0f)
-            GameFlow.SetLevelProgress(forwardDistanceTravelled / trackPath.Length);
+        if (!canBlockLevelProgressUpdate && trackPath is not null && trackPath.Length > 0f)
+            GameManager.Instance?.uiManager?.UpdateLevelProgressionSlider(forwardDistanceTravelled / trackPath.Length);
         if (isReachedAtFinalMomentum) return;
         if (fightingWithGirl)
         {
@@ -88,7 +102,7 @@ public partial class SplineMovementController : BaseController
 
     protected override void Movement()
     {
-        if (fightingWithGirl || isReachedAtFinalMomentum) return;
+        if (fightingWithGirl || isReachedAtFinalMomentum || trackPath is null) return;
         if (IsFlyingJumpActive) FlyingMovement();
         else if (IsSwingControllerActive) swingController?.OnFixedUpdate();
         else

@@ -17,7 +17,7 @@ public sealed class AccessoriesTests
     public void The_first_run_writes_the_defaults_and_dresses_shirt_and_shoes_zero()
     {
         using var scene = new LooksScene();
-        var c = scene.Rig.Accessories;
+        var c = scene.Accessories;
         foreach (var type in Enum.GetValues<AccessoryType>())
         {
             int expected = type is AccessoryType.Shirt or AccessoryType.Shoes ? 0 : -1;
@@ -37,7 +37,7 @@ public sealed class AccessoriesTests
         DataManager.Save("Accessory_Shirt", -1);
         scene.Tick();
 
-        var c = scene.Rig.Accessories;
+        var c = scene.Accessories;
         Assert.True(Worn(Entry(c, AccessoryType.Glasses), 1));
         Assert.True(Bare(Entry(c, AccessoryType.Shirt)));
         Assert.Equal(-1, DataManager.Get<int>("Accessory_Shirt"));
@@ -48,7 +48,7 @@ public sealed class AccessoriesTests
     {
         using var scene = new LooksScene(withLookAlike: true);
         scene.Tick();
-        var c = scene.Rig.Accessories;
+        var c = scene.Accessories;
         var lookAlike = scene.LookAlikeModel.GetComponent<AccessoriesChecker>()!;
 
         c.SetAccessory(AccessoryType.FullDress, 1);
@@ -71,7 +71,7 @@ public sealed class AccessoriesTests
     public void A_shirt_after_a_dress_leaves_the_dress_on_and_an_index_beyond_the_items_hides_them_all()
     {
         using var scene = new LooksScene();
-        var c = scene.Rig.Accessories;
+        var c = scene.Accessories;
         c.SetAccessory(AccessoryType.FullDress, 0);
         c.SetAccessory(AccessoryType.Shirt, 1);
         Assert.True(Worn(Entry(c, AccessoryType.FullDress), 0));
@@ -86,7 +86,7 @@ public sealed class AccessoriesTests
     public void A_missing_type_logs_once_and_changes_nothing()
     {
         using var scene = new LooksScene();
-        var c = scene.Rig.Accessories;
+        var c = scene.Accessories;
         c.accessories = Array.FindAll(c.accessories, a => a.type != AccessoryType.Wings);
 
         c.SetAccessory(AccessoryType.Wings, 0);
@@ -104,7 +104,7 @@ public sealed class AccessoriesTests
         Assert.True(scene.LookAlikeModel.ActiveSelf);
         scene.Rig.Braids.SetBairdOfIndex(BraidDesigns.DoubleBraid);
         scene.Rig.Dirt.MakeHairDirt();
-        scene.Rig.Accessories.SetAccessory(AccessoryType.Wings, 0);
+        scene.Accessories.SetAccessory(AccessoryType.Wings, 0);
 
         scene.LookAlikeModel.SetActive(false);
         scene.LookAlikeModel.SetActive(true);

@@ -64,7 +64,7 @@ public sealed class BraidAndDirtTests
         Preferences.Shared.SetInt(BraidDesignController.FirstTimeKey, 1);
         var loop = new Support.EngineFixture();
         var player = new GameObject("Player");
-        var rig = PlayerLooks.Build(player, player.Transform, Chain(player.Transform), player.Transform);
+        var rig = PlayerLooks.BuildHair(player, player.Transform, Chain(player.Transform));
         loop.Tick();
         Assert.Equal(BraidDesigns.DoubleBraid, rig.Braids.BraidDesignNumber);
         GameObject.DestroyImmediate(player);

@@ -2,19 +2,19 @@ using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using TressRun.Tests.Support;
+using TressRun.SDK;
+using TressRun.Tests.Game.Hair;
 
 namespace TressRun.Tests.Game.Looks;
 
 public sealed class ColorMirrorTests
 {
-    private static (LooksScene Scene, ColorChangeMirrorController Mirror, RecordingSdkManager Sdk, List<string> Journal) Stop(bool advertAvailable)
+    private static (LooksScene Scene, ColorChangeMirrorController Mirror, ScriptedSdk Sdk, List<RewardedPlacementName> Journal) Stop(bool advertAvailable)
     {
         var scene = new LooksScene();
-        var journal = new List<string>();
-        var sdk = new GameObject("SDK").AddComponent<RecordingSdkManager>();
-        sdk.Record = journal.Add;
-        sdk.RewardedAvailable = advertAvailable;
+        var sdk = new GameObject("SDK").AddComponent<ScriptedSdk>();
+        sdk.Available = advertAvailable;
+        var journal = sdk.Shown;
         var mirror = ColorMirrorBuilder.Build(new GameObject("Level").Transform, new Vector3(0f, 0f, 3f), Quaternion.Identity, 5f);
         scene.Tick();
         scene.WalkTo(3.2f);
@@ -43,7 +43,7 @@ public sealed class ColorMirrorTests
 
         mirror.ColorButtonPressed(ColorChangeMirrorController.FreeColorIndex);
 
-        Assert.DoesNotContain(journal, e => e.StartsWith("rewarded", StringComparison.Ordinal));
+        Assert.Empty(journal);
         Assert.Equal(HairColors.Default.colors[4].ToColor(), HairMaterials.Hair.Color);
         Assert.False(mirror.colorButtonsCanvas!.GameObject.ActiveSelf);
         scene.TickSeconds(0.25f);
@@ -62,26 +62,26 @@ public sealed class ColorMirrorTests
         mirror.ColorButtonPressed(1);
         scene.TickSeconds(0.5f);
 
-        Assert.DoesNotContain(journal, e => e.StartsWith("rewarded", StringComparison.Ordinal));
+        Assert.Empty(journal);
         Assert.True(mirror.colorButtonsCanvas!.GameObject.ActiveSelf);
         Assert.False(scene.Player.ActiveSelf);
         Assert.Equal(HairColors.Default.colors[0].ToColor(), HairMaterials.Hair.Color);
     }
 
     [Theory]
-    [InlineData(RewardedOutcome.ClosedByUser, true)]
-    [InlineData(RewardedOutcome.FailedToDisplay, false)]
-    public void A_paid_colour_is_applied_only_when_the_advert_pays(RewardedOutcome outcome, bool applied)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_paid_colour_is_applied_only_when_the_advert_pays(bool applied)
     {
         var (scene, mirror, sdk, journal) = Stop(advertAvailable: true);
         using var _scene = scene;
-        sdk.Outcome = outcome;
+        sdk.Completes = applied;
         scene.TickSeconds(1.05f);
 
         mirror.ColorButtonPressed(5);
         scene.TickSeconds(0.25f);
 
-        Assert.Contains("rewarded MirrorColorChange", journal);
+        Assert.Equal(new[] { RewardedPlacementName.MirrorColorChange }, journal);
         Assert.Equal(applied ? HairColors.Default.colors[5].ToColor() : HairColors.Default.colors[0].ToColor(), HairMaterials.Hair.Color);
         Assert.Equal(!applied, mirror.colorButtonsCanvas!.GameObject.ActiveSelf);
         Assert.Equal(applied, scene.Player.ActiveSelf);

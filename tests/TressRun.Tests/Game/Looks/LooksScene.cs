@@ -2,6 +2,8 @@ using System.Numerics;
 using GameDevUtils.Controller;
 using GameDevUtils.Controller.Inputs;
 using TressRun.Content.Looks;
+using TressRun.Content.Player;
+using TressRun.Game.Accessories;
 using TressRun.Engine;
 using TressRun.Tests.Support;
 
@@ -33,10 +35,8 @@ public sealed class LooksScene : IDisposable
         Player.SetActive(false);
         Player.AddComponent<SplineMovementController>().inputs = new DragInput();
         Player.SetActive(true);
-        GirlFigure.BuildBody(Player.Transform);
-        var holder = new GameObject("Hair").Transform;
-        holder.SetParent(Player.Transform, false);
-        holder.LocalPosition = GirlFigure.HairRoot;
+        var limbs = GirlModel.Build(Player);
+        var holder = limbs.hairHolder!;
         BoneChain = new Transform[Bones];
         var parent = holder;
         for (int i = 0; i < Bones; i++)
@@ -47,7 +47,8 @@ public sealed class LooksScene : IDisposable
             BoneChain[i] = bone;
             parent = bone;
         }
-        Rig = PlayerLooks.Build(Player, holder, BoneChain, Player.Transform);
+        Rig = PlayerLooks.BuildHair(Player, holder, BoneChain);
+        Accessories = PlayerLooks.Dress(Player, limbs);
         if (withLookAlike) LookAlike = LookAlikeBuilder.Build(null, new Vector3(3f, 0f, 0f), 180f);
         if (start) Engine.Tick();
     }
@@ -56,7 +57,8 @@ public sealed class LooksScene : IDisposable
     public CaptureLogSink Log { get; }
     public GameObject Player { get; }
     public Transform[] BoneChain { get; }
-    public PlayerLooksRig Rig { get; }
+    public HairLooksRig Rig { get; }
+    public AccessoriesController Accessories { get; }
     public GameObject? LookAlike { get; }
 
     /// <summary>The look-alike's model object, under its stand.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using TressRun.Engine;
 
 namespace GameDevUtils.Controller.Inputs;
@@ -18,7 +19,7 @@ public class DragInput : InputBase
     private readonly KeyboardFinger _keyboardFinger = new();
 
     /// <summary>The input to read; the current loop's unless a test or tool sets one.</summary>
-    public InputState? Source { get; set; }
+    [JsonIgnore] public InputState? Source { get; set; }
 
     public override void OnUpdate()
     {

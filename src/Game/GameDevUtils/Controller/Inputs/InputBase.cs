@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace GameDevUtils.Controller.Inputs;
 
 /// <summary>An outside input source: given the sensitivity, it gives the sideways and forward values.</summary>
@@ -5,7 +7,8 @@ public delegate void InputEvent(float sensitivity, out float horizontal, out flo
 
 /// <summary>
 /// The input every character controller reads: tuning numbers, and forward, sideways, jump and walk values
-/// refreshed each frame. One instance is shared by the controllers and outlives scene loads.
+/// refreshed each frame. One instance is shared by the controllers and outlives scene loads. Settings
+/// files fill the tuning fields; the per-frame values and the read-only mirrors of the fields are not read.
 /// </summary>
 public abstract class InputBase
 {
@@ -23,19 +26,19 @@ public abstract class InputBase
     public float verticalDeceleration = 25f;
     public bool isBlockInput;
 
-    public bool Walk { get; protected set; }
-    public bool Jump { get; set; }
-    public float Vertical { get; protected set; }
-    public float Horizontal { get; protected set; }
+    [JsonIgnore] public bool Walk { get; protected set; }
+    [JsonIgnore] public bool Jump { get; set; }
+    [JsonIgnore] public float Vertical { get; protected set; }
+    [JsonIgnore] public float Horizontal { get; protected set; }
 
-    public float MaxHorizontalSpeed => maxHorizontalSpeed;
-    public float MaxVerticalSpeed => maxVerticalSpeed;
-    public float VerticalAcceleration => verticalAcceleration;
-    public float VerticalDeceleration => verticalDeceleration;
-    public float Sensitivity => sensitivity;
-    public virtual float MoveSpeed => moveSpeed;
-    public virtual float RotationSpeed => rotationSpeed;
-    public virtual float AnimationMultiplier => animationMultiplier;
+    [JsonIgnore] public float MaxHorizontalSpeed => maxHorizontalSpeed;
+    [JsonIgnore] public float MaxVerticalSpeed => maxVerticalSpeed;
+    [JsonIgnore] public float VerticalAcceleration => verticalAcceleration;
+    [JsonIgnore] public float VerticalDeceleration => verticalDeceleration;
+    [JsonIgnore] public float Sensitivity => sensitivity;
+    [JsonIgnore] public virtual float MoveSpeed => moveSpeed;
+    [JsonIgnore] public virtual float RotationSpeed => rotationSpeed;
+    [JsonIgnore] public virtual float AnimationMultiplier => animationMultiplier;
 
     /// <summary>Called by each controller at its creation: the shared asset starts unblocked with no jump pending.</summary>
     public virtual void OnStart()

@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace GameDevUtils.Controller;
 
@@ -12,8 +13,9 @@ public sealed class LevelFailCollider : Behaviour
         if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
         IsTriggered = true;
         // A won level stays won: a fall after the finish only uses the volume up.
-        if (GameFlow.State == GameState.Win) return;
+        var manager = GameManager.Instance;
+        if (manager is null || manager.GameCurrentState == GameState.Win) return;
         runner.rigidBody.IsKinematic = true;
-        GameFlow.ChangeGameState(GameState.Fail);
+        manager.ChangeGameState(GameState.Fail);
     }
 }

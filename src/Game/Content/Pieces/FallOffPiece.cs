@@ -1,0 +1,28 @@
+using System.Numerics;
+using GameDevUtils.Controller;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using ValueType = TressRun.Content.Levels.ValueType;
+
+namespace TressRun.Content.Pieces;
+
+/// <summary>An extra fall-off volume where a level needs one (the track builds those beside and below itself).</summary>
+public static class FallOffPiece
+{
+    public const string KindName = "fallOff";
+
+    public static readonly PieceSchema Schema = new(
+        new ValueField("width", ValueType.Float, Min: 0.5, Max: 200),
+        new ValueField("length", ValueType.Float, Min: 0.5, Max: 200),
+        new ValueField("depth", ValueType.Float, Min: 0, Max: 50));
+
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
+
+    private static void Build(PieceContext ctx)
+    {
+        var v = ctx.Values;
+        var volume = ctx.Place("Fall Off", 0f, -v.Float("depth", 3f));
+        Shapes.Trigger<BoxCollider>(volume, new Vector3(v.Float("width", 10f), 1.5f, v.Float("length", 4f)));
+        volume.AddComponent<LevelFailCollider>();
+    }
+}

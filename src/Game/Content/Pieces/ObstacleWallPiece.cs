@@ -1,0 +1,71 @@
+using System.Numerics;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using ValueType = TressRun.Content.Levels.ValueType;
+
+namespace TressRun.Content.Pieces;
+
+/// <summary>
+/// A wall on the obstacle layer, beside the track or, as an arch, over it. The camera fades it when it
+/// stands between the camera and the girl; its sign fades with it.
+/// </summary>
+public static class ObstacleWallPiece
+{
+    public const string KindName = "obstacleWall";
+    private const float ArchClearance = 3.2f;
+
+    public static readonly PieceSchema Schema = new(
+        new ValueField("length", ValueType.Float, Min: 0.5, Max: 60),
+        new ValueField("height", ValueType.Float, Min: 0.5, Max: 20),
+        new ValueField("thickness", ValueType.Float, Min: 0.1, Max: 5),
+        new ValueField("arch", ValueType.Bool),
+        new ValueField("text", ValueType.String));
+
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
+
+    private static void Build(PieceContext ctx)
+    {
+        var v = ctx.Values;
+        float length = v.Float("length", 6f);
+        float height = v.Float("height", 4f);
+        float thickness = v.Float("thickness", 0.5f);
+        var color = new Color(0.55f, 0.62f, 0.85f);
+        var root = ctx.Place("Obstacle Wall", length * 0.5f);
+
+        if (v.Bool("arch"))
+        {
+            float half = ctx.TrackWidth * 0.5f + 0.6f;
+            // Across the track: two posts and a beam high enough for her to run under.
+            Block(root, "Post Left", new Vector3(-half, height * 0.5f, 0f), new Vector3(thickness, height, thickness), color);
+            Block(root, "Post Right", new Vector3(half, height * 0.5f, 0f), new Vector3(thickness, height, thickness), color);
+            float beam = MathF.Max(0.4f, height - ArchClearance);
+            Block(root, "Beam", new Vector3(0f, height - beam * 0.5f, 0f), new Vector3(half * 2f + thickness, beam, thickness), color);
+            AddSign(root, v.String("text"), new Vector3(0f, height - beam * 0.5f, -thickness * 0.5f - 0.05f));
+        }
+        else
+        {
+            // Along the track: its length follows the heading at its middle.
+            Block(root, "Wall", new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), color);
+            AddSign(root, v.String("text"), new Vector3(0f, height * 0.6f, 0f));
+        }
+    }
+
+    private static void Block(GameObject root, string name, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var block = Shapes.Add(root, PrimitiveType.Cube, name, localPosition, size, ContentMaterials.Fadeable(name, color));
+        block.Layer = GameLayers.Obstacle;
+        block.AddComponent<BoxCollider>();
+    }
+
+    private static void AddSign(GameObject root, string text, Vector3 localPosition)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var sign = new GameObject("Sign");
+        sign.Transform.SetParent(root.Transform, false);
+        sign.Transform.LocalPosition = localPosition;
+        var label = sign.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = 0.8f;
+        label.Color = Color.White;
+    }
+}

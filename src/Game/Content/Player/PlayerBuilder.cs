@@ -1,0 +1,90 @@
+using System.Numerics;
+using GameDevUtils;
+using GameDevUtils.Controller;
+using GameDevUtils.Controller.Inputs;
+using TressRun.Content.Hair;
+using TressRun.Content.Looks;
+using TressRun.Engine;
+using TressRun.Game.Girl;
+
+namespace TressRun.Content.Player;
+
+/// <summary>
+/// The player: the girl's model on a lean pivot, a capsule and rigid body, the runner with its camera
+/// target, the animator her poses read, the detector child and an empty holder for the hair chain.
+/// </summary>
+public static class PlayerBuilder
+{
+    public const string DetectorTag = "ColliderDetector";
+    public const float Mass = 50f;
+
+    /// <summary>The game's drag input from its settings file, or the defaults (logged) when the file is missing.</summary>
+    public static DragInput LoadInput()
+    {
+        var input = SettingsAssets.Load<DragInput>("DragInput");
+        if (input is not null) return input;
+        Log.Warning("Settings 'DragInput' not found; the drag input runs on its defaults");
+        return new DragInput { isAutoRun = true, sensitivity = 30f, rotationSpeed = 8f };
+    }
+
+    /// <summary>A template of the player; the track may be left out, the level hands it over when it starts.</summary>
+    public static ObjectTemplate Template(InputBase inputs, PathHolder? track = null) => new("Player", root => Build(root, inputs, track));
+
+    public static void Build(GameObject root, InputBase inputs, PathHolder? track)
+    {
+        root.Tag = PlayerContact.PlayerTag;
+        root.Layer = Content.GameLayers.Player;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Friction = 0f;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+
+        var detector = new GameObject("ColliderDetector") { Tag = DetectorTag, Layer = Content.GameLayers.Player };
+        detector.Transform.SetParent(root.Transform, false);
+        var sensor = detector.AddComponent<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Center = new Vector3(0f, 1f, 0f);
+        sensor.Radius = 0.45f;
+
+        var groundCheck = new GameObject("Ground Check");
+        groundCheck.Transform.SetParent(root.Transform, false);
+        groundCheck.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+
+        var lean = new GameObject("Rotation Object");
+        lean.Transform.SetParent(root.Transform, false);
+        var limbs = GirlModel.Build(lean);
+        var hair = HairBuilder.Build(root, limbs.hairHolder!);
+        PlayerLooks.Dress(root, limbs);
+
+        var cameraTarget = new GameObject("Camera Target");
+        cameraTarget.Transform.SetParent(root.Transform, false);
+
+        var animator = root.AddComponent<Animator>();
+        animator.SetBool("Walk", false);
+        animator.SetFloat("Value", 0f);
+        animator.SetBool("Jump", false);
+        animator.SetBool("Swing", false);
+        animator.SetInteger("ActionIndex", 0);
+        animator.SetInteger("Type", 0);
+
+        var runner = root.AddComponent<SplineMovementController>();
+        runner.inputs = inputs;
+        runner.m_Animator = animator;
+        runner.groundLayerMask = Content.GameLayers.GroundMask;
+        runner.groundCheckPoint = groundCheck.Transform;
+        runner.rotationObject = lean.Transform;
+        runner.cameraTarget = cameraTarget.Transform;
+        runner.xRange = new RangeBy(0f, 25f, 25f);
+        runner.xCameraRange = new RangeBy(0f, 1.2f, 1.2f);
+        runner.trackPath = track!;
+        runner.springBone = hair.Spring;
+
+        var pose = root.AddComponent<GirlPose>();
+        pose.animator = animator;
+        pose.limbs = limbs;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using GameDevUtils.Controller;
+using TressRun.Content.Player;
+using TressRun.Engine;
+
+namespace TressRun.Content;
+
+/// <summary>The game scene's player and camera rig. The level, made later by the level manager, hands the player its track.</summary>
+public static class RunnerSceneContent
+{
+    public static SplineMovementController Build()
+    {
+        RunnerPieceKinds.Register();
+        var player = GameObject.Instantiate(PlayerBuilder.Template(PlayerBuilder.LoadInput()), Vector3.Zero, Quaternion.Identity);
+        var runner = player.GetComponent<SplineMovementController>()!;
+        var rig = GameObject.Instantiate(CameraRigBuilder.Template(runner.cameraTarget!, player.Transform));
+        var camera = rig.GetComponentInChildren<Camera>()!;
+        camera.Tag = "MainCamera";
+        runner.mainCameraObject = camera.GameObject;
+        return runner;
+    }
+}

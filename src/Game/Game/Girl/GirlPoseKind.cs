@@ -1,0 +1,17 @@
+namespace TressRun.Game.Girl;
+
+/// <summary>What the girl is seen doing, chosen from her animator's parameters.</summary>
+public enum GirlPoseKind
+{
+    Standing,
+    Walking,
+    Running,
+    Climbing,
+    Jumping,
+    Swinging,
+    Falling,
+    KissReaction,
+    Cheering,
+    HairSlap,
+    ProposalReaction,
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using TressRun.Engine;
+
+namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+
+/// <summary>
+/// Camera states stored as settings files: {"type": "SimpleFollow", "state": { ...fields... }}. The type
+/// names the state class, so one loader reads every kind of camera state.
+/// </summary>
+public static class CameraStateAssets
+{
+    /// <summary>The shape of a camera state file.</summary>
+    public sealed class CameraStateFile
+    {
+        public string type = "";
+        public JsonElement state;
+    }
+
+    private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal)
+    {
+        [nameof(SimpleFollow)] = typeof(SimpleFollow),
+        [nameof(FollowAxis)] = typeof(FollowAxis),
+        [nameof(LookAtCamera)] = typeof(LookAtCamera),
+    };
+
+    private static readonly Dictionary<string, CameraState?> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>The camera state of that settings file, or null (logged) when it is missing or malformed.</summary>
+    public static CameraState? Load(string name)
+    {
+        if (Cache.TryGetValue(name, out var cached)) return cached;
+        var state = Read(name);
+        Cache[name] = state;
+        return state;
+    }
+
+    /// <summary>Forgets the loaded states, so the next load reads the files again.</summary>
+    public static void ClearCache() => Cache.Clear();
+
+    private static CameraState? Read(string name)
+    {
+        var file = SettingsAssets.Load<CameraStateFile>(name);
+        string path = SettingsAssets.PathOf(name);
+        if (file is null)
+        {
+            if (!File.Exists(path)) Log.Error($"Camera state file '{path}' is missing");
+            return null;
+        }
+        if (!Types.TryGetValue(file.type, out var type))
+        {
+            Log.Error($"Camera state file '{path}' is malformed at 'type': '{file.type}' is not a camera state (known: {string.Join(", ", Types.Keys)})");
+            return null;
+        }
+        if (file.state.ValueKind != JsonValueKind.Object)
+        {
+            Log.Error($"Camera state file '{path}' is malformed at 'state': it must be an object");
+            return null;
+        }
+        try
+        {
+            var state = (CameraState?)file.state.Deserialize(type, SettingsAssets.JsonOptions);
+            if (state is not null && string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
+            return state;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+using GameDevUtils.Controller;
+using GameDevUtils.Controller.Inputs;
+using TressRun.Content;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Content;
+
+public class LevelFilesTests
+{
+    [Fact]
+    public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
+    {
+        RunnerPieceKinds.Register();
+        HairPieceKinds.Register();
+        var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
+        Assert.True(files.Length >= 3);
+        foreach (var file in files)
+        {
+            _ = new EngineFixture();
+            var definition = LevelLoader.LoadFile(file);
+            var level = GameObject.Instantiate(LevelTemplates.FromDefinition(definition));
+            var holder = level.GetComponentInChildren<PathHolder>()!;
+            Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
+            foreach (var piece in definition.Pieces)
+                Assert.InRange(piece.Distance, 0f, holder.Length);
+            Assert.NotNull(level.GetComponentInChildren<TrackEnd>());
+            Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
+        }
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"swing\", \"distance\": 10, \"values\": { \"gap\": 2 } }", "pieces[1] (swing): field 'values.gap'")]
+    [InlineData("{ \"kind\": \"jumpFan\", \"distance\": 10, \"values\": { \"jumpforce\": 400 } }", "pieces[1] (jumpFan): field 'values.jumpforce'")]
+    [InlineData("{ \"kind\": \"breakablePath\", \"distance\": 10, \"values\": { \"parts\": 2.5 } }", "pieces[1] (breakablePath): field 'values.parts'")]
+    [InlineData("{ \"kind\": \"obstacleWall\", \"distance\": 900 }", "pieces[1] (obstacleWall): field 'distance'")]
+    public void A_broken_level_is_refused_naming_file_piece_and_field(string badPiece, string expected)
+    {
+        RunnerPieceKinds.Register();
+        string json = "{ " + Game.Controller.RunnerRig.StraightTrack + ", \"pieces\": [ { \"kind\": \"dollar\", \"distance\": 5 }, " + badPiece + " ] }";
+        var error = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("broken.json", json));
+        Assert.StartsWith("broken.json: ", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_broken_file_in_the_folder_is_logged_and_left_out()
+    {
+        using var folder = new TemporaryDataFolder();
+        File.Copy(ContentFolder.Combine("levels", "level01_swing.json"), Path.Combine(folder.Path, "a.json"));
+        File.WriteAllText(Path.Combine(folder.Path, "b.json"), "{ \"track\": { \"points\": [[0,0,0]] } }");
+        using var log = new CaptureLogSink();
+        var templates = LevelTemplates.LoadFolder(folder.Path);
+        Assert.Single(templates);
+        Assert.True(log.Contains("b.json: track.points needs at least 2 points"));
+    }
+
+    [Fact]
+    public void The_drag_input_and_camera_states_come_from_their_settings_files()
+    {
+        SettingsAssets.ClearCache();
+        CameraStateAssets.ClearCache();
+        using var log = new CaptureLogSink();
+        var input = SettingsAssets.Load<DragInput>("DragInput");
+        Assert.True(input is not null, string.Join("; ", log.Lines));
+        Assert.True(input!.isAutoRun);
+        Assert.True(input.sensitivity > 1f);
+        var follow = Assert.IsType<SimpleFollow>(CameraStateAssets.Load("CameraFollow"));
+        Assert.Equal("Follow", follow.m_StateName);
+        Assert.True(follow.posOffset.Z < 0f);
+        Assert.IsType<SimpleFollow>(CameraStateAssets.Load("CameraSwing"));
+    }
+
+    [Fact]
+    public void A_camera_state_file_of_an_unknown_type_is_logged_and_gives_none()
+    {
+        using var folder = new TemporaryDataFolder();
+        var old = ContentFolder.Override;
+        try
+        {
+            ContentFolder.Override = folder.Path;
+            Directory.CreateDirectory(Path.Combine(folder.Path, "settings"));
+            File.WriteAllText(Path.Combine(folder.Path, "settings", "Odd.json"), "{ \"type\": \"Orbit\", \"state\": {} }");
+            SettingsAssets.ClearCache();
+            CameraStateAssets.ClearCache();
+            using var log = new CaptureLogSink();
+            Assert.Null(CameraStateAssets.Load("Odd"));
+            Assert.True(log.Contains("Odd.json' is malformed at 'type'"));
+        }
+        finally
+        {
+            ContentFolder.Override = old;
+            SettingsAssets.ClearCache();
+            CameraStateAssets.ClearCache();
+        }
+    }
+}
