@@ -21,6 +21,7 @@ public static class LevelTemplates
     {
         RunnerPieceKinds.Register();
         HairPieceKinds.Register();
+        Looks.LookPieceKinds.Register();
         StagePieceKinds.Register();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Content.Looks;
 using TressRun.Game.Hair;
 
 namespace TressRun.Content.Hair;
@@ -24,14 +25,15 @@ public static class HairBuilder
     public static HairRig Build(GameObject player, Transform hairHolder, HairChainShape? shape = null, IReadOnlyList<HairDesign>? designs = null)
     {
         shape ??= HairChainShape.Default;
-        designs ??= HairDesign.All;
+        designs ??= Array.Empty<HairDesign>();
         if (shape.BoneCount < HairLength.MaxVisibleBones)
             Log.Warning($"HairBuilder: a chain of {shape.BoneCount} bones is shorter than the {HairLength.MaxVisibleBones} bones the hair may show.");
 
         var bones = BuildChain(hairHolder, shape);
-        var hairMaterial = new Material("Hair") { Color = HairColor };
-        hairMaterial.SetFloat(Material.RainbowSwitchName, 1f);
-        var renderers = BuildDesigns(hairHolder, bones, designs, hairMaterial);
+        // Without designs of its own the hair wears the braid designs, with the colour, dirt and braid controllers.
+        var renderers = designs.Count > 0
+            ? BuildDesigns(hairHolder, bones, designs, NewHairMaterial())
+            : new List<SkinnedMeshRenderer>(PlayerLooks.BuildHair(player, hairHolder, bones).DesignMeshes);
         var spring = BuildSpring(hairHolder, bones);
         var tail = BuildTail(hairHolder);
         var label = BuildLabel(player.Transform);
@@ -45,7 +47,7 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
-        AddControllers(player, renderers, designs);
+        if (designs.Count > 0) AddControllers(player, renderers, designs);
         return new HairRig(owner, bones, renderers, tail, label, spring);
     }
 
@@ -58,6 +60,13 @@ public static class HairBuilder
         braids.bairdDesigns = new BairdDesign[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
             braids.bairdDesigns[i] = new BairdDesign { bairdDeignMesh = renderers[i].GameObject, bairdSprite = new Sprite(designs[i].IconName) };
+    }
+
+    private static Material NewHairMaterial()
+    {
+        var hairMaterial = new Material("Hair") { Color = HairColor };
+        hairMaterial.SetFloat(Material.RainbowSwitchName, 1f);
+        return hairMaterial;
     }
 
     private static Transform[] BuildChain(Transform holder, HairChainShape shape)

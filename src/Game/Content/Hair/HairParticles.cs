@@ -28,5 +28,6 @@ public static class HairParticles
         burst.Size = 0.07f;
         burst.StartColor = HairBuilder.HairColor;
         burst.EndColor = HairBuilder.HairColor.WithAlpha(0f);
+        root.AddComponent<Looks.MaterialTintedBurst>().material = Looks.HairMaterials.HairCutParticles;
     });
 }

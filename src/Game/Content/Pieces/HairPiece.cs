@@ -34,8 +34,11 @@ public static class HairPiece
         int worth = v.Int("worth", 1);
         bool shortens = v.Bool("shortens");
         bool rainbow = v.Bool("rainbow");
-        var material = ContentMaterials.Solid("Collectable Hair", shortens ? ShortensColor : HairBuilder.HairColor);
-        material.SetFloat(Material.RainbowSwitchName, rainbow ? 0f : 1f);
+        // Plain pieces share the collectables' material, so they take the hair's colour whenever it changes.
+        var material = shortens ? ContentMaterials.Solid("Shortening Hair", ShortensColor)
+            : rainbow ? ContentMaterials.Solid("Rainbow Hair", HairBuilder.HairColor)
+            : Looks.HairMaterials.Collectables;
+        if (!ReferenceEquals(material, Looks.HairMaterials.Collectables)) material.SetFloat(Material.RainbowSwitchName, rainbow ? 0f : 1f);
         for (int i = 0; i < count; i++)
         {
             var go = ctx.Place(rainbow ? "Rainbow Braid" : "Hair Piece " + i, i * spacing, 0.9f);

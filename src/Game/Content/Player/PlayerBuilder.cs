@@ -3,6 +3,7 @@ using GameDevUtils;
 using GameDevUtils.Controller;
 using GameDevUtils.Controller.Inputs;
 using TressRun.Content.Hair;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Girl;
 
@@ -57,6 +58,7 @@ public static class PlayerBuilder
         lean.Transform.SetParent(root.Transform, false);
         var limbs = GirlModel.Build(lean);
         var hair = HairBuilder.Build(root, limbs.hairHolder!);
+        PlayerLooks.Dress(root, limbs);
 
         var cameraTarget = new GameObject("Camera Target");
         cameraTarget.Transform.SetParent(root.Transform, false);

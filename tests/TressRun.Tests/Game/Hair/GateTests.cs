@@ -144,7 +144,18 @@ public class GateTests
         };
         var accessories = s.Player.AddComponent<AccessoriesController>();
         var glasses = new Sprite("glasses_2");
-        accessories.SetIcon(AccessoryType.Glasses, 2, glasses);
+        accessories.accessories = new[]
+        {
+            new Accessory
+            {
+                type = AccessoryType.Glasses,
+                accessoryCollection = new[]
+                {
+                    new AccessoryCollection(), new AccessoryCollection(),
+                    new AccessoryCollection { accessoryIcon = glasses, accessoryObjects = new[] { new GameObject("Glasses 2") } },
+                },
+            },
+        };
 
         var braidGate = Gate<BraidDesignGate>(0f, 1);
         braidGate.gateSpriteRenderer = braidGate.GameObject.AddComponent<SpriteRenderer>();
