@@ -1,6 +1,7 @@
 using GameDevUtils.DataManagement;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
+using TressRun.Game.Hair;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
@@ -32,17 +33,25 @@ public sealed class KeepItPanelTests
         using var f = Offer(new CollectedAccessory(type, index, braid), out var panel);
         f.Sdk.RewardedAvailable = true;
         var manager = f.Game;
+        var icon = braid ? BraidDesignController.Instance!.BraidIcon(index) : AccessoriesController.Instance!.AccessoryIcon(type, index);
+        Assert.NotNull(icon);
+        Assert.Same(icon, panel.collectedIconImage!.Sprite);
+        int before = DataManager.Get<int>(key);
+        Assert.NotEqual(index, before);
 
         panel.collectedItemGetItButton!.OnClick.Invoke();
         Assert.Equal(1, f.CountOf("rewarded ClaimAccessory"));
         Assert.False(ButtonsUsable(panel));
         f.TickSeconds(0.9f);
-        Assert.False(DataManager.Contains(key));
+        Assert.Equal(before, DataManager.Get<int>(key));
 
         f.TickSeconds(0.3f);
         Assert.Equal(index, DataManager.Get<int>(key));
+        f.Tick(2);
         Assert.NotSame(manager, f.Game);
         Assert.Null(f.Game.collectedAccessory);
+        if (braid) Assert.Equal(index, BraidDesignController.Instance!.BraidDesignNumber);
+        else Assert.Equal(index, AccessoriesController.Instance!.WornIndex(type));
     }
 
     [Fact]
@@ -50,11 +59,13 @@ public sealed class KeepItPanelTests
     {
         using var f = Offer(new CollectedAccessory(AccessoryType.Glasses, 1, false), out var panel);
         var manager = f.Game;
+        int glasses = DataManager.Get<int>("Accessory_Glasses"), braid = DataManager.Get<int>("SelectedBraidDesign");
         panel.collectedItemLoseIt!.OnClick.Invoke();
         f.Tick(2);
         Assert.NotSame(manager, f.Game);
-        Assert.False(DataManager.Contains("Accessory_Glasses"));
-        Assert.False(DataManager.Contains("SelectedBraidDesign"));
+        Assert.Equal(glasses, DataManager.Get<int>("Accessory_Glasses"));
+        Assert.Equal(braid, DataManager.Get<int>("SelectedBraidDesign"));
+        Assert.Equal(-1, AccessoriesController.Instance!.WornIndex(AccessoryType.Glasses));
     }
 
     [Theory]
@@ -70,6 +81,6 @@ public sealed class KeepItPanelTests
         f.TickSeconds(1.5f);
         Assert.True(ButtonsUsable(panel));
         Assert.Same(manager, f.Game);
-        Assert.False(DataManager.Contains("SelectedBraidDesign"));
+        Assert.Equal(0, DataManager.Get<int>("SelectedBraidDesign"));
     }
 }
