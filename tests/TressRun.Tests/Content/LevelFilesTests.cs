@@ -15,6 +15,7 @@ public class LevelFilesTests
     {
         RunnerPieceKinds.Register();
         HairPieceKinds.Register();
+        StagePieceKinds.Register();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)
@@ -26,7 +27,8 @@ public class LevelFilesTests
             Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
             foreach (var piece in definition.Pieces)
                 Assert.InRange(piece.Distance, 0f, holder.Length);
-            Assert.NotNull(level.GetComponentInChildren<TrackEnd>());
+            // Every shipped level ends in the tower stage.
+            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>());
             Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
         }
     }
