@@ -2,6 +2,7 @@ using System.Numerics;
 using GameDevUtils.Controller;
 using GameDevUtils.CurrencySystem;
 using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.Managers;
@@ -23,6 +24,8 @@ public sealed class AutoPlayer
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
+    /// <summary>How long the start screen stays up before the bot taps to play.</summary>
+    public const float StartScreenSeconds = 1f;
 
     private readonly GameLoop _loop;
     private readonly int? _levels;
@@ -37,6 +40,7 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
+    private TowerFinalMomentum? _tower;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
     private float _stateSince;
@@ -95,13 +99,13 @@ public sealed class AutoPlayer
         switch (state)
         {
             case GameState.MainMenu:
-                if (Now - _stateSince > ReactionSeconds) Tap(input, new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.55f));
+                if (Now - _stateSince > StartScreenSeconds) Tap(input, new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.55f));
                 break;
             case GameState.Gameplay:
                 if (!PickMirrorColour(input)) Steer(input);
                 break;
             case GameState.FinalMomentum:
-                _finger.Hold(input);
+                HoldAtTheStage(input);
                 break;
             case GameState.Win:
                 PressResultButtons(input);
@@ -122,6 +126,7 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
+        _tower = null;
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -172,6 +177,21 @@ public sealed class AutoPlayer
         const float margin = 0.25f;
         float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
+    }
+
+    /// <summary>
+    /// Holds the finger down through the bonus stage. When the stage asks for a touch (its prompt shows), the
+    /// finger lifts for one frame and comes down again, as a player answering the prompt would.
+    /// </summary>
+    private void HoldAtTheStage(InputState input)
+    {
+        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
+        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        {
+            _finger.Lift(input);
+            return;
+        }
+        _finger.Hold(input);
     }
 
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
