@@ -15,6 +15,7 @@ public class LevelFilesTests
     {
         RunnerPieceKinds.Register();
         HairPieceKinds.Register();
+        TressRun.Content.Looks.LookPieceKinds.Register();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)
