@@ -85,21 +85,29 @@ public sealed class UiSystem : EngineSystem
             {
                 _pressed = handler;
                 handler.IsPressed = true;
-                Guard(() => handler.PointerDown(canvasPoint), handler);
+                try { handler.PointerDown(canvasPoint); }
+                catch (Exception e) when (!Loop.RethrowExceptions) { Report(e, handler); }
             }
         }
         else if (input.PointerHeld && _pressed is not null)
         {
             _pressed.IsPressed = ReferenceEquals(handler, _pressed) || _pressed is Slider;
             if (_pressed is Slider slider && CanvasPointFor(slider, input.PointerPosition, out var p))
-                Guard(() => slider.PointerDrag(p), slider);
+            {
+                try { slider.PointerDrag(p); }
+                catch (Exception e) when (!Loop.RethrowExceptions) { Report(e, slider); }
+            }
         }
 
         if (input.PointerUp && _pressed is not null)
         {
             var pressed = _pressed;
             Release();
-            if (ReferenceEquals(pressed, handler)) Guard(pressed.PointerClick, pressed);
+            if (ReferenceEquals(pressed, handler))
+            {
+                try { pressed.PointerClick(); }
+                catch (Exception e) when (!Loop.RethrowExceptions) { Report(e, pressed); }
+            }
         }
     }
 
@@ -126,14 +134,9 @@ public sealed class UiSystem : EngineSystem
         return true;
     }
 
-    private void Guard(Action action, Selectable source)
-    {
-        try { action(); }
-        catch (Exception e) when (!Loop.RethrowExceptions)
-        {
-            Log.Error($"{source}: pointer handler failed: {e}");
-        }
-    }
+    // Handlers are called inline rather than through a lambda: a closure over this method's locals would be
+    // allocated on every frame's pointer pass.
+    private static void Report(Exception e, Selectable source) => Log.Error($"{source}: pointer handler failed: {e}");
 
     private void SortCanvases()
     {
