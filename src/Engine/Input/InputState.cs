@@ -37,7 +37,9 @@ public sealed class InputState
     public void SetPointer(bool held, Vector2 position)
     {
         PointerPosition = position;
-        if (held && !_pointerHeld) _pointerPressedSinceLast = true;
+        // A press counts from a pointer that was up at the last frame: several feeds setting the state in one
+        // frame (the device, then a script holding it down) must not turn a held pointer into a new press.
+        if (held && !_pointerHeld && !_pointerWasHeld) _pointerPressedSinceLast = true;
         _pointerHeld = held;
     }
 
@@ -45,7 +47,7 @@ public sealed class InputState
 
     public void SetKey(KeyCode key, bool held)
     {
-        if (held && !_held[(int)key]) _pressedSinceLast[(int)key] = true;
+        if (held && !_held[(int)key] && !_wasHeld[(int)key]) _pressedSinceLast[(int)key] = true;
         _held[(int)key] = held;
     }
 

@@ -31,6 +31,24 @@ public class InputScriptTests
         Assert.False(input.GetKey(KeyCode.Space));
     }
 
+    [Fact]
+    public void A_pointer_and_key_held_by_the_script_against_the_device_feed_go_down_once()
+    {
+        var script = InputScript.Parse(new[] { "1 press 0.5 0.5", "1 key Left down", "3 move 0.6 0.5" }, "s.txt", out _)!;
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var downs = new List<(bool Pointer, bool Key)>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            f.Input.SetPointer(false, Vector2.Zero); // the devices report nothing held, every frame
+            f.Input.SetKey(KeyCode.Left, false);
+            script.Apply(frame, f.Input);
+            f.Tick();
+            downs.Add((f.Input.PointerDown, f.Input.GetKeyDown(KeyCode.Left)));
+        }
+        Assert.Equal(new[] { (true, true), (false, false), (false, false), (false, false), (false, false) }, downs);
+        Assert.True(f.Input.PointerHeld);
+    }
+
     [Theory]
     [InlineData("x tap 0.5 0.5", "s.txt line 1: a line starts with a frame number")]
     [InlineData("3 tap 1.5 0.5", "'tap' needs X and Y between 0 and 1")]

@@ -58,7 +58,12 @@ public sealed class RunnerRig : IDisposable
 
     public GameState State => Game.GameCurrentState;
 
-    public void Dispose() => _data.Dispose();
+    /// <summary>Removes the game manager, so its listener on the shared state event leaves with it.</summary>
+    public void Dispose()
+    {
+        if (Game.IsAlive) GameObject.DestroyImmediate(Game.GameObject);
+        _data.Dispose();
+    }
 
     public Rigidbody Body => Runner.rigidBody;
 
