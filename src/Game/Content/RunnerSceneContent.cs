@@ -16,7 +16,8 @@ public static class RunnerSceneContent
         RunnerPieceKinds.Register();
         var player = GameObject.Instantiate(PlayerBuilder.Template(PlayerBuilder.LoadInput()), Vector3.Zero, Quaternion.Identity);
         var runner = player.GetComponent<SplineMovementController>()!;
-        var rig = GameObject.Instantiate(CameraRigBuilder.Template(runner.cameraTarget!, player.Transform));
+        // The fade looks at her chest: a line to her feet passes under a beam that hides the rest of her.
+        var rig = GameObject.Instantiate(CameraRigBuilder.Template(runner.cameraTarget!, player.Transform.Find(PlayerBuilder.FadeTargetName) ?? player.Transform));
         var camera = rig.GetComponentInChildren<Camera>()!;
         camera.Tag = "MainCamera";
         runner.mainCameraObject = camera.GameObject;

@@ -16,11 +16,11 @@ public static class BraidDesigns
     public const int DoubleBraid = 1;
     public const int Ponytail = 2;
     public const float DoubleBraidSpread = 0.1f;
-    public const int DirtEveryBones = 3;
+    public const int DirtEveryBones = 2;
 
     public static readonly string[] IconNames = { "Braid Single", "Braid Double", "Braid Ponytail" };
 
-    public static readonly Color DirtColor = new(0.36f, 0.26f, 0.12f);
+    public static readonly Color DirtColor = new(0.3f, 0.22f, 0.08f);
     public static readonly Color TieColor = new(1f, 0.35f, 0.6f);
 
     /// <summary>Makes the designs (design 0 shown) under <paramref name="holder"/> over <paramref name="bones"/>.</summary>
@@ -98,7 +98,7 @@ public static class BraidDesigns
             new(0f, 0.16f, -0.02f), new(-0.1f, 0.12f, -0.08f), new(0.1f, 0.12f, -0.08f),
             new(-0.13f, 0.03f, -0.1f), new(0.13f, 0.03f, -0.1f), new(0f, 0.08f, -0.15f),
         };
-        for (int i = 0; i < spots.Length; i++) DirtBlob(head.Transform, dirt, "Head Dirt " + i, spots[i], 0.1f);
+        for (int i = 0; i < spots.Length; i++) DirtBlob(head.Transform, dirt, "Head Dirt " + i, spots[i] * 1.1f, 0.13f);
         return head;
     }
 
@@ -107,13 +107,14 @@ public static class BraidDesigns
     {
         for (int i = 2; i < bones.Length; i += DirtEveryBones)
         {
-            float size = 0.11f - 0.06f * Along(i, bones.Length);
+            // On the outside of the strands, where the hair faces the camera behind her.
+            float size = 0.13f - 0.06f * Along(i, bones.Length);
             var v1 = LookParts.Empty(bones[i], DirtVariations.Variation1Name).Transform;
-            DirtBlob(v1, dirt, "Dirt", new(-0.05f, 0f, 0.02f), size);
-            DirtBlob(v1, dirt, "Dirt", new(0.05f, 0f, -0.02f), size);
+            DirtBlob(v1, dirt, "Dirt", new(-0.05f, 0.01f, -0.06f), size);
+            DirtBlob(v1, dirt, "Dirt", new(0.06f, -0.02f, -0.05f), size * 0.8f);
             var v2 = LookParts.Empty(bones[i], DirtVariations.Variation2Name).Transform;
-            DirtBlob(v2, dirt, "Dirt", new(-DoubleBraidSpread, 0f, -0.03f), size * 0.8f);
-            DirtBlob(v2, dirt, "Dirt", new(DoubleBraidSpread, 0f, -0.03f), size * 0.8f);
+            DirtBlob(v2, dirt, "Dirt", new(-DoubleBraidSpread, 0f, -0.05f), size * 0.85f);
+            DirtBlob(v2, dirt, "Dirt", new(DoubleBraidSpread, 0f, -0.05f), size * 0.85f);
         }
     }
 

@@ -22,7 +22,7 @@ public static class HurdlePiece
 
     private static void Build(PieceContext ctx)
     {
-        float height = ctx.Values.Float("height", 0.45f);
+        float height = ctx.Values.Float("height", 0.7f);
         float width = ctx.Values.Float("width", ctx.TrackWidth);
         var go = ctx.Place("Hurdle");
         Shapes.Trigger<BoxCollider>(go, new Vector3(width, height, 0.3f), new Vector3(0f, height * 0.5f, 0f));

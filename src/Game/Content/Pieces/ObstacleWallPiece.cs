@@ -39,30 +39,34 @@ public static class ObstacleWallPiece
             Block(root, "Post Left", new Vector3(-half, height * 0.5f, 0f), new Vector3(thickness, height, thickness), color);
             Block(root, "Post Right", new Vector3(half, height * 0.5f, 0f), new Vector3(thickness, height, thickness), color);
             float beam = MathF.Max(0.4f, height - ArchClearance);
-            Block(root, "Beam", new Vector3(0f, height - beam * 0.5f, 0f), new Vector3(half * 2f + thickness, beam, thickness), color);
-            AddSign(root, v.String("text"), new Vector3(0f, height - beam * 0.5f, -thickness * 0.5f - 0.05f));
+            var beamBlock = Block(root, "Beam", new Vector3(0f, height - beam * 0.5f, 0f), new Vector3(half * 2f + thickness, beam, thickness), color);
+            AddSign(beamBlock, v.String("text"), new Vector3(0f, 0f, -thickness * 0.5f - 0.05f));
         }
         else
         {
             // Along the track: its length follows the heading at its middle.
-            Block(root, "Wall", new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), color);
-            AddSign(root, v.String("text"), new Vector3(0f, height * 0.6f, 0f));
+            var wall = Block(root, "Wall", new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), color);
+            AddSign(wall, v.String("text"), new Vector3(0f, height * 0.1f, 0f));
         }
     }
 
-    private static void Block(GameObject root, string name, Vector3 localPosition, Vector3 size, Color color)
+    private static GameObject Block(GameObject root, string name, Vector3 localPosition, Vector3 size, Color color)
     {
         var block = Shapes.Add(root, PrimitiveType.Cube, name, localPosition, size, ContentMaterials.Fadeable(name, color));
         block.Layer = GameLayers.Obstacle;
         block.AddComponent<BoxCollider>();
+        return block;
     }
 
-    private static void AddSign(GameObject root, string text, Vector3 localPosition)
+    /// <summary>The sign hangs on its block, so it fades with it; it undoes the block's scale to keep its own size.</summary>
+    private static void AddSign(GameObject block, string text, Vector3 offset)
     {
         if (string.IsNullOrEmpty(text)) return;
         var sign = new GameObject("Sign");
-        sign.Transform.SetParent(root.Transform, false);
-        sign.Transform.LocalPosition = localPosition;
+        sign.Transform.SetParent(block.Transform, false);
+        var scale = block.Transform.LocalScale;
+        sign.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        sign.Transform.LocalPosition = new Vector3(offset.X / scale.X, offset.Y / scale.Y, offset.Z / scale.Z);
         var label = sign.AddComponent<TextLabel>();
         label.Text = text;
         label.Size = 0.8f;

@@ -17,6 +17,8 @@ public static class PlayerBuilder
 {
     public const string DetectorTag = "ColliderDetector";
     public const float Mass = 50f;
+    /// <summary>A point at her chest: what the camera keeps in sight.</summary>
+    public const string FadeTargetName = "Fade Target";
 
     /// <summary>The game's drag input from its settings file, or the defaults (logged) when the file is missing.</summary>
     public static DragInput LoadInput()
@@ -59,6 +61,10 @@ public static class PlayerBuilder
         var limbs = GirlModel.Build(lean);
         var hair = HairBuilder.Build(root, limbs.hairHolder!);
         PlayerLooks.Dress(root, limbs);
+
+        var fadeTarget = new GameObject(FadeTargetName);
+        fadeTarget.Transform.SetParent(root.Transform, false);
+        fadeTarget.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
 
         var cameraTarget = new GameObject("Camera Target");
         cameraTarget.Transform.SetParent(root.Transform, false);
