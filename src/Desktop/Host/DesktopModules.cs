@@ -10,6 +10,7 @@ internal static class DesktopModules
     {
         var modules = new List<IDesktopModule> { new InputModule() };
         if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
+        if (options.Autoplay) modules.Add(new AutoPlayModule(AutoPlayModule.Create(loop, options)));
         modules.Add(new FocusModule());
         modules.Add(new AudioModule(loop));
         modules.Add(new ScreensModule(renderer));

@@ -10,11 +10,14 @@ internal static class HeadlessHost
     public static int Run(HostOptions options, GameLoop loop)
     {
         var input = loop.Input;
-        var clock = new FrameClock(options.FixedDt);
+        // The bot plays on whole 1/60 s frames, so a headless run goes as fast as the machine allows.
+        var clock = new FrameClock(options.FixedDt || options.Autoplay);
+        var bot = options.Autoplay ? AutoPlayModule.Create(loop, options) : null;
         input.SetScreen(ScreenWidth, ScreenHeight);
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             options.Script?.Apply(frame + 1, input);
+            bot?.Feed(input);
             loop.Tick(clock.Next(), input);
             if (loop.QuitRequested) break;
         }

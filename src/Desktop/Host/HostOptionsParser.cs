@@ -81,6 +81,11 @@ public static class HostOptionsParser
             error = "--headless draws nothing, so it cannot take screenshots";
             return null;
         }
+        if (o.Levels is not null && !o.Autoplay)
+        {
+            error = "--levels counts the levels the autoplayer plays, so it needs --autoplay";
+            return null;
+        }
         if (o.Headless && o.Bench)
         {
             error = "--bench times drawing, so it cannot run --headless";

@@ -4,20 +4,25 @@ using TressRun.Engine;
 namespace TressRun.Desktop.Rendering;
 
 /// <summary>
-/// Pictures by name from content/pictures/NAME.png, loaded once. A name that is not a plain file name, or
-/// a picture that is missing, is reported once and drawn as a plain white square in the tint colour.
+/// Pictures by name from content/pictures/NAME.png, loaded once. A picture without a file is drawn once into
+/// a texture with the same shapes the screens use, so icons in the world match icons on screens. A name that
+/// is not a plain file name is reported once and drawn as a plain white square in the tint colour.
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
     private readonly string? _folder;
     private readonly Texture2D _white;
     private readonly Dictionary<string, Texture2D> _loaded = new(StringComparer.Ordinal);
+    private const int DrawnSize = 128;
 
     public PictureCache(string? folder, Texture2D white)
     {
         _folder = folder;
         _white = white;
     }
+
+    /// <summary>Loads or draws the sprite's picture now; call outside 3D drawing, as drawing uses a texture target.</summary>
+    public void Prepare(Sprite? sprite) => Get(sprite);
 
     public Texture2D Get(Sprite? sprite)
     {
@@ -36,17 +41,30 @@ internal sealed class PictureCache : IDisposable
             return _white;
         }
         var path = _folder is null ? null : Path.Combine(_folder, name + ".png");
-        if (path is null || !File.Exists(path))
-        {
-            Log.Warning($"picture '{name}' not found in content/pictures; drawn as a plain square");
-            return _white;
-        }
+        if (path is null || !File.Exists(path)) return Drawn(name);
         var texture = Raylib.LoadTexture(path);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"picture '{path}' could not be read; drawn as a plain square");
             return _white;
         }
+        return texture;
+    }
+
+    private static Texture2D Drawn(string name)
+    {
+        var target = Raylib.LoadRenderTexture(DrawnSize, DrawnSize);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        var initials = name.Length <= 2 ? name.ToUpperInvariant() : name[..2].ToUpperInvariant();
+        UI.DrawnPictures.Draw(name, new Rectangle(0, 0, DrawnSize, DrawnSize), Raylib_cs.Color.White, initials);
+        Raylib.EndTextureMode();
+        // A render target reads upside down as a texture: flip it once through an image.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
         return texture;
     }
 

@@ -59,6 +59,9 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        var sprites = world.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+            if (sprites[i].IsActiveAndEnabled) _pictures.Prepare(sprites[i].Sprite);
         DrawBackground(camera, settings, width, height);
 
         var t = camera.Transform;

@@ -104,6 +104,7 @@ public static class ShowcaseScene
             sprite.Transform.LocalScale = new Vector3(0.6f);
             var sr = sprite.AddComponent<SpriteRenderer>();
             sr.Color = Color.FromHsv(i / 3f, 0.6f, 1f);
+            sr.Sprite = new Sprite(i switch { 0 => "StarIcon", 1 => "GlassesIcon", _ => "CoinIcon" });
         }
 
         AddLabel(new Vector3(0, 5.2f, 9f), "TressRun renderer check", 0.6f, Color.White);

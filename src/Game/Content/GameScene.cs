@@ -1,5 +1,6 @@
 using GameAssets.GameSet.GameDevUtils.Managers;
 using GameDevUtils.Managers.Sound;
+using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
@@ -17,6 +18,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // First, so the balance labels of the screens find the live manager when they are enabled.
+        CurrencyBuilder.Build();
         var managers = new GameObject("Managers");
         BuildSoundManager(managers.Transform);
         var levelManager = BuildLevelManager(managers.Transform);
@@ -27,6 +30,8 @@ public static class GameScene
         gameManager.gameCurrentState = GameState.MainMenu;
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
+        gameManager.collectionParticlesPrefab = HairParticles.Collection;
+        gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
 
         RunnerSceneContent.Build();
         GameScreens.Build(uiManager, gameManager, out var settingButton);

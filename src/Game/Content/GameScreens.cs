@@ -19,7 +19,7 @@ public static class GameScreens
         var root = canvas.Transform;
         var mainMenu = BuildMainMenu(root, ui, game, out settingButton);
         var gameplay = BuildGameplay(root, ui);
-        var win = BuildWin(root, game);
+        var win = LevelCompleteBuilder.Build(root);
         var fail = BuildFail(root, game);
         ui.gameStateScreens = new[]
         {
@@ -55,6 +55,7 @@ public static class GameScreens
 
         settingButton = UiFactory.CreateButton("Settings Button", panel.Transform, UiColors.Accent, "Settings", 36)
             .PlaceAt(new Vector2(1f, 1f), new Vector2(-130, -110), new Vector2(200, 110));
+        CurrencyBuilder.BalanceLabel(panel.Transform, new Vector2(0f, 1f), new Vector2(200, -110));
         return panel;
     }
 
@@ -107,6 +108,7 @@ public static class GameScreens
         ui.levelProgressionSlider = UiFactory.CreateSlider("Level Progress", panel.Transform, UiColors.Slot, UiColors.Accent)
             .PlaceAt(Top, new Vector2(0, -190), new Vector2(760, 36));
         ui.levelProgressionSlider.Interactable = false;
+        CurrencyBuilder.BalanceLabel(panel.Transform, new Vector2(1f, 1f), new Vector2(-200, -110));
         ui.magnetBoosterFill = BoosterFill(panel.Transform, "Magnet", 0);
         ui.shieldBoosterFill = BoosterFill(panel.Transform, "Shield", 1);
         ui.rollBackBoosterFill = BoosterFill(panel.Transform, "Hair Roll", 2);
@@ -133,18 +135,6 @@ public static class GameScreens
         fill.RaycastTarget = false;
         holder.GameObject.SetActive(false);
         return fill;
-    }
-
-    private static GameObject BuildWin(Transform root, GameManager game)
-    {
-        var panel = Panel(root, "Win Screen");
-        Backdrop(panel.Transform);
-        UiFactory.CreateText("Title", panel.Transform, "Level Complete!", 100, UiColors.Positive)
-            .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
-        var next = UiFactory.CreateButton("Next Button", panel.Transform, UiColors.Positive, "Next Level", 60)
-            .PlaceAt(Middle, new Vector2(0, -200), new Vector2(560, 160));
-        next.OnClick.AddListener(game.Next);
-        return panel;
     }
 
     private static GameObject BuildFail(Transform root, GameManager game)

@@ -20,6 +20,9 @@ public static class LevelTemplates
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
     {
         RunnerPieceKinds.Register();
+        HairPieceKinds.Register();
+        Looks.LookPieceKinds.Register();
+        StagePieceKinds.Register();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
         if (!Directory.Exists(folder))

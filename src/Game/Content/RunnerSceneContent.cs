@@ -8,6 +8,9 @@ namespace TressRun.Content;
 /// <summary>The game scene's player and camera rig. The level, made later by the level manager, hands the player its track.</summary>
 public static class RunnerSceneContent
 {
+    /// <summary>Beside the start, turned to the camera, so the start screen shows the kept looks from the front.</summary>
+    public static readonly Vector3 LookAlikeSpot = new(-1.7f, 0f, 3.2f);
+
     public static SplineMovementController Build()
     {
         RunnerPieceKinds.Register();
@@ -18,6 +21,7 @@ public static class RunnerSceneContent
         var camera = rig.GetComponentInChildren<Camera>()!;
         camera.Tag = "MainCamera";
         runner.mainCameraObject = camera.GameObject;
+        Looks.LookAlikeBuilder.Build(null, LookAlikeSpot, 180f);
         return runner;
     }
 }

@@ -14,6 +14,9 @@ public class LevelFilesTests
     public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
     {
         RunnerPieceKinds.Register();
+        HairPieceKinds.Register();
+        TressRun.Content.Looks.LookPieceKinds.Register();
+        StagePieceKinds.Register();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)
@@ -25,7 +28,8 @@ public class LevelFilesTests
             Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
             foreach (var piece in definition.Pieces)
                 Assert.InRange(piece.Distance, 0f, holder.Length);
-            Assert.NotNull(level.GetComponentInChildren<TrackEnd>());
+            // Every shipped level ends in the tower stage.
+            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>());
             Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
         }
     }

@@ -38,6 +38,7 @@ public class HostOptionsParserTests
     [InlineData("--ad-fill needs a number from 0 to 1", "--ad-fill", "2")]
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
+    [InlineData("--levels counts the levels the autoplayer plays, so it needs --autoplay", "--levels", "2")]
     public void NamesWhatIsWrong(string expected, params string[] args)
     {
         var o = HostOptionsParser.Parse(args, out var error);

@@ -14,6 +14,11 @@ public sealed class RecordingSdkManager : TessarilSdkManager
 
     public override bool IsRewardedVideoAvailable() => RewardedAvailable;
 
+    // Only the answers matter to the game scene's tests: no service start-up, and no scene load that would
+    // replace the scene under test a few seconds in.
+    protected override void Start() { }
+    protected override void Update() { }
+
     public override void ShowRewardedVideoAd(RewardedPlacementName name, CallBack? successCallBack, CallBack? noVideoCallBack)
     {
         Record("rewarded " + name);

@@ -18,7 +18,6 @@ public static class GirlModel
         var skin = ContentMaterials.Solid("Girl Skin", Skin);
         var dress = ContentMaterials.Solid("Girl Dress", Dress);
         var shoes = ContentMaterials.Solid("Girl Shoes", Shoes);
-        var hair = ContentMaterials.Solid("Girl Hair", Hair);
 
         var body = Pivot(parent, "Model", Vector3.Zero);
         var limbs = body.AddComponent<GirlLimbs>();
@@ -35,7 +34,7 @@ public static class GirlModel
         limbs.head = head.Transform;
         Shapes.Add(head, PrimitiveType.Capsule, "Neck", new Vector3(0f, -0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), skin);
         Shapes.Add(head, PrimitiveType.Sphere, "Face", new Vector3(0f, 0.18f, 0f), new Vector3(0.3f, 0.33f, 0.3f), skin);
-        Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.23f, -0.03f), new Vector3(0.33f, 0.32f, 0.33f), hair);
+        Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.23f, -0.03f), new Vector3(0.33f, 0.32f, 0.33f), Looks.HairMaterials.Hair);
         var holder = Pivot(head, "Hair Holder", new Vector3(0f, 0.22f, -0.16f));
         limbs.hairHolder = holder.Transform;
 

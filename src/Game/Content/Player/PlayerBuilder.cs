@@ -2,6 +2,8 @@ using System.Numerics;
 using GameDevUtils;
 using GameDevUtils.Controller;
 using GameDevUtils.Controller.Inputs;
+using TressRun.Content.Hair;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Girl;
 
@@ -57,6 +59,8 @@ public static class PlayerBuilder
         var lean = new GameObject("Rotation Object");
         lean.Transform.SetParent(root.Transform, false);
         var limbs = GirlModel.Build(lean);
+        var hair = HairBuilder.Build(root, limbs.hairHolder!);
+        PlayerLooks.Dress(root, limbs);
 
         var fadeTarget = new GameObject(FadeTargetName);
         fadeTarget.Transform.SetParent(root.Transform, false);
@@ -83,6 +87,7 @@ public static class PlayerBuilder
         runner.xRange = new RangeBy(0f, 25f, 25f);
         runner.xCameraRange = new RangeBy(0f, 1.2f, 1.2f);
         runner.trackPath = track!;
+        runner.springBone = hair.Spring;
 
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;

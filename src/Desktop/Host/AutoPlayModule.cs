@@ -1,0 +1,14 @@
+using TressRun.AutoPlay;
+using TressRun.Engine;
+
+namespace TressRun.Desktop;
+
+/// <summary>Lets the bot's finger drive the window's input: it runs after the device feed, so it wins.</summary>
+internal sealed class AutoPlayModule(AutoPlayer player) : IDesktopModule
+{
+    public static AutoPlayer Create(GameLoop loop, HostOptions options) => new(loop, options.Levels, Console.Out);
+
+    public void BeforeTick(GameLoop loop, InputState input) => player.Feed(input);
+    public void DrawOverlay(GameLoop loop, int width, int height) { }
+    public void Dispose() { }
+}

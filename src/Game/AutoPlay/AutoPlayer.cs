@@ -1,0 +1,269 @@
+using System.Numerics;
+using GameDevUtils.Controller;
+using GameDevUtils.CurrencySystem;
+using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
+using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Managers;
+using TressRun.GameDevUtils.Utility;
+using TressRun.SDK;
+using TressRun.SDK.Services;
+
+namespace TressRun.AutoPlay;
+
+/// <summary>
+/// A bot that plays the game through its input alone, like a finger on the screen: it taps to start, steers
+/// by dragging toward hair pieces and the better gate of each pair and around shortening pieces, holds at
+/// the tower until the hair is complete, and presses the result screens' buttons (the multiplied payout and
+/// keeping the item only when a rewarded advert is available). After each level it writes one JSON line.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const string CashName = "Cash";
+    /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
+    public const float ReactionSeconds = 0.4f;
+    public const float StallSeconds = 240f;
+    /// <summary>How long the start screen stays up before the bot taps to play.</summary>
+    public const float StartScreenSeconds = 1f;
+
+    private readonly GameLoop _loop;
+    private readonly int? _levels;
+    private readonly TextWriter _results;
+    private readonly TrackReader _track = new();
+    private readonly SteeringFinger _finger = new();
+    private readonly List<ColorChangeMirrorController> _mirrors = new();
+    private readonly List<Button> _buttons = new();
+    private const string MirrorButtonPrefix = "Color ";
+    private const int PaidMirrorColour = 0;
+    private bool _triedMirror;
+
+    private GameManager? _game;
+    private SplineMovementController? _runner;
+    private TowerFinalMomentum? _tower;
+    private bool _trackRead;
+    private GameState _lastState = (GameState)(-1);
+    private float _stateSince;
+    private float _nextActionAt;
+    private Vector2? _releaseAt;
+    private bool _triedMultiply;
+    private bool _triedKeep;
+    private bool _stallReported;
+
+    private int _level, _template;
+    private ulong _cashAtStart;
+    private float _startedAt;
+    private string? _outcome;
+    private int _hairInches;
+
+    public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
+    {
+        _loop = loop;
+        _levels = levels;
+        _results = results;
+    }
+
+    /// <summary>Levels reported so far.</summary>
+    public int LevelsPlayed { get; private set; }
+
+    private float Now => _loop.Time.UnscaledTime;
+
+    /// <summary>Sets this frame's pointer; call before the loop's tick.</summary>
+    public void Feed(InputState input)
+    {
+        if (_releaseAt is { } tapped)
+        {
+            input.SetPointer(false, tapped);
+            _releaseAt = null;
+            return;
+        }
+        var game = GameManager.Instance;
+        if (!SingleInstance.IsLive(game)) return;
+        if (!ReferenceEquals(game, _game)) BeginLevel(game!);
+        var state = _game!.GameCurrentState;
+        if (state != _lastState)
+        {
+            _lastState = state;
+            _stateSince = Now;
+            if (_finger.IsHeld) _finger.Lift(input);
+            if (state is GameState.Win or GameState.Fail) EndLevel(state);
+            return;
+        }
+        WatchForStall(state);
+        // A full-screen advert closes by itself; touching it would count as a click.
+        if (GameObject.FindFirstObjectOfType<AdOverlay>() is not null)
+        {
+            if (_finger.IsHeld) _finger.Lift(input);
+            return;
+        }
+        switch (state)
+        {
+            case GameState.MainMenu:
+                if (Now - _stateSince > StartScreenSeconds) Tap(input, new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.55f));
+                break;
+            case GameState.Gameplay:
+                if (!PickMirrorColour(input)) Steer(input);
+                break;
+            case GameState.FinalMomentum:
+                HoldAtTheStage(input);
+                break;
+            case GameState.Win:
+                PressResultButtons(input);
+                break;
+            case GameState.Fail:
+                PressIfReady(input, _game.failTryAgainButton);
+                break;
+        }
+    }
+
+    private void BeginLevel(GameManager game)
+    {
+        if (_outcome is not null) Report();
+        if (_levels is int max && LevelsPlayed >= max)
+        {
+            _loop.QuitRequested = true;
+            return;
+        }
+        _game = game;
+        _runner = null;
+        _tower = null;
+        _trackRead = false;
+        _lastState = game.GameCurrentState;
+        _stateSince = Now;
+        _triedMultiply = _triedKeep = _triedMirror = _stallReported = false;
+        _level = game.InfinityCurrentLevel;
+        _template = game.NotInfinityCurrentLevel;
+        _cashAtStart = Balance;
+        _startedAt = Now;
+        _outcome = null;
+    }
+
+    private void EndLevel(GameState state)
+    {
+        if (_outcome is not null) return;
+        _outcome = state == GameState.Win ? "Win" : "Fail";
+        _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
+    }
+
+    private void Report()
+    {
+        ulong balance = Balance;
+        var report = new LevelReport(_level, _template, _outcome!, _hairInches,
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2));
+        _results.WriteLine(report.ToJson());
+        _results.Flush();
+        _outcome = null;
+        LevelsPlayed++;
+        if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
+    }
+
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+
+    private void Steer(InputState input)
+    {
+        if (_runner is not { IsAlive: true }) _runner = GameObject.FindFirstObjectOfType<SplineMovementController>();
+        if (_runner?.trackPath is not { IsAlive: true } path)
+        {
+            _finger.Hold(input);
+            return;
+        }
+        if (!_trackRead)
+        {
+            _track.Read(path);
+            _trackRead = true;
+            Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
+        }
+        var limit = _runner.horizontalLimit;
+        const float margin = 0.25f;
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
+        _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
+    }
+
+    /// <summary>
+    /// Holds the finger down through the bonus stage. When the stage asks for a touch (its prompt shows), the
+    /// finger lifts for one frame and comes down again, as a player answering the prompt would.
+    /// </summary>
+    private void HoldAtTheStage(InputState input)
+    {
+        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
+        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        {
+            _finger.Lift(input);
+            return;
+        }
+        _finger.Hold(input);
+    }
+
+    /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
+    private bool PickMirrorColour(InputState input)
+    {
+        _mirrors.Clear();
+        GameObject.FindObjectsOfType(_mirrors);
+        ColorChangeMirrorController? open = null;
+        foreach (var mirror in _mirrors)
+            if (mirror.IsTriggered && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
+        _mirrors.Clear();
+        if (open is null) return false;
+        if (_finger.IsHeld) _finger.Lift(input);
+        bool rewarded = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+        int index = rewarded && !_triedMirror ? PaidMirrorColour : ColorChangeMirrorController.FreeColorIndex;
+        _buttons.Clear();
+        open.colorButtonsCanvas!.GameObject.GetComponentsInChildren(_buttons);
+        foreach (var button in _buttons)
+        {
+            if (button.Name != MirrorButtonPrefix + index) continue;
+            if (PressIfReady(input, button) && index != ColorChangeMirrorController.FreeColorIndex) _triedMirror = true;
+            break;
+        }
+        _buttons.Clear();
+        return true;
+    }
+
+    private void PressResultButtons(InputState input)
+    {
+        bool rewarded = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+        var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
+        if (keep is not null)
+        {
+            if (rewarded && !_triedKeep && ScreenPoints.IsPressable(keep.collectedItemGetItButton))
+            {
+                if (PressIfReady(input, keep.collectedItemGetItButton)) _triedKeep = true;
+            }
+            else PressIfReady(input, keep.collectedItemLoseIt);
+            return;
+        }
+        var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
+        if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
+        if (rewarded && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
+        {
+            if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
+        }
+        else PressIfReady(input, complete.nextBtn);
+    }
+
+    /// <summary>Taps the button's centre once it has been on screen a moment; true when it tapped.</summary>
+    private bool PressIfReady(InputState input, Button? button)
+    {
+        if (!ScreenPoints.IsPressable(button) || Now < _nextActionAt) return false;
+        if (Now - _stateSince < ReactionSeconds) return false;
+        if (ScreenPoints.CentreOf(button!, input) is not { } point) return false;
+        Tap(input, point);
+        _nextActionAt = Now + ReactionSeconds;
+        return true;
+    }
+
+    private void Tap(InputState input, Vector2 point)
+    {
+        if (Now < _nextActionAt) return;
+        input.SetPointer(true, point);
+        _releaseAt = point;
+        _nextActionAt = Now + ReactionSeconds;
+    }
+
+    private void WatchForStall(GameState state)
+    {
+        if (_stallReported || Now - _stateSince < StallSeconds) return;
+        _stallReported = true;
+        Log.Warning($"AutoPlayer: level {_level} has been in {state} for {StallSeconds} s; the bot is stuck");
+    }
+}

@@ -1,0 +1,79 @@
+namespace TressRun.AutoPlay;
+
+/// <summary>
+/// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
+/// fall), then the better gate of the next pair, then hair pieces, then dollars; and never through a
+/// shortening piece or a hurdle that leaves room beside it.
+/// </summary>
+public static class SteeringPlan
+{
+    public const float FanLookAhead = 18f;
+    public const float GateLookAhead = 12f;
+    public const float PickupLookAhead = 9f;
+    public const float DollarLookAhead = 7f;
+    public const float AvoidLookAhead = 6f;
+    /// <summary>Pieces closer than this are passing under her: steering for them is too late.</summary>
+    public const float Reach = 0.3f;
+    private const float Clearance = 0.45f;
+
+    public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight)
+    {
+        float target = Choose(pieces, distance);
+        target = Avoid(pieces, distance, target, limitLeft, limitRight);
+        return Math.Clamp(target, limitLeft, limitRight);
+    }
+
+    private static float Choose(IReadOnlyList<TrackPiece> pieces, float distance)
+    {
+        if (Nearest(pieces, PieceRole.Fan, distance, FanLookAhead) is { } fan) return fan.Offset;
+        if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
+        if (Nearest(pieces, PieceRole.Pickup, distance, PickupLookAhead) is { } pickup) return pickup.Offset;
+        if (Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
+        return 0f;
+    }
+
+    private static TrackPiece? Nearest(IReadOnlyList<TrackPiece> pieces, PieceRole role, float distance, float lookAhead)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role != role || p.Distance < distance + Reach) continue;
+            if (p.Distance > distance + lookAhead) return null;
+            if (!p.Spent) return p;
+        }
+        return null;
+    }
+
+    /// <summary>The gate with the highest value among the gates standing level with this one.</summary>
+    private static TrackPiece BestOfPair(IReadOnlyList<TrackPiece> pieces, TrackPiece gate)
+    {
+        var best = gate;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role != PieceRole.Gate || MathF.Abs(p.Distance - gate.Distance) > 1f || p.Spent) continue;
+            if (p.Score > best.Score) best = p;
+        }
+        return best;
+    }
+
+    private static float Avoid(IReadOnlyList<TrackPiece> pieces, float distance, float target, float limitLeft, float limitRight)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role is not (PieceRole.Shortener or PieceRole.Hurdle)) continue;
+            if (p.Distance < distance - 0.5f) continue;
+            if (p.Distance > distance + AvoidLookAhead) break;
+            if (p.Spent) continue;
+            float reach = p.HalfWidth + Clearance;
+            if (MathF.Abs(target - p.Offset) >= reach) continue;
+            float left = p.Offset - reach, right = p.Offset + reach;
+            bool leftFits = left >= limitLeft, rightFits = right <= limitRight;
+            if (leftFits && (!rightFits || target - left <= right - target)) target = left;
+            else if (rightFits) target = right;
+            // A hurdle across the whole track leaves no way round: run over it.
+        }
+        return target;
+    }
+}

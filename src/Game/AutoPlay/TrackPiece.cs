@@ -1,0 +1,35 @@
+using TressRun.Engine;
+
+namespace TressRun.AutoPlay;
+
+/// <summary>What a piece on the track means to the bot.</summary>
+public enum PieceRole
+{
+    /// <summary>A hair piece that lengthens the hair: worth running through.</summary>
+    Pickup,
+    /// <summary>A hair piece that shortens it: steer around.</summary>
+    Shortener,
+    /// <summary>A hurdle or dirt bar: steer around when it leaves room.</summary>
+    Hurdle,
+    /// <summary>One gate of a pair: take the better one.</summary>
+    Gate,
+    /// <summary>A jump fan: missing it drops her through the bridge behind it.</summary>
+    Fan,
+    /// <summary>A dollar: small bonus cash.</summary>
+    Dollar,
+}
+
+/// <summary>A piece as the bot sees it: where it is along the track and across it, how wide, and what it is worth.</summary>
+public sealed class TrackPiece
+{
+    public required PieceRole Role { get; init; }
+    public required float Distance { get; init; }
+    public required float Offset { get; init; }
+    public required float HalfWidth { get; init; }
+    /// <summary>Gates: how good the gate is, so the better one of a pair wins.</summary>
+    public int Score { get; init; }
+    public required Component Source { get; init; }
+    public required Func<bool> IsSpent { get; init; }
+
+    public bool Spent => !Source.IsAlive || !Source.GameObject.ActiveInHierarchy || IsSpent();
+}

@@ -1,0 +1,33 @@
+using TressRun.Engine;
+
+namespace TressRun.Content.Hair;
+
+/// <summary>The game manager's particle templates for hair pickups and cuts; each burst removes itself when done.</summary>
+public static class HairParticles
+{
+    public static readonly ObjectTemplate Collection = new("Collection Particles", root =>
+    {
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 28;
+        burst.Lifetime = 0.7f;
+        burst.Speed = 2.5f;
+        burst.Gravity = 2f;
+        burst.ConeAngle = 70f;
+        burst.Size = 0.08f;
+        burst.StartColor = new Color(1f, 0.9f, 0.4f, 1f);
+        burst.EndColor = new Color(1f, 0.5f, 0.8f, 0f);
+    });
+
+    public static readonly ObjectTemplate HairCut = new("Hair Cut Particles", root =>
+    {
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 36;
+        burst.Lifetime = 0.9f;
+        burst.Speed = 3.5f;
+        burst.ConeAngle = 180f;
+        burst.Size = 0.07f;
+        burst.StartColor = HairBuilder.HairColor;
+        burst.EndColor = HairBuilder.HairColor.WithAlpha(0f);
+        root.AddComponent<Looks.MaterialTintedBurst>().material = Looks.HairMaterials.HairCutParticles;
+    });
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using TressRun.Content.Hair;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using TressRun.Game.Pickups;
+using ValueType = TressRun.Content.Levels.ValueType;
+
+namespace TressRun.Content.Pieces;
+
+/// <summary>
+/// A row of hair pieces: bundles of hair that lengthen the hair by twice their worth, or, with "shortens",
+/// grey tufts that take their worth away; "rainbow" makes rainbow braids offered for a rewarded advert.
+/// </summary>
+public static class HairPiece
+{
+    public const string KindName = "hairPiece";
+
+    public static readonly PieceSchema Schema = new(
+        new ValueField("count", ValueType.Int, Min: 1, Max: 40),
+        new ValueField("spacing", ValueType.Float, Min: 0.5, Max: 10),
+        new ValueField("worth", ValueType.Int, Min: 1, Max: 20),
+        new ValueField("shortens", ValueType.Bool),
+        new ValueField("rainbow", ValueType.Bool));
+
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
+
+    public static readonly Color ShortensColor = new(0.55f, 0.55f, 0.6f);
+
+    private static void Build(PieceContext ctx)
+    {
+        var v = ctx.Values;
+        int count = v.Int("count", 1);
+        float spacing = v.Float("spacing", 1.5f);
+        int worth = v.Int("worth", 1);
+        bool shortens = v.Bool("shortens");
+        bool rainbow = v.Bool("rainbow");
+        // Plain pieces share the collectables' material, so they take the hair's colour whenever it changes.
+        var material = shortens ? ContentMaterials.Solid("Shortening Hair", ShortensColor)
+            : rainbow ? ContentMaterials.Solid("Rainbow Hair", HairBuilder.HairColor)
+            : Looks.HairMaterials.Collectables;
+        if (!ReferenceEquals(material, Looks.HairMaterials.Collectables)) material.SetFloat(Material.RainbowSwitchName, rainbow ? 0f : 1f);
+        for (int i = 0; i < count; i++)
+        {
+            var go = ctx.Place(rainbow ? "Rainbow Braid" : "Hair Piece " + i, i * spacing, 0.9f);
+            go.Tag = shortens ? HairCollectable.HurdleTag : HairCollectable.CollectablesTag;
+            var trigger = go.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            trigger.Radius = 0.55f;
+            var piece = go.AddComponent<HairCollectable>();
+            piece.counterValue = worth;
+            piece.isRGBCollectable = rainbow;
+            // A bundle of hair: a tapering lock with a band, bigger for pieces worth more.
+            float size = 0.8f + 0.1f * Math.Min(worth - 1, 4);
+            Shapes.Add(go, PrimitiveType.Capsule, "Lock", Vector3.Zero, new Vector3(0.22f, 0.35f, 0.22f) * size, material, Maths.Euler(0f, 0f, 20f));
+            Shapes.Add(go, PrimitiveType.Cylinder, "Band", new Vector3(0.05f, 0.12f, 0f) * size, new Vector3(0.26f, 0.03f, 0.26f) * size,
+                ContentMaterials.Solid("Hair Band", HairBuilder.TailColor), Maths.Euler(0f, 0f, 20f));
+        }
+    }
+}

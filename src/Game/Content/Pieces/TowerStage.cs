@@ -1,0 +1,245 @@
+using System.Numerics;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
+using ValueType = TressRun.Content.Levels.ValueType;
+
+namespace TressRun.Content.Pieces;
+
+/// <summary>
+/// The tower bonus stage: a column whose top is flush with the end of the track, with glass bricks down its far
+/// side, a lying figure whose hair hangs over the edge, the prince on the ground at its foot, the hair camera,
+/// confetti and the "Tap and hold" prompt. The hair is a chain of nested bones: a bone scaled to zero folds
+/// every bone after it onto itself, so only the grown hair shows.
+/// </summary>
+public static class TowerStage
+{
+    public const string KindName = "Tower";
+    public const int HairBones = 66;
+    public const float BoneSpacing = 0.25f;
+    public const float BricksDistance = 2f * BoneSpacing;
+    /// <summary>Bone 2 grows to scale 5; the bones after it are laid out in its scaled frame.</summary>
+    private const float ThirdBoneScale = 5f;
+    private const float FarFace = 5.6f;
+    private const float HairLine = FarFace + 0.15f;
+
+    public static readonly PieceSchema Schema = new(
+        new ValueField("bricks", ValueType.Int, Min: 1, Max: 40),
+        new ValueField("height", ValueType.Float, Min: 8, Max: 40));
+
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
+
+    private static void Build(PieceContext ctx)
+    {
+        int brickCount = ctx.Values.Int("bricks", 30);
+        float height = ctx.Values.Float("height", 17f);
+        var stage = ctx.Place("Tower Final Momentum");
+        Shapes.Trigger<BoxCollider>(stage, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+
+        BuildTower(stage, ctx.TrackWidth, height);
+        var finalLocation = new GameObject("Final Location").Transform;
+        finalLocation.SetParent(stage.Transform, false);
+        finalLocation.LocalPosition = new Vector3(0f, 0f, 4.2f);
+
+        var bricks = new TowerLengthBrick[brickCount];
+        for (int k = 0; k < brickCount; k++) bricks[k] = BuildBrick(stage, k);
+
+        var girl = BuildLyingGirl(stage, out var hair, out var tail, out var cameraTarget);
+        var camera = BuildHairCamera(stage, cameraTarget);
+        var prince = BuildPrince(stage, height);
+        var confetti = BuildConfetti(stage);
+        var prompt = BuildPrompt(stage);
+
+        var tower = stage.AddComponent<TowerFinalMomentum>();
+        tower.particles = confetti;
+        tower.princeAnimator = prince;
+        tower.finalLocation = finalLocation;
+        tower.hairsLookCamera = camera;
+        tower.layDownGirl = girl;
+        tower.hairMeshRenderer = hair;
+        tower.tail = tail;
+        tower.tailOffset = new Vector3(0f, -0.012f, 0f);
+        tower.cameraTarget = cameraTarget;
+        tower.tapAndHoldCanvas = prompt;
+        tower.bricksDistance = BricksDistance;
+        tower.bricks = bricks;
+        tower.OnValidate();
+        foreach (var brick in bricks) brick.OnValidate();
+    }
+
+    private static void BuildTower(GameObject stage, float trackWidth, float height)
+    {
+        var stone = ContentMaterials.Solid("Tower Stone", new Color(0.86f, 0.8f, 0.9f));
+        var trim = ContentMaterials.Solid("Tower Trim", ContentMaterials.EdgeColor);
+        float depth = FarFace - 1.2f;
+        var column = Shapes.Add(stage, PrimitiveType.Cube, "Tower", new Vector3(0f, -height * 0.5f - 0.02f, 1.2f + depth * 0.5f), new Vector3(trackWidth + 1f, height, depth), stone);
+        column.AddComponent<BoxCollider>();
+        Shapes.Add(stage, PrimitiveType.Cube, "Tower Rim", new Vector3(0f, 0.05f, FarFace - 0.1f), new Vector3(trackWidth + 1.1f, 0.12f, 0.25f), trim);
+        var ground = Shapes.Add(stage, PrimitiveType.Cube, "Tower Ground", new Vector3(0f, -height - 0.2f, FarFace + 3f), new Vector3(16f, 0.4f, 14f),
+            ContentMaterials.Solid("Tower Lawn", new Color(0.55f, 0.82f, 0.5f)));
+        ground.AddComponent<BoxCollider>();
+    }
+
+    // Brick k is where the grown hair is 10 (k + 1) inches long: its tip bone is 2k + 3.
+    private static TowerLengthBrick BuildBrick(GameObject stage, int k)
+    {
+        var glass = ContentMaterials.SeeThrough("Glass Brick", new Color(0.6f, 0.85f, 1f, 0.55f));
+        var go = new GameObject("Brick " + (k + 1));
+        go.Transform.SetParent(stage.Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, 0.05f - (2 * k + 1) * BoneSpacing, HairLine);
+        Shapes.Trigger<BoxCollider>(go, new Vector3(1.1f, 0.2f, 0.5f));
+        var size = new Vector3(0.62f, 0.19f, 0.66f);
+        for (int i = 0; i < 4; i++)
+        {
+            var piece = Shapes.Add(go, PrimitiveType.Cube, "Piece " + i, new Vector3((i % 2 - 0.5f) * 0.64f, (i / 2 - 0.5f) * 0.21f, 0f), size, glass);
+            piece.AddComponent<BoxCollider>();
+            piece.AddComponent<Rigidbody>().Mass = 0.3f;
+        }
+        var labelObject = new GameObject("Length Text");
+        labelObject.Transform.SetParent(go.Transform, false);
+        labelObject.Transform.LocalPosition = new Vector3(1.05f, 0f, 0.35f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Size = 0.2f;
+        label.Color = new Color(0.2f, 0.16f, 0.3f);
+        label.Alignment = TextAlignment.Left;
+        var brick = go.AddComponent<TowerLengthBrick>();
+        brick.lengthText = label;
+        return brick;
+    }
+
+    private static GameObject BuildLyingGirl(GameObject stage, out SkinnedMeshRenderer hair, out Transform tail, out Transform cameraTarget)
+    {
+        var skin = ContentMaterials.Solid("Skin", new Color(1f, 0.82f, 0.7f));
+        var dress = ContentMaterials.Solid("Dress", new Color(0.95f, 0.4f, 0.65f));
+        var girl = new GameObject("Lay Down Girl");
+        girl.Transform.SetParent(stage.Transform, false);
+        var lying = Maths.Euler(90f, 0f, 0f);
+        Shapes.Add(girl, PrimitiveType.Capsule, "Body", new Vector3(0f, 0.2f, 4.45f), new Vector3(0.42f, 0.45f, 0.3f), dress, lying);
+        Shapes.Add(girl, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.12f, 3.6f), new Vector3(0.3f, 0.4f, 0.24f), skin, lying);
+        Shapes.Add(girl, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.24f, 5.1f), new Vector3(0.36f), skin);
+
+        var root = new GameObject("Hair Root");
+        root.Transform.SetParent(girl.Transform, false);
+        root.Transform.LocalPosition = new Vector3(0f, 0.26f, 5.2f);
+        // Carries the bones' trigger volumes, so the bricks they pass through feel them.
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+
+        var bones = new Transform[HairBones];
+        var parent = root.Transform;
+        for (int i = 0; i < HairBones; i++)
+        {
+            var bone = new GameObject("HairBone " + i) { Tag = JoinMechanics.HairBoneTag };
+            bone.Transform.SetParent(parent, false);
+            bone.Transform.LocalPosition = i switch
+            {
+                0 => Vector3.Zero,
+                1 => new Vector3(0f, -0.08f, 0.3f),
+                2 => new Vector3(0f, -0.13f, HairLine - 5.5f),
+                _ => new Vector3(0f, -BoneSpacing / ThirdBoneScale, 0f),
+            };
+            var collider = bone.AddComponent<SphereCollider>();
+            collider.IsTrigger = true;
+            collider.Radius = 0.1f / ThirdBoneScale;
+            bones[i] = bone.Transform;
+            parent = bone.Transform;
+        }
+        var renderer = root.AddComponent<SkinnedMeshRenderer>();
+        renderer.Bones = bones;
+        renderer.RootBone = bones[0];
+        renderer.RootRadius = 0.1f;
+        renderer.TipRadius = 0.05f;
+        renderer.SharedMaterial = new Material("Tower Hair") { Color = Content.Hair.HairBuilder.HairColor };
+        root.AddComponent<GrownBoneColliders>().hair = renderer;
+        hair = renderer;
+
+        tail = new GameObject("Tail").Transform;
+        tail.SetParent(root.Transform, false);
+        var bow = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, ContentMaterials.Solid("Tail", Content.Hair.HairBuilder.TailColor), "Knot");
+        bow.Transform.SetParent(tail, false);
+        bow.Transform.LocalScale = new Vector3(0.03f);
+
+        cameraTarget = new GameObject("Camera Target").Transform;
+        cameraTarget.SetParent(root.Transform, false);
+        return girl;
+    }
+
+    private static GameObject BuildHairCamera(GameObject stage, Transform target)
+    {
+        var go = new GameObject("Hairs Look Camera");
+        go.Transform.SetParent(stage.Transform, false);
+        var camera = go.AddComponent<Camera>();
+        camera.Depth = 50f;
+        camera.FieldOfView = 55f;
+        var follow = go.AddComponent<HairCameraFollow>();
+        follow.target = target;
+        follow.offset = Vector3.Transform(new Vector3(3.2f, 1.2f, 6.5f), stage.Transform.Rotation);
+        return go;
+    }
+
+    private static Animator BuildPrince(GameObject stage, float height)
+    {
+        var prince = new GameObject("Prince");
+        prince.Transform.SetParent(stage.Transform, false);
+        prince.Transform.LocalPosition = new Vector3(-1.2f, -height, FarFace + 1.4f);
+        prince.Transform.LocalRotation = Maths.Euler(0f, 200f, 0f);
+        var body = new GameObject("Body");
+        body.Transform.SetParent(prince.Transform, false);
+        var suit = ContentMaterials.Solid("Prince Suit", new Color(0.25f, 0.35f, 0.8f));
+        var skin = ContentMaterials.Solid("Prince Skin", new Color(0.96f, 0.78f, 0.64f));
+        Shapes.Add(body, PrimitiveType.Capsule, "Torso", new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.55f, 0.35f), suit);
+        Shapes.Add(body, PrimitiveType.Sphere, "Head", new Vector3(0f, 1.65f, 0f), new Vector3(0.38f), skin);
+        Shapes.Add(body, PrimitiveType.Cylinder, "Crown", new Vector3(0f, 1.9f, 0f), new Vector3(0.26f, 0.08f, 0.26f), ContentMaterials.Solid("Crown", ContentMaterials.Gold));
+        var left = Arm(body, "Left Arm", -0.32f, suit);
+        var right = Arm(body, "Right Arm", 0.32f, suit);
+        var animator = prince.AddComponent<Animator>();
+        var cheer = prince.AddComponent<PrinceCheer>();
+        cheer.animator = animator;
+        cheer.body = body.Transform;
+        cheer.leftArm = left;
+        cheer.rightArm = right;
+        return animator;
+    }
+
+    private static Transform Arm(GameObject body, string name, float x, Material material)
+    {
+        var shoulder = new GameObject(name);
+        shoulder.Transform.SetParent(body.Transform, false);
+        shoulder.Transform.LocalPosition = new Vector3(x, 1.25f, 0f);
+        Shapes.Add(shoulder, PrimitiveType.Capsule, "Sleeve", new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), material);
+        return shoulder.Transform;
+    }
+
+    private static GameObject BuildConfetti(GameObject stage)
+    {
+        var go = new GameObject("Confetti");
+        go.Transform.SetParent(stage.Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, 0.5f, 3.5f);
+        go.Transform.LocalRotation = Maths.Euler(-90f, 0f, 0f);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 80;
+        burst.Lifetime = 2.2f;
+        burst.Speed = 7f;
+        burst.Gravity = 4f;
+        burst.ConeAngle = 35f;
+        burst.Size = 0.1f;
+        burst.StartColor = new Color(1f, 0.55f, 0.8f);
+        burst.EndColor = new Color(1f, 0.9f, 0.3f, 0f);
+        burst.DestroyWhenDone = false;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildPrompt(GameObject stage)
+    {
+        var canvas = UiFactory.CreateCanvas("Tap And Hold Canvas", sortOrder: 5, parent: stage.Transform);
+        var hand = UiFactory.CreateImage("Tap Hand", canvas.Transform, Color.White, new Sprite("TapHand"))
+            .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, 40), new Vector2(180, 180));
+        hand.RaycastTarget = false;
+        var text = UiFactory.CreateText("Prompt", canvas.Transform, "Tap and hold", 84, Color.White)
+            .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, -110), new Vector2(900, 140));
+        text.RaycastTarget = false;
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+}

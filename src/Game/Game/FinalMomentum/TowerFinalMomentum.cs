@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Numerics;
+using GameDevUtils.Controller;
+using GameDevUtils.Managers.Sound;
+using TressRun.Engine;
+using TressRun.Game.Hair;
+using Manager = TressRun.GameDevUtils.Managers.GameManager;
+using ManagerState = TressRun.GameDevUtils.Managers.GameState;
+
+namespace TressRun.Game.FinalMomentum;
+
+/// <summary>
+/// The tower bonus stage. The girl walks to the tower top and is replaced by a lying figure whose hair hangs
+/// down the tower's side; while the player holds, the hair grows one bone at a time, faster as it grows, past
+/// glass bricks labelled in inches, until it has the length the player kept. Then the level is won, and a
+/// prince at the tower's foot cheers when the hair is long enough.
+/// </summary>
+public sealed class TowerFinalMomentum : Behaviour
+{
+    public const float WalkSeconds = 1.5f;
+    public const float GrowOnAfterLift = 0.5f;
+    public const float PromptAfterArrival = 1.5f;
+    public const float PromptAfterStop = 0.9f;
+    /// <summary>The prince cheers once the hair reaching completion has grown this many bones.</summary>
+    public const int PrinceCounter = 62;
+
+    private static readonly Vector3 CameraTargetOffset = new(-0.2f, 0f, 0f);
+    private static readonly Quaternion CameraTargetRotation = Maths.Euler(16f, 150f, 106f);
+    private static readonly WaitForSeconds Poll = new(0.01f);
+    private static readonly WaitForSeconds[] GrowthWaits = BuildGrowthWaits();
+
+    public GameObject? particles;
+    public Animator? princeAnimator;
+    public Transform? finalLocation;
+    public GameObject? hairsLookCamera;
+    public GameObject? layDownGirl;
+    public SkinnedMeshRenderer? hairMeshRenderer;
+    public Transform? tail;
+    public Vector3 tailOffset;
+    public Transform? cameraTarget;
+    public GameObject? tapAndHoldCanvas;
+    public float bricksDistance = 0.5f;
+    public TowerLengthBrick[] bricks = Array.Empty<TowerLengthBrick>();
+    public bool IsTriggered;
+    public int Counter;
+    public SplineMovementController? SplineMovementController;
+    public bool m_mouseDown;
+    public bool m_isLengthCompleted;
+
+    private readonly List<TowerLengthBrick> _found = new();
+
+    private Transform[] Bones => hairMeshRenderer?.Bones ?? Array.Empty<Transform>();
+
+    /// <summary>True once the girl has arrived and the hair can grow.</summary>
+    public bool IsHolding { get; private set; }
+
+    private static WaitForSeconds[] BuildGrowthWaits()
+    {
+        var waits = new WaitForSeconds[HairLength.MaxVisibleBones + 3];
+        for (int i = 0; i < waits.Length; i++) waits[i] = new WaitForSeconds(MathF.Max(0f, 0.1f - 0.0015f * i));
+        return waits;
+    }
+
+    protected override void Awake()
+    {
+        if (bricks.Length == 0) FillBricks();
+        for (int i = 0; i < bricks.Length; i++) bricks[i].Init(10 * (i + 1));
+
+        var bones = Bones;
+        for (int i = 0; i < bones.Length; i++)
+        {
+            bones[i].LocalScale = i switch { 0 or 1 => Vector3.One, 2 => new Vector3(3f), _ => Vector3.Zero };
+            if (i < 3) Counter++;
+        }
+        if (Counter >= 2 && cameraTarget is not null) AttachCameraTarget(bones[Counter - 2]);
+        if (Counter >= 1 && tail is not null)
+        {
+            tail.SetParent(bones[Counter - 1], worldPositionStays: false);
+            tail.LocalRotation = Quaternion.Identity;
+            tail.LocalPosition = new Vector3(-0.01f, tailOffset.Y, tailOffset.Z);
+            tail.LocalScale = new Vector3(1f, 1f, 0.5f);
+        }
+        layDownGirl?.SetActive(false);
+        hairsLookCamera?.SetActive(false);
+        Counter = 0;
+    }
+
+    private void FillBricks()
+    {
+        _found.Clear();
+        GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        bricks = _found.ToArray();
+    }
+
+    /// <summary>
+    /// Content set-up: refills the bricks from the children and stacks them down the tower, the first where it
+    /// stands and each next one <see cref="bricksDistance"/> lower.
+    /// </summary>
+    public void OnValidate()
+    {
+        FillBricks();
+        if (bricks.Length == 0) return;
+        var top = bricks[0].Transform.LocalPosition;
+        for (int k = 1; k < bricks.Length; k++)
+            bricks[k].Transform.LocalPosition = top - new Vector3(0f, k * bricksDistance, 0f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
+        IsTriggered = true;
+        SplineMovementController = runner;
+        JoinMechanics.Instance?.EnableDisableLengthText(false);
+
+        SoundManager.Instance?.PlayOneShot("Confetti", 0f);
+        runner.xOffset = 0f;
+        particles?.SetActive(true);
+        if (finalLocation is null)
+        {
+            Log.Error("TowerFinalMomentum: no final location; the girl stays where she is");
+            OnReachedFinalPosition();
+            return;
+        }
+        runner.MoveToTargetPosition(finalLocation, WalkSeconds, OnReachedFinalPosition);
+    }
+
+    private void OnReachedFinalPosition()
+    {
+        SplineMovementController?.GameObject.SetActive(false);
+        hairsLookCamera?.SetActive(true);
+        layDownGirl?.SetActive(true);
+        IsHolding = true;
+        StartRoutine(TapAndHold());
+        Invoke(nameof(ActiveUiCanvas), PromptAfterArrival);
+    }
+
+    protected override void Update()
+    {
+        if (!IsTriggered) return;
+        var input = Input;
+        if (input.PointerDown)
+        {
+            CancelInvoke(nameof(InvokeMouseInput));
+            CancelInvoke(nameof(ActiveUiCanvas));
+            tapAndHoldCanvas?.SetActive(false);
+            m_mouseDown = true;
+        }
+        else if (input.PointerUp)
+        {
+            CancelInvoke(nameof(InvokeMouseInput));
+            Invoke(nameof(InvokeMouseInput), GrowOnAfterLift);
+        }
+    }
+
+    private void InvokeMouseInput()
+    {
+        m_mouseDown = false;
+        if (m_isLengthCompleted) return;
+        CancelInvoke(nameof(ActiveUiCanvas));
+        Invoke(nameof(ActiveUiCanvas), PromptAfterStop);
+    }
+
+    private void ActiveUiCanvas() => tapAndHoldCanvas?.SetActive(true);
+
+    private IEnumerator TapAndHold()
+    {
+        while (true)
+        {
+            while (!m_mouseDown) yield return Poll;
+            while (m_mouseDown)
+            {
+                var bones = Bones;
+                int kept = JoinMechanics.Instance?.activeBonesCount ?? 0;
+                // A hair chain shorter than the kept length ends the growth at its last bone.
+                if (Counter >= bones.Length || kept < Counter)
+                {
+                    if (Counter < bones.Length) AttachCameraTarget(bones[Counter]);
+                    Complete();
+                    yield break;
+                }
+                var bone = bones[Counter];
+                AttachCameraTarget(bone);
+                GrowBone(bone);
+                if (tail is not null)
+                {
+                    tail.SetParent(bone, worldPositionStays: false);
+                    tail.LocalRotation = Quaternion.Identity;
+                    tail.LocalPosition = tailOffset;
+                    tail.LocalScale = new Vector3(2f, 1f, 1f);
+                }
+                Counter++;
+                if (Counter >= 3) yield return GrowthWaits[Math.Min(Counter, GrowthWaits.Length - 1)];
+            }
+        }
+    }
+
+    private void GrowBone(Transform bone)
+    {
+        switch (Counter)
+        {
+            case 1:
+                bone.ScaleTo(Vector3.One, 0.2f).SetEase(Ease.Linear);
+                break;
+            case 2:
+                bone.ScaleTo(new Vector3(5f, 5f, 5.1f), 0.2f).SetEase(Ease.Linear);
+                break;
+            default:
+                bone.LocalScale = Vector3.One;
+                break;
+        }
+    }
+
+    private void Complete()
+    {
+        m_isLengthCompleted = true;
+        Manager.Instance?.ChangeGameState(ManagerState.Win);
+        if (Counter < PrinceCounter) return;
+        SoundManager.Instance?.PlayOneShot("MaleWooHoo", 0f);
+        princeAnimator?.SetTrigger("Victory");
+    }
+
+    private void AttachCameraTarget(Transform bone)
+    {
+        if (cameraTarget is null) return;
+        cameraTarget.SetParent(bone, worldPositionStays: false);
+        cameraTarget.LocalPosition = CameraTargetOffset;
+        cameraTarget.LocalRotation = CameraTargetRotation;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using TressRun.Engine;
+
+namespace TressRun.Game.Hair;
+
+/// <summary>
+/// Whether the player's hair is dirty, drawn by many small dirt meshes whose blend shape 0 hides them at
+/// 100 and shows them fully at 0. Dirty hurdles soil the hair and showers wash it, each in a quick
+/// staggered wave over the meshes; both dirt sets move together whether shown or not.
+/// </summary>
+public sealed class DirtAndWashController : Behaviour
+{
+    public const float Hidden = 100f;
+    public const float Shown = 0f;
+
+    public bool testCanDirtHair;
+    public bool testCanWashHairs;
+    public List<SkinnedMeshRenderer> dirtVariation1BlendShapes = new();
+    public List<SkinnedMeshRenderer> dirtVariation2BlendShapes = new();
+
+    public bool IsHairsDirt { get; private set; }
+
+    protected override void Start() => ResetDirtBlendShapes();
+
+    /// <summary>The hair starts clean after every level load.</summary>
+    private void ResetDirtBlendShapes()
+    {
+        DirtVariations.SetAll(dirtVariation1BlendShapes, Hidden);
+        DirtVariations.SetAll(dirtVariation2BlendShapes, Hidden);
+    }
+
+    protected override void Update()
+    {
+        if (testCanDirtHair)
+        {
+            testCanDirtHair = false;
+            MakeHairDirt();
+        }
+        if (testCanWashHairs)
+        {
+            testCanWashHairs = false;
+            WashDirtHairs();
+        }
+    }
+
+    /// <summary>Soils the hair in a wave; hair that is already dirty stays as it is.</summary>
+    public void MakeHairDirt()
+    {
+        if (IsHairsDirt) return;
+        StartRoutine(DirtVariation1Co());
+        StartRoutine(DirtVariation2Co());
+        IsHairsDirt = true;
+    }
+
+    /// <summary>Washes the hair in a wave; clean hair stays as it is.</summary>
+    public void WashDirtHairs()
+    {
+        if (!IsHairsDirt) return;
+        StartRoutine(WashVariation1Co());
+        StartRoutine(WashVariation2Co());
+        IsHairsDirt = false;
+    }
+
+    private IEnumerator DirtVariation1Co() => DirtWave.Run(dirtVariation1BlendShapes, Hidden, Shown, 0.02f);
+    private IEnumerator DirtVariation2Co() => DirtWave.Run(dirtVariation2BlendShapes, Hidden, Shown, 0.008f);
+    private IEnumerator WashVariation1Co() => DirtWave.Run(dirtVariation1BlendShapes, Shown, Hidden, 0.008f);
+    private IEnumerator WashVariation2Co() => DirtWave.Run(dirtVariation2BlendShapes, Shown, Hidden, 0.01f);
+
+    /// <summary>Content preparation: the head dirt's meshes, then those of the variation 1 objects.</summary>
+    public void CacheAllDirtVariation1BlendShapeMesh(BraidDesignController braidDesignController) =>
+        dirtVariation1BlendShapes = DirtVariations.Variation1Meshes(braidDesignController.HeadDirt, braidDesignController.DirtVariation1);
+
+    /// <summary>Content preparation: the meshes of the variation 2 objects.</summary>
+    public void CacheAllDirtVariation2BlendShapeMesh(BraidDesignController braidDesignController) =>
+        dirtVariation2BlendShapes = DirtVariations.Variation2Meshes(braidDesignController.DirtVariation2);
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using GameDevUtils.Managers.Sound;
+using TressRun.Engine;
+using TressRun.Game.Pickups;
+
+namespace TressRun.Game.Hair;
+
+/// <summary>
+/// Owns the hair length: a count of hair units, one per bone of the hair chain. It shows the first bones of
+/// the chain (collapsing the rest by scale), hangs the tail ornament on the last shown bone, and keeps the
+/// floating label on the length in inches.
+/// </summary>
+public sealed class JoinMechanics : Behaviour
+{
+    public const string HairBoneTag = "HairBone";
+    private const float LengthTweenSeconds = 0.3f;
+    private static readonly Vector3 LabelScale = new(-1f, 1f, 1f);
+    private static readonly Vector3 LabelPunch = new(-0.6f, 0.6f, 0f);
+    private static readonly Vector3 TailScale = new(1f, 1f, 0.6f);
+
+    /// <summary>Raised by a hair pickup the player touches; lives for the whole run, across level loads.</summary>
+    public static readonly EngineEvent<HairCollectable> eventOnTrigger = new();
+
+    public static JoinMechanics? Instance { get; private set; }
+
+    public int startCount = 3;
+    public SkinnedMeshRenderer? hairRenderer;
+    public GameObject? tailObject;
+    public Vector3 tailOffset;
+    public TextLabel? lengthInFeelText;
+    public Transform? particlePoint;
+    public int activeBonesCount;
+    private int m_currentTotalCount;
+
+    private Action<HairCollectable>? _handler;
+    private Action? _resetLabelScale;
+    private Action? _settleLength;
+    private Func<int>? _getLength;
+    private Action<int>? _setLength;
+    private int _shownInches = int.MinValue;
+
+    /// <summary>The displayed length in inches; follows 5 × count − 10 with a lag of up to 0.3 s.</summary>
+    public int HairsLengthInFeet { get; private set; }
+
+    public int CountAtStart => startCount;
+
+    public int TotalBones => Bones.Length;
+
+    private Transform[] Bones => hairRenderer?.Bones ?? Array.Empty<Transform>();
+
+    /// <summary>The label's transform; the hair-roll booster carries the label along with it.</summary>
+    public Transform? LengthTextRect => lengthInFeelText?.Transform;
+
+    public int CurrentTotalCount
+    {
+        get => m_currentTotalCount;
+        set => SetCount(value);
+    }
+
+    protected override void Awake()
+    {
+        _handler = EventOnTrigger;
+        _resetLabelScale = ResetLabelScale;
+        _settleLength = SettleLength;
+        _getLength = () => HairsLengthInFeet;
+        _setLength = v => HairsLengthInFeet = v;
+    }
+
+    protected override void Start()
+    {
+        // An owner left in another loop (an earlier run in this process) is as good as gone.
+        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
+        eventOnTrigger.AddListener(_handler!);
+        CurrentTotalCount = startCount;
+    }
+
+    protected override void Update()
+    {
+        if (lengthInFeelText is null || !lengthInFeelText.IsAlive) return;
+        // The text is rebuilt only when the number changes, so a steady frame builds no string.
+        if (_shownInches == HairsLengthInFeet) return;
+        _shownInches = HairsLengthInFeet;
+        lengthInFeelText.Text = string.Format("{0} Inches", _shownInches);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A dead owner must never react to pickups of a later level, nor keep its scene alive through the static event.
+        if (_handler is not null) eventOnTrigger.RemoveListener(_handler);
+        Tweens.Kill(this);
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Length in inches of a count of hair units.</summary>
+    public static int InchesOf(int count) => 5 * count - 10;
+
+    private void SetCount(int value)
+    {
+        m_currentTotalCount = value;
+        PunchLabel();
+        if (m_currentTotalCount < startCount) m_currentTotalCount = startCount;
+        activeBonesCount = Math.Min(m_currentTotalCount, HairLength.MaxVisibleBones);
+        // Overlapping tweens are left running: each ends by settling on the latest count.
+        Tweens.To(_getLength!, _setLength!, InchesOf(m_currentTotalCount), LengthTweenSeconds)
+            .SetEase(Ease.Linear)
+            .SetTarget(this)
+            .OnComplete(_settleLength);
+        SetHairSizeAccordingToCount();
+    }
+
+    private void PunchLabel()
+    {
+        if (lengthInFeelText is null || !lengthInFeelText.IsAlive) return;
+        lengthInFeelText.Transform.PunchScale(LabelPunch, 0.2f, 10, 1f)
+            .SetEase(Ease.OutQuad)
+            .OnStart(_resetLabelScale)
+            .OnComplete(_resetLabelScale);
+    }
+
+    private void ResetLabelScale()
+    {
+        if (lengthInFeelText is { IsAlive: true } label) label.Transform.LocalScale = LabelScale;
+    }
+
+    private void SettleLength() => HairsLengthInFeet = InchesOf(m_currentTotalCount);
+
+    public void SetHairSizeAccordingToCount()
+    {
+        Log.Info(string.Format("HairLength: {0}", activeBonesCount));
+        var bones = Bones;
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var bone = bones[i];
+            if (bone is null || !bone.IsAlive) continue;
+            bool shown = i < activeBonesCount;
+            bone.LocalScale = shown ? Vector3.One : Vector3.Zero;
+            // A collapsed bone sits at the tip of the shown hair; its contacts would name a bone beyond the
+            // hair's end, so its collider is switched off with it.
+            if (bone.GetComponent<Collider>() is { } collider) collider.Enabled = shown;
+        }
+        HangTail(bones);
+    }
+
+    private void HangTail(Transform[] bones)
+    {
+        if (tailObject is null || !tailObject.IsAlive) return;
+        int last = Math.Min(activeBonesCount, bones.Length) - 1;
+        if (last < 0 || bones[last] is not { IsAlive: true } bone) return;
+        var tail = tailObject.Transform;
+        tail.SetParent(bone, worldPositionStays: false);
+        tail.LocalRotation = Quaternion.Identity;
+        tail.LocalPosition = tailOffset;
+        tail.LocalScale = TailScale;
+    }
+
+    /// <summary>Shows or hides the length label; the bonus stages hide it for the rest of the level.</summary>
+    public void EnableDisableLengthText(bool active)
+    {
+        if (lengthInFeelText is { IsAlive: true } label) label.GameObject.SetActive(active);
+    }
+
+    /// <summary>Cuts the hair at a bone: that bone and every bone below it vanish.</summary>
+    public void RemoveHairsFrom(Transform hitBone)
+    {
+        CurrentTotalCount = Array.IndexOf(Bones, hitBone);
+        SoundManager.Instance?.PlayOneShot("BraidCut", 0f);
+    }
+
+    private void EventOnTrigger(HairCollectable other)
+    {
+        if (!IsAlive || other.Loop != Loop) return;
+        if (other.CompareTag(HairCollectable.HurdleTag)) CurrentTotalCount -= other.counterValue;
+        if (other.CompareTag(HairCollectable.CollectablesTag)) CurrentTotalCount += 2 * other.counterValue;
+        other.GameObject.Tag = "Untagged";
+        if (other.counterValue == 1) other.GameObject.SetActive(false);
+    }
+}

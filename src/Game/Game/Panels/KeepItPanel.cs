@@ -1,0 +1,112 @@
+using GameDevUtils.DataManagement;
+using GameDevUtils.Managers.Sound;
+using TressRun.Engine;
+using TressRun.Game.Accessories;
+using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers;
+using TressRun.SDK;
+
+namespace TressRun.Game.Panels;
+
+/// <summary>
+/// Offers to keep the braid design or accessory taken from a gate in this level: get it for a rewarded
+/// advert (it is saved and worn in every later level) or lose it. Either way the next level follows.
+/// </summary>
+public sealed class KeepItPanel : Behaviour
+{
+    public const string SelectedBraidDesignKey = "SelectedBraidDesign";
+    public const float RewardDelay = 1f;
+
+    public Canvas? keepItCanvas;
+    public GameObject? keepItPanel;
+    public Image? collectedIconImage;
+    public Button? collectedItemGetItButton;
+    public Button? collectedItemLoseIt;
+
+    private readonly List<Camera> _cameras = new();
+    private bool _isClaimed;
+
+    /// <summary>The storage key of a kept accessory type, such as "Accessory_Glasses".</summary>
+    public static string AccessoryKey(AccessoryType type) => "Accessory_" + type;
+
+    protected override void Start()
+    {
+        collectedItemGetItButton?.OnClick.AddListener(GetItButtonPressed);
+        collectedItemLoseIt?.OnClick.AddListener(LoseItButtonPressed);
+    }
+
+    protected override void OnEnable()
+    {
+        PlaySound("HairColorChange");
+        if (keepItCanvas is not null)
+        {
+            _cameras.Clear();
+            GameObject.FindObjectsOfType(_cameras);
+            keepItCanvas.WorldCamera = _cameras.Count > 0 ? _cameras[0] : null;
+        }
+        ShowCollectedIcon();
+    }
+
+    private void ShowCollectedIcon()
+    {
+        var item = GameManager.Instance?.collectedAccessory;
+        if (item is null || collectedIconImage is null) return;
+        var icon = item.isBraid
+            ? BraidDesignController.Instance?.BraidIcon(item.accessoryIndex)
+            : AccessoriesController.Instance?.AccessoryIcon(item.accessoryType, item.accessoryIndex);
+        if (icon is null) Log.Warning($"KeepItPanel: no icon for {(item.isBraid ? "braid" : item.accessoryType.ToString())} {item.accessoryIndex}");
+        collectedIconImage.Sprite = icon;
+    }
+
+    private void GetItButtonPressed()
+    {
+        if (_isClaimed) return;
+        PlaySound("Button1");
+        var sdk = TessarilSdkManagerBase.Current;
+        if (sdk is null || !sdk.IsRewardedVideoAvailable())
+        {
+            NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
+            return;
+        }
+        SetButtonsInteractable(false);
+        sdk.ShowRewardedVideoAd(RewardedPlacementName.ClaimAccessory, OnRewardGranted, OnRewardNotShown);
+    }
+
+    private void OnRewardGranted()
+    {
+        _isClaimed = true;
+        Invoke("ClaimGetItVideoReward", RewardDelay);
+    }
+
+    // An advert that was available but did not show leaves the choice open again.
+    private void OnRewardNotShown()
+    {
+        if (!_isClaimed) SetButtonsInteractable(true);
+    }
+
+    private void ClaimGetItVideoReward()
+    {
+        var manager = GameManager.Instance;
+        if (manager?.collectedAccessory is { } item)
+        {
+            if (item.isBraid) DataManager.Save(SelectedBraidDesignKey, item.accessoryIndex);
+            else DataManager.Save(AccessoryKey(item.accessoryType), item.accessoryIndex);
+        }
+        manager?.Next();
+    }
+
+    private void LoseItButtonPressed()
+    {
+        if (_isClaimed) return;
+        PlaySound("Button1");
+        GameManager.Instance?.Next();
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        if (collectedItemGetItButton is not null) collectedItemGetItButton.Interactable = interactable;
+        if (collectedItemLoseIt is not null) collectedItemLoseIt.Interactable = interactable;
+    }
+
+    private static void PlaySound(string name) => SoundManager.Instance?.PlayOneShot(name, 0f);
+}

@@ -1,0 +1,46 @@
+using TressRun.Engine;
+
+namespace GameDevUtils.CurrencySystem;
+
+/// <summary>A balance label: shows its currency in short notation (1 234 as 1.23K) and follows every change.</summary>
+public sealed class UpdateCurrencyText : Behaviour
+{
+    public string currencyName = "Cash";
+    public Text? currencyText;
+
+    private CurrencyManager? _manager;
+
+    protected override void OnEnable()
+    {
+        _manager = CurrencyManager.Instance;
+        if (_manager is not { IsAlive: true })
+        {
+            Log.Warning("UpdateCurrencyText: no currency manager yet; \"" + currencyName + "\" shows 0");
+            _manager = null;
+            Show(0);
+            return;
+        }
+        _manager.OnCurrencyChangedEvent += OnCurrencyChanged;
+        Show(_manager.TotalCurrencyFor(currencyName));
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (_manager is not null) _manager.OnCurrencyChangedEvent -= OnCurrencyChanged;
+        _manager = null;
+    }
+
+    private void OnCurrencyChanged(string changedCurrencyName, ulong currencyValue)
+    {
+        if (string.Equals(changedCurrencyName, currencyName, StringComparison.Ordinal)) Show(currencyValue);
+    }
+
+    private void Show(ulong value)
+    {
+        if (currencyText is not null) currencyText.Value = MathHelper.ConvertToEngineeringNotation(value, 3, 3);
+    }
+}

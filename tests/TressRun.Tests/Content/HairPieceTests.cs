@@ -1,0 +1,87 @@
+using TressRun.Content;
+using TressRun.Content.Levels;
+using TressRun.Engine;
+using TressRun.Game.Accessories;
+using TressRun.Game.Gates;
+using TressRun.Game.Hurdles;
+using TressRun.Game.Pickups;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Content;
+
+public class HairPieceTests
+{
+    static HairPieceTests() => HairPieceKinds.Register();
+
+    private const string Track = "\"track\": { \"width\": 5, \"points\": [[0,0,0],[0,0,120]] }";
+
+    private static List<T> Built<T>(string pieces) where T : class
+    {
+        var level = LevelLoader.Parse("hair.json", "{ \"name\": \"Hair\", " + Track + ", \"pieces\": [ " + pieces + " ] }");
+        LevelTemplates.FromDefinition(level).Instantiate();
+        var found = new List<T>();
+        GameObject.FindObjectsOfType(found, includeInactive: true);
+        return found;
+    }
+
+    [Fact]
+    public void Hair_pieces_carry_their_worth_and_tag()
+    {
+        var fixture = new EngineFixture();
+        var pieces = Built<HairCollectable>(
+            "{ \"kind\": \"hairPiece\", \"distance\": 10, \"values\": { \"count\": 3, \"worth\": 2 } }," +
+            "{ \"kind\": \"hairPiece\", \"distance\": 30, \"values\": { \"shortens\": true } }," +
+            "{ \"kind\": \"hairPiece\", \"distance\": 40, \"values\": { \"rainbow\": true } }");
+        fixture.Tick();
+        Assert.Equal(5, pieces.Count);
+        Assert.Equal(3, pieces.Count(p => p.counterValue == 2 && p.CompareTag("Collectables")));
+        Assert.Single(pieces, p => p.CompareTag("Hurdle") && p.counterValue == 1);
+        Assert.Single(pieces, p => p.isRGBCollectable);
+        Assert.All(pieces, p => Assert.True(p.GetComponent<Collider>()!.IsTrigger));
+    }
+
+    [Fact]
+    public void Gate_pieces_stand_in_pairs_that_find_each_other_with_their_labels()
+    {
+        var fixture = new EngineFixture();
+        var gates = Built<GateBase>(
+            "{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"left\": 10, \"right\": -5 } }," +
+            "{ \"kind\": \"colorGates\", \"distance\": 40, \"values\": { \"left\": 2 } }," +
+            "{ \"kind\": \"braidGates\", \"distance\": 60, \"values\": { \"left\": 0, \"right\": 1 } }," +
+            "{ \"kind\": \"accessoryGates\", \"distance\": 80, \"values\": { \"type\": \"Glasses\", \"left\": 1, \"right\": 2 } }");
+        fixture.Tick();
+        Assert.Equal(7, gates.Count);
+        var length = gates.OfType<LengthGate>().OrderBy(g => g.Transform.Position.X).ToList();
+        Assert.Equal(new[] { "+ 10", "- 5" }, length.Select(g => g.gateText!.Text));
+        Assert.Same(length[1], length[0].NearByGate);
+        Assert.Same(length[0], length[1].NearByGate);
+        Assert.Null(gates.OfType<HairColorGate>().Single().NearByGate);
+        Assert.All(gates.OfType<BraidDesignGate>(), g => Assert.NotNull(g.NearByGate));
+        Assert.All(gates.OfType<AccessoriesGate>(), g => Assert.Equal(AccessoryType.Glasses, g.accessoryType));
+        Assert.All(gates, g => Assert.False(g.triggerParticles!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Hurdles_and_dirt_are_built_from_their_values()
+    {
+        var fixture = new EngineFixture();
+        var hurdles = Built<Behaviour>(
+            "{ \"kind\": \"hurdle\", \"distance\": 20, \"values\": { \"height\": 0.3 } }," +
+            "{ \"kind\": \"dirtyHurdle\", \"distance\": 30, \"values\": { \"fan\": true } }," +
+            "{ \"kind\": \"dirtyHurdle\", \"distance\": 40 }");
+        fixture.Tick();
+        var blade = hurdles.OfType<Hurdle>().Single();
+        Assert.Equal(0.3f, blade.GetComponent<Collider>()!.Bounds.Max.Y, 3);
+        Assert.Equal(new[] { false, true }, hurdles.OfType<DirtyHairHurdle>().Select(d => d.isFanDirt).OrderBy(b => b));
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"right\": 5 } }", "field 'values.left' is required")]
+    [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Hat\", \"left\": 1 } }", "must be one of: Shirt")]
+    [InlineData("{ \"kind\": \"colorGates\", \"distance\": 20, \"values\": { \"left\": 9 } }", "must be between 0 and 6")]
+    public void Bad_gate_values_are_rejected(string piece, string expected)
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{ " + Track + ", \"pieces\": [ " + piece + " ] }"));
+        Assert.Contains(expected, e.Message);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using GameDevUtils.CurrencySystem;
+using TressRun.AutoPlay;
+using TressRun.GameDevUtils.Managers;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Game.AutoPlay;
+
+public sealed class AutoPlayerTests
+{
+    [Fact]
+    public void PlaysTheShippedLevelsThroughToTheNextAndReportsEach()
+    {
+        using var f = new GameSceneFixture();
+        var output = new StringWriter();
+        var bot = new AutoPlayer(f.Loop, 2, output);
+        var bonuses = new List<int>();
+        GameManager.onCompleteEvent += KeepBonus;
+        try
+        {
+            for (int frame = 0; frame < 60 * 400 && !f.Loop.QuitRequested; frame++)
+            {
+                bot.Feed(f.Input);
+                f.Tick();
+            }
+        }
+        finally { GameManager.onCompleteEvent -= KeepBonus; }
+
+        Assert.True(f.Loop.QuitRequested);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        using var second = JsonDocument.Parse(lines[1]);
+        var a = first.RootElement;
+        var b = second.RootElement;
+        Assert.Equal(1, a.GetProperty("level").GetInt32());
+        Assert.Equal(1, a.GetProperty("template").GetInt32());
+        Assert.Equal("Win", a.GetProperty("outcome").GetString());
+        Assert.True(a.GetProperty("hairInches").GetInt32() > 5);
+        Assert.Equal(2, b.GetProperty("level").GetInt32());
+        Assert.Equal(2, b.GetProperty("template").GetInt32());
+        // No rewarded advert here, so each level pays its plain base and bonus.
+        Assert.Equal(2, bonuses.Count);
+        Assert.Equal((ulong)(100 + bonuses[0]), a.GetProperty("cashEarned").GetUInt64());
+        Assert.Equal((ulong)(100 + bonuses[1]), b.GetProperty("cashEarned").GetUInt64());
+        ulong total = a.GetProperty("cashEarned").GetUInt64() + b.GetProperty("cashEarned").GetUInt64();
+        Assert.Equal(total, b.GetProperty("cashBalance").GetUInt64());
+        Assert.Equal(total, CurrencyManager.Instance!.TotalCurrencyFor("Cash"));
+        Assert.Equal(0, f.CountOf("rewarded DoubleCoin"));
+
+        void KeepBonus() => bonuses.Add(GameManager.Instance!.bonusCollectedCash);
+    }
+}

@@ -1,0 +1,110 @@
+using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
+
+namespace TressRun.Tests.Game.FinalMomentum;
+
+public sealed class TowerFinalMomentumTests
+{
+    [Theory]
+    [InlineData(3, 4, false)]
+    [InlineData(60, 61, false)]
+    [InlineData(61, 62, true)]
+    [InlineData(70, 64, true)]
+    public void HoldingGrowsTheKeptBonesAndWins(int hairCount, int winCounter, bool princeCheers)
+    {
+        using var s = new TowerScene(hairCount);
+        s.Arrive();
+        Assert.False(s.Runner.GameObject.ActiveSelf);
+        Assert.True(s.Tower.layDownGirl!.ActiveSelf && s.Tower.hairsLookCamera!.ActiveSelf);
+        Assert.False(JoinMechanics.Instance!.lengthInFeelText?.GameObject.ActiveSelf ?? false);
+        Assert.Equal(3, s.GrownBones);
+
+        s.HoldUntilWon();
+
+        Assert.Equal(winCounter, s.Tower.Counter);
+        Assert.True(s.Tower.m_isLengthCompleted);
+        Assert.Equal(winCounter, s.GrownBones);
+        Assert.Equal(princeCheers ? 1 : 0, s.Tower.princeAnimator!.TriggerCount("Victory"));
+        Assert.Equal(princeCheers ? 1 : 0, s.F.CountOf("sound MaleWooHoo"));
+        // Every brick the tip reached shattered once: brick k is reached by tip bone 2k + 3.
+        int reached = Math.Min(s.Tower.bricks.Length, Math.Max(0, (winCounter - 1 - 3) / 2 + 1));
+        Assert.Equal(reached, s.F.CountOf("sound GlassBreak"));
+        Assert.Equal(reached, s.Tower.bricks.Count(b => b.IsTriggered));
+
+        s.F.TickSeconds(2f);
+        Assert.Equal(winCounter, s.Tower.Counter);
+    }
+
+    [Fact]
+    public void BricksAreLabelledInTensOfInchesDownTheTower()
+    {
+        using var s = new TowerScene(3);
+        var bricks = s.Tower.bricks;
+        for (int k = 0; k < bricks.Length; k++)
+        {
+            Assert.Equal(10 * (k + 1), bricks[k].StepValueInches);
+            Assert.Equal($"{10 * (k + 1)} Inches", bricks[k].lengthText!.Text);
+            if (k > 0) Assert.Equal(bricks[0].Transform.LocalPosition.Y - k * s.Tower.bricksDistance, bricks[k].Transform.LocalPosition.Y, 4);
+        }
+        Assert.All(bricks[0].m_piecesRb, rb => Assert.True(rb.IsKinematic));
+    }
+
+    [Fact]
+    public void LiftingAndTouchingAgainWithinHalfASecondNeverPausesTheGrowth()
+    {
+        using var s = new TowerScene(70);
+        s.Arrive();
+        s.Press();
+        int last = s.Tower.Counter;
+        for (int round = 0; round < 6; round++)
+        {
+            s.Lift();
+            s.F.TickSeconds(0.4f);
+            Assert.True(s.Tower.m_mouseDown);
+            s.Press();
+            s.F.TickSeconds(0.2f);
+            Assert.True(s.Tower.Counter > last, $"growth paused in round {round}");
+            last = s.Tower.Counter;
+            Assert.False(s.Tower.tapAndHoldCanvas!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void AfterALiftGrowthStopsAndThePromptComesBackUnlessTouched()
+    {
+        using var s = new TowerScene(70);
+        s.Arrive();
+        Assert.False(s.Tower.tapAndHoldCanvas!.ActiveSelf);
+        s.F.TickSeconds(1.5f);
+        Assert.True(s.Tower.tapAndHoldCanvas.ActiveSelf);
+        s.Press();
+        Assert.False(s.Tower.tapAndHoldCanvas.ActiveSelf);
+        s.F.TickSeconds(0.3f);
+        s.Lift();
+        s.F.TickSeconds(0.55f);
+        Assert.False(s.Tower.m_mouseDown);
+        int stopped = s.Tower.Counter;
+        s.F.TickSeconds(0.7f);
+        Assert.Equal(stopped, s.Tower.Counter);
+        Assert.False(s.Tower.tapAndHoldCanvas.ActiveSelf);
+        // A touch before the prompt's 0.9 s cancels it.
+        s.Press();
+        s.Lift();
+        s.F.TickSeconds(1.3f);
+        Assert.False(s.Tower.tapAndHoldCanvas.ActiveSelf);
+        s.F.TickSeconds(0.3f);
+        Assert.True(s.Tower.tapAndHoldCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASecondPlayerContactDoesNothing()
+    {
+        using var s = new TowerScene(3);
+        s.Arrive();
+        s.Player.SetActive(true);
+        s.Player.Transform.Position = s.Tower.Transform.Position;
+        s.F.Tick(3);
+        Assert.Equal(1, s.F.CountOf("sound Confetti"));
+    }
+}
