@@ -17,6 +17,7 @@ internal static class HeadlessHost
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             options.Script?.Apply(frame + 1, input);
+            if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
             bot?.Feed(input);
             loop.Tick(clock.Next(), input);
             if (loop.QuitRequested) break;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Raylib_cs;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -7,7 +8,8 @@ namespace TressRun.Desktop;
 /// <summary>
 /// Timed input read from a file, so a run can be steered without hands (screenshots of any screen, checks).
 /// Each line is "FRAME ACTION ...": press X Y, move X Y, release, tap X Y (press, release two frames later),
-/// key NAME down|up. X and Y are fractions of the window (0 to 1 from the top-left). '#' starts a comment.
+/// key NAME down|up, size W H (resize the window to W x H pixels). X and Y are fractions of the window (0 to 1
+/// from the top-left). '#' starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -67,6 +69,14 @@ public sealed class InputScript
                 case "release":
                     steps.Add(new Step(frame, action, 0, 0, KeyCode.None, false));
                     break;
+                case "size":
+                    if (parts.Length != 4 || !Pixels(parts[2], out var width) || !Pixels(parts[3], out var height))
+                    {
+                        error = $"{where}: 'size' needs a width and a height in pixels ({MinWindowSide} to {MaxWindowSide})";
+                        return null;
+                    }
+                    steps.Add(new Step(frame, action, width, height, KeyCode.None, false));
+                    break;
                 case "key":
                     if (parts.Length != 4 || !Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var key) || parts[3] is not ("down" or "up"))
                     {
@@ -76,12 +86,21 @@ public sealed class InputScript
                     steps.Add(new Step(frame, action, 0, 0, key, parts[3] == "down"));
                     break;
                 default:
-                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key)";
+                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size)";
                     return null;
             }
         }
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return new InputScript(steps);
+    }
+
+    public const int MinWindowSide = 100, MaxWindowSide = 8192;
+
+    private static bool Pixels(string s, out float v)
+    {
+        bool ok = int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= MinWindowSide && n <= MaxWindowSide;
+        v = n;
+        return ok;
     }
 
     private static bool Fraction(string s, out float v) =>
@@ -100,6 +119,7 @@ public sealed class InputScript
                 case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
                 case "release": input.SetPointer(false, _position); _held = false; break;
                 case "key": if (s.Down) _keysDown.Add(s.Key); else _keysDown.Remove(s.Key); break;
+                case "size": _windowSize = ((int)s.X, (int)s.Y); break;
             }
         }
         // Keep held state against the device feed, which would otherwise report the mouse as up; once placed,
@@ -110,6 +130,15 @@ public sealed class InputScript
         foreach (var k in _keysDown) input.SetKey(k, true);
     }
 
+    /// <summary>The window size a "size" step asked for since the last call, once; the host resizes its window.</summary>
+    public (int Width, int Height)? TakeWindowSize()
+    {
+        var size = _windowSize;
+        _windowSize = null;
+        return size;
+    }
+
+    private (int Width, int Height)? _windowSize;
     private bool _held;
     private bool _placed;
     private Vector2 _position;
@@ -124,7 +153,12 @@ internal sealed class InputScriptModule : IDesktopModule
 
     public InputScriptModule(InputScript script) => _script = script;
 
-    public void BeforeTick(GameLoop loop, InputState input) => _script.Apply(++_frame, input);
+    public void BeforeTick(GameLoop loop, InputState input)
+    {
+        _script.Apply(++_frame, input);
+        // The window manager (or Xvfb) answers the resize before a later frame, where the input reads the new size.
+        if (_script.TakeWindowSize() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+    }
     public void DrawOverlay(GameLoop loop, int width, int height) { }
     public void Dispose() { }
 }

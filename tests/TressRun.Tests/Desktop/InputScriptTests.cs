@@ -66,11 +66,27 @@ public class InputScriptTests
         Assert.False(input.PointerHeld);
     }
 
+    [Fact]
+    public void A_size_step_asks_for_its_window_size_once()
+    {
+        var script = InputScript.Parse(new[] { "3 size 1080 2340" }, "s.txt", out var error)!;
+        Assert.Null(error);
+        var input = new InputState();
+        script.Apply(2, input);
+        Assert.Null(script.TakeWindowSize());
+        script.Apply(3, input);
+        Assert.Equal((1080, 2340), script.TakeWindowSize());
+        Assert.Null(script.TakeWindowSize());
+    }
+
     [Theory]
     [InlineData("x tap 0.5 0.5", "s.txt line 1: a line starts with a frame number")]
     [InlineData("3 tap 1.5 0.5", "'tap' needs X and Y between 0 and 1")]
     [InlineData("3 key Q down", "'key' needs a key name")]
     [InlineData("3 jump", "unknown action 'jump'")]
+    [InlineData("3 size 1080", "'size' needs a width and a height")]
+    [InlineData("3 size 50 960", "'size' needs a width and a height")]
+    [InlineData("3 size 0.5 960", "'size' needs a width and a height")]
     public void Bad_lines_are_reported_with_their_line(string line, string expected)
     {
         Assert.Null(InputScript.Parse(new[] { line }, "s.txt", out var error));
