@@ -297,6 +297,18 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
+    private const float LabelFadeStart = 28f, LabelFadeEnd = 42f;
+
+    // A label behind solid geometry (bricks labelled down a tower, seen from the track above) is not drawn:
+    // one ray from the eye to the label against the solid colliders, ignoring the label's own object.
+    private bool IsHidden(TextLabel label, float distance)
+    {
+        var toLabel = label.Transform.Position - _eye;
+        if (distance < 0.1f) return false;
+        if (!Physics.Raycast(_eye, toLabel / distance, out var hit, distance - 0.05f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return false;
+        return hit.Collider is { } c && !label.Transform.IsChildOf(c.Transform);
+    }
+
     private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
     {
         var font = Raylib.GetFontDefault();
@@ -308,6 +320,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
             var local = t.InverseTransformDirection(label.Transform.Position - _eye);
             if (local.Z <= camera.NearClipPlane) continue;
+            // Labels are drawn over the scene, so far ones (a tower's column of bricks seen from down the
+            // track) would show through everything: they fade out with distance instead.
+            float distance = local.Length();
+            if (distance >= LabelFadeEnd) continue;
+            float fade = distance <= LabelFadeStart ? 1f : (LabelFadeEnd - distance) / (LabelFadeEnd - LabelFadeStart);
+            if (IsHidden(label, distance)) continue;
             var screen = Camera.Project(local, camera.FieldOfView, width, height);
             var scale = label.Transform.LossyScale;
             float size = label.Size * MathF.Abs(scale.Y) * Camera.PixelsPerUnit(local.Z, camera.FieldOfView, height);
@@ -324,7 +342,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                     TextAlignment.Right => screen.X - extent.X,
                     _ => screen.X - extent.X * 0.5f,
                 };
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, screen.Y - extent.Y * 0.5f), size, spacing, Colors.ToRaylib(label.Color));
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, screen.Y - extent.Y * 0.5f), size, spacing, Colors.ToRaylib(label.Color.WithAlpha(label.Color.A * fade)));
             }
         }
     }

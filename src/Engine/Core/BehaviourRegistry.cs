@@ -11,7 +11,7 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> _update = new(256);
     private readonly List<Behaviour?> _late = new(64);
     private readonly List<Behaviour> _pendingStart = new(64);
-    private readonly List<Behaviour> _deferred = new(64);
+    private List<Behaviour> _deferred = new(64);
     private bool _hasHoles;
     private int _constructionDepth;
 
@@ -26,14 +26,16 @@ public sealed class BehaviourRegistry
     internal void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        // Awake and enable in creation order; the list may grow while hooks create further objects.
-        for (int i = 0; i < _deferred.Count; i++)
+        // Awake and enable in creation order. The batch is taken out first: a template instantiated from one of
+        // these hooks is a build of its own and wakes at once, while the rest of this batch keeps its order.
+        var batch = _deferred;
+        _deferred = new List<Behaviour>();
+        for (int i = 0; i < batch.Count; i++)
         {
-            var b = _deferred[i];
+            var b = batch[i];
             b.AwaitingActivation = false;
             ActivateNow(b);
         }
-        _deferred.Clear();
     }
 
     internal void Activate(Behaviour b)

@@ -19,10 +19,7 @@ public static class LevelTemplates
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
     {
-        RunnerPieceKinds.Register();
-        HairPieceKinds.Register();
-        Looks.LookPieceKinds.Register();
-        StagePieceKinds.Register();
+        LevelPieceKinds.RegisterAll();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
         if (!Directory.Exists(folder))

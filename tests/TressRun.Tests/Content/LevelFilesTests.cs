@@ -13,10 +13,7 @@ public class LevelFilesTests
     [Fact]
     public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
     {
-        RunnerPieceKinds.Register();
-        HairPieceKinds.Register();
-        TressRun.Content.Looks.LookPieceKinds.Register();
-        StagePieceKinds.Register();
+        LevelPieceKinds.RegisterAll();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)

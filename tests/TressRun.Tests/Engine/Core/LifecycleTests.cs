@@ -125,3 +125,36 @@ public class LifecycleTests
         protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused);
     }
 }
+
+public class NestedBuildTests
+{
+    private sealed class Logger : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Label = "";
+        public ObjectTemplate? SpawnOnAwake;
+        protected internal override void Awake()
+        {
+            Calls.Add("Awake " + Label);
+            if (SpawnOnAwake is not null) GameObject.Instantiate(SpawnOnAwake);
+        }
+    }
+
+    [Fact]
+    public void A_template_made_during_awake_wakes_at_once_and_the_rest_of_the_build_keeps_its_order()
+    {
+        var f = new TressRun.Tests.Support.EngineFixture();
+        Logger.Calls.Clear();
+        var child = new ObjectTemplate("Spawned", root => root.AddComponent<Logger>().Label = "spawned");
+        f.Loop.Scenes.Register("Scene", _ =>
+        {
+            var a = new GameObject("a").AddComponent<Logger>();
+            a.Label = "a";
+            a.SpawnOnAwake = child;
+            new GameObject("b").AddComponent<Logger>().Label = "b";
+            new GameObject("c").AddComponent<Logger>().Label = "c";
+        });
+        f.Loop.Scenes.LoadSceneNow(0);
+        Assert.Equal(new[] { "Awake a", "Awake spawned", "Awake b", "Awake c" }, Logger.Calls);
+    }
+}
