@@ -22,7 +22,7 @@ public sealed class Canvas : Behaviour
         set { _sortOrder = value; _system?.MarkOrderDirty(); }
     }
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Letterbox;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
     /// <summary>With MatchWidthOrHeight: 0 follows the window's width, 1 its height.</summary>
     public float MatchWidthOrHeight { get; set; }
     /// <summary>The camera the canvas is drawn for; kept for code that maps world points onto the canvas.</summary>

@@ -24,6 +24,7 @@ public readonly record struct CanvasViewport(float Scale, Vector2 Offset, Vector
             return new CanvasViewport(s, Vector2.Zero, new Vector2(screenW / s, screenH / s), pivot);
         }
         float scale = MathF.Min(screenW / reference.X, screenH / reference.Y);
+        if (mode == CanvasScaleMode.Expand) return new CanvasViewport(scale, Vector2.Zero, new Vector2(screenW / scale, screenH / scale), pivot);
         var offset = new Vector2((screenW - reference.X * scale) * 0.5f, (screenH - reference.Y * scale) * 0.5f);
         return new CanvasViewport(scale, offset, reference, pivot);
     }

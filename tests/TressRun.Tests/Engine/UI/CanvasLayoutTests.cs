@@ -46,6 +46,7 @@ public class CanvasLayoutTests
     {
         var screen = new UiTestScreen(w, h);
         var canvas = screen.Canvas();
+        canvas.ScaleMode = CanvasScaleMode.Letterbox;
         var corner = screen.Make(() => UiFactory.CreateImage("Corner", canvas.Transform, Color.White)
             .Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -30), new Vector2(200, 100), pivot: new Vector2(1, 1)));
         var panel = screen.Make(() => UiFactory.CreateImage("Panel", canvas.Transform, Color.White)
@@ -68,6 +69,22 @@ public class CanvasLayoutTests
         Assert.Equal(v.Offset.X + (1080 - 220) * v.Scale, onScreen.X, 2);
         Assert.Equal(v.Offset.Y + 30 * v.Scale, onScreen.Y, 2);
         Assert.Equal(200 * v.Scale, onScreen.Width, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1200)]
+    public void Expand_keeps_centred_elements_where_letterboxing_puts_them_and_stretches_backdrops_over_the_window(int w, int h)
+    {
+        var letterbox = CanvasViewport.Compute(CanvasScaleMode.Letterbox, new Vector2(1080, 1920), 0, w, h, new Vector2(0.5f));
+        var expand = CanvasViewport.Compute(CanvasScaleMode.Expand, new Vector2(1080, 1920), 0, w, h, new Vector2(0.5f));
+        Assert.Equal(letterbox.Scale, expand.Scale, 5);
+        // A point of a centred element lands on the same pixel in both modes.
+        var centred = new Vector2(100, -250);
+        Assert.True(Vector2.Distance(letterbox.CanvasToScreen(centred), expand.CanvasToScreen(centred)) < 0.01f);
+        // The canvas area is the whole window: its corners are the window's corners.
+        var area = expand.CanvasToScreen(new UiRect(expand.CanvasMin.X, expand.CanvasMin.Y, expand.CanvasSize.X, expand.CanvasSize.Y));
+        Assert.Equal(new UiRect(0, 0, w, h), area);
     }
 
     [Fact]
