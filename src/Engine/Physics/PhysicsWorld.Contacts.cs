@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _pairs = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<Collider> _contactCandidates = new();
+    private readonly HashSet<long> _bodyPairsThisStep = new();
 
     /// <summary>Trigger or collision contacts in progress, for tests and diagnostics.</summary>
     public int ContactCount => _pairs.Count;
@@ -48,6 +49,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindTriggerContacts()
     {
+        _bodyPairsThisStep.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -64,7 +66,10 @@ public sealed partial class PhysicsWorld
                 if (o == c || !o.IsLive || (!c.IsTrigger && !o.IsTrigger)) continue;
                 RefreshAttachment(o);
                 if (o.Body == c.Body) continue;
-                if (o.Body is not null && o.Id < c.Id) continue; // the other body's collider handles this pair
+                // Both sides carry a body and may find each other: the first to find the pair handles it. Only
+                // the one that moved may find it (the other's box never met the mover's path), so neither side
+                // may leave the pair to the other by a fixed rule.
+                if (o.Body is not null && !_bodyPairsThisStep.Add(Key(c, o))) continue;
                 Vector3 relative = moved - (Reference(o.WorldShape) - o.PreviousReference);
                 bool now = Shape.Overlap(c.WorldShape, o.WorldShape);
                 bool touched = now || SweptOverlap(c, o, relative);
