@@ -125,6 +125,15 @@ public sealed partial class Tween
         Invoke(_onKill);
     }
 
+    /// <summary>Ends the tween after its getter or setter failed, without touching its value again.</summary>
+    internal void Fail(Exception e)
+    {
+        Log.Error("Tween failed: " + e);
+        if (State != TweenState.Active) return;
+        State = TweenState.Killed;
+        Invoke(_onKill);
+    }
+
     /// <summary>Advances by <paramref name="seconds"/> of this tween's clock.</summary>
     internal void Advance(float seconds)
     {

@@ -31,8 +31,8 @@ public sealed class TweenScheduler
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.Clock == UpdateClock.Normal) tween.Advance(scaledSeconds);
-            else if (tween.Clock == UpdateClock.Realtime) tween.Advance(unscaledSeconds);
+            if (tween.Clock == UpdateClock.Normal) Advance(tween, scaledSeconds);
+            else if (tween.Clock == UpdateClock.Realtime) Advance(tween, unscaledSeconds);
         }
         Recycle();
     }
@@ -44,9 +44,17 @@ public sealed class TweenScheduler
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.Clock == UpdateClock.Physics) tween.Advance(stepSeconds);
+            if (tween.Clock == UpdateClock.Physics) Advance(tween, stepSeconds);
         }
         Recycle();
+    }
+
+    // A getter or setter that throws ends its own tween: left running, it would throw again every frame and
+    // take the rest of the frame (and every later tween of this one) with it.
+    private static void Advance(Tween tween, float seconds)
+    {
+        try { tween.Advance(seconds); }
+        catch (Exception e) { tween.Fail(e); }
     }
 
     /// <summary>Kills every tween of a target; returns how many.</summary>

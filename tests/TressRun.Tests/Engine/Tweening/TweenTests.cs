@@ -210,3 +210,36 @@ public class TweenTests
         Assert.True(log.Contains("boom"));
     }
 }
+
+public class TweenFailureTests
+{
+    private sealed class LateCounter : Behaviour
+    {
+        public int Frames;
+        protected internal override void LateUpdate() => Frames++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tween_whose_getter_or_setter_throws_is_logged_and_ended_and_the_frame_goes_on(bool getterThrows)
+    {
+        var f = new EngineFixture();
+        using var log = new CaptureLogSink();
+        var late = new GameObject("late").AddComponent<LateCounter>();
+        float other = 0;
+        Tweens.To(() => other, v => other = v, 1f, 0.2f);
+        bool killed = false;
+        var broken = Tweens.To(() => getterThrows ? throw new InvalidOperationException("bad getter") : 0f,
+            _ => { if (!getterThrows) throw new InvalidOperationException("bad setter"); }, 1f, 0.2f)
+            .OnKill(() => killed = true).Handle;
+
+        f.Tick(20);
+
+        Assert.Equal(1f, other);
+        Assert.Equal(20, late.Frames);
+        Assert.False(broken.IsActive);
+        Assert.True(killed);
+        Assert.Equal(1, log.Count(getterThrows ? "bad getter" : "bad setter"));
+    }
+}
