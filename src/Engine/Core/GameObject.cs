@@ -81,7 +81,14 @@ public sealed class GameObject
         // Components see the change in order; a component may deactivate things while being enabled, so the
         // list is walked by index and the state re-checked.
         for (int i = 0; i < _components.Count && ActiveInHierarchy == now; i++) _components[i].OnHierarchyActiveChanged(now);
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            child.GameObject.RefreshActiveInHierarchy();
+            // A hook moved children in or out (a child left its parent in its disable call): walk the list again
+            // so no sibling is skipped; the children already done return at once.
+            if (i >= Transform.ChildCount || !ReferenceEquals(Transform.GetChild(i), child)) i = -1;
+        }
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -141,7 +148,7 @@ public sealed class GameObject
         CollectInChildren(results, includeInactive);
     }
 
-    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         for (int i = 0; i < _components.Count; i++)

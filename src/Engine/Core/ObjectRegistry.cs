@@ -48,11 +48,20 @@ public sealed class ObjectRegistry
     /// <summary>Destroys every root object that does not survive scene loads.</summary>
     internal void DestroySceneObjects()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--)
+        // Disable and destroy hooks may make new objects (a puff of smoke, a sound); they belong to the
+        // scene going away, so they go too instead of leaking into the next one.
+        for (int pass = 0; pass < 8; pass++)
         {
-            if (i >= _roots.Count) continue;
-            var go = _roots[i];
-            if (!go.SurvivesSceneLoad) go.DestroySelfNow();
+            bool destroyed = false;
+            for (int i = _roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= _roots.Count) continue;
+                var go = _roots[i];
+                if (go.SurvivesSceneLoad || !go.IsAlive) continue;
+                go.DestroySelfNow();
+                destroyed = true;
+            }
+            if (!destroyed) break;
         }
         _destroyRequests.RemoveAll(r => (r.Object is not null && !r.Object.IsAlive) || (r.Component is not null && !r.Component.IsAlive));
     }
@@ -67,14 +76,10 @@ public sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>Adds every match to <paramref name="results"/> without clearing it; allocates nothing beyond its growth.</summary>
     public void FindAll<T>(List<T> results, bool includeInactive) where T : class
     {
-        var scratch = new List<T>();
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            _roots[i].GetComponentsInChildren(scratch, includeInactive);
-            results.AddRange(scratch);
-        }
+        for (int i = 0; i < _roots.Count; i++) _roots[i].CollectInChildren(results, includeInactive);
     }
 
     public GameObject? FindWithTag(string tag) => FindObject(o => o.CompareTag(tag));

@@ -124,6 +124,46 @@ public class LifecycleTests
         public List<bool> Seen = new();
         protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused);
     }
+
+    private sealed class LeavesParentOnDisable : Behaviour
+    {
+        protected internal override void OnDisable() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void A_child_leaving_its_parent_while_being_disabled_does_not_leave_a_sibling_running()
+    {
+        var f = new EngineFixture();
+        var root = new GameObject("root");
+        var leaving = new GameObject("leaving");
+        leaving.Transform.SetParent(root.Transform);
+        leaving.AddComponent<LeavesParentOnDisable>();
+        var sibling = new GameObject("sibling");
+        sibling.Transform.SetParent(root.Transform);
+        var rec = sibling.AddComponent<Recorder>();
+        f.Tick();
+
+        root.SetActive(false);
+
+        Assert.False(sibling.ActiveInHierarchy);
+        Assert.False(rec.IsActiveAndEnabled);
+        Assert.Null(leaving.Transform.Parent);
+    }
+
+    [Fact]
+    public void Finding_objects_of_a_type_into_a_kept_list_allocates_nothing()
+    {
+        var f = new EngineFixture();
+        for (int i = 0; i < 10; i++) new GameObject("r").AddComponent<Recorder>();
+        var found = new List<Recorder>();
+        GameObject.FindObjectsOfType(found);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) GameObject.FindObjectsOfType(found);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, found.Count);
+    }
 }
 
 public class NestedBuildTests
@@ -157,4 +197,5 @@ public class NestedBuildTests
         f.Loop.Scenes.LoadSceneNow(0);
         Assert.Equal(new[] { "Awake a", "Awake spawned", "Awake b", "Awake c" }, Logger.Calls);
     }
+
 }

@@ -58,4 +58,27 @@ public class SceneTests
         var (f, _) = TwoScenes();
         Assert.Throws<ArgumentOutOfRangeException>(() => f.Loop.Scenes.LoadScene(5));
     }
+
+    private sealed class SpawnsOnDestroy : Behaviour
+    {
+        protected internal override void OnDisable() => new GameObject("made on disable");
+        protected internal override void OnDestroy() => new GameObject("made on destroy").AddComponent<Plain>();
+    }
+
+    private sealed class Plain : Behaviour { }
+
+    [Fact]
+    public void Objects_made_by_hooks_while_a_scene_unloads_go_with_that_scene()
+    {
+        var (f, _) = TwoScenes();
+        f.Loop.Scenes.LoadSceneNow(0);
+        new GameObject("spawner").AddComponent<SpawnsOnDestroy>();
+
+        f.Loop.Scenes.LoadScene(1);
+        f.Tick();
+
+        var left = new List<string>();
+        for (int i = 0; i < f.Loop.Objects.RootCount; i++) left.Add(f.Loop.Objects.GetRoot(i).Name);
+        Assert.Equal(new[] { "game-object" }, left);
+    }
 }
