@@ -12,6 +12,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _destroying;
     private int _layer;
 
     public GameObject(string name = "GameObject") : this(name, GameLoop.Current ?? throw new InvalidOperationException("Create a GameLoop before creating objects.")) { }
@@ -232,7 +233,10 @@ public sealed class GameObject
 
     internal void DestroySelfNow()
     {
-        if (!IsAlive) return;
+        // A hook called on the way (a disable or destroy call here or in a child) may destroy this object
+        // again at once: it is already going, and a second pass would call every hook a second time.
+        if (!IsAlive || _destroying) return;
+        _destroying = true;
         // Disable first (children and all) so every enabled behaviour gets its disable call, then destroy.
         if (ActiveInHierarchy)
         {

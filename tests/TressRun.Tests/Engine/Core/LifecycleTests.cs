@@ -150,6 +150,42 @@ public class LifecycleTests
         Assert.Null(leaving.Transform.Parent);
     }
 
+    /// <summary>Destroys a given object at once from its disable or destroy call (stops after a few calls).</summary>
+    private sealed class DestroysAtOnce : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public GameObject? Target;
+        public bool InDisable;
+        protected internal override void OnDisable() { Calls.Add("OnDisable"); if (InDisable) Kill(); }
+        protected internal override void OnDestroy() { Calls.Add("OnDestroy"); if (!InDisable) Kill(); }
+        private void Kill() { if (Calls.Count < 6) GameObject.DestroyImmediate(Target); }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)] // a child's destroy call removes its parent
+    public void Destroying_an_object_at_once_from_a_hook_of_its_own_destruction_calls_each_hook_once(bool fromChild, bool inDisable)
+    {
+        var f = new EngineFixture();
+        var go = new GameObject("x");
+        var own = go.AddComponent<DestroysAtOnce>();
+        var other = go.AddComponent<DestroysAtOnce>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(go.Transform);
+        var childHook = child.AddComponent<DestroysAtOnce>();
+        var killer = fromChild ? childHook : own;
+        killer.Target = go;
+        killer.InDisable = inDisable;
+        f.Tick();
+
+        GameObject.Destroy(go);
+        f.Tick();
+
+        foreach (var hook in new[] { own, other, childHook }) Assert.Equal(new[] { "OnDisable", "OnDestroy" }, hook.Calls);
+        Assert.False(go.IsAlive);
+    }
+
     [Fact]
     public void Finding_objects_of_a_type_into_a_kept_list_allocates_nothing()
     {
