@@ -34,6 +34,7 @@ public sealed class LevelBenchmark : IBenchmark
         long frames = 0;
         var slow = new List<string>();
         double worst = 0;
+        AllocationSampler.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         var frame = new Stopwatch();
@@ -54,6 +55,7 @@ public sealed class LevelBenchmark : IBenchmark
         Console.WriteLine($"mean frame time: {total.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, frames):F1} us, worst frame: {worst:F2} ms (scene loads included)");
         Console.WriteLine($"frames over 8 ms: {slow.Count}" + (slow.Count > 0 ? " (" + string.Join(", ", slow.Take(12)) + ")" : ""));
         Console.WriteLine($"bytes allocated per frame, loads and events included: {(double)allocated / Math.Max(1, frames):F0}");
+        AllocationSampler.Report();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
