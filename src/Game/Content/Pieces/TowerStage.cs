@@ -98,13 +98,13 @@ public static class TowerStage
         }
         var labelObject = new GameObject("Length Text");
         labelObject.Transform.SetParent(go.Transform, false);
-        labelObject.Transform.LocalPosition = new Vector3(1.05f, 0f, 0.35f);
+        labelObject.Transform.LocalPosition = new Vector3(-1.0f, 0f, 0.35f);
         var label = labelObject.AddComponent<TextLabel>();
         label.Size = 0.2f;
         label.Color = new Color(0.2f, 0.16f, 0.3f);
-        // The hair camera looks at the far face from outside, where the label's side is the screen's left:
-        // the text ends at its anchor and runs away from the glass instead of across it.
-        label.Alignment = TextAlignment.Right;
+        // The hair camera looks at the far face from outside and from the tower's +x side, so -x is the
+        // screen's right, the side with more room: the text starts beside the glass and runs away from it.
+        label.Alignment = TextAlignment.Left;
         var brick = go.AddComponent<TowerLengthBrick>();
         brick.lengthText = label;
         return brick;
