@@ -205,7 +205,7 @@ public sealed class AutoPlayer
         _mirrors.Clear();
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
-        bool rewarded = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+        bool rewarded = RewardedAvailableAt(open);
         int index = rewarded && !_triedMirror ? PaidMirrorColour : ColorChangeMirrorController.FreeColorIndex;
         _buttons.Clear();
         open.colorButtonsCanvas!.GameObject.GetComponentsInChildren(_buttons);
@@ -221,10 +221,10 @@ public sealed class AutoPlayer
 
     private void PressResultButtons(InputState input)
     {
-        bool rewarded = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
         var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
         if (keep is not null)
         {
+            bool rewarded = RewardedAvailableAt(keep);
             if (rewarded && !_triedKeep && ScreenPoints.IsPressable(keep.collectedItemGetItButton))
             {
                 if (PressIfReady(input, keep.collectedItemGetItButton)) _triedKeep = true;
@@ -234,12 +234,29 @@ public sealed class AutoPlayer
         }
         var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
-        if (rewarded && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
+        if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
             if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
         else PressIfReady(input, complete.nextBtn);
     }
+
+    /// <summary>
+    /// Whether a rewarded advert is there, asked once per screen as a player would look once: every "no" is
+    /// reported to analytics as a failed show, so asking each frame would flood the events.
+    /// </summary>
+    private bool RewardedAvailableAt(object screen)
+    {
+        if (!ReferenceEquals(screen, _rewardedScreen))
+        {
+            _rewardedScreen = screen;
+            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+        }
+        return _rewardedAnswer;
+    }
+
+    private object? _rewardedScreen;
+    private bool _rewardedAnswer;
 
     /// <summary>Taps the button's centre once it has been on screen a moment; true when it tapped.</summary>
     private bool PressIfReady(InputState input, Button? button)
