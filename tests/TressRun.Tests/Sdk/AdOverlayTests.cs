@@ -9,25 +9,34 @@ public sealed class AdOverlayTests
 {
     private readonly EngineFixture _engine = new();
 
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(0f)]    // shown over the frozen fail screen
-    [InlineData(0.5f)]
-    public void Play_stands_still_behind_an_advert_and_goes_on_as_it_was_once_it_closes(float timeScale)
+    [Fact]
+    public void Play_stands_still_behind_an_advert_and_goes_on_before_the_caller_hears_of_the_close()
     {
         var time = _engine.Loop.Time;
-        time.TimeScale = timeScale;
-        float? scaleSeenByTheCaller = null;
-        var overlay = AdOverlay.Show("REWARDED", 1f, closableEarly: false, () => { }, _ => scaleSeenByTheCaller = time.TimeScale);
-        _engine.Tick();
+        bool? suspendedWhenClosed = null;
+        var overlay = AdOverlay.Show("REWARDED", 1f, closableEarly: false, () => { }, _ => suspendedWhenClosed = time.Suspended);
         float gameTime = time.Time;
 
         _engine.Tick(90);
         Assert.Equal(gameTime, time.Time);
+        Assert.Equal(1f, time.TimeScale);
         overlay.Close();
+        Assert.False(suspendedWhenClosed);
+        _engine.Tick();
+        Assert.True(time.Time > gameTime);
+    }
 
-        Assert.Equal(timeScale, scaleSeenByTheCaller);
-        Assert.Equal(timeScale, time.TimeScale);
+    // The fail screen freezes time while its interstitial is up: the freeze must outlast the advert.
+    [Fact]
+    public void A_time_scale_the_game_sets_behind_the_advert_holds_after_it()
+    {
+        var time = _engine.Loop.Time;
+        var overlay = AdOverlay.Show("INTER", 0f, closableEarly: true, () => { }, _ => { });
+        time.TimeScale = 0f;
+        overlay.Close();
+        _engine.Tick(10);
+        Assert.Equal(0f, time.TimeScale);
+        Assert.False(time.Suspended);
     }
 
     [Fact]
@@ -37,8 +46,8 @@ public sealed class AdOverlayTests
         var first = AdOverlay.Show("INTER", 0f, closableEarly: true, () => { }, _ => { });
         var second = AdOverlay.Show("REWARDED", 0f, closableEarly: true, () => { }, _ => { });
         first.Close();
-        Assert.Equal(0f, time.TimeScale);
+        Assert.True(time.Suspended);
         second.Close();
-        Assert.Equal(1f, time.TimeScale);
+        Assert.False(time.Suspended);
     }
 }

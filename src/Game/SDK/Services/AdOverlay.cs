@@ -26,7 +26,6 @@ public sealed class AdOverlay : Behaviour
     private Button? _close;
     private int _shownNumber = -1;
     private bool _open;
-    private float _timeScaleBefore;
 
     /// <summary>True once the countdown has run out.</summary>
     public bool CountdownDone => _counted;
@@ -51,13 +50,11 @@ public sealed class AdOverlay : Behaviour
         return overlay;
     }
 
+    // The time scale is left to the game: a change it makes meanwhile (the fail screen freezing) still holds afterwards.
     private void FreezePlay()
     {
-        // An advert over another one keeps the time scale the first one found.
-        var under = OtherOpenOverlay();
-        _timeScaleBefore = under is not null ? under._timeScaleBefore : Time.TimeScale;
         _open = true;
-        Time.TimeScale = 0f;
+        Time.Suspended = true;
     }
 
     private AdOverlay? OtherOpenOverlay()
@@ -114,8 +111,8 @@ public sealed class AdOverlay : Behaviour
         _onClosed = null;
         _onClicked = null;
         _open = false;
-        // Play goes on as it was before the caller hears of the close, so the caller may still change it.
-        if (OtherOpenOverlay() is null) Time.TimeScale = _timeScaleBefore;
+        // Play goes on before the caller hears of the close; an advert still over it keeps play still.
+        if (OtherOpenOverlay() is null) Time.Suspended = false;
         GameObject.Destroy(GameObject);
         closed?.Invoke(_counted);
     }
