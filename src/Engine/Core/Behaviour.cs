@@ -14,6 +14,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Running; // between its enable and disable calls
     internal bool AwaitingActivation;
+    internal BehaviourHooks Listed; // the frame lists this behaviour is in
     internal readonly List<Routine> OwnedRoutines = new();
     private Dictionary<string, Action>? _invokeCache;
 

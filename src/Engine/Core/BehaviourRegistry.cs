@@ -65,9 +65,13 @@ public sealed class BehaviourRegistry
         if (b.Running || !b.IsAlive) return;
         b.Running = true;
         RunningCount++;
-        if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) _fixed.Add(b);
-        if ((b.Hooks & BehaviourHooks.Update) != 0) _update.Add(b);
-        if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) _late.Add(b);
+        // A behaviour stays listed after it is disabled until the end of the frame, so one enabled again within
+        // the frame is not listed twice.
+        var missing = b.Hooks & ~b.Listed;
+        if ((missing & BehaviourHooks.FixedUpdate) != 0) _fixed.Add(b);
+        if ((missing & BehaviourHooks.Update) != 0) _update.Add(b);
+        if ((missing & BehaviourHooks.LateUpdate) != 0) _late.Add(b);
+        b.Listed = b.Hooks;
         if (!b.Started) _pendingStart.Add(b);
         Call(b, CallKind.OnEnable);
     }
@@ -77,9 +81,9 @@ public sealed class BehaviourRegistry
         if (!b.Running) return;
         b.Running = false;
         RunningCount--;
-        if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) Hole(_fixed, b);
-        if ((b.Hooks & BehaviourHooks.Update) != 0) Hole(_update, b);
-        if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) Hole(_late, b);
+        // Left in the lists (the frame loops skip what is not running) and dropped at the end of the frame:
+        // searching the lists here would make unloading a scene quadratic in its behaviours.
+        if (b.Listed != BehaviourHooks.None) _hasHoles = true;
         Call(b, CallKind.OnDisable);
     }
 
@@ -95,14 +99,6 @@ public sealed class BehaviourRegistry
         b.StopAllRoutines();
         _loop.DelayedCalls.Cancel(b, null);
         if (b.Awoken) Call(b, CallKind.OnDestroy);
-    }
-
-    private void Hole(List<Behaviour?> list, Behaviour b)
-    {
-        int i = list.IndexOf(b);
-        if (i < 0) return;
-        list[i] = null;
-        _hasHoles = true;
     }
 
     internal void RunStarts()
@@ -135,13 +131,25 @@ public sealed class BehaviourRegistry
     internal void Compact()
     {
         if (!_hasHoles) return;
-        _fixed.RemoveAll(IsNull);
-        _update.RemoveAll(IsNull);
-        _late.RemoveAll(IsNull);
+        Drop(_fixed, BehaviourHooks.FixedUpdate);
+        Drop(_update, BehaviourHooks.Update);
+        Drop(_late, BehaviourHooks.LateUpdate);
         _hasHoles = false;
     }
 
-    private static readonly Predicate<Behaviour?> IsNull = b => b is null;
+    // Removes the behaviours that are no longer running, keeping the order of the rest.
+    private static void Drop(List<Behaviour?> list, BehaviourHooks hook)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var b = list[read];
+            if (b is null) continue;
+            if (!b.Running) { b.Listed &= ~hook; continue; }
+            list[write++] = b;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
 
     internal enum CallKind { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
 

@@ -49,6 +49,7 @@ public sealed class GameObject
     public bool SurvivesSceneLoad { get; internal set; }
 
     internal bool DestroyRequested { get; set; }
+    internal bool InRoots { get; set; }
 
     public static bool Exists(GameObject? gameObject) => gameObject is not null && gameObject.IsAlive;
 

@@ -14,10 +14,20 @@ public sealed class ObjectRegistry
 
     internal void AddRoot(GameObject go)
     {
-        if (!_roots.Contains(go)) _roots.Add(go);
+        if (go.InRoots) return;
+        go.InRoots = true;
+        _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!go.InRoots) return;
+        go.InRoots = false;
+        // Scene unloads destroy roots from the end, and new objects are parented right after creation:
+        // searching from the end finds them at once.
+        int i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     internal void RequestDestroy(GameObject go, float delay)
     {

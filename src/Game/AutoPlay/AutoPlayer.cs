@@ -37,8 +37,6 @@ public sealed class AutoPlayer
     private const string MirrorButtonPrefix = "Color ";
     private const int PaidMirrorColour = 0;
     private bool _triedMirror;
-    private ColorChangeMirrorController? _mirrorAsked;
-    private bool _mirrorPaid;
 
     private GameManager? _game;
     private SplineMovementController? _runner;
@@ -132,8 +130,7 @@ public sealed class AutoPlayer
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
-        _triedMultiply = _triedKeep = _triedMirror = _stallReported = _mirrorPaid = false;
-        _mirrorAsked = null;
+        _triedMultiply = _triedKeep = _triedMirror = _stallReported = false;
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
@@ -208,12 +205,8 @@ public sealed class AutoPlayer
         _mirrors.Clear();
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
-        if (!ReferenceEquals(open, _mirrorAsked) && ReadyToAct())
-        {
-            _mirrorAsked = open;
-            _mirrorPaid = !_triedMirror && RewardedReady();
-        }
-        int index = _mirrorPaid && !_triedMirror && ReferenceEquals(open, _mirrorAsked) ? PaidMirrorColour : ColorChangeMirrorController.FreeColorIndex;
+        bool rewarded = RewardedAvailableAt(open);
+        int index = rewarded && !_triedMirror ? PaidMirrorColour : ColorChangeMirrorController.FreeColorIndex;
         _buttons.Clear();
         open.colorButtonsCanvas!.GameObject.GetComponentsInChildren(_buttons);
         foreach (var button in _buttons)
@@ -231,42 +224,45 @@ public sealed class AutoPlayer
         var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
         if (keep is not null)
         {
-            if (!_triedKeep && ScreenPoints.IsPressable(keep.collectedItemGetItButton) && ReadyToAct())
+            bool rewarded = RewardedAvailableAt(keep);
+            if (rewarded && !_triedKeep && ScreenPoints.IsPressable(keep.collectedItemGetItButton))
             {
-                _triedKeep = true;
-                if (RewardedReady())
-                {
-                    PressIfReady(input, keep.collectedItemGetItButton);
-                    return;
-                }
+                if (PressIfReady(input, keep.collectedItemGetItButton)) _triedKeep = true;
             }
-            PressIfReady(input, keep.collectedItemLoseIt);
+            else PressIfReady(input, keep.collectedItemLoseIt);
             return;
         }
         var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
-        if (!_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn) && ReadyToAct())
+        if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
-            _triedMultiply = true;
-            if (RewardedReady())
-            {
-                PressIfReady(input, complete.claimMultiplyRewardBtn);
-                return;
-            }
+            if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
-        PressIfReady(input, complete.nextBtn);
+        else PressIfReady(input, complete.nextBtn);
     }
 
-    // Asked once per choice, when the bot is about to touch, as a player's press would: every question that
-    // finds no advert is reported to analytics as a failed show.
-    private static bool RewardedReady() => TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+    /// <summary>
+    /// Whether a rewarded advert is there, asked once per screen as a player would look once: every "no" is
+    /// reported to analytics as a failed show, so asking each frame would flood the events.
+    /// </summary>
+    private bool RewardedAvailableAt(object screen)
+    {
+        if (!ReferenceEquals(screen, _rewardedScreen))
+        {
+            _rewardedScreen = screen;
+            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+        }
+        return _rewardedAnswer;
+    }
 
-    private bool ReadyToAct() => Now >= _nextActionAt && Now - _stateSince >= ReactionSeconds;
+    private object? _rewardedScreen;
+    private bool _rewardedAnswer;
 
     /// <summary>Taps the button's centre once it has been on screen a moment; true when it tapped.</summary>
     private bool PressIfReady(InputState input, Button? button)
     {
-        if (!ScreenPoints.IsPressable(button) || !ReadyToAct()) return false;
+        if (!ScreenPoints.IsPressable(button) || Now < _nextActionAt) return false;
+        if (Now - _stateSince < ReactionSeconds) return false;
         if (ScreenPoints.CentreOf(button!, input) is not { } point) return false;
         Tap(input, point);
         _nextActionAt = Now + ReactionSeconds;

@@ -158,3 +158,44 @@ public class NestedBuildTests
         Assert.Equal(new[] { "Awake a", "Awake spawned", "Awake b", "Awake c" }, Logger.Calls);
     }
 }
+
+public class FrameListTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    private sealed class Toggler : Behaviour
+    {
+        public Counter? Target;
+        protected internal override void Update()
+        {
+            Target!.Enabled = false;
+            Target.Enabled = true;
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_disabled_and_enabled_again_within_a_frame_updates_once_per_frame()
+    {
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var toggler = new GameObject("t").AddComponent<Toggler>();
+        var counter = new GameObject("c").AddComponent<Counter>();
+        toggler.Target = counter;
+        f.Tick(5);
+        Assert.Equal(5, counter.Updates);
+
+        counter.Enabled = false;
+        toggler.Enabled = false;
+        f.Tick(3);
+        Assert.Equal(5, counter.Updates);
+        counter.Enabled = true;
+        f.Tick(2);
+        Assert.Equal(7, counter.Updates);
+        GameObject.Destroy(counter.GameObject);
+        f.Tick(2);
+        Assert.Equal(8, counter.Updates); // the frame of the destroy still updates it
+    }
+}
