@@ -89,7 +89,7 @@ public sealed class GameLoop
         t.FrameCount++;
         t.UnscaledDeltaTime = frameSeconds;
         t.UnscaledTime += frameSeconds;
-        t.FrameDeltaTime = MathF.Min(frameSeconds, MaximumDeltaTime) * t.TimeScale;
+        t.FrameDeltaTime = t.Suspended ? 0f : MathF.Min(frameSeconds, MaximumDeltaTime) * t.TimeScale;
         t.Time += t.FrameDeltaTime;
         Input.BeginFrame();
 

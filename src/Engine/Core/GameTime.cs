@@ -15,6 +15,12 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// True while the whole game stands still behind something outside it (a full-screen advert), as a phone's
+    /// game does in the background: game time stops whatever the time scale, and the scale stays as the game set it.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Scaled seconds of this frame (the fixed step while inside a physics step).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 

@@ -28,8 +28,7 @@ public static class KeepItPanelBuilder
 
         var getIt = UiFactory.CreateButton("Get It Button", card.Transform, UiColors.Positive, "Get It", 64)
             .PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(560, 160));
-        UiFactory.CreateText("Ad", getIt.Transform, "AD", 34, UiColors.Ink)
-            .PlaceAt(new Vector2(0f, 1f), new Vector2(60, -34), new Vector2(90, 50)).RaycastTarget = false;
+        getIt.SolidWhenDisabled().WithAdBadge();
         var loseIt = UiFactory.CreateButton("Lose It Button", card.Transform, Color.Clear, "Lose it", 52, UiColors.AccentDark)
             .PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 110));
 

@@ -50,8 +50,7 @@ public static class LevelCompleteBuilder
 
         var multiply = UiFactory.CreateButton("Claim Multiply Button", panel.Transform, UiColors.Positive)
             .PlaceAt(Middle, new Vector2(0, -170), new Vector2(620, 180));
-        UiFactory.CreateText("Ad", multiply.Transform, "AD", 34, UiColors.Ink)
-            .PlaceAt(new Vector2(0f, 1f), new Vector2(60, -34), new Vector2(90, 50)).RaycastTarget = false;
+        multiply.SolidWhenDisabled().WithAdBadge();
         UiFactory.CreateImage("Icon", multiply.Transform, Color.White, CurrencyBuilder.CoinIcon)
             .PlaceAt(new Vector2(0f, 0.5f), new Vector2(150, -6), new Vector2(100, 100)).RaycastTarget = false;
         complete.multiplierCoinsText = UiFactory.CreateText("Amount", multiply.Transform, "200", 84, Color.White, TextAnchor.MiddleLeft)
@@ -63,6 +62,7 @@ public static class LevelCompleteBuilder
 
         complete.nextBtn = UiFactory.CreateButton("Next Button", panel.Transform, UiColors.AccentDark, "Next", 60)
             .PlaceAt(Middle, new Vector2(0, -420), new Vector2(420, 140));
+        complete.nextBtn.SolidWhenDisabled();
 
         complete.coinsAnimationTarget = CurrencyBuilder.BalanceLabel(panel.Transform, new Vector2(1f, 1f), new Vector2(-200, -110));
         complete.completePanel = panel.GameObject;

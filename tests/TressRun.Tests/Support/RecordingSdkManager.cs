@@ -12,7 +12,14 @@ public sealed class RecordingSdkManager : TessarilSdkManager
     public bool RewardedAvailable;
     public RewardedOutcome Outcome = RewardedOutcome.ClosedByUser;
 
-    public override bool IsRewardedVideoAvailable() => RewardedAvailable;
+    /// <summary>How often the game asked for a rewarded advert; each question is reported to analytics when none is there.</summary>
+    public int AvailabilityQuestions;
+
+    public override bool IsRewardedVideoAvailable()
+    {
+        AvailabilityQuestions++;
+        return RewardedAvailable;
+    }
 
     // Only the answers matter to the game scene's tests: no service start-up, and no scene load that would
     // replace the scene under test a few seconds in.

@@ -13,7 +13,10 @@ public static class ColorMirrorBuilder
 {
     public const string Kind = "ColorMirror";
     public const int ButtonsSortOrder = 20;
-    public static readonly Vector3 CameraSpot = new(0f, 1.5f, -2.8f);
+    /// <summary>Far enough back that the whole framed glass sits above the colour buttons.</summary>
+    public static readonly Vector3 CameraSpot = new(0f, 1.2f, -4.4f);
+    /// <summary>Where her reflection stands behind the glass, as far behind it as she stops before it.</summary>
+    public static readonly Vector3 ReflectionSpot = new(0f, 0f, 1.25f);
 
     public static ColorChangeMirrorController Build(Transform parent, Vector3 position, Quaternion rotation, float trackWidth)
     {
@@ -51,8 +54,15 @@ public static class ColorMirrorBuilder
         {
             m_StateName = "Mirror",
             rotationFollowAxis = AxisMask.X | AxisMask.Y | AxisMask.Z,
+            lookOffset = new Vector3(-6f, 0f, 0f),
             followSpeed = 4f, xFollowSpeed = 4f, yFollowSpeed = 4f, zFollowSpeed = 4f, lookSpeed = 4f,
         };
+        // She is hidden during the stop; her reflection, under the switch, appears with the camera turn and
+        // copies her looks as it appears, and its hair takes the chosen colour at once.
+        var reflection = LookAlikeBuilder.BuildModel(go.Transform);
+        reflection.Name = "Reflection";
+        reflection.Transform.LocalPosition = ReflectionSpot;
+        reflection.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
         go.SetActive(false);
         return go;
     }
@@ -61,7 +71,7 @@ public static class ColorMirrorBuilder
     {
         var canvas = UiFactory.CreateCanvas("Color Buttons", ButtonsSortOrder, root);
         var panel = UiFactory.CreateImage("Panel", canvas.Transform, new Color(1f, 1f, 1f, 0.85f))
-            .Place(new Vector2(0.05f, 0.04f), new Vector2(0.95f, 0.32f), Vector2.Zero, Vector2.Zero);
+            .Place(new Vector2(0.05f, 0.1f), new Vector2(0.95f, 0.38f), Vector2.Zero, Vector2.Zero);
         UiFactory.CreateText("Title", panel.Transform, "Pick your hair colour", 60, new Color(0.55f, 0.2f, 0.4f))
             .Place(new Vector2(0f, 0.8f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         int count = Math.Min(HairColors.PlainColorCount, palette.colors.Count);

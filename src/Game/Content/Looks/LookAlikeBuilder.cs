@@ -25,8 +25,20 @@ public static class LookAlikeBuilder
         stand.Transform.LocalPosition = position;
         stand.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
         BuildMirror(stand.Transform);
+        var model = BuildModel(stand.Transform);
+        // Hidden until the showcase's first update, after the player's kept looks are applied.
+        model.SetActive(false);
+        stand.AddComponent<LookAlikeShowcase>().model = model;
+        return stand;
+    }
 
-        var model = LookParts.Empty(stand.Transform, "Look-alike");
+    /// <summary>
+    /// The standing copy alone: each time it is enabled it takes the player's braid, dirt state and
+    /// accessories, and its hair wears the shared hair material, so it also shows her present colour.
+    /// </summary>
+    public static GameObject BuildModel(Transform parent)
+    {
+        var model = LookParts.Empty(parent, "Look-alike");
         var limbs = GirlModel.Build(model);
         var holder = limbs.hairHolder!;
         var bones = HangingChain(holder);
@@ -44,11 +56,7 @@ public static class LookAlikeBuilder
         braids.canCacheDirtVariation = true;
         braids.CacheDirtVariations();
         model.AddComponent<AccessoriesChecker>().accessories = AccessoryOutfits.Build(limbs);
-
-        // Hidden until the showcase's first update, after the player's kept looks are applied.
-        model.SetActive(false);
-        stand.AddComponent<LookAlikeShowcase>().model = model;
-        return stand;
+        return model;
     }
 
     /// <summary>Hair hanging straight down her back; plain bones, so hurdles never take them for the player's hair.</summary>

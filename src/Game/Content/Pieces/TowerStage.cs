@@ -98,10 +98,12 @@ public static class TowerStage
         }
         var labelObject = new GameObject("Length Text");
         labelObject.Transform.SetParent(go.Transform, false);
-        labelObject.Transform.LocalPosition = new Vector3(1.05f, 0f, 0.35f);
+        labelObject.Transform.LocalPosition = new Vector3(-1.0f, 0f, 0.35f);
         var label = labelObject.AddComponent<TextLabel>();
         label.Size = 0.2f;
         label.Color = new Color(0.2f, 0.16f, 0.3f);
+        // The hair camera looks at the far face from outside and from the tower's +x side, so -x is the
+        // screen's right, the side with more room: the text starts beside the glass and runs away from it.
         label.Alignment = TextAlignment.Left;
         var brick = go.AddComponent<TowerLengthBrick>();
         brick.lengthText = label;
@@ -118,6 +120,7 @@ public static class TowerStage
         Shapes.Add(girl, PrimitiveType.Capsule, "Body", new Vector3(0f, 0.2f, 4.45f), new Vector3(0.42f, 0.45f, 0.3f), dress, lying);
         Shapes.Add(girl, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.12f, 3.6f), new Vector3(0.3f, 0.4f, 0.24f), skin, lying);
         Shapes.Add(girl, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.24f, 5.1f), new Vector3(0.36f), skin);
+        Shapes.Add(girl, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.27f, 5.16f), new Vector3(0.38f, 0.34f, 0.36f), Looks.HairMaterials.Hair);
 
         var root = new GameObject("Hair Root");
         root.Transform.SetParent(girl.Transform, false);
@@ -149,7 +152,8 @@ public static class TowerStage
         renderer.RootBone = bones[0];
         renderer.RootRadius = 0.1f;
         renderer.TipRadius = 0.05f;
-        renderer.SharedMaterial = new Material("Tower Hair") { Color = Content.Hair.HairBuilder.HairColor };
+        // The player's own hair material, so the hanging hair keeps the colour (or rainbow) she ran with.
+        renderer.SharedMaterial = Looks.HairMaterials.Hair;
         root.AddComponent<GrownBoneColliders>().hair = renderer;
         hair = renderer;
 

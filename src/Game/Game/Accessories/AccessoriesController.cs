@@ -32,10 +32,13 @@ public sealed class AccessoriesController : Behaviour
         {
             prefs.SetInt(FirstTimeKey, 1);
             prefs.Save();
-            // A new player wears shirt 0 and shoes 0 and nothing else.
-            foreach (var entry in accessories)
-                DataManager.Save(KeyOf(entry.type), entry.type is AccessoryType.Shirt or AccessoryType.Shoes ? 0 : -1);
         }
+        // A new player wears shirt 0 and shoes 0 and nothing else. Judged per type by the save file that holds the
+        // items, not by the marker in the preferences: a lost save file must not dress her in item 0 of every type,
+        // and lost preferences must not take off what she kept.
+        foreach (var entry in accessories)
+            if (!DataManager.Contains(KeyOf(entry.type)))
+                DataManager.Save(KeyOf(entry.type), entry.type is AccessoryType.Shirt or AccessoryType.Shoes ? 0 : -1);
         foreach (var entry in accessories)
         {
             int kept = DataManager.Get<int>(KeyOf(entry.type));

@@ -44,8 +44,9 @@ public sealed class BraidDesignController : Behaviour
         {
             prefs.SetInt(FirstTimeKey, 1);
             prefs.Save();
-            DataManager.Save(SelectedBraidDesignKey, 0);
         }
+        // Lost preferences must not replace the design the save file kept.
+        if (!DataManager.Contains(SelectedBraidDesignKey)) DataManager.Save(SelectedBraidDesignKey, 0);
         int stored = DataManager.Get<int>(SelectedBraidDesignKey);
         if ((uint)stored >= (uint)bairdDesigns.Length && bairdDesigns.Length > 0)
         {

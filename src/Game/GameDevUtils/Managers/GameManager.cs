@@ -106,12 +106,22 @@ public sealed class GameManager : Behaviour
     public static void EnsureFirstRunDefaults()
     {
         var prefs = Preferences.Shared;
-        if (prefs.HasKey(FirstTimeKey)) return;
-        prefs.SetInt(FirstTimeKey, 1);
-        prefs.Save();
-        DataManager.Save("MusicState", true);
-        DataManager.Save("SoundState", true);
-        DataManager.Save("HapticState", true);
+        if (!prefs.HasKey(FirstTimeKey))
+        {
+            prefs.SetInt(FirstTimeKey, 1);
+            prefs.Save();
+        }
+        // Each setting is judged by the save file that holds it, not by the marker in the preferences: a save
+        // file lost or unreadable since starts them on again instead of off, and lost preferences do not switch
+        // back on what the player switched off.
+        StoreIfMissing("MusicState");
+        StoreIfMissing("SoundState");
+        StoreIfMissing("HapticState");
+    }
+
+    private static void StoreIfMissing(string key)
+    {
+        if (!DataManager.Contains(key)) DataManager.Save(key, true);
     }
 
     private void LoadLevelAtStart()

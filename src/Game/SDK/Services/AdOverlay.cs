@@ -7,7 +7,8 @@ namespace TressRun.SDK.Services;
 /// <summary>
 /// A simulated full-screen advert: "Advertisement" over everything, a countdown and a close button.
 /// A tap anywhere else counts as a click on the advert. It runs on real time, so it also works while
-/// the game is frozen.
+/// the game is frozen. While it is up, play stands still behind it, as a phone's game does when an advert
+/// sends it to the background: the runner must not run on blind under a rewarded advert taken mid-level.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class AdOverlay : Behaviour
     private Text? _countdown;
     private Button? _close;
     private int _shownNumber = -1;
+    private bool _open;
 
     /// <summary>True once the countdown has run out.</summary>
     public bool CountdownDone => _counted;
@@ -43,8 +45,25 @@ public sealed class AdOverlay : Behaviour
         overlay._closableEarly = closableEarly;
         overlay._onClicked = onClicked;
         overlay._onClosed = onClosed;
+        overlay.FreezePlay();
         overlay.Build();
         return overlay;
+    }
+
+    // The time scale is left to the game: a change it makes meanwhile (the fail screen freezing) still holds afterwards.
+    private void FreezePlay()
+    {
+        _open = true;
+        Time.Suspended = true;
+    }
+
+    private AdOverlay? OtherOpenOverlay()
+    {
+        var overlays = new List<AdOverlay>();
+        GameObject.FindObjectsOfType(overlays);
+        foreach (var overlay in overlays)
+            if (overlay._open && !ReferenceEquals(overlay, this)) return overlay;
+        return null;
     }
 
     private void Build()
@@ -91,6 +110,9 @@ public sealed class AdOverlay : Behaviour
         var closed = _onClosed;
         _onClosed = null;
         _onClicked = null;
+        _open = false;
+        // Play goes on before the caller hears of the close; an advert still over it keeps play still.
+        if (OtherOpenOverlay() is null) Time.Suspended = false;
         GameObject.Destroy(GameObject);
         closed?.Invoke(_counted);
     }

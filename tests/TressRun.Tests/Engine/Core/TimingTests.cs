@@ -36,6 +36,27 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_suspended_loop_stops_game_time_and_physics_steps_but_keeps_its_time_scale_and_real_time()
+    {
+        var f = new EngineFixture();
+        var t = new GameObject("t").AddComponent<Timed>();
+        var counter = t.GameObject.AddComponent<StepCounter>();
+        f.Loop.Time.TimeScale = 0.5f;
+        f.Loop.Time.Suspended = true;
+        t.StartRoutine(t.WaitGame(0.1f));
+        t.StartRoutine(t.WaitReal(0.5f));
+        f.Tick(60);
+        Assert.Equal(new[] { "real" }, t.Events);
+        Assert.Equal(0, counter.Steps);
+        Assert.Equal(0.5f, f.Loop.Time.TimeScale);
+
+        f.Loop.Time.Suspended = false;
+        f.Tick(30);
+        Assert.Equal(new[] { "real", "game" }, t.Events);
+        Assert.True(counter.Steps > 0);
+    }
+
+    [Fact]
     public void Cancelled_delayed_call_never_runs_and_zero_delay_runs_next_frame()
     {
         var f = new EngineFixture();

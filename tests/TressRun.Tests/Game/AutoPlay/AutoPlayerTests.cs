@@ -47,6 +47,9 @@ public sealed class AutoPlayerTests
         Assert.Equal(total, b.GetProperty("cashBalance").GetUInt64());
         Assert.Equal(total, CurrencyManager.Instance!.TotalCurrencyFor("Cash"));
         Assert.Equal(0, f.CountOf("rewarded DoubleCoin"));
+        // Each question without an advert is a "failed show" analytics event: the bot asks only when about to choose,
+        // as often as a player's presses would, never once a frame while a screen is up.
+        Assert.InRange(f.Sdk.AvailabilityQuestions, 1, 20);
 
         void KeepBonus() => bonuses.Add(GameManager.Instance!.bonusCollectedCash);
     }

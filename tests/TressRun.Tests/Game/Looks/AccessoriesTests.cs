@@ -43,6 +43,34 @@ public sealed class AccessoriesTests
         Assert.Equal(-1, DataManager.Get<int>("Accessory_Shirt"));
     }
 
+    // The marker lives in the preferences, the kept items in the save file: either can be lost alone.
+    [Theory]
+    [InlineData(true, false)]   // the save file was lost or unreadable: a new player's wardrobe, not item 0 of every type
+    [InlineData(false, true)]   // the preferences were lost: the kept items stay
+    public void Each_type_without_a_stored_item_gets_the_new_players_default_and_stored_items_stay(bool marker, bool saved)
+    {
+        using var scene = new LooksScene(start: false);
+        if (marker) Preferences.Shared.SetInt(AccessoriesController.FirstTimeKey, 1);
+        if (saved)
+        {
+            DataManager.Save("Accessory_Glasses", 1);
+            DataManager.Save("Accessory_Shirt", -1);
+        }
+        scene.Tick();
+
+        var c = scene.Accessories;
+        foreach (var type in Enum.GetValues<AccessoryType>())
+        {
+            int expected = saved && type == AccessoryType.Glasses ? 1
+                : saved && type == AccessoryType.Shirt ? -1
+                : type is AccessoryType.Shirt or AccessoryType.Shoes ? 0 : -1;
+            Assert.Equal(expected, DataManager.Get<int>("Accessory_" + type));
+            if (expected >= 0) Assert.True(Worn(Entry(c, type), expected), type.ToString());
+            else Assert.True(Bare(Entry(c, type)), type.ToString());
+        }
+        Assert.Equal(1, Preferences.Shared.GetInt(AccessoriesController.FirstTimeKey));
+    }
+
     [Fact]
     public void A_full_dress_takes_off_the_shirt_but_the_look_alike_keeps_it()
     {

@@ -24,6 +24,17 @@ public sealed class BraidAndDirtTests
     }
 
     [Fact]
+    public void Lost_preferences_keep_the_braid_design_of_the_save_file()
+    {
+        using var scene = new LooksScene(start: false);
+        DataManager.Save(BraidDesignController.SelectedBraidDesignKey, 1);
+        scene.Tick();
+        Assert.Equal(1, scene.Rig.Braids.BraidDesignNumber);
+        Assert.Equal(1, DataManager.Get<int>(BraidDesignController.SelectedBraidDesignKey));
+        Assert.Equal(1, Preferences.Shared.GetInt(BraidDesignController.FirstTimeKey));
+    }
+
+    [Fact]
     public void The_double_braid_shows_dirt_variation_two_and_the_head_dirt_stays()
     {
         using var scene = new LooksScene();

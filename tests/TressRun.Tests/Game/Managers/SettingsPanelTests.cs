@@ -43,6 +43,49 @@ public sealed class SettingsPanelTests
         finally { folder.Dispose(); }
     }
 
+    // A later launch whose save file was lost or unreadable still has its first-run marker in the preferences.
+    [Fact]
+    public void ALaunchWithoutTheSaveFileStartsWithEverythingOn()
+    {
+        var folder = new TemporaryDataFolder();
+        try
+        {
+            File.WriteAllText(folder.File(Preferences.FileName), "{ \"int\": { \"" + GameManager.FirstTimeKey + "\": 1 } }");
+            File.WriteAllText(folder.File("gamedata.data"), "not a save file");
+            using var f = new GameSceneFixture(folder);
+            Assert.True(f.Log.Contains("cannot be read"));
+            Assert.True(DataManager.Get<bool>("MusicState"));
+            Assert.True(DataManager.Get<bool>("SoundState"));
+            Assert.True(DataManager.Get<bool>("HapticState"));
+            Assert.False(f.Sound.bgSoundSource!.Mute);
+            Assert.Equal("ToggleOn", f.Settings.sfxToggle.spriteImage!.Sprite!.Name);
+        }
+        finally { folder.Dispose(); }
+    }
+
+    // Preferences that were lost must not switch back on what the player switched off in the save file.
+    [Fact]
+    public void ALaunchWithoutThePreferencesKeepsTheStoredSettings()
+    {
+        var folder = new TemporaryDataFolder();
+        try
+        {
+            using (var f = new GameSceneFixture(folder))
+            {
+                f.Settings.musicToggle.button!.OnClick.Invoke();
+                f.Loop.NotifyApplicationPause(true);
+            }
+            File.Delete(folder.File(Preferences.FileName));
+            DataManager.Reset();
+            Preferences.ResetShared();
+            using var again = new GameSceneFixture(folder);
+            Assert.False(DataManager.Get<bool>("MusicState"));
+            Assert.True(DataManager.Get<bool>("SoundState"));
+            Assert.True(again.Sound.bgSoundSource!.Mute);
+        }
+        finally { folder.Dispose(); }
+    }
+
     [Theory]
     [InlineData("music")]
     [InlineData("sfx")]

@@ -1,0 +1,53 @@
+using TressRun.Engine;
+using TressRun.SDK.Services;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Sdk;
+
+/// <summary>A full-screen advert sends a phone's game to the background: play must not go on behind it.</summary>
+public sealed class AdOverlayTests
+{
+    private readonly EngineFixture _engine = new();
+
+    [Fact]
+    public void Play_stands_still_behind_an_advert_and_goes_on_before_the_caller_hears_of_the_close()
+    {
+        var time = _engine.Loop.Time;
+        bool? suspendedWhenClosed = null;
+        var overlay = AdOverlay.Show("REWARDED", 1f, closableEarly: false, () => { }, _ => suspendedWhenClosed = time.Suspended);
+        float gameTime = time.Time;
+
+        _engine.Tick(90);
+        Assert.Equal(gameTime, time.Time);
+        Assert.Equal(1f, time.TimeScale);
+        overlay.Close();
+        Assert.False(suspendedWhenClosed);
+        _engine.Tick();
+        Assert.True(time.Time > gameTime);
+    }
+
+    // The fail screen freezes time while its interstitial is up: the freeze must outlast the advert.
+    [Fact]
+    public void A_time_scale_the_game_sets_behind_the_advert_holds_after_it()
+    {
+        var time = _engine.Loop.Time;
+        var overlay = AdOverlay.Show("INTER", 0f, closableEarly: true, () => { }, _ => { });
+        time.TimeScale = 0f;
+        overlay.Close();
+        _engine.Tick(10);
+        Assert.Equal(0f, time.TimeScale);
+        Assert.False(time.Suspended);
+    }
+
+    [Fact]
+    public void A_second_advert_over_the_first_keeps_play_still_until_both_are_closed()
+    {
+        var time = _engine.Loop.Time;
+        var first = AdOverlay.Show("INTER", 0f, closableEarly: true, () => { }, _ => { });
+        var second = AdOverlay.Show("REWARDED", 0f, closableEarly: true, () => { }, _ => { });
+        first.Close();
+        Assert.True(time.Suspended);
+        second.Close();
+        Assert.False(time.Suspended);
+    }
+}
