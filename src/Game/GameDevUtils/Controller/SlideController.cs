@@ -28,7 +28,8 @@ public class SlideController : BaseController
     public GameObject? BottomPlayer;
 
     private OnFinalMomentumEvent? _landing;
-    private Tween? _minLimitTween, _maxLimitTween;
+    // Handles, not tweens: tweens are pooled, and a finished one may already be serving another motion.
+    private TweenHandle _minLimitTween, _maxLimitTween;
 
     protected override void Start() => horizontalLimit = defaultHorizontalLimit;
 
@@ -82,15 +83,15 @@ public class SlideController : BaseController
     {
         float min = overrideDefault ? minXLimit : defaultHorizontalLimit.X;
         float max = overrideDefault ? maxXLimit : defaultHorizontalLimit.Y;
-        _minLimitTween?.Kill();
-        _maxLimitTween?.Kill();
+        _minLimitTween.Kill();
+        _maxLimitTween.Kill();
         if (timeToLerp <= 0f)
         {
             horizontalLimit = new Vector2(min, max);
             return;
         }
-        _minLimitTween = Tweens.To(() => horizontalLimit.X, v => horizontalLimit.X = v, min, timeToLerp);
-        _maxLimitTween = Tweens.To(() => horizontalLimit.Y, v => horizontalLimit.Y = v, max, timeToLerp);
+        _minLimitTween = Tweens.To(() => horizontalLimit.X, v => horizontalLimit.X = v, min, timeToLerp).Handle;
+        _maxLimitTween = Tweens.To(() => horizontalLimit.Y, v => horizontalLimit.Y = v, max, timeToLerp).Handle;
     }
 
     private void OnFinalMomentum()
