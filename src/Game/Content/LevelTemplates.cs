@@ -13,8 +13,24 @@ public static class LevelTemplates
 
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
-    /// <summary>The level templates in play order: every level file of the content folder.</summary>
-    public static ObjectTemplate[] All() => LoadFolder().ToArray();
+    private static readonly object CacheGate = new();
+    private static (string Folder, ObjectTemplate[] Templates)? _cache;
+
+    /// <summary>
+    /// The level templates in play order: every level file of the content folder, read once per folder. The game
+    /// scene is built again for every level, and the files do not change while the game runs.
+    /// </summary>
+    public static ObjectTemplate[] All()
+    {
+        var folder = ContentFolder.Combine(FolderName);
+        lock (CacheGate)
+        {
+            if (_cache is { } cached && cached.Folder == folder) return cached.Templates;
+            var templates = LoadFolder(folder).ToArray();
+            _cache = (folder, templates);
+            return templates;
+        }
+    }
 
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
