@@ -21,6 +21,9 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
+    private readonly ChainTubeShape _tubeShape = new();
+    private readonly ChainTubeMesh _tube = new();
+    private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
     private DrawItem[] _items = new DrawItem[256];
     private int _count;
@@ -224,48 +227,22 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     }
 
     /// <summary>
-    /// The chain from bone 0 to the last visible bone: a sphere at each joint and a tube to the next, thinning
-    /// from the root radius to the tip radius. Blend-shape weights widen or narrow it.
+    /// The chain from bone 0 to the last visible bone as one smooth tube, thinning from the root radius to the
+    /// tip radius. Blend-shape weights widen or narrow it.
     /// </summary>
     private void DrawChain(SkinnedMeshRenderer r, int materialIndex)
     {
         int visible = r.VisibleBoneCount();
         if (visible == 0) return;
-        var material = r.SharedMaterials[materialIndex];
-        if (!_meshes.TryGet(TressRun.Engine.Mesh.Of(PrimitiveType.Sphere), out var sphere)) return;
-        if (!_meshes.TryGet(TressRun.Engine.Mesh.Of(PrimitiveType.Cylinder), out var tube)) return;
+        if (_chainPoints.Length < visible) _chainPoints = new Vector3[Math.Max(visible, _chainPoints.Length * 2)];
+        var bones = r.Bones;
+        for (int i = 0; i < visible; i++) _chainPoints[i] = bones[i].Position;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        var bones = r.Bones;
-        for (int i = 0; i < visible; i++)
-        {
-            float f = visible == 1 ? 0f : (float)i / (visible - 1);
-            float radius = (r.RootRadius + (r.TipRadius - r.RootRadius) * f) * widen;
-            var p = bones[i].Position;
-            DrawGpu(sphere, material.Color, material.ShowsRainbow, false,
-                Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(p), null);
-            if (i + 1 >= visible) break;
-            float f1 = (float)(i + 1) / (visible - 1);
-            float next = (r.RootRadius + (r.TipRadius - r.RootRadius) * f1) * widen;
-            var q = bones[i + 1].Position;
-            var d = q - p;
-            float length = d.Length();
-            if (length < 1e-5f) continue;
-            var rotation = FromUp(d / length);
-            float across = (radius + next);
-            var model = Matrix4x4.CreateScale(across, length * 0.5f, across) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((p + q) * 0.5f);
-            DrawGpu(tube, material.Color, material.ShowsRainbow, false, model, null);
-        }
-    }
-
-    /// <summary>The rotation that turns the y axis onto a unit direction.</summary>
-    private static Quaternion FromUp(Vector3 direction)
-    {
-        float dot = Vector3.Dot(Vector3.UnitY, direction);
-        if (dot > 0.99999f) return Quaternion.Identity;
-        if (dot < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+        _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen);
+        if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
+        var material = r.SharedMaterials[materialIndex];
+        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null);
     }
 
     private void DrawSprite(SpriteRenderer r)
@@ -340,6 +317,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     public void Dispose()
     {
         _meshes.Dispose();
+        _tube.Dispose();
         _pictures.Dispose();
         Raylib.UnloadTexture(_white);
         _shader.Dispose();

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace TressRun.Desktop.Rendering;
+
+/// <summary>
+/// The surface of a hair chain as one smooth tube: a curve through the bone positions (eased between them so
+/// joints do not show as kinks), rings of vertices around it thinning from the root radius to the tip radius,
+/// and a rounded cap at each end. Rings follow the curve without twisting, so a swaying strand keeps its
+/// shading. All buffers are kept and only grown, so rebuilding it every frame allocates nothing.
+/// </summary>
+internal sealed class ChainTubeShape
+{
+    public const int Sides = 14;
+    public const int CapRings = 4;
+    public const int StepsPerBone = 3;
+
+    private Vector3[] _centres = new Vector3[64];
+    private Vector3[] _tangents = new Vector3[64];
+    private float[] _radii = new float[64];
+    private Vector3[] _positions = new Vector3[64 * Sides];
+    private Vector3[] _normals = new Vector3[64 * Sides];
+
+    /// <summary>Vertex positions of the last build, ring after ring, each ring <see cref="Sides"/> long.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, RingCount * Sides);
+
+    /// <summary>Outward unit normals matching <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, RingCount * Sides);
+
+    /// <summary>Rings in the last build, caps included; each consecutive pair is joined by a band of triangles.</summary>
+    public int RingCount { get; private set; }
+
+    public int VertexCount => RingCount * Sides;
+
+    /// <summary>Triangles joining the rings of the last build.</summary>
+    public int TriangleCount => RingCount < 2 ? 0 : (RingCount - 1) * Sides * 2;
+
+    /// <summary>The most rings a chain of <paramref name="points"/> bones can need.</summary>
+    public static int RingsFor(int points) => points <= 0 ? 0 : (points - 1) * StepsPerBone + 1 + 2 * CapRings;
+
+    /// <summary>
+    /// Builds the tube through <paramref name="points"/>: <paramref name="rootRadius"/> at the first point,
+    /// <paramref name="tipRadius"/> at the last. A single point gives a ball.
+    /// </summary>
+    public void Build(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius)
+    {
+        RingCount = 0;
+        int n = points.Length;
+        if (n == 0) return;
+        int samples = (n - 1) * StepsPerBone + 1;
+        Ensure(samples, RingsFor(n));
+        SampleCurve(points, rootRadius, tipRadius, samples);
+        FindTangents(samples);
+
+        var normal = Perpendicular(_tangents[0]);
+        var binormal = Vector3.Cross(_tangents[0], normal);
+        float r0 = _radii[0];
+        // Root cap, from its pole toward the first ring.
+        for (int c = 0; c < CapRings; c++)
+        {
+            float phi = MathF.PI * 0.5f * (CapRings - c) / CapRings;
+            AddRing(_centres[0] - _tangents[0] * (r0 * MathF.Sin(phi)), r0 * MathF.Cos(phi), normal, binormal, -_tangents[0], phi);
+        }
+        for (int s = 0; s < samples; s++)
+        {
+            var t = _tangents[s];
+            if (s > 0)
+            {
+                // Carry the previous frame along the curve so the rings never spin about it.
+                var projected = normal - t * Vector3.Dot(normal, t);
+                normal = projected.LengthSquared() > 1e-10f ? Vector3.Normalize(projected) : Perpendicular(t);
+                binormal = Vector3.Cross(t, normal);
+            }
+            AddRing(_centres[s], _radii[s], normal, binormal, t, 0f);
+        }
+        int last = samples - 1;
+        float r1 = _radii[last];
+        // Tip cap, from the last ring to its pole.
+        for (int c = 1; c <= CapRings; c++)
+        {
+            float phi = MathF.PI * 0.5f * c / CapRings;
+            AddRing(_centres[last] + _tangents[last] * (r1 * MathF.Sin(phi)), r1 * MathF.Cos(phi), normal, binormal, _tangents[last], phi);
+        }
+    }
+
+    /// <summary>Points on a Catmull-Rom curve through the bones, so the tube bends smoothly at every joint.</summary>
+    private void SampleCurve(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius, int samples)
+    {
+        int n = points.Length;
+        for (int s = 0; s < samples; s++)
+        {
+            int segment = Math.Min(s / StepsPerBone, Math.Max(0, n - 2));
+            float u = s / (float)StepsPerBone - segment;
+            var p1 = points[segment];
+            var p2 = n > 1 ? points[segment + 1] : p1;
+            var p0 = segment > 0 ? points[segment - 1] : 2f * p1 - p2;
+            var p3 = segment + 2 < n ? points[segment + 2] : 2f * p2 - p1;
+            _centres[s] = CatmullRom(p0, p1, p2, p3, u);
+            float along = samples == 1 ? 0f : s / (float)(samples - 1);
+            _radii[s] = rootRadius + (tipRadius - rootRadius) * along;
+        }
+    }
+
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
+    {
+        float u2 = u * u, u3 = u2 * u;
+        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
+    }
+
+    /// <summary>Directions along the curve; where bones coincide the last good direction carries on.</summary>
+    private void FindTangents(int samples)
+    {
+        var previous = Vector3.UnitY;
+        bool found = false;
+        for (int s = 0; s < samples; s++)
+        {
+            var d = _centres[Math.Min(s + 1, samples - 1)] - _centres[Math.Max(s - 1, 0)];
+            if (d.LengthSquared() > 1e-12f)
+            {
+                previous = Vector3.Normalize(d);
+                if (!found)
+                    for (int k = 0; k < s; k++) _tangents[k] = previous;
+                found = true;
+            }
+            _tangents[s] = previous;
+        }
+        // Bones all in one spot hang the ball straight down, the way a chain at rest would.
+        if (!found)
+            for (int s = 0; s < samples; s++) _tangents[s] = -Vector3.UnitY;
+    }
+
+    private void AddRing(Vector3 centre, float radius, Vector3 normal, Vector3 binormal, Vector3 axis, float phi)
+    {
+        int start = RingCount * Sides;
+        float cosPhi = MathF.Cos(phi), sinPhi = MathF.Sin(phi);
+        for (int k = 0; k < Sides; k++)
+        {
+            float a = MathF.Tau * k / Sides;
+            var radial = normal * MathF.Cos(a) + binormal * MathF.Sin(a);
+            _positions[start + k] = centre + radial * radius;
+            _normals[start + k] = radial * cosPhi + axis * sinPhi;
+        }
+        RingCount++;
+    }
+
+    private static Vector3 Perpendicular(Vector3 t)
+    {
+        var reference = MathF.Abs(t.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+        return Vector3.Normalize(Vector3.Cross(reference, t));
+    }
+
+    private void Ensure(int samples, int rings)
+    {
+        if (_centres.Length < samples)
+        {
+            _centres = new Vector3[samples];
+            _tangents = new Vector3[samples];
+            _radii = new float[samples];
+        }
+        if (_positions.Length < rings * Sides)
+        {
+            _positions = new Vector3[rings * Sides];
+            _normals = new Vector3[rings * Sides];
+        }
+    }
+}
