@@ -51,19 +51,7 @@ internal sealed unsafe class ChainTubeMesh : IDisposable
         _gpu.AllocNormals();
         _gpu.AllocTexCoords();
         _gpu.AllocIndices();
-        var t = _gpu.IndicesAs<ushort>();
-        int i = 0;
-        for (int r = 0; r + 1 < rings; r++)
-        {
-            int a = r * sides, b = a + sides;
-            for (int k = 0; k < sides; k++)
-            {
-                int k1 = (k + 1) % sides;
-                // Mirrored into Raylib's frame this order faces outward.
-                t[i++] = (ushort)(a + k); t[i++] = (ushort)(b + k); t[i++] = (ushort)(a + k1);
-                t[i++] = (ushort)(a + k1); t[i++] = (ushort)(b + k); t[i++] = (ushort)(b + k1);
-            }
-        }
+        ChainTubeShape.WriteIndices(_gpu.IndicesAs<ushort>(), rings);
         Raylib.UploadMesh(ref _gpu, true);
         _rings = rings;
     }

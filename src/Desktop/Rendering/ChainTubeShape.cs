@@ -38,6 +38,26 @@ internal sealed class ChainTubeShape
     public static int RingsFor(int points) => points <= 0 ? 0 : (points - 1) * StepsPerBone + 1 + 2 * CapRings;
 
     /// <summary>
+    /// Triangles joining each ring to the next for <paramref name="rings"/> rings, band after band, so the first
+    /// <see cref="TriangleCount"/> of them cover any shorter build. The order faces outward once the vertices
+    /// are mirrored into Raylib's frame.
+    /// </summary>
+    public static void WriteIndices(Span<ushort> indices, int rings)
+    {
+        int i = 0;
+        for (int r = 0; r + 1 < rings; r++)
+        {
+            int a = r * Sides, b = a + Sides;
+            for (int k = 0; k < Sides; k++)
+            {
+                int k1 = (k + 1) % Sides;
+                indices[i++] = (ushort)(a + k); indices[i++] = (ushort)(b + k); indices[i++] = (ushort)(a + k1);
+                indices[i++] = (ushort)(a + k1); indices[i++] = (ushort)(b + k); indices[i++] = (ushort)(b + k1);
+            }
+        }
+    }
+
+    /// <summary>
     /// Builds the tube through <paramref name="points"/>: <paramref name="rootRadius"/> at the first point,
     /// <paramref name="tipRadius"/> at the last. A single point gives a ball.
     /// </summary>
