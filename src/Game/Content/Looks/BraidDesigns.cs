@@ -56,14 +56,17 @@ public static class BraidDesigns
 
     private static float Along(int i, int count) => count <= 1 ? 0f : i / (float)(count - 1);
 
-    /// <summary>Knots alternating a little left and right down the strand read as a plait.</summary>
+    /// <summary>
+    /// Knots alternating a little left and right down the strand read as a plait. One knot per bone, each wider
+    /// than a bone is long, so neighbours overlap down to the tip and long hair reads as one plait, not beads.
+    /// </summary>
     private static GameObject[] SingleKnots(Transform[] bones, Material hair)
     {
         var parts = new List<GameObject>();
-        for (int i = 1; i < bones.Length; i += 2)
+        for (int i = 1; i < bones.Length; i++)
         {
-            float size = 0.17f - 0.1f * Along(i, bones.Length);
-            float side = (i / 2) % 2 == 0 ? -0.035f : 0.035f;
+            float size = 0.17f - 0.075f * Along(i, bones.Length);
+            float side = i % 2 == 0 ? -0.03f : 0.03f;
             parts.Add(LookParts.Part(bones[i], PrimitiveType.Sphere, hair, "Knot", new(side, 0f, 0f), new(size, size * 0.8f, size * 0.9f)));
         }
         return parts.ToArray();
@@ -75,7 +78,8 @@ public static class BraidDesigns
         var parts = new List<GameObject>();
         for (int i = 1; i < bones.Length; i++)
         {
-            float size = (0.12f - 0.065f * Along(i, bones.Length)) * (i % 2 == 0 ? 1f : 0.85f);
+            // Never narrower than a bone is long, so the knots of a strand keep touching down to its tip.
+            float size = (0.12f - 0.04f * Along(i, bones.Length)) * (i % 2 == 0 ? 1f : 0.9f);
             for (int side = -1; side <= 1; side += 2)
                 parts.Add(LookParts.Part(bones[i], PrimitiveType.Sphere, hair, "Strand Knot", new(DoubleBraidSpread * side, 0f, 0f), new(size, size, size)));
         }
