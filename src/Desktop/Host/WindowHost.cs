@@ -24,7 +24,7 @@ internal static class WindowHost
         }
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var renderer = new SceneRenderer(ContentFolder.Find());
+        var renderer = new SceneRenderer();
         TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
         var modules = DesktopModules.Create(loop, renderer, options);
         var input = loop.Input;

@@ -56,8 +56,7 @@ internal sealed class PictureCache : IDisposable
         var target = Raylib.LoadRenderTexture(DrawnSize, DrawnSize);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        var initials = name.Length <= 2 ? name.ToUpperInvariant() : name[..2].ToUpperInvariant();
-        UI.DrawnPictures.Draw(name, new Rectangle(0, 0, DrawnSize, DrawnSize), Raylib_cs.Color.White, initials);
+        UI.DrawnPictures.Draw(name, new Rectangle(0, 0, DrawnSize, DrawnSize), Raylib_cs.Color.White, UI.PictureRegistry.Initials(name));
         Raylib.EndTextureMode();
         // A render target reads upside down as a texture: flip it once through an image.
         var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -32,13 +32,13 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private Camera? _camera;
     private int _width, _height;
 
-    public SceneRenderer(string? contentFolder)
+    public SceneRenderer()
     {
         _shader = new LitShader();
         var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        _pictures = new PictureCache(contentFolder is null ? null : Path.Combine(contentFolder, "pictures"), _white);
+        _pictures = new PictureCache(UI.PictureRegistry.FindPicturesFolder(), _white);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }

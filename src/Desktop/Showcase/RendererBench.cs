@@ -36,7 +36,7 @@ internal static class RendererBench
             return 1;
         }
         Raylib.SetTargetFPS(0);
-        var renderer = new SceneRenderer(ContentFolder.Find());
+        var renderer = new SceneRenderer();
         try
         {
             double tick = 0;

@@ -17,16 +17,14 @@ public sealed class PictureRegistry : IDisposable
 
     public PictureRegistry(string? picturesFolder) => _folder = picturesFolder;
 
-    /// <summary>content/pictures found by walking up from the program's folder, or null.</summary>
+    /// <summary>The pictures folder of the game's content folder, or null when there is none.</summary>
     public static string? FindPicturesFolder()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "pictures");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return null;
+        var folder = TressRun.Engine.ContentFolder.Combine(PicturesFolderName);
+        return Directory.Exists(folder) ? folder : null;
     }
+
+    public const string PicturesFolderName = "pictures";
 
     public void Draw(string name, Rectangle dest, RColor tint)
     {
@@ -72,11 +70,17 @@ public sealed class PictureRegistry : IDisposable
     private string InitialsOf(string name)
     {
         if (_initials.TryGetValue(name, out var s)) return s;
+        s = Initials(name);
+        _initials[name] = s;
+        return s;
+    }
+
+    /// <summary>The letters a picture without a file shows on its tile: its capitals and digits, at most three.</summary>
+    public static string Initials(string name)
+    {
         var letters = new System.Text.StringBuilder();
         for (int i = 0; i < name.Length && letters.Length < 3; i++)
             if (char.IsUpper(name[i]) || char.IsDigit(name[i]) || (i == 0 && char.IsLetter(name[i]))) letters.Append(char.ToUpperInvariant(name[i]));
-        s = letters.ToString();
-        _initials[name] = s;
-        return s;
+        return letters.ToString();
     }
 }
