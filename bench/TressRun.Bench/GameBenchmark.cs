@@ -19,15 +19,9 @@ public sealed class GameBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1200;
-        var folder = Directory.CreateTempSubdirectory("tressrun-bench-").FullName;
-        DataFolder.Override = folder;
-        SimulatedAdOptions.Autoplay = true;
-        Log.AddSink(new NullSink());
-
-        var loop = new GameLoop();
+        using var game = new HeadlessGame("game");
+        var loop = game.Loop;
         var input = loop.Input;
-        input.SetScreen(540, 960);
-        TressRunGame.RegisterScenes(loop);
         loop.Scenes.LoadSceneNow(TressRunGame.StartupSceneIndex);
         const float dt = 1f / 60f;
 
@@ -55,7 +49,6 @@ public sealed class GameBenchmark : IBenchmark
         Console.WriteLine($"state at the end: {GameManager.Instance?.GameCurrentState}, frames measured: {frames}");
         Console.WriteLine($"mean frame time: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
         Console.WriteLine($"bytes allocated per frame: {(double)allocated / frames:F1}");
-        try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
     private static void Steer(GameLoop loop, InputState input, int i, float dt)
@@ -63,10 +56,5 @@ public sealed class GameBenchmark : IBenchmark
         float x = 270 + 120 * MathF.Sin(i * 0.05f);
         input.SetPointer(true, new Vector2(x, 600));
         loop.Tick(dt, input);
-    }
-
-    private sealed class NullSink : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
     }
 }

@@ -18,15 +18,9 @@ public sealed class LevelBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int levels = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3;
-        var folder = Directory.CreateTempSubdirectory("tressrun-levels-").FullName;
-        DataFolder.Override = folder;
-        SimulatedAdOptions.Autoplay = true;
-        Log.AddSink(new QuietSink());
-
-        var loop = new GameLoop();
+        using var game = new HeadlessGame("levels");
+        var loop = game.Loop;
         var input = loop.Input;
-        input.SetScreen(540, 960);
-        TressRunGame.RegisterScenes(loop);
         loop.Scenes.LoadSceneNow(TressRunGame.StartupSceneIndex);
         var bot = new AutoPlayer(loop, levels, TextWriter.Null);
         const float dt = 1f / 60f;
@@ -56,11 +50,5 @@ public sealed class LevelBenchmark : IBenchmark
         Console.WriteLine($"frames over 8 ms: {slow.Count}" + (slow.Count > 0 ? " (" + string.Join(", ", slow.Take(12)) + ")" : ""));
         Console.WriteLine($"bytes allocated per frame, loads and events included: {(double)allocated / Math.Max(1, frames):F0}");
         AllocationSampler.Report();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    private sealed class QuietSink : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
     }
 }

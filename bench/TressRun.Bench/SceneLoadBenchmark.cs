@@ -13,13 +13,8 @@ public sealed class SceneLoadBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var folder = Directory.CreateTempSubdirectory("tressrun-load-").FullName;
-        DataFolder.Override = folder;
-        SimulatedAdOptions.Autoplay = true;
-        Log.AddSink(new QuietSink());
-        var loop = new GameLoop();
-        loop.Input.SetScreen(540, 960);
-        TressRunGame.RegisterScenes(loop);
+        using var game = new HeadlessGame("load");
+        var loop = game.Loop;
         var times = new List<double>();
         var builds = new List<double>();
         long memoryAfterSecond = 0;
@@ -41,11 +36,5 @@ public sealed class SceneLoadBenchmark : IBenchmark
         Console.WriteLine($"of which the scene build (the rest is the first frame): later mean {builds.Skip(1).Average():F1} ms");
         Console.WriteLine($"live memory after the second load: {memoryAfterSecond / 1024} KB, after the last: {memoryAtEnd / 1024} KB");
         Console.WriteLine("each: " + string.Join(" ", times.Select(t => t.ToString("F1"))));
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    private sealed class QuietSink : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
     }
 }

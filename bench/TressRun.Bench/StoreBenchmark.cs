@@ -14,7 +14,7 @@ public sealed class StoreBenchmark : IBenchmark
     {
         int entries = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 100_000;
         string folder = Directory.CreateTempSubdirectory("tressrun-bench-").FullName;
-        Log.AddSink(new SilentSink());
+        QuietLog.Install();
         try
         {
             DataFolder.Override = folder;
@@ -53,10 +53,5 @@ public sealed class StoreBenchmark : IBenchmark
             DataFolder.Override = null;
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private sealed class SilentSink : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
     }
 }

@@ -1,0 +1,47 @@
+using TressRun.Content;
+using TressRun.Engine;
+using TressRun.SDK.Services;
+
+namespace TressRun.Bench;
+
+/// <summary>
+/// The real game for a benchmark: a fresh temporary data folder, quiet logs, simulated adverts that close
+/// themselves, and both scenes registered in a new loop with a portrait screen.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public HeadlessGame(string name)
+    {
+        Folder = Directory.CreateTempSubdirectory($"tressrun-{name}-").FullName;
+        DataFolder.Override = Folder;
+        SimulatedAdOptions.Autoplay = true;
+        QuietLog.Install();
+        Loop = new GameLoop();
+        Loop.Input.SetScreen(540, 960);
+        TressRunGame.RegisterScenes(Loop);
+    }
+
+    public GameLoop Loop { get; }
+    public string Folder { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A log sink that drops every line, so a benchmark prints only its figures.</summary>
+public sealed class QuietLog : ILogSink
+{
+    private static readonly QuietLog Instance = new();
+    private static bool _installed;
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        Log.AddSink(Instance);
+    }
+
+    public void Write(LogLevel level, string message) { }
+}
