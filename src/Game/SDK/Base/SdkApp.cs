@@ -32,7 +32,7 @@ public static class SdkApp
                 Log.Warning($"Device identifier file '{path}' holds no identifier; a new one is made");
             }
             string id = Guid.NewGuid().ToString("N");
-            File.WriteAllText(path, id);
+            AtomicFile.WriteAllText(path, id);
             return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
