@@ -13,7 +13,6 @@ public static class RunnerSceneContent
 
     public static SplineMovementController Build()
     {
-        RunnerPieceKinds.Register();
         var player = GameObject.Instantiate(PlayerBuilder.Template(PlayerBuilder.LoadInput()), Vector3.Zero, Quaternion.Identity);
         var runner = player.GetComponent<SplineMovementController>()!;
         // The fade looks at her chest: a line to her feet passes under a beam that hides the rest of her.

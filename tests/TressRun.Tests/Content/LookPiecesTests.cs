@@ -9,13 +9,6 @@ namespace TressRun.Tests.Content;
 
 public class LookPiecesTests
 {
-    static LookPiecesTests()
-    {
-        RunnerPieceKinds.Register();
-        HairPieceKinds.Register();
-        LookPieceKinds.Register();
-    }
-
     private const string Track = "\"track\": { \"points\": [[0,0,0],[0,0,100]] }";
 
     [Fact]

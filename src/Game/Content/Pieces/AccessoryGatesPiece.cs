@@ -7,6 +7,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>Accessory gates of one accessory type, each showing the picture of the item it puts on.</summary>
+[LevelPiece]
 public static class AccessoryGatesPiece
 {
     public const string KindName = "accessoryGates";

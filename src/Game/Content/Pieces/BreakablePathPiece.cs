@@ -8,6 +8,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>A stretch of track made of tiles that fall away one after another once the girl has stepped on it.</summary>
+[LevelPiece]
 public static class BreakablePathPiece
 {
     public const string KindName = "breakablePath";

@@ -7,6 +7,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>A mud puddle across the track, or with "fan" a fan that blows dirt, soiling the hair of the girl who passes.</summary>
+[LevelPiece]
 public static class DirtyHurdlePiece
 {
     public const string KindName = "dirtyHurdle";

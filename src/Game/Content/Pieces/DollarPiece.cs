@@ -7,6 +7,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>A row of dollar coins; the runner picks each up as bonus cash.</summary>
+[LevelPiece]
 public static class DollarPiece
 {
     public const string KindName = "dollar";

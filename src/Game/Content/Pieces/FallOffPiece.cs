@@ -7,6 +7,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>An extra fall-off volume where a level needs one (the track builds those beside and below itself).</summary>
+[LevelPiece]
 public static class FallOffPiece
 {
     public const string KindName = "fallOff";

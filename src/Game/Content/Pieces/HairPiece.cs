@@ -11,6 +11,7 @@ namespace TressRun.Content.Pieces;
 /// A row of hair pieces: bundles of hair that lengthen the hair by twice their worth, or, with "shortens",
 /// grey tufts that take their worth away; "rainbow" makes rainbow braids offered for a rewarded advert.
 /// </summary>
+[LevelPiece]
 public static class HairPiece
 {
     public const string KindName = "hairPiece";

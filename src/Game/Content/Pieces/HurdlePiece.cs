@@ -10,6 +10,7 @@ namespace TressRun.Content.Pieces;
 /// A low spinning-blade bar across the track. The girl runs over it; her trailing hair meets it at the
 /// bone as low as its top, so a lower blade cuts the hair further down.
 /// </summary>
+[LevelPiece]
 public static class HurdlePiece
 {
     public const string KindName = "hurdle";

@@ -7,6 +7,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>A fan set into the track that throws the girl into a jump and a flight.</summary>
+[LevelPiece]
 public static class JumpFanPiece
 {
     public const string KindName = "jumpFan";

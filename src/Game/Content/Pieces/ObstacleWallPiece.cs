@@ -9,6 +9,7 @@ namespace TressRun.Content.Pieces;
 /// A wall on the obstacle layer, beside the track or, as an arch, over it. The camera fades it when it
 /// stands between the camera and the girl; its sign fades with it.
 /// </summary>
+[LevelPiece]
 public static class ObstacleWallPiece
 {
     public const string KindName = "obstacleWall";

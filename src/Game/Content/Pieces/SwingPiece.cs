@@ -9,6 +9,7 @@ using ValueType = TressRun.Content.Levels.ValueType;
 namespace TressRun.Content.Pieces;
 
 /// <summary>A gap in the track with a swing hanging from a cable over it: a volume before the gap mounts her, one after it lets her off.</summary>
+[LevelPiece]
 public static class SwingPiece
 {
     public const string KindName = "swing";

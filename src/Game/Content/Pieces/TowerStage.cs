@@ -13,6 +13,7 @@ namespace TressRun.Content.Pieces;
 /// confetti and the "Tap and hold" prompt. The hair is a chain of nested bones: a bone scaled to zero folds
 /// every bone after it onto itself, so only the grown hair shows.
 /// </summary>
+[LevelStage]
 public static class TowerStage
 {
     public const string KindName = "Tower";

@@ -6,6 +6,7 @@ using TressRun.Engine;
 namespace TressRun.Content.Pieces;
 
 /// <summary>The plain end of a track: a finish line where the girl brakes and stands.</summary>
+[LevelStage]
 public static class TrackEndStage
 {
     public const string KindName = "end";

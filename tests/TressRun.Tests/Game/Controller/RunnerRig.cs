@@ -45,7 +45,6 @@ public sealed class RunnerRig : IDisposable
 
     public RunnerRig(string piecesJson = "", GameState state = GameState.Gameplay, Action<ScriptedInput>? tune = null)
     {
-        RunnerPieceKinds.Register();
         Game = new GameObject("Managers").AddComponent<GameManager>();
         Game.gameCurrentState = state;
         tune?.Invoke(Input);
