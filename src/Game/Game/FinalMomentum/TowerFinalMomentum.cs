@@ -112,7 +112,7 @@ public sealed class TowerFinalMomentum : Behaviour
         SplineMovementController = runner;
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
-        SoundManager.Instance?.PlayOneShot("Confetti", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
         runner.xOffset = 0f;
         particles?.SetActive(true);
         if (finalLocation is null)
@@ -215,7 +215,7 @@ public sealed class TowerFinalMomentum : Behaviour
         m_isLengthCompleted = true;
         Manager.Instance?.ChangeGameState(ManagerState.Win);
         if (Counter < PrinceCounter) return;
-        SoundManager.Instance?.PlayOneShot("MaleWooHoo", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.MaleWooHoo, 0f);
         princeAnimator?.SetTrigger("Victory");
     }
 

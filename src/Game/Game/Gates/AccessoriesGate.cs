@@ -25,6 +25,6 @@ public sealed class AccessoriesGate : GateBase
         var manager = GameManager.Instance;
         if (manager is not null) manager.collectedAccessory = new CollectedAccessory(accessoryType, gateValue, false);
         manager?.uiManager?.CheckAndShowPickupText();
-        SoundManager.Instance?.PlayOneShot("GirlAmazing", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.GirlAmazing, 0f);
     }
 }

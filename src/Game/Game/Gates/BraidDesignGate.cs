@@ -22,7 +22,7 @@ public sealed class BraidDesignGate : GateBase
     {
         if (!PassCommon(other)) return;
         BraidDesignController.Instance?.SetBairdOfIndex(gateValue);
-        SoundManager.Instance?.PlayOneShot("GirlILikeIt", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.GirlILikeIt, 0f);
         var manager = GameManager.Instance;
         manager?.uiManager?.CheckAndShowPickupText();
         // The type means nothing for a braid; the keep-it offer reads only the index.

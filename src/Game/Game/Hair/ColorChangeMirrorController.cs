@@ -40,7 +40,7 @@ public sealed class ColorChangeMirrorController : Behaviour
         m_player = other.GameObject;
         m_player.SetActive(false);
         cameraSwitchObject?.SetActive(true);
-        SoundManager.Instance?.PlayOneShot("MirrorTrigger", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.MirrorTrigger, 0f);
         Invoke(nameof(ShowColorButtonsCanvas), ButtonsDelay);
     }
 
@@ -49,7 +49,7 @@ public sealed class ColorChangeMirrorController : Behaviour
     /// <summary>Bound to the colour buttons; each passes its own palette index.</summary>
     public void ColorButtonPressed(int colorIndex)
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         PressedIndex = colorIndex;
         if (colorIndex == FreeColorIndex)
         {
@@ -86,7 +86,7 @@ public sealed class ColorChangeMirrorController : Behaviour
         cameraSwitchObject?.SetActive(false);
         GameObject.SetActive(false);
         var sound = SoundManager.Instance;
-        sound?.PlayOneShot("HairColorChange", 0f);
-        sound?.PlayOneShot("GirlILikeIt", 0f);
+        sound?.PlayOneShot(SoundNames.HairColorChange, 0f);
+        sound?.PlayOneShot(SoundNames.GirlILikeIt, 0f);
     }
 }

@@ -65,7 +65,7 @@ public sealed class HairWashShower : Behaviour
     private void EntryDone()
     {
         if (!IsAlive) return;
-        SoundManager.Instance?.PlayOneShot("HairWash", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.HairWash, 0f);
         _exitValue = 0f;
         Tweens.To(() => _exitValue, SetExit, 100f, MoveDuration)
             .SetEase(Ease.OutQuad)

@@ -163,7 +163,7 @@ public sealed class JoinMechanics : Behaviour
     public void RemoveHairsFrom(Transform hitBone)
     {
         CurrentTotalCount = Array.IndexOf(Bones, hitBone);
-        SoundManager.Instance?.PlayOneShot("BraidCut", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCut, 0f);
     }
 
     private void EventOnTrigger(HairCollectable other)

@@ -37,7 +37,7 @@ public sealed class KeepItPanel : Behaviour
 
     protected override void OnEnable()
     {
-        PlaySound("HairColorChange");
+        PlaySound(SoundNames.HairColorChange);
         if (keepItCanvas is not null)
         {
             _cameras.Clear();
@@ -61,7 +61,7 @@ public sealed class KeepItPanel : Behaviour
     private void GetItButtonPressed()
     {
         if (_isClaimed) return;
-        PlaySound("Button1");
+        PlaySound(SoundNames.Button1);
         var sdk = TessarilSdkManagerBase.Current;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
@@ -98,7 +98,7 @@ public sealed class KeepItPanel : Behaviour
     private void LoseItButtonPressed()
     {
         if (_isClaimed) return;
-        PlaySound("Button1");
+        PlaySound(SoundNames.Button1);
         GameManager.Instance?.Next();
     }
 

@@ -103,7 +103,7 @@ public sealed class LevelComplete : Behaviour
     private void ClaimMultiplyRewardPressed()
     {
         if (_isPayingOut) return;
-        PlaySound("Button1");
+        PlaySound(SoundNames.Button1);
         var sdk = TessarilSdkManagerBase.Current;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
@@ -131,7 +131,7 @@ public sealed class LevelComplete : Behaviour
 
     private void ClaimMultiplyReward()
     {
-        PlaySound("CashAnimation");
+        PlaySound(SoundNames.CashAnimation);
         PayOut(MultiplierCash, doubleRewardAnimationStart);
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);
     }
@@ -142,8 +142,8 @@ public sealed class LevelComplete : Behaviour
         _isPayingOut = true;
         // Both buttons close: the plain payout and the multiplied one never add up.
         SetButtonsInteractable(false);
-        PlaySound("Button1");
-        PlaySound("CashAnimation");
+        PlaySound(SoundNames.Button1);
+        PlaySound(SoundNames.CashAnimation);
         PayOut(Cash, rewardAnimationStart);
         CanMultiplySliderMove = false;
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);

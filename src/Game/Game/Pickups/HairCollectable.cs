@@ -62,7 +62,7 @@ public sealed class HairCollectable : Behaviour
         HapticSetting.VibrateIfOn();
         SpawnCollectionParticles();
         JoinMechanics.eventOnTrigger.Invoke(this);
-        SoundManager.Instance?.PlayOneShot("BraidCollection", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
     }
 
     private void CollectRainbow(Collider player)
@@ -75,7 +75,7 @@ public sealed class HairCollectable : Behaviour
             return;
         }
         HapticSetting.VibrateIfOn();
-        SoundManager.Instance?.PlayOneShot("BraidCollection", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
         SpawnCollectionParticles();
         sdk.ShowRewardedVideoAd(RewardedPlacementName.ColorFullBraidCollected, _rewardGranted, null);
     }

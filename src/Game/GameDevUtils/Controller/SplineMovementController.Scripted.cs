@@ -47,7 +47,7 @@ public partial class SplineMovementController
         if (manager?.dolorParticlesPrefab is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
         HapticSetting.VibrateIfOn();
         dollar.SetActive(false);
-        SoundManager.Instance?.PlayOneShot("CashCollect", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.CashCollect, 0f);
         if (manager is not null) manager.bonusCollectedCash++;
     }
 }

@@ -12,7 +12,7 @@ public partial class SplineMovementController
     public void ActiveSwingController(SwingController _swingController)
     {
         if (IsFlyingJumpActive) return;
-        SoundManager.Instance?.PlayOneShot("SwingController", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.SwingController, 0f);
         swingController = _swingController;
         m_Animator?.SetTrigger("ActiveSwing");
         m_Animator?.SetBool("Swing", true);

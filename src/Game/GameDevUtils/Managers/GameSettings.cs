@@ -62,7 +62,7 @@ public sealed class GameSettings : Behaviour
         LoadSettings();
     }
 
-    private static void PlayClick() => SoundManager.Instance?.PlayOneShot("Button1", 0f);
+    private static void PlayClick() => SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
 
     private void OpenPanel()
     {

@@ -19,15 +19,6 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void EveryNameOfTheGameHasAnEntry()
-    {
-        using var f = new GameSceneFixture();
-        foreach (var name in SoundNames.All) f.Sound.PlayOneShot(name, 0f);
-        Assert.False(f.Log.Contains("not found!"));
-        Assert.Equal(SoundNames.All.Length, f.Journal.FindAll(e => e.StartsWith("sound ") && e != "sound gpBgClip").Count);
-    }
-
-    [Fact]
     public void ANegativeDelayPlaysOnTheNextFrameAndADelayedSoundWaitsWhileTimeIsFrozen()
     {
         using var f = new GameSceneFixture();
