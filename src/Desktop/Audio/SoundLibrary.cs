@@ -1,4 +1,4 @@
-using GameDevUtils.Managers.Sound;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Desktop.Audio;
 

@@ -1,5 +1,5 @@
-using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Gates;

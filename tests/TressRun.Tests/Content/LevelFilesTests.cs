@@ -1,9 +1,10 @@
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
-using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;

@@ -1,6 +1,6 @@
-using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Content.Looks;
+using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Tests.Support;

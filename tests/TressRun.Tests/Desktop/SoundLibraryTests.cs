@@ -1,5 +1,5 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Desktop.Audio;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Tests.Desktop;
 

@@ -10,7 +10,7 @@ public static class ShowerPiece
     public const string DirectionValue = "direction";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField(DirectionValue, Levels.ValueType.String, Choices: Enum.GetNames<GatePlacementDirection>()));
+        new ValueField(DirectionValue, Levels.FieldType.String, Choices: Enum.GetNames<GatePlacementDirection>()));
 
     public static PieceBuilders.Kind Kind => new(HairWashShowerBuilder.Kind, Schema, Build);
 

@@ -2,7 +2,6 @@ using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Gates;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -13,7 +12,7 @@ public static class AccessoryGatesPiece
     public const string KindName = "accessoryGates";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("type", ValueType.String, Required: true, Choices: Enum.GetNames<AccessoryType>()),
+        new ValueField("type", FieldType.String, Required: true, Choices: Enum.GetNames<AccessoryType>()),
         GatePair.Left(0, 50), GatePair.Right(0, 50));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, ctx =>

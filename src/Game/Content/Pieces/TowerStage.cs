@@ -3,7 +3,6 @@ using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -26,8 +25,8 @@ public static class TowerStage
     private const float HairLine = FarFace + 0.15f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("bricks", ValueType.Int, Min: 1, Max: 40),
-        new ValueField("height", ValueType.Float, Min: 8, Max: 40));
+        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40),
+        new ValueField("height", FieldType.Float, Min: 8, Max: 40));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

@@ -1,7 +1,8 @@
-using GameDevUtils.Controller;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hair;
 

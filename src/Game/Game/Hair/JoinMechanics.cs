@@ -1,7 +1,7 @@
 using System.Numerics;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Pickups;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hair;
 

@@ -1,8 +1,8 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hurdles;
 

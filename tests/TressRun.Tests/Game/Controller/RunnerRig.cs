@@ -1,10 +1,11 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
-using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Content.Player;
+using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

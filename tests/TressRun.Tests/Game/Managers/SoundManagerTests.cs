@@ -1,5 +1,5 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;

@@ -1,4 +1,4 @@
-namespace GameDevUtils.Managers.Sound;
+namespace TressRun.GameDevUtils.Managers.Sound;
 
 /// <summary>Every effect the game plays by name; the scene's sound list has one entry for each. Call sites use
 /// these constants, so a name that is not in the list does not compile.</summary>
