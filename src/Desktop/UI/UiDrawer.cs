@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using TressRun.Engine;
-using RColor = Raylib_cs.Color;
 using Image = TressRun.Engine.Image;
+using RColor = Raylib_cs.Color;
 
 namespace TressRun.Desktop.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Pickups;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hair;
 
@@ -163,7 +163,7 @@ public sealed class JoinMechanics : Behaviour
     public void RemoveHairsFrom(Transform hitBone)
     {
         CurrentTotalCount = Array.IndexOf(Bones, hitBone);
-        SoundManager.Instance?.PlayOneShot("BraidCut", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCut, 0f);
     }
 
     private void EventOnTrigger(HairCollectable other)

@@ -2,7 +2,7 @@ using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 
-namespace GameDevUtils.CurrencySystem;
+namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>
 /// The player's balances for the whole run: the first game scene's manager lives on, and the copies of later

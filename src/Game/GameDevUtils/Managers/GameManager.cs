@@ -1,9 +1,17 @@
-using GameAssets.GameSet.GameDevUtils.Managers;
-using GameDevUtils.DataManagement;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Utility;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.GameDevUtils.Managers;
@@ -136,7 +144,7 @@ public sealed class GameManager : Behaviour
 
     public void TabToContinue()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         GameCurrentState = GameState.Gameplay;
     }
 
@@ -144,7 +152,7 @@ public sealed class GameManager : Behaviour
 
     public void Restart()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         Loop.Scenes.LoadScene(GameSceneIndex);
     }
 
@@ -164,7 +172,7 @@ public sealed class GameManager : Behaviour
 
     private void SkipLevel()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         var sdk = TessarilSdkManagerBase.Current;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
@@ -229,7 +237,7 @@ public sealed class GameManager : Behaviour
         IsLevelCompleteNotInvoke = true;
         var sound = SoundManager.Instance;
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
-        sound?.PlayOneShot("LevelComplete", beforeLevelCompleteDelay - 0.5f);
+        sound?.PlayOneShot(SoundNames.LevelComplete, beforeLevelCompleteDelay - 0.5f);
         uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
         TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
@@ -241,7 +249,7 @@ public sealed class GameManager : Behaviour
     {
         var sound = SoundManager.Instance;
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
-        sound?.PlayOneShot("LevelFail", beforeLevelFailDelay - 0.2f);
+        sound?.PlayOneShot(SoundNames.LevelFail, beforeLevelFailDelay - 0.2f);
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
         TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);

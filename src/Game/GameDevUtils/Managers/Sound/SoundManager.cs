@@ -2,7 +2,7 @@ using System.Collections;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 
-namespace GameDevUtils.Managers.Sound;
+namespace TressRun.GameDevUtils.Managers.Sound;
 
 /// <summary>
 /// Plays every sound: named one-shot effects on the effect source, the looping music on the music source,
