@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using TressRun.GameDevUtils.Managers;
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
 
 namespace TressRun.Bench;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Bench;
 

@@ -1,6 +1,6 @@
+using System.Globalization;
 using TressRun.Content;
 using TressRun.Engine;
-using System.Globalization;
 using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Services;
 

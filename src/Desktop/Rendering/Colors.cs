@@ -1,5 +1,5 @@
-using RColor = Raylib_cs.Color;
 using TressRun.Engine;
+using RColor = Raylib_cs.Color;
 
 namespace TressRun.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
 using TressRun.Engine;
 using RMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace TressRun.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using RColor = Raylib_cs.Color;
 using EColor = TressRun.Engine.Color;
+using RColor = Raylib_cs.Color;
 
 namespace TressRun.Desktop.UI;
 

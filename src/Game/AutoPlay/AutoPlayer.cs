@@ -1,14 +1,24 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.CurrencySystem;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
 using TressRun.GameDevUtils.Utility;
-using TressRun.SDK;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
+using TressRun.SDK;
 
 namespace TressRun.AutoPlay;
 
@@ -78,7 +88,7 @@ public sealed class AutoPlayer
             return;
         }
         var game = GameManager.Instance;
-        if (!SingleInstance.IsLive(game)) return;
+        if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
         if (state != _lastState)
@@ -250,7 +260,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;
-            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+            _rewardedAnswer = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
         return _rewardedAnswer;
     }

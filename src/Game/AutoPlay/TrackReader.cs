@@ -1,9 +1,10 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Engine;
 using TressRun.Game.Gates;
 using TressRun.Game.Hurdles;
 using TressRun.Game.Pickups;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.AutoPlay;
 

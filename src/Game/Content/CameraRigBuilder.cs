@@ -1,6 +1,6 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
 
 namespace TressRun.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using GameDevUtils.CurrencySystem;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CurrencySystem;
 
 namespace TressRun.Content;
 

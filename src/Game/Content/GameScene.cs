@@ -1,7 +1,6 @@
-using GameAssets.GameSet.GameDevUtils.Managers;
-using GameDevUtils.Managers.Sound;
 using TressRun.Content.Hair;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Content;

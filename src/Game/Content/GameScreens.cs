@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.Managers;
 using TressRun.Engine;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.Managers;

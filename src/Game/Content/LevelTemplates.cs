@@ -35,7 +35,6 @@ public static class LevelTemplates
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
     public static List<ObjectTemplate> LoadFolder(string? folder = null)
     {
-        LevelPieceKinds.RegisterAll();
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
         if (!Directory.Exists(folder))

@@ -1,3 +1,4 @@
+using System.Reflection;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
@@ -27,29 +28,76 @@ public sealed class PieceContext(GameObject level, VertexPath path, float trackW
     }
 }
 
+/// <summary>Marks a class that declares one track piece kind a level file may name, in a static property of type <see cref="PieceBuilders.Kind"/>.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class LevelPieceAttribute : Attribute;
+
+/// <summary>Marks a class that declares one bonus stage kind a level file may end with, in a static property of type <see cref="PieceBuilders.Kind"/>.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class LevelStageAttribute : Attribute;
+
 /// <summary>
-/// The builders of every piece and stage kind a level file may name. Registering a kind here also
-/// registers its schema with the level loader, so a file can only name kinds that can be built.
+/// The one registry of piece and stage kinds, with their schemas and builders. Kinds are declared beside their
+/// builders with <see cref="LevelPieceAttribute"/> or <see cref="LevelStageAttribute"/> and found here on first
+/// use, so the loader knows every kind without a set-up call and a file can only name kinds that can be built.
 /// </summary>
 public static class PieceBuilders
 {
     public sealed record Kind(string Name, PieceSchema Schema, Action<PieceContext> Build, Action<PieceDefinition, TrackHoles>? CutHoles = null);
 
-    private static readonly Dictionary<string, Kind> Pieces = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Kind> Stages = new(StringComparer.Ordinal);
-
-    public static void RegisterPiece(Kind kind)
+    private sealed class Catalogue
     {
-        lock (Pieces) Pieces[kind.Name] = kind;
-        PieceKinds.RegisterPiece(kind.Name, kind.Schema);
+        public readonly Dictionary<string, Kind> Pieces = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Kind> Stages = new(StringComparer.Ordinal);
     }
 
-    public static void RegisterStage(Kind kind)
+    private static readonly Lazy<Catalogue> Kinds = new(Discover);
+
+    public static Kind? Piece(string name) { var c = Kinds.Value; lock (c) return c.Pieces.GetValueOrDefault(name); }
+    public static Kind? Stage(string name) { var c = Kinds.Value; lock (c) return c.Stages.GetValueOrDefault(name); }
+
+    public static IReadOnlyList<string> PieceNames => Names(Kinds.Value, c => c.Pieces);
+    public static IReadOnlyList<string> StageNames => Names(Kinds.Value, c => c.Stages);
+
+    /// <summary>Adds a kind that no class of the game declares (test fixtures use it); a declared name is replaced.</summary>
+    public static void RegisterPiece(Kind kind) { var c = Kinds.Value; lock (c) c.Pieces[kind.Name] = kind; }
+    public static void RegisterStage(Kind kind) { var c = Kinds.Value; lock (c) c.Stages[kind.Name] = kind; }
+
+    private static IReadOnlyList<string> Names(Catalogue c, Func<Catalogue, Dictionary<string, Kind>> pick)
     {
-        lock (Stages) Stages[kind.Name] = kind;
-        PieceKinds.RegisterStage(kind.Name, kind.Schema);
+        lock (c) return pick(c).Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
     }
 
-    public static Kind? Piece(string name) { lock (Pieces) return Pieces.GetValueOrDefault(name); }
-    public static Kind? Stage(string name) { lock (Stages) return Stages.GetValueOrDefault(name); }
+    /// <summary>The kinds the game's classes declare, found afresh (the registry itself finds them once).</summary>
+    public static (IReadOnlyList<Kind> Pieces, IReadOnlyList<Kind> Stages) DeclaredKinds()
+    {
+        var c = Discover();
+        return (c.Pieces.Values.ToArray(), c.Stages.Values.ToArray());
+    }
+
+    private static Catalogue Discover()
+    {
+        GameLayers.Register();
+        var catalogue = new Catalogue();
+        foreach (var type in typeof(PieceBuilders).Assembly.GetTypes())
+        {
+            bool piece = type.IsDefined(typeof(LevelPieceAttribute), false);
+            bool stage = type.IsDefined(typeof(LevelStageAttribute), false);
+            if (!piece && !stage) continue;
+            var kind = DeclaredKind(type);
+            var into = piece ? catalogue.Pieces : catalogue.Stages;
+            if (!into.TryAdd(kind.Name, kind))
+                throw new InvalidOperationException($"Two classes declare the level kind '{kind.Name}': {into[kind.Name].Build.Method.DeclaringType?.Name} and {type.Name}");
+        }
+        return catalogue;
+    }
+
+    private static Kind DeclaredKind(Type type)
+    {
+        const BindingFlags Flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        var properties = type.GetProperties(Flags).Where(p => p.PropertyType == typeof(Kind)).ToArray();
+        if (properties.Length != 1)
+            throw new InvalidOperationException($"{type.FullName} is marked as a level kind but has {properties.Length} static properties of type PieceBuilders.Kind (it needs exactly one)");
+        return (Kind)properties[0].GetValue(null)!;
+    }
 }

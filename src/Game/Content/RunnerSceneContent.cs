@@ -1,7 +1,8 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Player;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content;
 
@@ -13,7 +14,6 @@ public static class RunnerSceneContent
 
     public static SplineMovementController Build()
     {
-        RunnerPieceKinds.Register();
         var player = GameObject.Instantiate(PlayerBuilder.Template(PlayerBuilder.LoadInput()), Vector3.Zero, Quaternion.Identity);
         var runner = player.GetComponent<SplineMovementController>()!;
         // The fade looks at her chest: a line to her feet passes under a beam that hides the rest of her.

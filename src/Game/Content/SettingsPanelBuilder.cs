@@ -1,6 +1,6 @@
 using System.Numerics;
-using GameAssets.Scripts.GameDevUtils.Managers;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Content;
 

@@ -1,5 +1,5 @@
 using TressRun.Engine;
-using RunnerContact = GameDevUtils.Controller.PlayerContact;
+using RunnerContact = TressRun.GameDevUtils.Controller.Track.PlayerContact;
 
 namespace TressRun.Game;
 

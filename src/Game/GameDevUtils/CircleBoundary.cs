@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>A circle, clamped as the square that encloses it.</summary>
 [Serializable]

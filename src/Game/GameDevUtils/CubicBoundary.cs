@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>An axis-aligned box given by its centre and full width, height and length.</summary>
 [Serializable]

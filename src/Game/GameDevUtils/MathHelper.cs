@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>Short labels for large whole numbers, a linear map between ranges and Fibonacci numbers.</summary>
 public static class MathHelper

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>Small operations on vectors; each returns a changed copy and leaves its input alone.</summary>
 public static class PositionExtensionMethods

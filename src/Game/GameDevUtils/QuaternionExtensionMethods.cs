@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>
 /// Operations on a quaternion's raw x, y, z and w components (not angles), a linear remap and a

@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>The interval [min, max]. The lower end is tested first when clamping.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>An interval around a reference value: [from − min, from + max].</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 internal static class RangeMath
 {

@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>An axis-aligned rectangle given by its centre and full width and height.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace GameDevUtils;
+namespace TressRun.GameDevUtils;
 
 /// <summary>A sphere, tested and clamped as the cube that encloses it.</summary>
 [Serializable]

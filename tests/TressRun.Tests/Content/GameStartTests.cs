@@ -1,8 +1,17 @@
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
-using TressRun.SDK;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
+using TressRun.SDK;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
@@ -26,7 +35,7 @@ public sealed class GameStartTests
             for (int i = 0; i < 60 * 30 && loop.Scenes.ActiveScene.Index == 0; i++) loop.Tick(1f / 60f);
 
             Assert.Equal(1, loop.Scenes.ActiveScene.Index);
-            Assert.Same(sdk, TessarilSdkManagerBase.Current);
+            Assert.Same(sdk, TessarilSdkManagerBase.Instance);
             Assert.Equal(GameState.MainMenu, GameManager.Instance!.GameCurrentState);
             // With nothing loaded the surface answers "not available" and calls the failure side at once.
             Assert.False(sdk.IsRewardedVideoAvailable());

@@ -1,5 +1,5 @@
-using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Gates;
@@ -11,8 +11,6 @@ namespace TressRun.Tests.Content;
 
 public class HairPieceTests
 {
-    static HairPieceTests() => HairPieceKinds.Register();
-
     private const string Track = "\"track\": { \"width\": 5, \"points\": [[0,0,0],[0,0,120]] }";
 
     private static List<T> Built<T>(string pieces) where T : class

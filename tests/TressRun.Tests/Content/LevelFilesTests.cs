@@ -1,9 +1,10 @@
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
-using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
@@ -13,7 +14,6 @@ public class LevelFilesTests
     [Fact]
     public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
     {
-        LevelPieceKinds.RegisterAll();
         var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
         Assert.True(files.Length >= 3);
         foreach (var file in files)
@@ -31,6 +31,22 @@ public class LevelFilesTests
         }
     }
 
+    [Fact]
+    public void Every_kind_a_shipped_level_names_is_declared_beside_its_builder()
+    {
+        var (pieces, stages) = PieceBuilders.DeclaredKinds();
+        var pieceNames = pieces.Select(k => k.Name).ToHashSet();
+        var stageNames = stages.Select(k => k.Name).ToHashSet();
+        foreach (var file in Directory.GetFiles(ContentFolder.Combine("levels"), "*.json"))
+        {
+            var definition = LevelLoader.LoadFile(file);
+            foreach (var piece in definition.Pieces) Assert.Contains(piece.Kind, pieceNames);
+            Assert.Contains(definition.Stage!.Kind, stageNames);
+        }
+        Assert.Contains("hairPiece", pieceNames);
+        Assert.Contains("Tower", stageNames);
+    }
+
     [Theory]
     [InlineData("{ \"kind\": \"swing\", \"distance\": 10, \"values\": { \"gap\": 2 } }", "pieces[1] (swing): field 'values.gap'")]
     [InlineData("{ \"kind\": \"jumpFan\", \"distance\": 10, \"values\": { \"jumpforce\": 400 } }", "pieces[1] (jumpFan): field 'values.jumpforce'")]
@@ -38,7 +54,6 @@ public class LevelFilesTests
     [InlineData("{ \"kind\": \"obstacleWall\", \"distance\": 900 }", "pieces[1] (obstacleWall): field 'distance'")]
     public void A_broken_level_is_refused_naming_file_piece_and_field(string badPiece, string expected)
     {
-        RunnerPieceKinds.Register();
         string json = "{ " + Game.Controller.RunnerRig.StraightTrack + ", \"pieces\": [ { \"kind\": \"dollar\", \"distance\": 5 }, " + badPiece + " ] }";
         var error = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("broken.json", json));
         Assert.StartsWith("broken.json: ", error.Message);

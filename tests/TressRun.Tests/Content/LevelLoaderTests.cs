@@ -1,5 +1,5 @@
 using TressRun.Content.Levels;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.Content;
 
 namespace TressRun.Tests.Content;
 
@@ -7,8 +7,8 @@ public class LevelLoaderTests
 {
     static LevelLoaderTests()
     {
-        PieceKinds.RegisterPiece("TestPickup", new PieceSchema(new ValueField("worth", ValueType.Int, Required: true, Min: 1, Max: 10), new ValueField("colour", ValueType.String, Choices: new[] { "red", "blue" })));
-        PieceKinds.RegisterStage("TestStage", new PieceSchema(new ValueField("bricks", ValueType.Int)));
+        PieceBuilders.RegisterPiece(new PieceBuilders.Kind("TestPickup", new PieceSchema(new ValueField("worth", FieldType.Int, Required: true, Min: 1, Max: 10), new ValueField("colour", FieldType.String, Choices: new[] { "red", "blue" })), _ => { }));
+        PieceBuilders.RegisterStage(new PieceBuilders.Kind("TestStage", new PieceSchema(new ValueField("bricks", FieldType.Int)), _ => { }));
     }
 
     private const string Track = "\"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0,50],[10,0,100]] }";

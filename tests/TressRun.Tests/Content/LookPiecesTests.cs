@@ -1,6 +1,6 @@
-using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Content.Looks;
+using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Tests.Support;
@@ -9,13 +9,6 @@ namespace TressRun.Tests.Content;
 
 public class LookPiecesTests
 {
-    static LookPiecesTests()
-    {
-        RunnerPieceKinds.Register();
-        HairPieceKinds.Register();
-        LookPieceKinds.Register();
-    }
-
     private const string Track = "\"track\": { \"points\": [[0,0,0],[0,0,100]] }";
 
     [Fact]

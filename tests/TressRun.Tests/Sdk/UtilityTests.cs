@@ -1,6 +1,15 @@
 using TressRun.Engine;
-using TressRun.SDK;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
+using TressRun.SDK;
 using TressRun.Tests.Sdk.Support;
 using TressRun.Tests.Support;
 
@@ -17,7 +26,7 @@ public sealed class UtilityTests
 
         var first = new EngineFixture();
         first.Tick(5 * 60);
-        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.GameTime>();
+        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.Utilities.GameTime>();
         tracker.Init();
         first.Tick(60 * 60);
         first.Loop.NotifyApplicationFocus(false);
@@ -27,7 +36,7 @@ public sealed class UtilityTests
         Preferences.ResetShared(); // a new launch reads the preferences file afresh
         var second = new EngineFixture();
         second.Tick(3 * 60);
-        var again = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.GameTime>();
+        var again = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.Utilities.GameTime>();
         again.Init();
         Assert.Equal("00:01:08", SDKPrefsHandler.SDKGameTime);
         second.Tick(10 * 60);
@@ -41,7 +50,7 @@ public sealed class UtilityTests
     {
         using var f = new SdkFixture();
         SDKPrefsHandler.SDKGameTime = "about an hour";
-        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.GameTime>();
+        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.Utilities.GameTime>();
         tracker.Init();
         Assert.Equal("00:00:00", SDKPrefsHandler.SDKGameTime);
         Assert.True(f.Log.Contains("cannot be read"));

@@ -1,10 +1,8 @@
-using GameAssets.GameSet.GameDevUtils.Managers;
-using GameAssets.Scripts.GameDevUtils.Managers;
-using GameDevUtils.Managers.Sound;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 using TressRun.GameDevUtils.Utility;
 

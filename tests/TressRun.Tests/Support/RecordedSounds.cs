@@ -1,5 +1,5 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Tests.Support;
 

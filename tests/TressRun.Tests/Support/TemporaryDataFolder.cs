@@ -1,5 +1,5 @@
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Tests.Support;
 

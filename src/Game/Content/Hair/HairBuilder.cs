@@ -1,6 +1,6 @@
 using System.Numerics;
-using TressRun.Engine;
 using TressRun.Content.Looks;
+using TressRun.Engine;
 using TressRun.Game.Hair;
 
 namespace TressRun.Content.Hair;

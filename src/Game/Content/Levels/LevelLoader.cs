@@ -98,7 +98,7 @@ public static class LevelLoader
         string at = $"pieces[{index}]";
         var kindElement = Get(file, p, "kind", JsonValueKind.String, at);
         var kind = kindElement.GetString()!;
-        var schema = PieceKinds.Piece(kind) ?? throw Error(file, $"{at}: field 'kind' names no known piece '{kind}' (known: {string.Join(", ", PieceKinds.PieceNames)})");
+        var schema = PieceBuilders.Piece(kind)?.Schema ?? throw Error(file, $"{at}: field 'kind' names no known piece '{kind}' (known: {string.Join(", ", PieceBuilders.PieceNames)})");
         at = $"pieces[{index}] ({kind})";
         CheckKeys(file, at, p, "kind", "distance", "offset", "values");
 
@@ -120,7 +120,7 @@ public static class LevelLoader
     {
         if (s.ValueKind != JsonValueKind.Object) throw Error(file, "field 'stage' must be an object");
         var kind = Get(file, s, "kind", JsonValueKind.String, "stage").GetString()!;
-        var schema = PieceKinds.Stage(kind) ?? throw Error(file, $"stage: field 'kind' names no known stage '{kind}' (known: {string.Join(", ", PieceKinds.StageNames)})");
+        var schema = PieceBuilders.Stage(kind)?.Schema ?? throw Error(file, $"stage: field 'kind' names no known stage '{kind}' (known: {string.Join(", ", PieceBuilders.StageNames)})");
         CheckKeys(file, $"stage ({kind})", s, "kind", "values");
         return new StageDefinition { Kind = kind, Values = ReadValues(file, $"stage ({kind})", s, schema) };
     }

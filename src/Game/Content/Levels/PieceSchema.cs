@@ -2,10 +2,10 @@ using System.Text.Json;
 
 namespace TressRun.Content.Levels;
 
-public enum ValueType { Float, Int, Bool, String }
+public enum FieldType { Float, Int, Bool, String }
 
 /// <summary>One value a piece kind reads: its name, type, whether it must be given, and its allowed range or choices.</summary>
-public sealed record ValueField(string Name, ValueType Type, bool Required = false, double Min = double.NegativeInfinity, double Max = double.PositiveInfinity, string[]? Choices = null);
+public sealed record ValueField(string Name, FieldType Type, bool Required = false, double Min = double.NegativeInfinity, double Max = double.PositiveInfinity, string[]? Choices = null);
 
 /// <summary>The values a piece kind accepts; anything else in a file is an error, so typos never pass silently.</summary>
 public sealed class PieceSchema
@@ -23,13 +23,13 @@ public sealed class PieceSchema
             return $"is not a value of this kind (expected one of: {string.Join(", ", _fields.Keys.OrderBy(k => k, StringComparer.Ordinal))})";
         switch (field.Type)
         {
-            case ValueType.Float:
+            case FieldType.Float:
                 if (value.ValueKind != JsonValueKind.Number) return "must be a number";
                 return InRange(field, value.GetDouble());
-            case ValueType.Int:
+            case FieldType.Int:
                 if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i)) return "must be a whole number";
                 return InRange(field, i);
-            case ValueType.Bool:
+            case FieldType.Bool:
                 return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : "must be true or false";
             default:
                 if (value.ValueKind != JsonValueKind.String) return "must be a text";

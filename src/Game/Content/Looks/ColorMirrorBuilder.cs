@@ -1,7 +1,7 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.CameraController;
 
 namespace TressRun.Content.Looks;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TressRun.Engine;
 using TressRun.Content.Player;
+using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Hair;
 

@@ -2,17 +2,17 @@ using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Gates;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>Accessory gates of one accessory type, each showing the picture of the item it puts on.</summary>
+[LevelPiece]
 public static class AccessoryGatesPiece
 {
     public const string KindName = "accessoryGates";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("type", ValueType.String, Required: true, Choices: Enum.GetNames<AccessoryType>()),
+        new ValueField("type", FieldType.String, Required: true, Choices: Enum.GetNames<AccessoryType>()),
         GatePair.Left(0, 50), GatePair.Right(0, 50));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, ctx =>

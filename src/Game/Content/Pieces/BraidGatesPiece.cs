@@ -5,6 +5,7 @@ using TressRun.Game.Gates;
 namespace TressRun.Content.Pieces;
 
 /// <summary>Braid design gates, each showing the picture of the design it gives.</summary>
+[LevelPiece]
 public static class BraidGatesPiece
 {
     public const string KindName = "braidGates";

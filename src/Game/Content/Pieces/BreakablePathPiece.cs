@@ -1,21 +1,22 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>A stretch of track made of tiles that fall away one after another once the girl has stepped on it.</summary>
+[LevelPiece]
 public static class BreakablePathPiece
 {
     public const string KindName = "breakablePath";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("parts", ValueType.Int, Min: 1, Max: 40),
-        new ValueField("partLength", ValueType.Float, Min: 0.5, Max: 6),
-        new ValueField("delayBeforeBreak", ValueType.Float, Min: 0, Max: 10));
+        new ValueField("parts", FieldType.Int, Min: 1, Max: 40),
+        new ValueField("partLength", FieldType.Float, Min: 0.5, Max: 6),
+        new ValueField("delayBeforeBreak", FieldType.Float, Min: 0, Max: 10));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, CutHoles);
 

@@ -5,6 +5,7 @@ using TressRun.Game.Gates;
 namespace TressRun.Content.Pieces;
 
 /// <summary>Hair colour gates, each tinted with the colour it gives (index 6 is the rainbow).</summary>
+[LevelPiece]
 public static class ColorGatesPiece
 {
     public const string KindName = "colorGates";

@@ -2,18 +2,18 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Hurdles;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>A mud puddle across the track, or with "fan" a fan that blows dirt, soiling the hair of the girl who passes.</summary>
+[LevelPiece]
 public static class DirtyHurdlePiece
 {
     public const string KindName = "dirtyHurdle";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("fan", ValueType.Bool),
-        new ValueField("width", ValueType.Float, Min: 0.5, Max: 30));
+        new ValueField("fan", FieldType.Bool),
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 30));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

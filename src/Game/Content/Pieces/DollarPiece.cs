@@ -1,19 +1,20 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>A row of dollar coins; the runner picks each up as bonus cash.</summary>
+[LevelPiece]
 public static class DollarPiece
 {
     public const string KindName = "dollar";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("count", ValueType.Int, Min: 1, Max: 40),
-        new ValueField("spacing", ValueType.Float, Min: 0.5, Max: 10));
+        new ValueField("count", FieldType.Int, Min: 1, Max: 40),
+        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

@@ -1,20 +1,21 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>An extra fall-off volume where a level needs one (the track builds those beside and below itself).</summary>
+[LevelPiece]
 public static class FallOffPiece
 {
     public const string KindName = "fallOff";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("width", ValueType.Float, Min: 0.5, Max: 200),
-        new ValueField("length", ValueType.Float, Min: 0.5, Max: 200),
-        new ValueField("depth", ValueType.Float, Min: 0, Max: 50));
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 200),
+        new ValueField("length", FieldType.Float, Min: 0.5, Max: 200),
+        new ValueField("depth", FieldType.Float, Min: 0, Max: 50));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

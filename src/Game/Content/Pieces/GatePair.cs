@@ -2,7 +2,6 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Gates;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -16,8 +15,8 @@ public static class GatePair
     public const float Height = 3f;
     private const float PanelGap = 0.2f;
 
-    public static ValueField Left(double min, double max) => new("left", ValueType.Int, Required: true, Min: min, Max: max);
-    public static ValueField Right(double min, double max) => new("right", ValueType.Int, Min: min, Max: max);
+    public static ValueField Left(double min, double max) => new("left", FieldType.Int, Required: true, Min: min, Max: max);
+    public static ValueField Right(double min, double max) => new("right", FieldType.Int, Min: min, Max: max);
 
     /// <summary>The gates of a piece: the left one, and the right one when the piece gives a right value.</summary>
     public static void Build<T>(PieceContext ctx, string name, Func<int, Color> tint, Action<T, GameObject>? dress = null) where T : GateBase, new()

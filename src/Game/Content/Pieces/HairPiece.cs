@@ -3,7 +3,6 @@ using TressRun.Content.Hair;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Pickups;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -11,16 +10,17 @@ namespace TressRun.Content.Pieces;
 /// A row of hair pieces: bundles of hair that lengthen the hair by twice their worth, or, with "shortens",
 /// grey tufts that take their worth away; "rainbow" makes rainbow braids offered for a rewarded advert.
 /// </summary>
+[LevelPiece]
 public static class HairPiece
 {
     public const string KindName = "hairPiece";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("count", ValueType.Int, Min: 1, Max: 40),
-        new ValueField("spacing", ValueType.Float, Min: 0.5, Max: 10),
-        new ValueField("worth", ValueType.Int, Min: 1, Max: 20),
-        new ValueField("shortens", ValueType.Bool),
-        new ValueField("rainbow", ValueType.Bool));
+        new ValueField("count", FieldType.Int, Min: 1, Max: 40),
+        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10),
+        new ValueField("worth", FieldType.Int, Min: 1, Max: 20),
+        new ValueField("shortens", FieldType.Bool),
+        new ValueField("rainbow", FieldType.Bool));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

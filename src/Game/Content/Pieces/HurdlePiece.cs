@@ -2,7 +2,6 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Hurdles;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -10,13 +9,14 @@ namespace TressRun.Content.Pieces;
 /// A low spinning-blade bar across the track. The girl runs over it; her trailing hair meets it at the
 /// bone as low as its top, so a lower blade cuts the hair further down.
 /// </summary>
+[LevelPiece]
 public static class HurdlePiece
 {
     public const string KindName = "hurdle";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("height", ValueType.Float, Min: 0.1, Max: 3),
-        new ValueField("width", ValueType.Float, Min: 0.5, Max: 30));
+        new ValueField("height", FieldType.Float, Min: 0.1, Max: 3),
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 30));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

@@ -1,20 +1,21 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>A fan set into the track that throws the girl into a jump and a flight.</summary>
+[LevelPiece]
 public static class JumpFanPiece
 {
     public const string KindName = "jumpFan";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("jumpForce", ValueType.Float, Min: 0, Max: 5000),
-        new ValueField("timeForFly", ValueType.Float, Min: 0, Max: 10),
-        new ValueField("width", ValueType.Float, Min: 0.5, Max: 20));
+        new ValueField("jumpForce", FieldType.Float, Min: 0, Max: 5000),
+        new ValueField("timeForFly", FieldType.Float, Min: 0, Max: 10),
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 20));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

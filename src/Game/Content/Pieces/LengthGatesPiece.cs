@@ -6,6 +6,7 @@ using TressRun.Game.Gates;
 namespace TressRun.Content.Pieces;
 
 /// <summary>Length gates: blue panels add their value in inches, red ones take it away.</summary>
+[LevelPiece]
 public static class LengthGatesPiece
 {
     public const string KindName = "lengthGates";

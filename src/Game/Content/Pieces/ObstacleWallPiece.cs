@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -9,17 +8,18 @@ namespace TressRun.Content.Pieces;
 /// A wall on the obstacle layer, beside the track or, as an arch, over it. The camera fades it when it
 /// stands between the camera and the girl; its sign fades with it.
 /// </summary>
+[LevelPiece]
 public static class ObstacleWallPiece
 {
     public const string KindName = "obstacleWall";
     private const float ArchClearance = 3.2f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("length", ValueType.Float, Min: 0.5, Max: 60),
-        new ValueField("height", ValueType.Float, Min: 0.5, Max: 20),
-        new ValueField("thickness", ValueType.Float, Min: 0.1, Max: 5),
-        new ValueField("arch", ValueType.Bool),
-        new ValueField("text", ValueType.String));
+        new ValueField("length", FieldType.Float, Min: 0.5, Max: 60),
+        new ValueField("height", FieldType.Float, Min: 0.5, Max: 20),
+        new ValueField("thickness", FieldType.Float, Min: 0.1, Max: 5),
+        new ValueField("arch", FieldType.Bool),
+        new ValueField("text", FieldType.String));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

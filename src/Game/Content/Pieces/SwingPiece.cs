@@ -1,14 +1,15 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
-using ValueType = TressRun.Content.Levels.ValueType;
+using TressRun.GameDevUtils.CameraController;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>A gap in the track with a swing hanging from a cable over it: a volume before the gap mounts her, one after it lets her off.</summary>
+[LevelPiece]
 public static class SwingPiece
 {
     public const string KindName = "swing";
@@ -17,11 +18,11 @@ public static class SwingPiece
     private const float SeatHeight = 0.45f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("gap", ValueType.Float, Min: 4, Max: 40),
-        new ValueField("rotationSpeed", ValueType.Float, Min: 0, Max: 30),
-        new ValueField("minRotationAngle", ValueType.Float, Min: -90, Max: 0),
-        new ValueField("maxRotationAngle", ValueType.Float, Min: 0, Max: 90),
-        new ValueField("smoothTime", ValueType.Float, Min: 0.01, Max: 2));
+        new ValueField("gap", FieldType.Float, Min: 4, Max: 40),
+        new ValueField("rotationSpeed", FieldType.Float, Min: 0, Max: 30),
+        new ValueField("minRotationAngle", FieldType.Float, Min: -90, Max: 0),
+        new ValueField("maxRotationAngle", FieldType.Float, Min: 0, Max: 90),
+        new ValueField("smoothTime", FieldType.Float, Min: 0.01, Max: 2));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, CutHoles);
 

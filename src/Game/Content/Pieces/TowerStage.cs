@@ -3,7 +3,6 @@ using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
-using ValueType = TressRun.Content.Levels.ValueType;
 
 namespace TressRun.Content.Pieces;
 
@@ -13,6 +12,7 @@ namespace TressRun.Content.Pieces;
 /// confetti and the "Tap and hold" prompt. The hair is a chain of nested bones: a bone scaled to zero folds
 /// every bone after it onto itself, so only the grown hair shows.
 /// </summary>
+[LevelStage]
 public static class TowerStage
 {
     public const string KindName = "Tower";
@@ -25,8 +25,8 @@ public static class TowerStage
     private const float HairLine = FarFace + 0.15f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("bricks", ValueType.Int, Min: 1, Max: 40),
-        new ValueField("height", ValueType.Float, Min: 8, Max: 40));
+        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40),
+        new ValueField("height", FieldType.Float, Min: 8, Max: 40));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

@@ -1,11 +1,13 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Content.Levels;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>The plain end of a track: a finish line where the girl brakes and stands.</summary>
+[LevelStage]
 public static class TrackEndStage
 {
     public const string KindName = "end";

@@ -1,11 +1,12 @@
 using System.Numerics;
-using GameDevUtils;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
 using TressRun.Content.Hair;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Girl;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils;
 
 namespace TressRun.Content.Player;
 

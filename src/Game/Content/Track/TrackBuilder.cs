@@ -1,6 +1,7 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Track;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using Manager = TressRun.GameDevUtils.Managers.GameManager;
-using ManagerState = TressRun.GameDevUtils.Managers.GameState;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.Managers.Sound;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.FinalMomentum;
 
@@ -112,7 +112,7 @@ public sealed class TowerFinalMomentum : Behaviour
         SplineMovementController = runner;
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
-        SoundManager.Instance?.PlayOneShot("Confetti", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
         runner.xOffset = 0f;
         particles?.SetActive(true);
         if (finalLocation is null)
@@ -213,9 +213,9 @@ public sealed class TowerFinalMomentum : Behaviour
     private void Complete()
     {
         m_isLengthCompleted = true;
-        Manager.Instance?.ChangeGameState(ManagerState.Win);
+        GameManager.Instance?.ChangeGameState(GameState.Win);
         if (Counter < PrinceCounter) return;
-        SoundManager.Instance?.PlayOneShot("MaleWooHoo", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.MaleWooHoo, 0f);
         princeAnimator?.SetTrigger("Victory");
     }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.FinalMomentum;
 
@@ -57,7 +57,7 @@ public sealed class TowerLengthBrick : Behaviour
         if (IsTriggered || !other.CompareTag(JoinMechanics.HairBoneTag)) return;
         IsTriggered = true;
         lengthText?.GameObject.SetActive(false);
-        SoundManager.Instance?.PlayOneShot("GlassBreak", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.GlassBreak, 0f);
         HapticSetting.VibrateIfOn();
         var from = other.Transform.Position;
         for (int i = 0; i < m_piecesRb.Length; i++)

@@ -1,6 +1,6 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.Gates;
@@ -25,6 +25,6 @@ public sealed class AccessoriesGate : GateBase
         var manager = GameManager.Instance;
         if (manager is not null) manager.collectedAccessory = new CollectedAccessory(accessoryType, gateValue, false);
         manager?.uiManager?.CheckAndShowPickupText();
-        SoundManager.Instance?.PlayOneShot("GirlAmazing", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.GirlAmazing, 0f);
     }
 }

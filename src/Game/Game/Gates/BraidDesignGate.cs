@@ -1,7 +1,7 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.Gates;
@@ -22,7 +22,7 @@ public sealed class BraidDesignGate : GateBase
     {
         if (!PassCommon(other)) return;
         BraidDesignController.Instance?.SetBairdOfIndex(gateValue);
-        SoundManager.Instance?.PlayOneShot("GirlILikeIt", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.GirlILikeIt, 0f);
         var manager = GameManager.Instance;
         manager?.uiManager?.CheckAndShowPickupText();
         // The type means nothing for a braid; the keep-it offer reads only the index.

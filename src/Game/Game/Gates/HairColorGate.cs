@@ -1,6 +1,6 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.Gates;
@@ -14,7 +14,7 @@ public sealed class HairColorGate : GateBase
         other.GetComponent<HairColorsController>()?.ChangeHairColor(gateValue);
         GameManager.Instance?.uiManager?.CheckAndShowPickupText();
         var sound = SoundManager.Instance;
-        sound?.PlayOneShot("GirlWow", 0f);
-        sound?.PlayOneShot("HairColorChange", 0.3f);
+        sound?.PlayOneShot(SoundNames.GirlWow, 0f);
+        sound?.PlayOneShot(SoundNames.HairColorChange, 0.3f);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.Gates;
@@ -32,11 +32,11 @@ public sealed class LengthGate : GateBase
         if (gateValue > 0)
         {
             GameManager.Instance?.uiManager?.CheckAndShowPickupText();
-            SoundManager.Instance?.PlayOneShot("LengthPlus", 0f);
+            SoundManager.Instance?.PlayOneShot(SoundNames.LengthPlus, 0f);
         }
         else if (gateValue < 0)
         {
-            SoundManager.Instance?.PlayOneShot("LengthMinus", 0f);
+            SoundManager.Instance?.PlayOneShot(SoundNames.LengthMinus, 0f);
         }
     }
 }

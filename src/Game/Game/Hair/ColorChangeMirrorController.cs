@@ -1,8 +1,18 @@
-using GameDevUtils.Controller;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Hair;
@@ -40,7 +50,7 @@ public sealed class ColorChangeMirrorController : Behaviour
         m_player = other.GameObject;
         m_player.SetActive(false);
         cameraSwitchObject?.SetActive(true);
-        SoundManager.Instance?.PlayOneShot("MirrorTrigger", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.MirrorTrigger, 0f);
         Invoke(nameof(ShowColorButtonsCanvas), ButtonsDelay);
     }
 
@@ -49,14 +59,14 @@ public sealed class ColorChangeMirrorController : Behaviour
     /// <summary>Bound to the colour buttons; each passes its own palette index.</summary>
     public void ColorButtonPressed(int colorIndex)
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         PressedIndex = colorIndex;
         if (colorIndex == FreeColorIndex)
         {
             ApplyColor(FreeColorIndex);
             return;
         }
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
@@ -86,7 +96,7 @@ public sealed class ColorChangeMirrorController : Behaviour
         cameraSwitchObject?.SetActive(false);
         GameObject.SetActive(false);
         var sound = SoundManager.Instance;
-        sound?.PlayOneShot("HairColorChange", 0f);
-        sound?.PlayOneShot("GirlILikeIt", 0f);
+        sound?.PlayOneShot(SoundNames.HairColorChange, 0f);
+        sound?.PlayOneShot(SoundNames.GirlILikeIt, 0f);
     }
 }

@@ -1,7 +1,8 @@
-using GameDevUtils.Controller;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hair;
 
@@ -65,7 +66,7 @@ public sealed class HairWashShower : Behaviour
     private void EntryDone()
     {
         if (!IsAlive) return;
-        SoundManager.Instance?.PlayOneShot("HairWash", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.HairWash, 0f);
         _exitValue = 0f;
         Tweens.To(() => _exitValue, SetExit, 100f, MoveDuration)
             .SetEase(Ease.OutQuad)

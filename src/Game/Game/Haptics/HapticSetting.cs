@@ -1,4 +1,4 @@
-using GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Game.Haptics;
 

@@ -1,8 +1,8 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hurdles;
 
@@ -21,7 +21,7 @@ public sealed class DirtyHairHurdle : Behaviour
         if (dirt is null) Log.Warning($"DirtyHairHurdle on '{Name}': the player has no DirtAndWashController.");
         else dirt.MakeHairDirt();
         var sound = SoundManager.Instance;
-        sound?.PlayOneShot(isFanDirt ? "FanDirt" : "DirtCollection", 0f);
-        sound?.PlayOneShot("GirlEww", 0.5f);
+        sound?.PlayOneShot(isFanDirt ? SoundNames.FanDirt : SoundNames.DirtCollection, 0f);
+        sound?.PlayOneShot(SoundNames.GirlEww, 0.5f);
     }
 }

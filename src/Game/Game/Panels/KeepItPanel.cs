@@ -1,9 +1,18 @@
-using GameDevUtils.DataManagement;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Panels;
@@ -37,7 +46,7 @@ public sealed class KeepItPanel : Behaviour
 
     protected override void OnEnable()
     {
-        PlaySound("HairColorChange");
+        PlaySound(SoundNames.HairColorChange);
         if (keepItCanvas is not null)
         {
             _cameras.Clear();
@@ -61,8 +70,8 @@ public sealed class KeepItPanel : Behaviour
     private void GetItButtonPressed()
     {
         if (_isClaimed) return;
-        PlaySound("Button1");
-        var sdk = TessarilSdkManagerBase.Current;
+        PlaySound(SoundNames.Button1);
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
@@ -98,7 +107,7 @@ public sealed class KeepItPanel : Behaviour
     private void LoseItButtonPressed()
     {
         if (_isClaimed) return;
-        PlaySound("Button1");
+        PlaySound(SoundNames.Button1);
         GameManager.Instance?.Next();
     }
 

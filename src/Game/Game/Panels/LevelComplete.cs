@@ -1,9 +1,18 @@
 using System.Globalization;
 using System.Numerics;
-using GameDevUtils.CurrencySystem;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CurrencySystem;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Panels;
@@ -103,8 +112,8 @@ public sealed class LevelComplete : Behaviour
     private void ClaimMultiplyRewardPressed()
     {
         if (_isPayingOut) return;
-        PlaySound("Button1");
-        var sdk = TessarilSdkManagerBase.Current;
+        PlaySound(SoundNames.Button1);
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
@@ -131,7 +140,7 @@ public sealed class LevelComplete : Behaviour
 
     private void ClaimMultiplyReward()
     {
-        PlaySound("CashAnimation");
+        PlaySound(SoundNames.CashAnimation);
         PayOut(MultiplierCash, doubleRewardAnimationStart);
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);
     }
@@ -142,8 +151,8 @@ public sealed class LevelComplete : Behaviour
         _isPayingOut = true;
         // Both buttons close: the plain payout and the multiplied one never add up.
         SetButtonsInteractable(false);
-        PlaySound("Button1");
-        PlaySound("CashAnimation");
+        PlaySound(SoundNames.Button1);
+        PlaySound(SoundNames.CashAnimation);
         PayOut(Cash, rewardAnimationStart);
         CanMultiplySliderMove = false;
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);

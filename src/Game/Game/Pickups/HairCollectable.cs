@@ -1,10 +1,19 @@
 using System.Numerics;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Pickups;
@@ -62,20 +71,20 @@ public sealed class HairCollectable : Behaviour
         HapticSetting.VibrateIfOn();
         SpawnCollectionParticles();
         JoinMechanics.eventOnTrigger.Invoke(this);
-        SoundManager.Instance?.PlayOneShot("BraidCollection", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
     }
 
     private void CollectRainbow(Collider player)
     {
         OtherTriggeredCollider = player;
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
             return;
         }
         HapticSetting.VibrateIfOn();
-        SoundManager.Instance?.PlayOneShot("BraidCollection", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
         SpawnCollectionParticles();
         sdk.ShowRewardedVideoAd(RewardedPlacementName.ColorFullBraidCollected, _rewardGranted, null);
     }

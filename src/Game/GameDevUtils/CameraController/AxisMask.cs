@@ -1,4 +1,4 @@
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 [Flags]
 public enum AxisMask

@@ -1,13 +1,13 @@
-using GameAssets.GameSet.GameDevUtils.StateMachine;
 using TressRun.Engine;
+using TressRun.GameDevUtils.StateMachine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>
 /// The game camera: a state machine of camera states fed with the rig, the target and the time step once
 /// per update. Scene objects push and pop override states through the static callbacks.
 /// </summary>
-public class CameraController : GameAssets.GameSet.GameDevUtils.StateMachine.StateMachine
+public class CameraController : TressRun.GameDevUtils.StateMachine.StateMachine
 {
     public enum UpdateType { Update = 0, FixedUpdate = 1, LateUpdate = 2 }
 

@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>The camera rig, its targets and the time step of one update; copied by value into the running state.</summary>
 public struct CameraData

@@ -1,8 +1,8 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.StateMachine;
 using TressRun.Engine;
+using TressRun.GameDevUtils.StateMachine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>
 /// A camera behaviour stored as a settings asset: it moves the rig toward its target a little each update

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>
 /// Camera states stored as settings files: {"type": "SimpleFollow", "state": { ...fields... }}. The type

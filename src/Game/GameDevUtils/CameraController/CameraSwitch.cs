@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>Pushes an override camera state while its object is enabled, and pops it when disabled.</summary>
 public sealed class CameraSwitch : Behaviour

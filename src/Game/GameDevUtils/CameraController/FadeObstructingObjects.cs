@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>
 /// Keeps the girl visible: whatever on the obstacle layers stands between the camera and her fades down

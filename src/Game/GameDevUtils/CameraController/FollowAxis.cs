@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>Follows the target only along the chosen world axes, with a fixed world rotation.</summary>
 public sealed class FollowAxis : CameraState

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>Smooths its object toward a target plus an offset, each physics step.</summary>
 public sealed class FollowCamera : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>Turns the camera toward a fixed world rotation; it moves nothing.</summary>
 public sealed class LookAtCamera : CameraState

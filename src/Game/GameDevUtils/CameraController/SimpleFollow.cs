@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
+namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>Follows the target's position per world axis and, by mask, components of its rotation.</summary>
 public sealed class SimpleFollow : CameraState

@@ -1,9 +1,10 @@
 using System.Numerics;
-using GameDevUtils.Controller.Inputs;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>
 /// The base of every character controller: ties the controller to the game state, refreshes the input

@@ -1,8 +1,8 @@
-using GameDevUtils.Controller;
 using TressRun.Engine;
-using CameraRig = GameAssets.GameSet.GameDevUtils.CameraController.Scripts.CameraController;
+using TressRun.GameDevUtils.Controller.Track;
+using CameraRig = TressRun.GameDevUtils.CameraController.CameraController;
 
-namespace GameAssets.GameSet.GameDevUtils.Controller.Scripts;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>A volume that narrows or widens a slide controller's sideways limits and can switch the camera's target.</summary>
 public sealed class ClampLimit : Behaviour

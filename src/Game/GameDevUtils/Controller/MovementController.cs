@@ -1,7 +1,8 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>A free-roaming controller: walks where the input points, turning toward it within a heading range.</summary>
 public class MovementController : BaseController

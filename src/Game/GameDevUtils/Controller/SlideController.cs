@@ -1,8 +1,9 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>
 /// Slides a character forward in straight stretches from a start position; the drag pushes it sideways

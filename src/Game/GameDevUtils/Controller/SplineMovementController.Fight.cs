@@ -1,7 +1,8 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>Fights with opponent boys: counted, so the hair's fight pose lasts until the last one stops.</summary>
 public partial class SplineMovementController

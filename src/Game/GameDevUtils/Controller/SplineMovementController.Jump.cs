@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>The jump of the runner: an impulse, then a flight at the height of the top for a while.</summary>
 public partial class SplineMovementController

@@ -1,10 +1,11 @@
 using System.Numerics;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>The bonus stages' hold on the runner: the scripted walk, the turn, and dollar pickups on the way.</summary>
 public partial class SplineMovementController
@@ -47,7 +48,7 @@ public partial class SplineMovementController
         if (manager?.dolorParticlesPrefab is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
         HapticSetting.VibrateIfOn();
         dollar.SetActive(false);
-        SoundManager.Instance?.PlayOneShot("CashCollect", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.CashCollect, 0f);
         if (manager is not null) manager.bonusCollectedCash++;
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Managers.Sound;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>Riding a swing: the player sits on its seat until the end volume puts her back on the track.</summary>
 public partial class SplineMovementController
@@ -12,7 +13,7 @@ public partial class SplineMovementController
     public void ActiveSwingController(SwingController _swingController)
     {
         if (IsFlyingJumpActive) return;
-        SoundManager.Instance?.PlayOneShot("SwingController", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.SwingController, 0f);
         swingController = _swingController;
         m_Animator?.SetTrigger("ActiveSwing");
         m_Animator?.SetBool("Swing", true);

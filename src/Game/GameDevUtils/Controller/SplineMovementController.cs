@@ -1,8 +1,9 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>
 /// Runs the player along the level's track: a distance along the path and a sideways offset from it,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller;
 
 /// <summary>Slides a character along a path; the drag pushes it sideways within limits and a child turns toward the input.</summary>
 public class SplineSlideController : BaseController

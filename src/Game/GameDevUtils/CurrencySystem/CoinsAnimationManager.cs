@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.CurrencySystem;
+namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>
 /// Flies coin pictures from a point of its canvas to a balance label and adds the cash as they land. The coins

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.CurrencySystem;
+namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>
 /// One named balance. It is kept in the preferences under its name as decimal digits, so the whole unsigned

@@ -2,7 +2,7 @@ using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 
-namespace GameDevUtils.CurrencySystem;
+namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>
 /// The player's balances for the whole run: the first game scene's manager lives on, and the copies of later
@@ -13,18 +13,13 @@ public sealed class CurrencyManager : Behaviour
     public CoinsAnimationManager? coinsAnimationManager;
     public List<Currency> currencies = new();
 
-    public static CurrencyManager? Instance { get; private set; }
+    public static CurrencyManager? Instance => GameServices.Get<CurrencyManager>();
 
     public event OnCurrencyChangedDelegate? OnCurrencyChangedEvent;
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(this, removeDuplicate: true)) return;
         GameObject.DontDestroyOnLoad(Transform.Root.GameObject);
         for (int i = 0; i < currencies.Count; i++)
         {
@@ -36,7 +31,7 @@ public sealed class CurrencyManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     public void AddCurrencyValue(string currencyName, ulong currencyValue)

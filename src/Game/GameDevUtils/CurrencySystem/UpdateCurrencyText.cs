@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.CurrencySystem;
+namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>A balance label: shows its currency in short notation (1 234 as 1.23K) and follows every change.</summary>
 public sealed class UpdateCurrencyText : Behaviour

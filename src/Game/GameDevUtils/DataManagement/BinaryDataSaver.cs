@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// The store's default saver: each stored object is one MS-NRBF message in "&lt;key&gt;.data" in its

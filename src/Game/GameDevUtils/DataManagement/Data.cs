@@ -1,4 +1,4 @@
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>The base of every entry the data store holds.</summary>
 public abstract class Data

@@ -1,4 +1,4 @@
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>An entry holding an array; the store's whole file is one of these, of key/entry pairs.</summary>
 public sealed class DataArray<T> : Data

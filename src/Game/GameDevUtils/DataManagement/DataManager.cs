@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// The game's typed key/value store. Every value lives in memory as an entry under its key; the

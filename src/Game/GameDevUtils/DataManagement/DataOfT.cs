@@ -1,4 +1,4 @@
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>One stored entry holding one value.</summary>
 public sealed class Data<T> : Data

@@ -1,4 +1,4 @@
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>An object that saves itself as one entry of the data store under its own key.</summary>
 public interface IDataElement

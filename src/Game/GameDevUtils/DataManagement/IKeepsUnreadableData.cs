@@ -1,4 +1,4 @@
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// A saver that can move a stored object it failed to read out of the way, so that the next save

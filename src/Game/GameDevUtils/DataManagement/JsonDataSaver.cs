@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>Keeps each stored object as JSON text in "&lt;key&gt;.json" in its folder.</summary>
 public sealed class JsonDataSaver : IDataSaver, IKeepsUnreadableData

@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>Keeps each stored object as JSON text in a preference string under its key.</summary>
 public sealed class PrefsDataSaver : IDataSaver, IKeepsUnreadableData

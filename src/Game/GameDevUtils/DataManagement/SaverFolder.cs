@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>What the file savers share: their folder, the file of a key, and keeping a bad file aside.</summary>
 internal static class SaverFolder

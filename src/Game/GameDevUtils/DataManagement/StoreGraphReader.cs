@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection.Metadata;
 using System.Runtime.Serialization;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// Reads the store's object graph back from an MS-NRBF message with the safe decoder, which builds no

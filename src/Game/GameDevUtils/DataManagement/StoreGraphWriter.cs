@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// Writes the store's object graph as one MS-NRBF message: the root object, then the array of

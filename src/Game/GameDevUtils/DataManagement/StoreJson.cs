@@ -1,8 +1,8 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json.Serialization;
+using System.Text.Json;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// The JSON form of stored objects: one member per public field, named as the field. An entry seen

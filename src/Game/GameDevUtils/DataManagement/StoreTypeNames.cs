@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// The type and library names the save file gives the store's types, and the record layouts built
@@ -14,6 +14,7 @@ internal static class StoreTypeNames
     public const string GameLibrary = "TressRun.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
     public const string VectorLibrary = "System.Numerics.Vectors, Version=4.1.4.0, Culture=neutral, PublicKeyToken=b03f5f7f11d50a3a";
 
+    // The save file's own type names: they stay as files were written, whatever the code's namespace is called.
     private const string Namespace = "GameDevUtils.DataManagement.";
     public const string Data = Namespace + "Data";
     public const string Vector = "System.Numerics.Vector3";

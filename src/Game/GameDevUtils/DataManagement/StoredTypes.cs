@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// The closed set of value types the store keeps: every saver must read back exactly what it wrote,

@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// Writes and reads the engine's three-component vector in the save file as a small class of its

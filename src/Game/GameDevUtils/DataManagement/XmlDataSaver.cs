@@ -2,7 +2,7 @@ using System.Runtime.Serialization;
 using System.Xml;
 using TressRun.Engine;
 
-namespace GameDevUtils.DataManagement;
+namespace TressRun.GameDevUtils.DataManagement;
 
 /// <summary>
 /// Keeps each stored object as an XML document in "&lt;key&gt;.xml" in its folder, written by the

@@ -1,9 +1,17 @@
-using GameAssets.GameSet.GameDevUtils.Managers;
-using GameDevUtils.DataManagement;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Utility;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.GameDevUtils.Managers;
@@ -35,7 +43,7 @@ public sealed class GameManager : Behaviour
 
     private bool _isDuplicate;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => GameServices.Get<GameManager>();
 
     /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
     public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
@@ -63,13 +71,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            _isDuplicate = true;
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        _isDuplicate = !SingleInstance.Claim(this, removeDuplicate: true);
     }
 
     protected override void OnEnable()
@@ -87,7 +89,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     protected override void Start()
@@ -129,14 +131,14 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
-        TessarilSdkManagerBase.Current?.GameStartAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
 
     public void TabToContinue()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         GameCurrentState = GameState.Gameplay;
     }
 
@@ -144,7 +146,7 @@ public sealed class GameManager : Behaviour
 
     public void Restart()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
         Loop.Scenes.LoadScene(GameSceneIndex);
     }
 
@@ -164,8 +166,8 @@ public sealed class GameManager : Behaviour
 
     private void SkipLevel()
     {
-        SoundManager.Instance?.PlayOneShot("Button1", 0f);
-        var sdk = TessarilSdkManagerBase.Current;
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
@@ -229,9 +231,9 @@ public sealed class GameManager : Behaviour
         IsLevelCompleteNotInvoke = true;
         var sound = SoundManager.Instance;
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
-        sound?.PlayOneShot("LevelComplete", beforeLevelCompleteDelay - 0.5f);
+        sound?.PlayOneShot(SoundNames.LevelComplete, beforeLevelCompleteDelay - 0.5f);
         uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
-        TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
         onCompleteEvent?.Invoke();
@@ -241,10 +243,10 @@ public sealed class GameManager : Behaviour
     {
         var sound = SoundManager.Instance;
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
-        sound?.PlayOneShot("LevelFail", beforeLevelFailDelay - 0.2f);
+        sound?.PlayOneShot(SoundNames.LevelFail, beforeLevelFailDelay - 0.2f);
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
-        TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
         onFailedEvent?.Invoke();
     }
 

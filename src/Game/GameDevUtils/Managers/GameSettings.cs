@@ -1,10 +1,9 @@
-using GameDevUtils.DataManagement;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
-using TressRun.GameDevUtils.Managers;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Utility;
 
-namespace GameAssets.Scripts.GameDevUtils.Managers;
+namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>
 /// The settings panel of the start screen: music, effects and vibration switches kept in the data store,
@@ -62,7 +61,7 @@ public sealed class GameSettings : Behaviour
         LoadSettings();
     }
 
-    private static void PlayClick() => SoundManager.Instance?.PlayOneShot("Button1", 0f);
+    private static void PlayClick() => SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
 
     private void OpenPanel()
     {

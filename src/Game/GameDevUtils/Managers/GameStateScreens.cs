@@ -1,7 +1,6 @@
 using TressRun.Engine;
-using TressRun.GameDevUtils.Managers;
 
-namespace GameAssets.GameSet.GameDevUtils.Managers;
+namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>One screen: the state it belongs to and its root object.</summary>
 public sealed class GameStateScreens

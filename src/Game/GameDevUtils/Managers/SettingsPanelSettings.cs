@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.GameDevUtils.Managers;
+namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>The settings panel's settings asset (content/settings/SettingsPanel.json).</summary>
 public sealed class SettingsPanelSettings

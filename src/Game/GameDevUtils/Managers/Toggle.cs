@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameAssets.Scripts.GameDevUtils.Managers;
+namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>An on/off button of the settings panel: its picture shows the setting's state.</summary>
 public sealed class Toggle

@@ -2,10 +2,18 @@ using System.Collections;
 using System.Globalization;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
-using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
-namespace GameAssets.GameSet.GameDevUtils.Managers;
+namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>
 /// The screens of the game states and the small pieces of the heads-up display: level texts, the level
@@ -46,7 +54,7 @@ public sealed class UIManager : Behaviour
         if (gameState is GameState.Win or GameState.Fail)
         {
             HapticSetting.VibrateIfOn();
-            TessarilSdkManagerBase.Current?.ShowInterstitialAd(
+            TessarilSdkManagerBase.Instance?.ShowInterstitialAd(
                 gameState == GameState.Win ? InterstitialPlacementName.LevelComplete : InterstitialPlacementName.LevelFail, null, null);
         }
         for (int i = 0; i < gameStateScreens.Length; i++)

@@ -1,4 +1,4 @@
-namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+namespace TressRun.GameDevUtils.StateMachine;
 
 /// <summary>A state with a list of transitions; it raises the first one whose condition holds.</summary>
 public abstract class BaseState : IState

@@ -1,4 +1,4 @@
-namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+namespace TressRun.GameDevUtils.StateMachine;
 
 /// <summary>A transition stored in a settings asset: target state, condition and exit time.</summary>
 public sealed class CameraTransition : ITransition

@@ -1,7 +1,7 @@
 using System.Collections;
 using TressRun.Engine;
 
-namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+namespace TressRun.GameDevUtils.StateMachine;
 
 /// <summary>
 /// Named states with timed transitions and a stack of override ("any") states that hide the current state

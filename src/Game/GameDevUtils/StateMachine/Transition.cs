@@ -1,4 +1,4 @@
-namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+namespace TressRun.GameDevUtils.StateMachine;
 
 /// <summary>A plain transition to a named state after an exit time.</summary>
 public sealed class Transition : ITransition

@@ -1,4 +1,4 @@
-namespace GameAssets.GameSet.GameDevUtils.StateMachine;
+namespace TressRun.GameDevUtils.StateMachine;
 
 public static class Utils
 {

@@ -1,6 +1,14 @@
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Data;
 
 /// <summary>
 /// The layer's values in the engine's preferences. Each property reads or writes its key at once;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TressRun.Engine;
+using TressRun.SDK.Utilities;
 
 namespace TressRun.SDK.Services;
 

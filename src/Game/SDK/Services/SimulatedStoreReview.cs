@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Utilities;
 
 namespace TressRun.SDK.Services;
 

@@ -1,5 +1,5 @@
-using TressRun.Tests.Support;
 using TressRun.Engine;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 

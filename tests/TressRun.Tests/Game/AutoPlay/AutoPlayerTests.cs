@@ -1,6 +1,6 @@
 using System.Text.Json;
-using GameDevUtils.CurrencySystem;
 using TressRun.AutoPlay;
+using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

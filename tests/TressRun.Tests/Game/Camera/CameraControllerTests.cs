@@ -1,6 +1,6 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Camera;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using GameAssets.GameSet.GameDevUtils.CameraController.Scripts;
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Camera;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using GameDevUtils.Controller.Inputs;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Controller;

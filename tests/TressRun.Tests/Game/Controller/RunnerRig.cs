@@ -1,10 +1,11 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
-using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Content.Player;
+using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
@@ -45,7 +46,6 @@ public sealed class RunnerRig : IDisposable
 
     public RunnerRig(string piecesJson = "", GameState state = GameState.Gameplay, Action<ScriptedInput>? tune = null)
     {
-        RunnerPieceKinds.Register();
         Game = new GameObject("Managers").AddComponent<GameManager>();
         Game.gameCurrentState = state;
         tune?.Invoke(Input);

@@ -1,5 +1,6 @@
-using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Controller;

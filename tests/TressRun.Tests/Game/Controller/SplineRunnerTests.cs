@@ -1,6 +1,7 @@
 using System.Numerics;
-using GameDevUtils.Controller;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Controller;
@@ -61,7 +62,7 @@ public class SplineRunnerTests
     public void The_offset_stops_at_the_limit_the_body_follows_at_nine_units_a_second_and_the_camera_target_at_its_range()
     {
         using var rig = new RunnerRig(tune: i => i.maxHorizontalSpeed = 1000f);
-        rig.Runner.xCameraRange = new global::GameDevUtils.RangeBy(0f, 1f, 1f);
+        rig.Runner.xCameraRange = new global::TressRun.GameDevUtils.RangeBy(0f, 1f, 1f);
         rig.Input.V = 1f;
         Step(rig, 30);
         rig.Input.H = 1f;

@@ -1,5 +1,5 @@
-using GameDevUtils.CurrencySystem;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.CurrencySystem;
@@ -73,7 +73,7 @@ public sealed class CurrencyManagerTests
     {
         using var folder = new TemporaryDataFolder();
         var scene = new CurrencyScene();
-        scene.Manager.currencies.Add(new global::GameDevUtils.CurrencySystem.Currency("Gems", 0));
+        scene.Manager.currencies.Add(new global::TressRun.GameDevUtils.CurrencySystem.Currency("Gems", 0));
         Text text = null!;
         scene.Engine.Loop.Build(() =>
         {

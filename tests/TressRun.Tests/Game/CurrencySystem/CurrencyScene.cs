@@ -1,6 +1,6 @@
-using GameDevUtils.CurrencySystem;
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.CurrencySystem;

@@ -1,8 +1,8 @@
-using TressRun.Tests.Support;
 using System.Formats.Nrbf;
 using System.Numerics;
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 

@@ -1,6 +1,6 @@
-using TressRun.Tests.Support;
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 

@@ -1,7 +1,7 @@
-using TressRun.Tests.Support;
 using System.Numerics;
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 

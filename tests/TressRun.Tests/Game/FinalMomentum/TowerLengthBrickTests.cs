@@ -1,9 +1,9 @@
 using System.Numerics;
-using GameDevUtils.DataManagement;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.DataManagement;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.FinalMomentum;

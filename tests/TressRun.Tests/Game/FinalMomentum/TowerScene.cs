@@ -1,15 +1,15 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
-using GameDevUtils.DataManagement;
-using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
-using ManagerState = TressRun.GameDevUtils.Managers.GameState;
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
@@ -58,7 +58,7 @@ internal sealed class TowerScene : IDisposable
     {
         for (int i = 0; i < 20 * 60 && !Tower.IsTriggered; i++) F.Tick();
         Assert.True(Tower.IsTriggered);
-        Assert.Equal(ManagerState.FinalMomentum, F.Game.GameCurrentState);
+        Assert.Equal(GameState.FinalMomentum, F.Game.GameCurrentState);
         F.TickSeconds(1.6f);
         Assert.True(Tower.IsHolding);
     }
@@ -66,7 +66,7 @@ internal sealed class TowerScene : IDisposable
     public void Press() { F.Input.SetPointer(true, Finger); F.Tick(); }
     public void Lift() { F.Input.SetPointer(false, Finger); F.Tick(); }
 
-    public bool Won => F.Game.GameCurrentState == ManagerState.Win;
+    public bool Won => F.Game.GameCurrentState == GameState.Win;
 
     public void HoldUntilWon(float maxSeconds = 12f)
     {

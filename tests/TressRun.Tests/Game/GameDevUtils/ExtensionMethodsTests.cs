@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using GameDevUtils;
 using TressRun.Engine;
+using TressRun.GameDevUtils;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.GameDevUtils;

@@ -1,4 +1,4 @@
-using GameDevUtils;
+using TressRun.GameDevUtils;
 
 namespace TressRun.Tests.Game.GameDevUtils;
 

@@ -1,5 +1,5 @@
-using GameDevUtils;
-using Range = GameDevUtils.Range;
+using TressRun.GameDevUtils;
+using Range = TressRun.GameDevUtils.Range;
 
 namespace TressRun.Tests.Game.GameDevUtils;
 

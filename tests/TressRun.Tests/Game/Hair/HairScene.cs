@@ -1,13 +1,13 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameAssets.GameSet.GameDevUtils.Managers;
-using GameDevUtils.Controller.Inputs;
-using GameDevUtils.DataManagement;
 using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

@@ -1,8 +1,8 @@
-using GameDevUtils.DataManagement;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Tests.Game.Looks;
 

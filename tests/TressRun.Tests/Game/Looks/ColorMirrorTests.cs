@@ -2,6 +2,15 @@ using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Utilities;
 using TressRun.SDK;
 using TressRun.Tests.Game.Hair;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using GameDevUtils.Controller;
-using GameDevUtils.Controller.Inputs;
 using TressRun.Content.Looks;
 using TressRun.Content.Player;
-using TressRun.Game.Accessories;
 using TressRun.Engine;
+using TressRun.Game.Accessories;
+using TressRun.GameDevUtils.Controller.Inputs;
+using TressRun.GameDevUtils.Controller.Track;
+using TressRun.GameDevUtils.Controller;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Looks;

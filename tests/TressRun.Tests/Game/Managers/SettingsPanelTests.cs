@@ -1,6 +1,6 @@
-using GameDevUtils.DataManagement;
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 using TressRun.GameDevUtils.Utility;
 using TressRun.Tests.Support;

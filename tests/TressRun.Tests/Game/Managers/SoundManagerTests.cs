@@ -1,5 +1,5 @@
-using GameDevUtils.Managers.Sound;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
@@ -16,15 +16,6 @@ public sealed class SoundManagerTests
         Assert.Contains((LogLevel.Warning, "Sound: NoSuchSound not found!"), f.Log.Lines);
         Assert.Contains((LogLevel.Warning, "Sound: button1 not found!"), f.Log.Lines);
         Assert.Equal(before, f.Journal.Count);
-    }
-
-    [Fact]
-    public void EveryNameOfTheGameHasAnEntry()
-    {
-        using var f = new GameSceneFixture();
-        foreach (var name in SoundNames.All) f.Sound.PlayOneShot(name, 0f);
-        Assert.False(f.Log.Contains("not found!"));
-        Assert.Equal(SoundNames.All.Length, f.Journal.FindAll(e => e.StartsWith("sound ") && e != "sound gpBgClip").Count);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-using GameDevUtils.CurrencySystem;
-using GameDevUtils.DataManagement;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Panels;
+using TressRun.GameDevUtils.CurrencySystem;
+using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

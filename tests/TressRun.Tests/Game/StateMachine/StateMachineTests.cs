@@ -1,5 +1,5 @@
-using GameAssets.GameSet.GameDevUtils.StateMachine;
 using TressRun.Engine;
+using TressRun.GameDevUtils.StateMachine;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.StateMachine;
@@ -17,7 +17,7 @@ public class StateMachineTests
         public override void Execute() { _log.Add($"{_name}.Execute"); base.Execute(); }
     }
 
-    private sealed class Machine : GameAssets.GameSet.GameDevUtils.StateMachine.StateMachine
+    private sealed class Machine : TressRun.GameDevUtils.StateMachine.StateMachine
     {
         public readonly List<string> Log = new();
         public override void LoadState(string id, Action<IState>? onStateLoad)

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller.Inputs;
+namespace TressRun.GameDevUtils.Controller.Inputs;
 
 /// <summary>
 /// Turns the primary pointer's horizontal movement between two frames into a smoothed sideways value.

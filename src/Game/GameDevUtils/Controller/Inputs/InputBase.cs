@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace GameDevUtils.Controller.Inputs;
+namespace TressRun.GameDevUtils.Controller.Inputs;
 
 /// <summary>An outside input source: given the sensitivity, it gives the sideways and forward values.</summary>
 public delegate void InputEvent(float sensitivity, out float horizontal, out float vertical);

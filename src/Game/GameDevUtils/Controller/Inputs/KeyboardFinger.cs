@@ -1,7 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller.Inputs;
+namespace TressRun.GameDevUtils.Controller.Inputs;
 
 /// <summary>The pointer as the drag input sees it this frame.</summary>
 public readonly record struct PointerSample(bool Down, bool Held, Vector2 Position);

@@ -1,7 +1,7 @@
 using System.Collections;
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>A stretch of track that breaks away piece by piece after the player steps on it.</summary>
 public sealed class BreakablePath : Behaviour

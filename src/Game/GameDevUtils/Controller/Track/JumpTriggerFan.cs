@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>A fan that throws the player into a jump and a flight.</summary>
 public sealed class JumpTriggerFan : Behaviour

@@ -1,7 +1,7 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>The volume beside and below the track: a player who falls into it loses the level.</summary>
 public sealed class LevelFailCollider : Behaviour

@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>The contact every track piece waits for: the object tagged "Player" that carries the runner.</summary>
 public static class PlayerContact

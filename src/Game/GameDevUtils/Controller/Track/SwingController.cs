@@ -1,8 +1,8 @@
 using System.Numerics;
-using GameDevUtils.Controller.Inputs;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Controller.Inputs;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>
 /// A swing the player rides over a gap: the drag steers it within an angle range, smoothly, while it

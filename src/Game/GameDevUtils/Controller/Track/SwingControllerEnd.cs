@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>The volume after a swing: puts the player back on the track and restores the camera.</summary>
 public sealed class SwingControllerEnd : Behaviour

@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>The volume before a swing: puts the player on it and brings up the swing's camera.</summary>
 public sealed class SwingControllerStart : Behaviour

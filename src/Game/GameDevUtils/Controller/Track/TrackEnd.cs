@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Controller;
+namespace TressRun.GameDevUtils.Controller.Track;
 
 /// <summary>The end of a track without a bonus stage: the input is blocked, so the runner brakes to a stop and stands.</summary>
 public sealed class TrackEnd : Behaviour

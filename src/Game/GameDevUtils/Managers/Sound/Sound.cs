@@ -1,6 +1,6 @@
 using TressRun.Engine;
 
-namespace GameDevUtils.Managers.Sound;
+namespace TressRun.GameDevUtils.Managers.Sound;
 
 /// <summary>One named effect of the sound list.</summary>
 public sealed class Sound

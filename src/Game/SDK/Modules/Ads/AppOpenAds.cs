@@ -1,9 +1,17 @@
 using System.Collections;
 using System.Globalization;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Modules.Ads;
 
 /// <summary>
 /// App-open adverts from the second network: one at the end of start-up and one whenever the player comes

@@ -1,8 +1,16 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Modules.Dialogs;
 
 /// <summary>The layer's own privacy dialog: the app and build, and buttons to the terms and the privacy policy.</summary>
 public sealed class PrivacyPolicy : Behaviour

@@ -1,6 +1,14 @@
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Modules.Events;
 
 /// <summary>The analytics service's events, including the advert impression that waits for the service to be ready.</summary>
 public static class AnalyticsEvents

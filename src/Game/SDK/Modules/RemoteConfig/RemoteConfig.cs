@@ -1,8 +1,16 @@
 using System.Globalization;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Modules.RemoteConfig;
 
 /// <summary>Fetches the remote values once per launch, activates them and answers typed reads by key.</summary>
 public sealed class RemoteConfig : Behaviour

@@ -1,8 +1,16 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Utilities;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Modules.Settings;
 
 /// <summary>
 /// Every switch and identifier of the publisher layer, read from content/settings/SDKSettings.json.
@@ -18,7 +26,7 @@ public sealed class SDKSettings
     [JsonInclude] internal bool _enableAds = true;
     [JsonInclude] internal string _version = "1.0";
     [JsonInclude] internal int _buildNumber = 1;
-    [JsonInclude] internal Orientation _orientation = SDK.Orientation.Portrait;
+    [JsonInclude] internal Orientation _orientation = TressRun.SDK.Data.Orientation.Portrait;
     [JsonInclude] internal bool _applyKeystore;
     [JsonInclude] internal bool _remoteConfigEnabled;
     [JsonInclude] internal bool _sdkLogs = true;
@@ -26,9 +34,9 @@ public sealed class SDKSettings
     [JsonInclude] internal bool _adsDebugger;
     [JsonInclude] internal bool _internetRequired;
     [JsonInclude] internal bool _useBannerBackgroundColor = true;
-    [JsonInclude] internal BannerColor _bannerColor = SDK.BannerColor.Black;
-    [JsonInclude] internal BannerPosition _bannerPosition = SDK.BannerPosition.BottomCenter;
-    [JsonInclude] internal MrecPosition _mrecPosition = SDK.MrecPosition.TopLeft;
+    [JsonInclude] internal BannerColor _bannerColor = TressRun.SDK.Data.BannerColor.Black;
+    [JsonInclude] internal BannerPosition _bannerPosition = TressRun.SDK.Data.BannerPosition.BottomCenter;
+    [JsonInclude] internal MrecPosition _mrecPosition = TressRun.SDK.Data.MrecPosition.TopLeft;
     [JsonInclude] internal IDs _gameIds = new();
     [JsonInclude] internal bool _canUpdate = true;
 

@@ -1,6 +1,14 @@
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>The layer's log: every line carries the SDK prefix and is written only when the settings allow logs.</summary>
 public static class SDKLogs

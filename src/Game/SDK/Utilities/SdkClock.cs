@@ -1,4 +1,12 @@
-namespace TressRun.SDK;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>
 /// The wall clock of the layer (advert expiry, time spent in the background). Tests replace it; game

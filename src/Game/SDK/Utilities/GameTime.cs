@@ -1,7 +1,15 @@
 using System.Globalization;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>Sums the time the app has been played across launches and keeps the total in the preferences.</summary>
 public sealed class GameTime : Behaviour

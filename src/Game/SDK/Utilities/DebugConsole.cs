@@ -1,8 +1,16 @@
 using System.Numerics;
 using System.Text;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>
 /// A small on-screen log: the last lines written to the engine log, over everything else. The back-quote

@@ -1,6 +1,14 @@
 using System.Globalization;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>
 /// The stored background moment: written and read back in one fixed, culture-free round-trip format,

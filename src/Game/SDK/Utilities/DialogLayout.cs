@@ -1,7 +1,15 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.SDK.Base;
+using TressRun.SDK.Data;
+using TressRun.SDK.Modules.Ads;
+using TressRun.SDK.Modules.Analytics;
+using TressRun.SDK.Modules.Dialogs;
+using TressRun.SDK.Modules.Events;
+using TressRun.SDK.Modules.RemoteConfig;
+using TressRun.SDK.Modules.Settings;
 
-namespace TressRun.SDK;
+namespace TressRun.SDK.Utilities;
 
 /// <summary>The look shared by the layer's small screens: a dimmed canvas with a centred card.</summary>
 internal static class DialogLayout
