@@ -278,7 +278,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
     {
-        var font = Raylib.GetFontDefault();
+        var font = UI.GameFonts.Heading;
         var labels = world.TextLabels;
         var t = camera.Transform;
         for (int i = 0; i < labels.Count; i++)
@@ -301,7 +301,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             var bytes = _text.Get(label.Text);
             fixed (byte* p = bytes)
             {
-                float spacing = size / 10f;
+                float spacing = UI.GameFonts.SpacingFor(size);
                 var extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
                 float x = label.Alignment switch
                 {
@@ -309,7 +309,13 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                     TextAlignment.Right => screen.X - extent.X,
                     _ => screen.X - extent.X * 0.5f,
                 };
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, screen.Y - extent.Y * 0.5f), size, spacing, Colors.ToRaylib(label.Color.WithAlpha(label.Color.A * fade)));
+                var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
+                var color = label.Color.WithAlpha(label.Color.A * fade);
+                // A soft dark edge keeps light letters readable over a bright sky or a pale track.
+                float edge = MathF.Max(1f, size * 0.05f);
+                var shadow = Colors.ToRaylib(new EColor(0.1f, 0.06f, 0.12f, 0.55f * color.A));
+                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(edge, edge), size, spacing, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, Colors.ToRaylib(color));
             }
         }
     }
