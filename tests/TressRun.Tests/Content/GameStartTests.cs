@@ -35,7 +35,7 @@ public sealed class GameStartTests
             for (int i = 0; i < 60 * 30 && loop.Scenes.ActiveScene.Index == 0; i++) loop.Tick(1f / 60f);
 
             Assert.Equal(1, loop.Scenes.ActiveScene.Index);
-            Assert.Same(sdk, TessarilSdkManagerBase.Current);
+            Assert.Same(sdk, TessarilSdkManagerBase.Instance);
             Assert.Equal(GameState.MainMenu, GameManager.Instance!.GameCurrentState);
             // With nothing loaded the surface answers "not available" and calls the failure side at once.
             Assert.False(sdk.IsRewardedVideoAvailable());

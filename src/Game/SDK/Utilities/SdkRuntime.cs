@@ -15,7 +15,6 @@ public static class SdkRuntime
 {
     public static void ResetForNewRun()
     {
-        TessarilSdkManagerBase.ResetStatics();
         InternetChecker.ResetStatics();
         SDKSettings.Reset();
         SDKBase.Reset();
