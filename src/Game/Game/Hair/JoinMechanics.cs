@@ -11,7 +11,7 @@ namespace TressRun.Game.Hair;
 /// the chain (collapsing the rest by scale), hangs the tail ornament on the last shown bone, and keeps the
 /// floating label on the length in inches.
 /// </summary>
-public sealed class JoinMechanics : Behaviour
+public sealed partial class JoinMechanics : Behaviour
 {
     public const string HairBoneTag = "HairBone";
     private const float LengthTweenSeconds = 0.3f;
