@@ -88,7 +88,7 @@ public sealed class AutoPlayer
             return;
         }
         var game = GameManager.Instance;
-        if (!SingleInstance.IsLive(game)) return;
+        if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
         if (state != _lastState)
@@ -260,7 +260,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;
-            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+            _rewardedAnswer = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
         return _rewardedAnswer;
     }

@@ -47,6 +47,7 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
+        owner.springBone = spring;
         if (designs.Count > 0) AddControllers(player, renderers, designs);
         return new HairRig(owner, bones, renderers, tail, label, spring);
     }

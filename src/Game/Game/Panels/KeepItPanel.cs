@@ -71,7 +71,7 @@ public sealed class KeepItPanel : Behaviour
     {
         if (_isClaimed) return;
         PlaySound(SoundNames.Button1);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

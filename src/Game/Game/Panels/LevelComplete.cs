@@ -113,7 +113,7 @@ public sealed class LevelComplete : Behaviour
     {
         if (_isPayingOut) return;
         PlaySound(SoundNames.Button1);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

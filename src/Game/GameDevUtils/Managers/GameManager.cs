@@ -43,7 +43,7 @@ public sealed class GameManager : Behaviour
 
     private bool _isDuplicate;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => GameServices.Get<GameManager>();
 
     /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
     public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
@@ -71,13 +71,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            _isDuplicate = true;
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        _isDuplicate = !SingleInstance.Claim(this, removeDuplicate: true);
     }
 
     protected override void OnEnable()
@@ -95,7 +89,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     protected override void Start()
@@ -137,7 +131,7 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
-        TessarilSdkManagerBase.Current?.GameStartAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
@@ -173,7 +167,7 @@ public sealed class GameManager : Behaviour
     private void SkipLevel()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
@@ -239,7 +233,7 @@ public sealed class GameManager : Behaviour
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
         sound?.PlayOneShot(SoundNames.LevelComplete, beforeLevelCompleteDelay - 0.5f);
         uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
-        TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
         onCompleteEvent?.Invoke();
@@ -252,7 +246,7 @@ public sealed class GameManager : Behaviour
         sound?.PlayOneShot(SoundNames.LevelFail, beforeLevelFailDelay - 0.2f);
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
-        TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
         onFailedEvent?.Invoke();
     }
 
