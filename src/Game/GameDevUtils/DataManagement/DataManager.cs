@@ -75,10 +75,12 @@ public static class DataManager
         ArgumentNullException.ThrowIfNull(key);
         if (!StoredTypes.IsValueType(typeof(T)))
             throw new NotSupportedException($"The data store cannot keep a value of type {typeof(T)} (key '{key}')");
-        if (dataObject is Data nested && !StoredTypes.IsStorable(nested))
-            throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} (key '{key}')");
+        // Checked as it will be stored, wrapped in its own entry: what is saved must read back.
+        var entry = new Data<T>(dataObject);
+        if (dataObject is Data nested && !StoredTypes.IsStorable(entry))
+            throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} nested this deep (key '{key}')");
         EnsureInitialized();
-        data[key] = new Data<T>(dataObject);
+        data[key] = entry;
     }
 
     /// <summary>Stores what the element saves, as the value of one entry under its tag.</summary>
