@@ -12,12 +12,15 @@ public static class UnreadableFile
     /// <summary>The new path of the file, or null when it could not be moved (the reason is logged).</summary>
     public static string? KeepAside(string path)
     {
-        if (!File.Exists(path)) return null;
+        // A folder standing where the file belongs is moved aside too, so the file can be written again.
+        bool folder = Directory.Exists(path);
+        if (!folder && !File.Exists(path)) return null;
         string target = path + Suffix;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + Suffix + "-" + n;
         try
         {
-            File.Move(path, target);
+            if (folder) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
