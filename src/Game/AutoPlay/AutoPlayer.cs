@@ -30,7 +30,6 @@ namespace TressRun.AutoPlay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const string CashName = "Cash";
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
@@ -88,7 +87,7 @@ public sealed class AutoPlayer
             return;
         }
         var game = GameManager.Instance;
-        if (!SingleInstance.IsLive(game)) return;
+        if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
         if (state != _lastState)
@@ -167,7 +166,7 @@ public sealed class AutoPlayer
         if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
     }
 
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {
@@ -260,7 +259,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;
-            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+            _rewardedAnswer = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
         return _rewardedAnswer;
     }
