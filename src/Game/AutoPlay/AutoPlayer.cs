@@ -30,7 +30,6 @@ namespace TressRun.AutoPlay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const string CashName = "Cash";
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
@@ -169,7 +168,7 @@ public sealed class AutoPlayer
         if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
     }
 
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {
