@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -21,7 +22,7 @@ public sealed class UtilityTests
     public void Play_time_adds_up_across_two_launches()
     {
         using var folder = new TemporaryDataFolder();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         SDKSettings.Instance = new SDKSettings();
 
         var first = new EngineFixture();
@@ -42,7 +43,7 @@ public sealed class UtilityTests
         second.Tick(10 * 60);
         second.Loop.NotifyApplicationFocus(false);
         Assert.Equal(78d, again.GetPlayTimeSeconds);
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
     }
 
     [Fact]

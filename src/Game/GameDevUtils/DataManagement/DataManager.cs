@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.GameDevUtils.DataManagement;
 
@@ -149,6 +150,7 @@ public static class DataManager
     }
 
     /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
+    [ResetForNewRun]
     public static void Reset()
     {
         data.Clear();

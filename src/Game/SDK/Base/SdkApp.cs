@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -26,6 +27,7 @@ public static class SdkApp
     /// </summary>
     public static string DeviceUniqueIdentifier => _deviceId ??= ReadOrCreateDeviceId();
 
+    [ResetForNewRun]
     internal static void Reset() => _deviceId = null;
 
     private static string ReadOrCreateDeviceId()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -51,6 +52,7 @@ public sealed class InternetChecker : Behaviour
 
     private static bool IsReachable => SdkServices.Reachability.Current != NetworkReachability.NotReachable;
 
+    [ResetForNewRun]
     internal static void ResetStatics() => _onRetry = true;
 
     /// <summary>The start-up gate: calls <paramref name="callBack"/> once a connection is seen or a retry succeeded.</summary>

@@ -37,16 +37,11 @@ public sealed class SoundManager : Behaviour
     private Action? _afterChangeComplete;
     private Action? _applyClipChange;
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance => GameServices.Get<SoundManager>();
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(this, removeDuplicate: true)) return;
     }
 
     protected override void Start()
@@ -57,7 +52,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     public void PlayOneShot(string nameOfSound, float delay)
