@@ -95,20 +95,26 @@ public sealed class UtilityTests
         Assert.False(checker._noInternetPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void Losing_the_network_during_play_freezes_the_game_until_a_retry_finds_one()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]    // a frozen fail screen or a pause stays frozen after the retry
+    [InlineData(0.5f)]
+    public void Losing_the_network_during_play_freezes_the_game_until_a_retry_gives_back_the_time_scale_before(float before)
     {
         using var f = new SdkFixture(s => { SdkFixture.FullScreenOnly(s); s._internetRequired = true; }).Start();
         var checker = GameObject.FindFirstObjectOfType<InternetChecker>(true)!;
         Assert.Equal(1, f.Mediation.InitializeCalls);
+        f.Engine.Loop.Time.TimeScale = before;
         f.Reachability.Current = NetworkReachability.NotReachable;
         f.Seconds(2.5f);
         Assert.Equal(0f, f.Engine.Loop.Time.TimeScale);
         Assert.Equal("Not Reachable", checker.ReachabilityText);
         f.Reachability.Current = NetworkReachability.ReachableViaCarrierDataNetwork;
         checker.OnRetry();
-        Assert.Equal(1f, f.Engine.Loop.Time.TimeScale);
+        Assert.Equal(before, f.Engine.Loop.Time.TimeScale);
         Assert.Equal("Connected", checker.ReachabilityText);
+        checker.OnRetry(); // a second press has nothing left to give back
+        Assert.Equal(before, f.Engine.Loop.Time.TimeScale);
     }
 
     [Fact]
