@@ -25,7 +25,7 @@ public class KeyFramePictureTests
 
     // A pixel differs when one of its channels is off by more than this; a frame may differ in this share of pixels.
     private const int ChannelTolerance = 32;
-    private const double AllowedShare = 0.004;
+    private const double AllowedShare = 0.001;
 
     private readonly ITestOutputHelper _output;
 
