@@ -61,6 +61,7 @@ internal static class WindowHost
         {
             for (int i = 0; i < modules.Count; i++) modules[i].Dispose();
             renderer.Dispose();
+            TressRun.Desktop.UI.GameFonts.Unload();
             Raylib.CloseWindow();
         }
         return screenshotsOk ? 0 : 1;

@@ -30,7 +30,6 @@ namespace TressRun.AutoPlay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const string CashName = "Cash";
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
@@ -42,7 +41,6 @@ public sealed class AutoPlayer
     private readonly TextWriter _results;
     private readonly TrackReader _track = new();
     private readonly SteeringFinger _finger = new();
-    private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<Button> _buttons = new();
     private const string MirrorButtonPrefix = "Color ";
     private const int PaidMirrorColour = 0;
@@ -50,7 +48,8 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
-    private TowerFinalMomentum? _tower;
+    private KeepItPanel? _keepIt;
+    private LevelComplete? _complete;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
     private float _stateSince;
@@ -88,7 +87,7 @@ public sealed class AutoPlayer
             return;
         }
         var game = GameManager.Instance;
-        if (!SingleInstance.IsLive(game)) return;
+        if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
         if (state != _lastState)
@@ -101,7 +100,7 @@ public sealed class AutoPlayer
         }
         WatchForStall(state);
         // A full-screen advert closes by itself; touching it would count as a click.
-        if (GameObject.FindFirstObjectOfType<AdOverlay>() is not null)
+        if (AdOverlay.IsShowing(_loop))
         {
             if (_finger.IsHeld) _finger.Lift(input);
             return;
@@ -136,7 +135,9 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
-        _tower = null;
+        _keepIt = null;
+        _complete = null;
+        _track.Clear();
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -167,7 +168,7 @@ public sealed class AutoPlayer
         if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
     }
 
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {
@@ -179,7 +180,12 @@ public sealed class AutoPlayer
         }
         if (!_trackRead)
         {
-            _track.Read(path);
+            if (_game?.levelManager?.CurrentLevel is not { IsAlive: true } level)
+            {
+                _finger.Hold(input);
+                return;
+            }
+            _track.Read(path, level);
             _trackRead = true;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
@@ -195,8 +201,7 @@ public sealed class AutoPlayer
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
-        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
-        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        if (_track.Tower is { IsAlive: true, tapAndHoldCanvas: { ActiveInHierarchy: true } } && _finger.IsHeld)
         {
             _finger.Lift(input);
             return;
@@ -207,12 +212,10 @@ public sealed class AutoPlayer
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
     private bool PickMirrorColour(InputState input)
     {
-        _mirrors.Clear();
-        GameObject.FindObjectsOfType(_mirrors);
         ColorChangeMirrorController? open = null;
-        foreach (var mirror in _mirrors)
-            if (mirror.IsTriggered && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
-        _mirrors.Clear();
+        foreach (var mirror in _track.Mirrors)
+            if (mirror.IsAlive && mirror.GameObject.ActiveInHierarchy && mirror.IsTriggered
+                && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
         bool rewarded = RewardedAvailableAt(open);
@@ -231,7 +234,7 @@ public sealed class AutoPlayer
 
     private void PressResultButtons(InputState input)
     {
-        var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
+        var keep = Shown(ref _keepIt);
         if (keep is not null)
         {
             bool rewarded = RewardedAvailableAt(keep);
@@ -242,13 +245,20 @@ public sealed class AutoPlayer
             else PressIfReady(input, keep.collectedItemLoseIt);
             return;
         }
-        var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
+        var complete = Shown(ref _complete);
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
         if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
             if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
         else PressIfReady(input, complete.nextBtn);
+    }
+
+    /// <summary>A result screen of this level's scene when it is showing; the scene is searched once for it.</summary>
+    private static T? Shown<T>(ref T? cached) where T : Behaviour
+    {
+        if (cached is not { IsAlive: true }) cached = GameObject.FindFirstObjectOfType<T>(includeInactive: true);
+        return cached is { IsAlive: true } && cached.GameObject.ActiveInHierarchy ? cached : null;
     }
 
     /// <summary>
@@ -260,7 +270,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;
-            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+            _rewardedAnswer = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
         return _rewardedAnswer;
     }

@@ -77,7 +77,7 @@ public sealed class HairCollectable : Behaviour
     private void CollectRainbow(Collider player)
     {
         OtherTriggeredCollider = player;
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

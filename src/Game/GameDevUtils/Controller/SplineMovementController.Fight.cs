@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Track;
 
 namespace TressRun.GameDevUtils.Controller;
@@ -43,6 +44,12 @@ public partial class SplineMovementController
             hairAnimator.Enabled = fighting;
             hairAnimator.SetBool("FightWithBoy", fighting);
         }
-        if (springBone is not null) springBone.Enabled = !fighting;
+        // The hair owner's holds let a fight and a hair roll overlap: the swinging comes back when both are over.
+        if (GetComponent<JoinMechanics>() is { } hair)
+        {
+            if (fighting) hair.HoldSimulation(this);
+            else hair.ReleaseSimulation(this);
+        }
+        else if (springBone is not null) springBone.Enabled = !fighting;
     }
 }

@@ -13,18 +13,13 @@ public sealed class CurrencyManager : Behaviour
     public CoinsAnimationManager? coinsAnimationManager;
     public List<Currency> currencies = new();
 
-    public static CurrencyManager? Instance { get; private set; }
+    public static CurrencyManager? Instance => GameServices.Get<CurrencyManager>();
 
     public event OnCurrencyChangedDelegate? OnCurrencyChangedEvent;
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(this, removeDuplicate: true)) return;
         GameObject.DontDestroyOnLoad(Transform.Root.GameObject);
         for (int i = 0; i < currencies.Count; i++)
         {
@@ -36,7 +31,7 @@ public sealed class CurrencyManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     public void AddCurrencyValue(string currencyName, ulong currencyValue)

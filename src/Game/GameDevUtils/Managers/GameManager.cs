@@ -23,7 +23,6 @@ namespace TressRun.GameDevUtils.Managers;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public const int GameSceneIndex = 1;
     public const string FirstTimeKey = "IsFirstTime";
     public const string RewardedNotAvailableText = "Rewarded video not available";
 
@@ -43,7 +42,7 @@ public sealed class GameManager : Behaviour
 
     private bool _isDuplicate;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => GameServices.Get<GameManager>();
 
     /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
     public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
@@ -71,13 +70,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            _isDuplicate = true;
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        _isDuplicate = !SingleInstance.Claim(this, removeDuplicate: true);
     }
 
     protected override void OnEnable()
@@ -95,7 +88,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     protected override void Start()
@@ -122,9 +115,9 @@ public sealed class GameManager : Behaviour
         // Each setting is judged by the save file that holds it, not by the marker in the preferences: a save
         // file lost or unreadable since starts them on again instead of off, and lost preferences do not switch
         // back on what the player switched off.
-        StoreIfMissing("MusicState");
-        StoreIfMissing("SoundState");
-        StoreIfMissing("HapticState");
+        StoreIfMissing(SettingKeys.Music);
+        StoreIfMissing(SettingKeys.Sound);
+        StoreIfMissing(SettingKeys.Haptic);
     }
 
     private static void StoreIfMissing(string key)
@@ -137,7 +130,7 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
-        TessarilSdkManagerBase.Current?.GameStartAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
@@ -148,12 +141,12 @@ public sealed class GameManager : Behaviour
         GameCurrentState = GameState.Gameplay;
     }
 
-    public void Next() => Loop.Scenes.LoadScene(GameSceneIndex);
+    public void Next() => Loop.Scenes.LoadScene(GameScenes.Game);
 
     public void Restart()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     public void NextUnlockLevel() => levelManager?.NextUnlockLevel();
@@ -161,7 +154,7 @@ public sealed class GameManager : Behaviour
     public void ExperimentLevel()
     {
         levelManager?.NextUnlockLevel();
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     private void TryAgainButton()
@@ -173,7 +166,7 @@ public sealed class GameManager : Behaviour
     private void SkipLevel()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
@@ -239,7 +232,7 @@ public sealed class GameManager : Behaviour
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
         sound?.PlayOneShot(SoundNames.LevelComplete, beforeLevelCompleteDelay - 0.5f);
         uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
-        TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
         onCompleteEvent?.Invoke();
@@ -252,7 +245,7 @@ public sealed class GameManager : Behaviour
         sound?.PlayOneShot(SoundNames.LevelFail, beforeLevelFailDelay - 0.2f);
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
-        TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
         onFailedEvent?.Invoke();
     }
 

@@ -54,7 +54,7 @@ public sealed class UIManager : Behaviour
         if (gameState is GameState.Win or GameState.Fail)
         {
             HapticSetting.VibrateIfOn();
-            TessarilSdkManagerBase.Current?.ShowInterstitialAd(
+            TessarilSdkManagerBase.Instance?.ShowInterstitialAd(
                 gameState == GameState.Win ? InterstitialPlacementName.LevelComplete : InterstitialPlacementName.LevelFail, null, null);
         }
         for (int i = 0; i < gameStateScreens.Length; i++)
