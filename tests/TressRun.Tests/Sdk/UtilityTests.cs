@@ -58,6 +58,20 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void A_stored_play_time_at_the_largest_span_is_held_there_through_play_and_quit()
+    {
+        using var f = new SdkFixture();
+        SDKPrefsHandler.SDKGameTime = (TimeSpan.MaxValue - TimeSpan.FromSeconds(2)).ToString("c", System.Globalization.CultureInfo.InvariantCulture);
+        f.Engine.Tick(3 * 60);
+        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.Utilities.GameTime>();
+        tracker.Init();
+        f.Engine.Tick(10 * 60);
+        f.Engine.Loop.NotifyQuit();
+        Assert.Equal(TimeSpan.MaxValue, TimeSpan.Parse(SDKPrefsHandler.SDKGameTime!, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(f.Log.Contains("Exception"));
+    }
+
+    [Fact]
     public void The_connectivity_gate_waits_for_a_retry_even_after_the_network_is_back()
     {
         using var f = new SdkFixture(s => { SdkFixture.FullScreenOnly(s); s._internetRequired = true; });
