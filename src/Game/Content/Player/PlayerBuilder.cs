@@ -101,7 +101,7 @@ public static class PlayerBuilder
     public const float BoosterSeconds = 8f;
 
     /// <summary>The three timed boosters, idle until a booster pickup's reward starts one.</summary>
-    private static void AddBoosters(GameObject root, HairRig hair)
+    public static void AddBoosters(GameObject root, HairRig hair)
     {
         var target = new GameObject("Magnet Target");
         target.Transform.SetParent(root.Transform, false);
