@@ -22,11 +22,11 @@ public sealed class GameBenchmark : IBenchmark
         using var game = new HeadlessGame("game");
         var loop = game.Loop;
         var input = loop.Input;
-        loop.Scenes.LoadSceneNow(TressRunGame.StartupSceneIndex);
+        loop.Scenes.LoadSceneNow(GameScenes.Startup);
         const float dt = 1f / 60f;
 
         int guard = 0;
-        while ((loop.Scenes.ActiveScene.Index != TressRunGame.GameSceneIndex || GameManager.Instance is null) && guard++ < 20_000) loop.Tick(dt, input);
+        while ((loop.Scenes.ActiveScene.Index != GameScenes.Game || GameManager.Instance is null) && guard++ < 20_000) loop.Tick(dt, input);
         if (GameManager.Instance is null) { Console.WriteLine("the game scene never came up"); return; }
         for (int i = 0; i < 120; i++) loop.Tick(dt, input); // let start-up adverts close
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TressRun.AutoPlay;
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
 
 namespace TressRun.Bench;
@@ -21,7 +22,7 @@ public sealed class LevelBenchmark : IBenchmark
         using var game = new HeadlessGame("levels");
         var loop = game.Loop;
         var input = loop.Input;
-        loop.Scenes.LoadSceneNow(TressRunGame.StartupSceneIndex);
+        loop.Scenes.LoadSceneNow(GameScenes.Startup);
         var bot = new AutoPlayer(loop, levels, TextWriter.Null);
         const float dt = 1f / 60f;
 

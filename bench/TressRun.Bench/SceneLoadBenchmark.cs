@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
 
 namespace TressRun.Bench;
@@ -22,7 +23,7 @@ public sealed class SceneLoadBenchmark : IBenchmark
         for (int i = 0; i < count; i++)
         {
             var sw = Stopwatch.StartNew();
-            loop.Scenes.LoadSceneNow(TressRunGame.GameSceneIndex);
+            loop.Scenes.LoadSceneNow(GameScenes.Game);
             double build = sw.Elapsed.TotalMilliseconds;
             loop.Tick(1f / 60f, loop.Input); // the first frame runs every Start, which creates the level
             sw.Stop();

@@ -44,6 +44,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float rainbow;
         uniform float unlit;
         uniform float time;
+        uniform float pattern;
         out vec4 finalColor;
 
         vec3 hsv(float h)
@@ -62,6 +63,35 @@ internal sealed unsafe class LitShader : IDisposable
             if (dot(n, toView) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 lit = unlit > 0.5 ? base : base * (0.42 + 0.58 * diffuse);
+            if (pattern > 0.5)
+            {
+                // Hair on a chain: texcoord x is the cosine of the angle around the strand, y the distance along it.
+                float around = acos(clamp(fragTexCoord.x, -1.0, 1.0)) / 3.14159;
+                float along = fragTexCoord.y;
+                float shade;
+                if (pattern < 1.5)
+                {
+                    // Loose strands: fine streaks that wander a little down the length.
+                    float streak = sin(around * 46.0 + sin(along * 7.0) * 1.6) * 0.5 + 0.5;
+                    float fine = sin(around * 113.0 + along * 3.0) * 0.5 + 0.5;
+                    shade = 0.8 + 0.16 * streak + 0.1 * fine;
+                }
+                else
+                {
+                    // A plait: lobes slanting one way on one side and the other way on the other, half a lobe
+                    // apart, with dark grooves between them.
+                    float side = step(0.5, around);
+                    float q = along * 9.0 + side * 0.5 + abs(around - 0.5) * 1.3;
+                    float f = fract(q);
+                    float lobe = smoothstep(0.0, 0.22, f) * (1.0 - smoothstep(0.72, 1.0, f));
+                    float streak = sin(around * 60.0 + f * 6.0) * 0.5 + 0.5;
+                    shade = 0.55 + 0.45 * lobe + 0.06 * streak;
+                }
+                // A sheen across the strand where the light glances off it.
+                vec3 h = normalize(normalize(toView) - lightDir);
+                float sheen = pow(max(dot(n, h), 0.0), 24.0) * 0.35;
+                lit = lit * shade + vec3(sheen);
+            }
             float dist = length(toView);
             float fog = 0.0;
             if (fogParams.x > 0.5 && fogParams.x < 1.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
@@ -72,8 +102,8 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     public readonly Shader Shader;
-    private readonly int _viewPos, _lightDir, _fogColor, _fogParams, _rainbow, _unlit, _time;
-    private float _lastRainbow = -1, _lastUnlit = -1;
+    private readonly int _viewPos, _lightDir, _fogColor, _fogParams, _rainbow, _unlit, _time, _pattern;
+    private float _lastRainbow = -1, _lastUnlit = -1, _lastPattern = -1;
 
     public LitShader()
     {
@@ -87,6 +117,7 @@ internal sealed unsafe class LitShader : IDisposable
         _rainbow = Raylib.GetShaderLocation(Shader, "rainbow");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _time = Raylib.GetShaderLocation(Shader, "time");
+        _pattern = Raylib.GetShaderLocation(Shader, "pattern");
     }
 
     public bool IsReady => Raylib.IsShaderValid(Shader);
@@ -99,13 +130,14 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
-        _lastRainbow = _lastUnlit = -1;
+        _lastRainbow = _lastUnlit = _lastPattern = -1;
         SetSurface(false, false);
     }
 
-    public void SetSurface(bool rainbow, bool unlit)
+    public void SetSurface(bool rainbow, bool unlit, TressRun.Engine.ChainSurface pattern = TressRun.Engine.ChainSurface.Plain)
     {
-        float r = rainbow ? 1f : 0f, u = unlit ? 1f : 0f;
+        float r = rainbow ? 1f : 0f, u = unlit ? 1f : 0f, p = (float)pattern;
+        if (p != _lastPattern) { Raylib.SetShaderValue(Shader, _pattern, p, ShaderUniformDataType.Float); _lastPattern = p; }
         if (r != _lastRainbow) { Raylib.SetShaderValue(Shader, _rainbow, r, ShaderUniformDataType.Float); _lastRainbow = r; }
         if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
     }

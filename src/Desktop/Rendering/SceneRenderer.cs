@@ -218,17 +218,17 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
     }
 
-    private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture)
+    private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture, ChainSurface pattern = ChainSurface.Plain)
     {
-        _shader.SetSurface(rainbow, unlit);
+        _shader.SetSurface(rainbow, unlit, pattern);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
         Raylib.DrawMesh(gpu, _material, FrameMirror.ForRaylib(model));
     }
 
     /// <summary>
-    /// The chain from bone 0 to the last visible bone as one smooth tube, thinning from the root radius to the
-    /// tip radius. Blend-shape weights widen or narrow it.
+    /// The chain from bone 0 to the last visible bone as one smooth tube per strand, thinning from the root radius
+    /// to the tip radius; a plait swells and narrows at its crossings. Blend-shape weights widen or narrow it.
     /// </summary>
     private void DrawChain(SkinnedMeshRenderer r, int materialIndex)
     {
@@ -236,14 +236,28 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         if (visible == 0) return;
         if (_chainPoints.Length < visible) _chainPoints = new Vector3[Math.Max(visible, _chainPoints.Length * 2)];
         var bones = r.Bones;
-        for (int i = 0; i < visible; i++) _chainPoints[i] = bones[i].Position;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen);
-        if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
         var material = r.SharedMaterials[materialIndex];
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null);
+        int strands = Math.Max(1, r.StrandCount);
+        var across = (r.RootBone ?? bones[0]).Right;
+        float lobes = r.Surface == ChainSurface.Plait ? PlaitLobes : 0f;
+        for (int strand = 0; strand < strands; strand++)
+        {
+            float side = strands == 1 ? 0f : (strand / (float)(strands - 1) * 2f - 1f) * r.StrandSpread;
+            for (int i = 0; i < visible; i++)
+            {
+                // Strands part at the head and reach their full spread over the first bones.
+                float part = MathF.Min(1f, 0.35f + i * 0.22f);
+                _chainPoints[i] = bones[i].Position + across * (side * part);
+            }
+            _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
+            if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
+            DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null, r.Surface);
+        }
     }
+
+    private const float PlaitLobes = 0.14f;
 
     private void DrawSprite(SpriteRenderer r)
     {

@@ -13,8 +13,13 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly DynamicTree _tree = new();
+    private readonly List<Collider> _touched = new();
+    private readonly List<Collider> _changed = new();
+    private int _round;
     private int _nextId;
     private int _attachVersion;
+    private int _bodyVersion;
+    private int _bodyVersionSeen = -1;
     private int _listsVersion = -1;
     private float _dt = 0.02f;
     private int _step;
@@ -22,6 +27,13 @@ public sealed partial class PhysicsWorld : EngineSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>Colliders that changed in the last step, and body colliders that looked for trigger partners in it.</summary>
+    public int LastStepChanged { get; private set; }
+    public int LastStepLookers { get; private set; }
+
+    /// <summary>For tests: every body collider looks for partners at every step, as a world that tracks nothing would.</summary>
+    internal bool LookEverywhere;
     public int BodyCount => _bodies.Count;
 
     protected internal override void Integrate(float deltaTime) => _dt = deltaTime;
@@ -36,10 +48,32 @@ public sealed partial class PhysicsWorld : EngineSystem
         Sync();
         for (int i = 0; i < _bodies.Count; i++) SimulateBody(_bodies[i], dt);
         Sync();
-        FindTriggerContacts();
-        EndStaleContacts();
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].PreviousReference = Reference(_colliders[i].WorldShape);
+        // A body came or went: which colliders it carries may have changed anywhere, so every one looks again.
+        bool everything = LookEverywhere || _bodyVersionSeen != _bodyVersion;
+        _bodyVersionSeen = _bodyVersion;
+        FindTriggerContacts(everything);
+        EndStaleContacts(everything);
+        LastStepChanged = _changed.Count;
+        // Only what changed this round can have a new reference point; the rest kept theirs.
+        for (int i = 0; i < _changed.Count; i++) _changed[i].PreviousReference = Reference(_changed[i].WorldShape);
+        _changed.Clear();
+        _round++;
         DeliverEvents();
+    }
+
+    /// <summary>A collider's pose or shape changed: it is brought up to date at the next sync.</summary>
+    internal void Touch(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        _touched.Add(c);
+    }
+
+    private void MarkChanged(Collider c)
+    {
+        if (c.ChangedRound == _round) return;
+        c.ChangedRound = _round;
+        _changed.Add(c);
     }
 
     internal void Register(Collider c)
@@ -53,6 +87,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.RefreshShape();
         c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex);
         c.PreviousReference = Reference(c.WorldShape);
+        (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
+        MarkChanged(c);
         _attachVersion++;
     }
 
@@ -72,6 +108,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _tree.Remove(c.Proxy);
         c.Proxy = -1;
         c.WorldIndex = -1;
+        c.Transform.Colliders?.Remove(c);
         _attachVersion++;
     }
 
@@ -82,6 +119,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.WorldIndex = _bodies.Count;
         _bodies.Add(b);
         _attachVersion++;
+        _bodyVersion++;
     }
 
     internal void RemoveBody(Rigidbody b)
@@ -97,6 +135,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.WorldIndex = -1;
         b.World = null;
         _attachVersion++;
+        _bodyVersion++;
+    }
+
+    /// <summary>Objects with colliders were moved under another parent: every collider finds its body again.</summary>
+    internal void HierarchyChanged()
+    {
+        _attachVersion++;
+        _bodyVersion++;
     }
 
     internal void RefreshAttachment(Collider c)
@@ -122,17 +168,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         _listsVersion = _attachVersion;
     }
 
-    /// <summary>Brings every collider's shape and broad-phase box up to date with its transform.</summary>
+    /// <summary>
+    /// Brings the shape and broad-phase box of every collider that moved or changed since the last sync up to
+    /// date; colliders that stand still are never visited.
+    /// </summary>
     internal void Sync()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _touched.Count; i++)
         {
-            var c = _colliders[i];
-            int before = c.SeenTransformVersion;
-            bool dirty = c.ShapeDirty;
+            var c = _touched[i];
+            c.Queued = false;
+            if (c.World != this || c.WorldIndex < 0) continue;
             c.RefreshShape();
-            if (dirty || before != c.SeenTransformVersion) _tree.Move(c.Proxy, c.WorldBox);
+            _tree.Move(c.Proxy, c.WorldBox);
+            MarkChanged(c);
         }
+        _touched.Clear();
     }
 
     private static Vector3 Reference(in Shape s) => s.Kind switch

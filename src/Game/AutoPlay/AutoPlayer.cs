@@ -31,7 +31,6 @@ namespace TressRun.AutoPlay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const string CashName = "Cash";
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
@@ -43,7 +42,6 @@ public sealed class AutoPlayer
     private readonly TextWriter _results;
     private readonly TrackReader _track = new();
     private readonly SteeringFinger _finger = new();
-    private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<Button> _buttons = new();
     private const string MirrorButtonPrefix = "Color ";
     private const int PaidMirrorColour = 0;
@@ -51,7 +49,8 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
-    private TowerFinalMomentum? _tower;
+    private KeepItPanel? _keepIt;
+    private LevelComplete? _complete;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
     private float _stateSince;
@@ -103,7 +102,7 @@ public sealed class AutoPlayer
         }
         WatchForStall(state);
         // A full-screen advert closes by itself; touching it would count as a click.
-        if (GameObject.FindFirstObjectOfType<AdOverlay>() is not null)
+        if (AdOverlay.IsShowing(_loop))
         {
             if (_finger.IsHeld) _finger.Lift(input);
             return;
@@ -138,7 +137,9 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
-        _tower = null;
+        _keepIt = null;
+        _complete = null;
+        _track.Clear();
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -171,7 +172,7 @@ public sealed class AutoPlayer
         if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
     }
 
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {
@@ -183,7 +184,12 @@ public sealed class AutoPlayer
         }
         if (!_trackRead)
         {
-            _track.Read(path);
+            if (_game?.levelManager?.CurrentLevel is not { IsAlive: true } level)
+            {
+                _finger.Hold(input);
+                return;
+            }
+            _track.Read(path, level);
             _trackRead = true;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
@@ -218,8 +224,7 @@ public sealed class AutoPlayer
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
-        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
-        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        if (_track.Tower is { IsAlive: true, tapAndHoldCanvas: { ActiveInHierarchy: true } } && _finger.IsHeld)
         {
             _finger.Lift(input);
             return;
@@ -230,12 +235,10 @@ public sealed class AutoPlayer
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
     private bool PickMirrorColour(InputState input)
     {
-        _mirrors.Clear();
-        GameObject.FindObjectsOfType(_mirrors);
         ColorChangeMirrorController? open = null;
-        foreach (var mirror in _mirrors)
-            if (mirror.IsTriggered && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
-        _mirrors.Clear();
+        foreach (var mirror in _track.Mirrors)
+            if (mirror.IsAlive && mirror.GameObject.ActiveInHierarchy && mirror.IsTriggered
+                && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
         bool rewarded = RewardedAvailableAt(open);
@@ -254,7 +257,7 @@ public sealed class AutoPlayer
 
     private void PressResultButtons(InputState input)
     {
-        var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
+        var keep = Shown(ref _keepIt);
         if (keep is not null)
         {
             bool rewarded = RewardedAvailableAt(keep);
@@ -265,13 +268,20 @@ public sealed class AutoPlayer
             else PressIfReady(input, keep.collectedItemLoseIt);
             return;
         }
-        var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
+        var complete = Shown(ref _complete);
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
         if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
             if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
         else PressIfReady(input, complete.nextBtn);
+    }
+
+    /// <summary>A result screen of this level's scene when it is showing; the scene is searched once for it.</summary>
+    private static T? Shown<T>(ref T? cached) where T : Behaviour
+    {
+        if (cached is not { IsAlive: true }) cached = GameObject.FindFirstObjectOfType<T>(includeInactive: true);
+        return cached is { IsAlive: true } && cached.GameObject.ActiveInHierarchy ? cached : null;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -22,7 +23,7 @@ public sealed class GameStartTests
     public void TheStartupSceneKeepsItsServicesAndMovesOnToTheGameScene()
     {
         using var folder = new TemporaryDataFolder();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var loop = new GameLoop { RethrowExceptions = true };
         try
         {
@@ -46,7 +47,7 @@ public sealed class GameStartTests
         }
         finally
         {
-            SdkRuntime.ResetForNewRun();
+            ProcessState.ResetForNewRun();
             for (int i = loop.Objects.RootCount - 1; i >= 0; i--)
                 if (i < loop.Objects.RootCount) GameObject.DestroyImmediate(loop.Objects.GetRoot(i));
         }

@@ -77,7 +77,7 @@ public sealed class GameSceneFixture : IDisposable, IVibrationService, IBrowserS
     /// <summary>Builds the game scene and runs its first frame (the managers' start).</summary>
     public void Start()
     {
-        Loop.Scenes.LoadSceneNow(TressRunGame.GameSceneIndex);
+        Loop.Scenes.LoadSceneNow(GameScenes.Game);
         Tick();
     }
 

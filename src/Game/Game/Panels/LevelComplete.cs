@@ -24,7 +24,6 @@ namespace TressRun.Game.Panels;
 /// </summary>
 public sealed class LevelComplete : Behaviour
 {
-    public const string CurrencyName = "Cash";
     public const float LeaveDelay = 2.1f;
     public const float RewardDelay = 1f;
 
@@ -61,17 +60,17 @@ public sealed class LevelComplete : Behaviour
         claimMultiplyRewardBtn?.OnClick.AddListener(ClaimMultiplyRewardPressed);
     }
 
+    /// <summary>The needle bar's bands from left to right: where each ends (a needle on an end is in the band that ends there) and its multiplier.</summary>
+    public static readonly (float End, int Factor)[] Bands = { (0.2f, 2), (0.4f, 3), (0.6f, 5), (0.8f, 3), (1f, 2) };
+
     /// <summary>The multiplier of the band holding a needle position, or 0 outside the bar.</summary>
-    public static int FactorAt(float v) => v switch
+    public static int FactorAt(float v)
     {
-        < 0f => 0,
-        <= 0.2f => 2,
-        <= 0.4f => 3,
-        <= 0.6f => 5,
-        <= 0.8f => 3,
-        <= 1f => 2,
-        _ => 0,
-    };
+        if (v < 0f) return 0;
+        foreach (var band in Bands)
+            if (v <= band.End) return band.Factor;
+        return 0;
+    }
 
     private void SetCompleteScreen()
     {
@@ -165,10 +164,10 @@ public sealed class LevelComplete : Behaviour
         var currency = CurrencyManager.Instance;
         if (currency is null)
         {
-            Log.Error("LevelComplete: no currency manager; " + amount + " " + CurrencyName + " is not paid");
+            Log.Error("LevelComplete: no currency manager; " + amount + " " + Currency.Cash + " is not paid");
             return;
         }
-        currency.AddCurrencyValueWithAnimation(CurrencyName, amount, from, to, true);
+        currency.AddCurrencyValueWithAnimation(Currency.Cash, amount, from, to, true);
     }
 
     private void NextButtonActionWithDelay()

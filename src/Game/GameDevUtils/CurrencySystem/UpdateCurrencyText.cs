@@ -5,7 +5,7 @@ namespace TressRun.GameDevUtils.CurrencySystem;
 /// <summary>A balance label: shows its currency in short notation (1 234 as 1.23K) and follows every change.</summary>
 public sealed class UpdateCurrencyText : Behaviour
 {
-    public string currencyName = "Cash";
+    public string currencyName = Currency.Cash;
     public Text? currencyText;
 
     private CurrencyManager? _manager;

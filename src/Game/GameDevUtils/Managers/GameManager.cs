@@ -23,7 +23,6 @@ namespace TressRun.GameDevUtils.Managers;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public const int GameSceneIndex = 1;
     public const string FirstTimeKey = "IsFirstTime";
     public const string RewardedNotAvailableText = "Rewarded video not available";
 
@@ -116,9 +115,9 @@ public sealed class GameManager : Behaviour
         // Each setting is judged by the save file that holds it, not by the marker in the preferences: a save
         // file lost or unreadable since starts them on again instead of off, and lost preferences do not switch
         // back on what the player switched off.
-        StoreIfMissing("MusicState");
-        StoreIfMissing("SoundState");
-        StoreIfMissing("HapticState");
+        StoreIfMissing(SettingKeys.Music);
+        StoreIfMissing(SettingKeys.Sound);
+        StoreIfMissing(SettingKeys.Haptic);
     }
 
     private static void StoreIfMissing(string key)
@@ -142,12 +141,12 @@ public sealed class GameManager : Behaviour
         GameCurrentState = GameState.Gameplay;
     }
 
-    public void Next() => Loop.Scenes.LoadScene(GameSceneIndex);
+    public void Next() => Loop.Scenes.LoadScene(GameScenes.Game);
 
     public void Restart()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     public void NextUnlockLevel() => levelManager?.NextUnlockLevel();
@@ -155,7 +154,7 @@ public sealed class GameManager : Behaviour
     public void ExperimentLevel()
     {
         levelManager?.NextUnlockLevel();
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     private void TryAgainButton()

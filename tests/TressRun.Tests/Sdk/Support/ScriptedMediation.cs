@@ -60,6 +60,10 @@ public sealed class ScriptedFullScreenAds(string format) : IFullScreenAds
         _ready.Remove(adUnitId);
     }
 
+    /// <summary>How many handlers are attached to the events, over all of them.</summary>
+    public int Handlers => Count(Loaded) + Count(LoadFailed) + Count(Displayed) + Count(DisplayFailed) + Count(Clicked) + Count(Hidden) + Count(RevenuePaid) + Count(RewardReceived);
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
+
     public void FillLoad(string id) { _ready.Add(id); Loaded?.Invoke(Ad(id)); }
     public void FailLoad(string id, string message = "No Fill") => LoadFailed?.Invoke(id, new AdError(204, message));
     public void Display(string id, string placement) { Displayed?.Invoke(Ad(id, placement)); RevenuePaid?.Invoke(Ad(id, placement)); }
@@ -89,6 +93,10 @@ public sealed class ScriptedAdViews : IAdViews
     public void Destroy(string adUnitId) => Calls.Add("destroy " + adUnitId);
 
     public AdInfo Ad(string id) => new(id, "BANNER", "ScriptedNetwork", "net-banner", "", 0.002);
+    /// <summary>How many handlers are attached to the events, over all of them.</summary>
+    public int Handlers => Count(Loaded) + Count(LoadFailed) + Count(Clicked) + Count(RevenuePaid);
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
+
     public void Click(string id) => Clicked?.Invoke(Ad(id));
     public void Pay(string id) => RevenuePaid?.Invoke(Ad(id));
     public void Load(string id) => Loaded?.Invoke(Ad(id));

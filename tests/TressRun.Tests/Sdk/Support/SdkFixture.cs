@@ -1,5 +1,6 @@
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -31,7 +32,7 @@ public sealed class SdkFixture : IDisposable
 
     public SdkFixture(Action<SDKSettings>? configure = null)
     {
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Settings = new SDKSettings { _deviceConsole = false };
         configure?.Invoke(Settings);
         SDKSettings.Instance = Settings;
@@ -96,7 +97,7 @@ public sealed class SdkFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         _folder.Dispose();
     }
 }
