@@ -11,7 +11,8 @@ public sealed record LevelReport(
     [property: JsonPropertyName("hairInches")] int HairInches,
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
-    [property: JsonPropertyName("seconds")] double Seconds)
+    [property: JsonPropertyName("seconds")] double Seconds,
+    [property: JsonPropertyName("boosters")] int Boosters)
 {
     /// <summary>The kind of bonus stage that ended the level, as its level file names it.</summary>
     [JsonPropertyName("stage")] public string? Stage { get; init; }
