@@ -111,5 +111,14 @@ public sealed class LevelManager : Behaviour
         }
         RenderSettings.Skybox = setting.skybox;
         RenderSettings.FogColor = setting.fogColor;
+        // Distance fog melts the far track and scenery into the horizon.
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = setting.fogStart;
+        RenderSettings.FogEndDistance = setting.fogEnd;
+        CurrentEnvironment = setting;
     }
+
+    /// <summary>The environment applied for the level in play (null before one is set); the world around the track takes its colours.</summary>
+    public EnvironmentSetting? CurrentEnvironment { get; private set; }
 }
