@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
@@ -64,6 +65,7 @@ public sealed class AutoPlayer
     private double _startedAt;
     private string? _outcome;
     private int _hairInches;
+    private int _rewardsAtStart, _boosters;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -145,6 +147,7 @@ public sealed class AutoPlayer
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
+        _rewardsAtStart = BoosterPickup.RewardsGranted;
         _startedAt = Now;
         _outcome = null;
     }
@@ -154,13 +157,14 @@ public sealed class AutoPlayer
         if (_outcome is not null) return;
         _outcome = state == GameState.Win ? "Win" : "Fail";
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
+        _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
     }
 
     private void Report()
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2));
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _boosters);
         _results.WriteLine(report.ToJson());
         _results.Flush();
         _outcome = null;
@@ -189,10 +193,29 @@ public sealed class AutoPlayer
             _trackRead = true;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
+        DecideBoosters(_runner.forwardDistanceTravelled);
         var limit = _runner.horizontalLimit;
         const float margin = 0.25f;
         float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
+    }
+
+    /// <summary>
+    /// A booster coming into sight is worth steering into only when a rewarded advert would pay for it; the bot
+    /// looks once per pickup, as a player glances at the advert button once.
+    /// </summary>
+    private void DecideBoosters(float distance)
+    {
+        var pieces = _track.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role != PieceRole.Booster || p.Decided || p.Distance < distance) continue;
+            if (p.Distance > distance + SteeringPlan.PickupLookAhead) break;
+            if (p.Spent) continue;
+            p.Decided = true;
+            p.Wanted = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
+        }
     }
 
     /// <summary>
