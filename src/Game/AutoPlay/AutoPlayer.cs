@@ -53,8 +53,8 @@ public sealed class AutoPlayer
     private LevelComplete? _complete;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
-    private float _stateSince;
-    private float _nextActionAt;
+    private double _stateSince;
+    private double _nextActionAt;
     private Vector2? _releaseAt;
     private bool _triedMultiply;
     private bool _triedKeep;
@@ -62,7 +62,7 @@ public sealed class AutoPlayer
 
     private int _level, _template;
     private ulong _cashAtStart;
-    private float _startedAt;
+    private double _startedAt;
     private string? _outcome;
     private int _hairInches;
     private int _rewardsAtStart, _boosters;
@@ -80,7 +80,7 @@ public sealed class AutoPlayer
     /// <summary>Levels reported so far.</summary>
     public int LevelsPlayed { get; private set; }
 
-    private float Now => _loop.Time.UnscaledTime;
+    private double Now => _loop.Time.UnscaledTime;
 
     /// <summary>Sets this frame's pointer; call before the loop's tick.</summary>
     public void Feed(InputState input)
