@@ -26,6 +26,7 @@ public static class GameScene
         var gameManager = managers.AddComponent<GameManager>();
         gameManager.levelManager = levelManager;
         gameManager.uiManager = uiManager;
+        managers.AddComponent<PauseOnEscapeAndFocusLoss>().gameManager = gameManager;
         gameManager.gameCurrentState = GameState.MainMenu;
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
