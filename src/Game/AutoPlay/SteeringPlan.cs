@@ -2,8 +2,8 @@ namespace TressRun.AutoPlay;
 
 /// <summary>
 /// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
-/// fall), then the better gate of the next pair, then a booster it wants (one a rewarded advert pays for), then
-/// hair pieces, then dollars; and never through a
+/// fall), then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the
+/// next pair, then hair pieces, then dollars; and never through a
 /// shortening piece or a hurdle that leaves room beside it.
 /// </summary>
 public static class SteeringPlan
@@ -11,6 +11,8 @@ public static class SteeringPlan
     public const float FanLookAhead = 18f;
     public const float GateLookAhead = 12f;
     public const float PickupLookAhead = 9f;
+    /// <summary>Boosters come before gates only this close: there is still room to reach the gate after.</summary>
+    public const float BoosterLookAhead = 6f;
     public const float DollarLookAhead = 7f;
     public const float AvoidLookAhead = 6f;
     /// <summary>Pieces closer than this are passing under her: steering for them is too late.</summary>
@@ -27,8 +29,8 @@ public static class SteeringPlan
     private static float Choose(IReadOnlyList<TrackPiece> pieces, float distance)
     {
         if (Nearest(pieces, PieceRole.Fan, distance, FanLookAhead) is { } fan) return fan.Offset;
+        if (Nearest(pieces, PieceRole.Booster, distance, BoosterLookAhead) is { } booster) return booster.Offset;
         if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
-        if (Nearest(pieces, PieceRole.Booster, distance, PickupLookAhead) is { } booster) return booster.Offset;
         if (Nearest(pieces, PieceRole.Pickup, distance, PickupLookAhead) is { } pickup) return pickup.Offset;
         if (Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
         return 0f;
