@@ -88,7 +88,7 @@ public static class BoysStage
         boys.targetPlacementsParent = parent.Transform;
         var behind = new Transform[BehindSpots];
         for (int k = 0; k < behind.Length; k++)
-            behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.42f : -0.42f, 0f, -(1.0f + 0.7f * (k / 2))));
+            behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.6f : -0.6f, 0f, -(1.2f + 0.75f * (k / 2))));
         boys.behindTargets = behind;
         boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.85f, 0f, 0f));
         boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.85f, 0f, 0f));
@@ -163,7 +163,7 @@ public static class BoysStage
         boys.endParticles = confetti;
 
         // Behind her as she walks to the prince, then from the side for the proposal.
-        boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.2f, 2.6f, end - 7f), new Vector3(0f, 1f, end - 1f), 41f);
+        boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.0f, 3.6f, end - 5.2f), new Vector3(0f, 1f, end - 1f), 41f);
         boys.sideCamera = FixedCamera(stage, "Side Camera", new Vector3(4.2f, 1.8f, end - 1.1f), new Vector3(0f, 1f, end - 1.1f), 42f);
     }
 

@@ -116,6 +116,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         int hair = JoinMechanics.Instance?.HairsLengthInFeet ?? 0;
         int n = FollowerCount(hair, followingBoys.Length);
         m_totalBoysFollow = n;
+        Log.Info($"BoysFinalMomentum: {n} of {followingBoys.Length} boys follow {hair} inches of hair");
         for (int k = 0; k < n; k++)
         {
             var boy = followingBoys[k];
