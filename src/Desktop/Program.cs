@@ -30,7 +30,8 @@ internal static class Program
         if (options.Bench) return RendererBench.Run(options);
 
         var loop = new GameLoop();
-        if (options.Showcase) ShowcaseScene.Register(loop);
+        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 
