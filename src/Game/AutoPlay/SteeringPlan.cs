@@ -2,7 +2,8 @@ namespace TressRun.AutoPlay;
 
 /// <summary>
 /// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
-/// fall), then the better gate of the next pair, then hair pieces, then dollars; and never through a
+/// fall), then the better gate of the next pair, then a booster it wants (one a rewarded advert pays for), then
+/// hair pieces, then dollars; and never through a
 /// shortening piece or a hurdle that leaves room beside it.
 /// </summary>
 public static class SteeringPlan
@@ -27,6 +28,7 @@ public static class SteeringPlan
     {
         if (Nearest(pieces, PieceRole.Fan, distance, FanLookAhead) is { } fan) return fan.Offset;
         if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
+        if (Nearest(pieces, PieceRole.Booster, distance, PickupLookAhead) is { } booster) return booster.Offset;
         if (Nearest(pieces, PieceRole.Pickup, distance, PickupLookAhead) is { } pickup) return pickup.Offset;
         if (Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
         return 0f;
@@ -39,7 +41,7 @@ public static class SteeringPlan
             var p = pieces[i];
             if (p.Role != role || p.Distance < distance + Reach) continue;
             if (p.Distance > distance + lookAhead) return null;
-            if (!p.Spent) return p;
+            if (!p.Spent && (p.Role != PieceRole.Booster || p.Wanted)) return p;
         }
         return null;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Gates;
@@ -24,6 +25,9 @@ public sealed class TrackReader
     private readonly List<DirtyHairHurdle> _dirty = new();
     private readonly List<JumpTriggerFan> _fans = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<BoosterCollectable> _boosters = new();
+    private readonly List<WingsCollectable> _wings = new();
+    private readonly List<RocketBooster> _rockets = new();
     private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<TowerFinalMomentum> _towers = new();
 
@@ -67,7 +71,8 @@ public sealed class TrackReader
         foreach (var hurdle in _hurdles)
         {
             var h = hurdle;
-            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered);
+            // A hurdle a rocket blew up has lost its collider and cuts nothing.
+            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered || h.GetComponent<Collider>() is null);
         }
         level.GetComponentsInChildren(_dirty);
         foreach (var hurdle in _dirty)
@@ -80,8 +85,27 @@ public sealed class TrackReader
         level.GetComponentsInChildren(_colliders);
         foreach (var collider in _colliders)
             if (collider.CompareTag(SplineMovementController.DollarTag)) Add(track, collider, PieceRole.Dollar, 0, static () => false);
+        level.GetComponentsInChildren(_boosters);
+        foreach (var booster in _boosters)
+        {
+            var b = booster;
+            Add(track, b, PieceRole.Booster, 0, () => b.IsTriggered);
+        }
+        level.GetComponentsInChildren(_wings);
+        foreach (var wings in _wings)
+        {
+            var w = wings;
+            Add(track, w, PieceRole.Booster, 0, () => w.IsTriggered);
+        }
+        level.GetComponentsInChildren(_rockets);
+        foreach (var rocket in _rockets)
+        {
+            var r = rocket;
+            Add(track, r, PieceRole.Booster, 0, () => r.IsTriggered);
+        }
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();
+        _boosters.Clear(); _wings.Clear(); _rockets.Clear();
     }
 
     private void Add(PathHolder track, Component source, PieceRole role, int score, Func<bool> spent)
