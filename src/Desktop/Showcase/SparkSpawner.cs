@@ -9,7 +9,7 @@ namespace TressRun.Desktop.Showcase;
 internal sealed class SparkSpawner : Behaviour
 {
     private const float Every = 0.5f;
-    private float _next;
+    private double _next;
     private int _made;
 
     protected override void Update()

@@ -17,7 +17,7 @@ public sealed class AutoDestructWithDelay : Behaviour
     // The lifetime is read while waiting, so one set just after the behaviour was added (and enabled) still counts.
     private IEnumerator DestructAfterLifeTime()
     {
-        float enabledAt = Time.Time;
+        double enabledAt = Time.Time;
         while (Time.Time - enabledAt < lifeTime) yield return null;
         if (onlyDeactivate) GameObject.SetActive(false);
         else GameObject.Destroy(GameObject);
