@@ -17,6 +17,10 @@ public enum PieceRole
     Fan,
     /// <summary>A dollar: small bonus cash.</summary>
     Dollar,
+    /// <summary>A boy who chases her: keep away from him while her hair is at its starting length.</summary>
+    Boy,
+    /// <summary>A wrestling ring: gather at least its value in hair before it (its score is the inches it asks).</summary>
+    Ring,
 }
 
 /// <summary>A piece as the bot sees it: where it is along the track and across it, how wide, and what it is worth.</summary>

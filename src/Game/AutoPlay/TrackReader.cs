@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Gates;
 using TressRun.Game.Hurdles;
+using TressRun.Game.Opponents;
 using TressRun.Game.Pickups;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -21,6 +22,8 @@ public sealed class TrackReader
     private readonly List<DirtyHairHurdle> _dirty = new();
     private readonly List<JumpTriggerFan> _fans = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<EnemyBoy> _boys = new();
+    private readonly List<WresllingRing> _rings = new();
 
     public IReadOnlyList<TrackPiece> Pieces => _pieces;
 
@@ -57,7 +60,20 @@ public sealed class TrackReader
         GameObject.FindObjectsOfType(_colliders);
         foreach (var collider in _colliders)
             if (collider.CompareTag(SplineMovementController.DollarTag)) Add(track, collider, PieceRole.Dollar, 0, static () => false);
+        GameObject.FindObjectsOfType(_boys);
+        foreach (var boy in _boys)
+        {
+            var b = boy;
+            Add(track, b, PieceRole.Boy, 0, () => b.isDead || b.PlayerCrossed);
+        }
+        GameObject.FindObjectsOfType(_rings);
+        foreach (var ring in _rings)
+        {
+            var r = ring;
+            Add(track, r, PieceRole.Ring, r.ringFightValue, () => r.IsTriggered);
+        }
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _boys.Clear(); _rings.Clear();
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();
     }
 

@@ -39,6 +39,8 @@ public sealed class GameManager : Behaviour
     public Button? failTryAgainButton;
     public CollectedAccessory? collectedAccessory;
     public bool IsLevelCompleteNotInvoke;
+    /// <summary>Why the level failed (<see cref="FailCauses"/>), or null while it has not.</summary>
+    public string? failCause;
 
     private bool _isDuplicate;
 
@@ -59,6 +61,12 @@ public sealed class GameManager : Behaviour
         get => gameCurrentState;
         set
         {
+            // A won level stays won: whatever touches her after the finish (a boy, a fall) cannot fail it.
+            if (value == GameState.Fail && IsLevelCompleteNotInvoke)
+            {
+                Log.Info("GameManager: a fail after the win is ignored");
+                return;
+            }
             gameCurrentState = value;
             onGameStateChangedEvent.Invoke(value);
         }
@@ -134,6 +142,13 @@ public sealed class GameManager : Behaviour
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
+
+    /// <summary>Fails the level and records why; the first cause of a level is kept, and a won level ignores it.</summary>
+    public void FailLevel(string cause)
+    {
+        if (!IsLevelCompleteNotInvoke) failCause ??= cause;
+        ChangeGameState(GameState.Fail);
+    }
 
     public void TabToContinue()
     {
