@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
@@ -41,7 +42,6 @@ public sealed class AutoPlayer
     private readonly TextWriter _results;
     private readonly TrackReader _track = new();
     private readonly SteeringFinger _finger = new();
-    private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<Button> _buttons = new();
     private const string MirrorButtonPrefix = "Color ";
     private const int PaidMirrorColour = 0;
@@ -49,11 +49,12 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
-    private TowerFinalMomentum? _tower;
+    private KeepItPanel? _keepIt;
+    private LevelComplete? _complete;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
-    private float _stateSince;
-    private float _nextActionAt;
+    private double _stateSince;
+    private double _nextActionAt;
     private Vector2? _releaseAt;
     private bool _triedMultiply;
     private bool _triedKeep;
@@ -61,10 +62,11 @@ public sealed class AutoPlayer
 
     private int _level, _template;
     private ulong _cashAtStart;
-    private float _startedAt;
+    private double _startedAt;
     private string? _outcome;
     private string? _failCause;
     private int _hairInches;
+    private int _rewardsAtStart, _boosters;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -76,7 +78,7 @@ public sealed class AutoPlayer
     /// <summary>Levels reported so far.</summary>
     public int LevelsPlayed { get; private set; }
 
-    private float Now => _loop.Time.UnscaledTime;
+    private double Now => _loop.Time.UnscaledTime;
 
     /// <summary>Sets this frame's pointer; call before the loop's tick.</summary>
     public void Feed(InputState input)
@@ -101,7 +103,7 @@ public sealed class AutoPlayer
         }
         WatchForStall(state);
         // A full-screen advert closes by itself; touching it would count as a click.
-        if (GameObject.FindFirstObjectOfType<AdOverlay>() is not null)
+        if (AdOverlay.IsShowing(_loop))
         {
             if (_finger.IsHeld) _finger.Lift(input);
             return;
@@ -136,7 +138,9 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
-        _tower = null;
+        _keepIt = null;
+        _complete = null;
+        _track.Clear();
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -144,6 +148,7 @@ public sealed class AutoPlayer
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
+        _rewardsAtStart = BoosterPickup.RewardsGranted;
         _startedAt = Now;
         _outcome = null;
     }
@@ -154,13 +159,14 @@ public sealed class AutoPlayer
         _outcome = state == GameState.Win ? "Win" : "Fail";
         _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
+        _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
     }
 
     private void Report()
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause);
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause, _boosters);
         _results.WriteLine(report.ToJson());
         _results.Flush();
         _outcome = null;
@@ -180,10 +186,16 @@ public sealed class AutoPlayer
         }
         if (!_trackRead)
         {
-            _track.Read(path);
+            if (_game?.levelManager?.CurrentLevel is not { IsAlive: true } level)
+            {
+                _finger.Hold(input);
+                return;
+            }
+            _track.Read(path, level);
             _trackRead = true;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
+        DecideBoosters(_runner.forwardDistanceTravelled);
         var limit = _runner.horizontalLimit;
         const float margin = 0.25f;
         var hair = JoinMechanics.Instance is { IsAlive: true } owner
@@ -194,13 +206,30 @@ public sealed class AutoPlayer
     }
 
     /// <summary>
+    /// A booster coming into sight is worth steering into only when a rewarded advert would pay for it; the bot
+    /// looks once per pickup, as a player glances at the advert button once.
+    /// </summary>
+    private void DecideBoosters(float distance)
+    {
+        var pieces = _track.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role != PieceRole.Booster || p.Decided || p.Distance < distance) continue;
+            if (p.Distance > distance + SteeringPlan.PickupLookAhead) break;
+            if (p.Spent) continue;
+            p.Decided = true;
+            p.Wanted = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
+        }
+    }
+
+    /// <summary>
     /// Holds the finger down through the bonus stage. When the stage asks for a touch (its prompt shows), the
     /// finger lifts for one frame and comes down again, as a player answering the prompt would.
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
-        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
-        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        if (_track.Tower is { IsAlive: true, tapAndHoldCanvas: { ActiveInHierarchy: true } } && _finger.IsHeld)
         {
             _finger.Lift(input);
             return;
@@ -211,12 +240,10 @@ public sealed class AutoPlayer
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
     private bool PickMirrorColour(InputState input)
     {
-        _mirrors.Clear();
-        GameObject.FindObjectsOfType(_mirrors);
         ColorChangeMirrorController? open = null;
-        foreach (var mirror in _mirrors)
-            if (mirror.IsTriggered && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
-        _mirrors.Clear();
+        foreach (var mirror in _track.Mirrors)
+            if (mirror.IsAlive && mirror.GameObject.ActiveInHierarchy && mirror.IsTriggered
+                && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
         bool rewarded = RewardedAvailableAt(open);
@@ -235,7 +262,7 @@ public sealed class AutoPlayer
 
     private void PressResultButtons(InputState input)
     {
-        var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
+        var keep = Shown(ref _keepIt);
         if (keep is not null)
         {
             bool rewarded = RewardedAvailableAt(keep);
@@ -246,13 +273,20 @@ public sealed class AutoPlayer
             else PressIfReady(input, keep.collectedItemLoseIt);
             return;
         }
-        var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
+        var complete = Shown(ref _complete);
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
         if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
             if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
         else PressIfReady(input, complete.nextBtn);
+    }
+
+    /// <summary>A result screen of this level's scene when it is showing; the scene is searched once for it.</summary>
+    private static T? Shown<T>(ref T? cached) where T : Behaviour
+    {
+        if (cached is not { IsAlive: true }) cached = GameObject.FindFirstObjectOfType<T>(includeInactive: true);
+        return cached is { IsAlive: true } && cached.GameObject.ActiveInHierarchy ? cached : null;
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ public sealed record LevelReport(
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
     [property: JsonPropertyName("seconds")] double Seconds,
-    [property: JsonPropertyName("failCause")] string? FailCause = null)
+    [property: JsonPropertyName("failCause")] string? FailCause,
+    [property: JsonPropertyName("boosters")] int Boosters)
 {
     public string ToJson() => JsonSerializer.Serialize(this);
 }

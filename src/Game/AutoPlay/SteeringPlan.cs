@@ -6,9 +6,9 @@ public readonly record struct HairView(int Inches, bool AtStart);
 /// <summary>
 /// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
 /// fall), then, while her hair is at its starting length, away from a boy ahead unless hair lies before him;
-/// then the better gate of the next pair, then hair pieces (looked for further ahead while a ring ahead asks for
-/// more hair than she has), then dollars; and never through a shortening piece or a hurdle that leaves room
-/// beside it.
+/// then the better gate of the next pair, then a booster it wants (one a rewarded advert pays for), then hair
+/// pieces (looked for further ahead while a ring ahead asks for more hair than she has), then dollars; and never
+/// through a shortening piece or a hurdle that leaves room beside it.
 /// </summary>
 public static class SteeringPlan
 {
@@ -40,6 +40,7 @@ public static class SteeringPlan
             return boy.Offset >= 0f ? limitLeft : limitRight;
         }
         if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
+        if (Nearest(pieces, PieceRole.Booster, distance, PickupLookAhead) is { } booster) return booster.Offset;
         bool ringNeedsHair = hair is { } h && Nearest(pieces, PieceRole.Ring, distance, RingLookAhead) is { } ring && h.Inches < ring.Score;
         if (Nearest(pieces, PieceRole.Pickup, distance, ringNeedsHair ? RingLookAhead : PickupLookAhead) is { } pickup) return pickup.Offset;
         if (!ringNeedsHair && Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
@@ -53,7 +54,7 @@ public static class SteeringPlan
             var p = pieces[i];
             if (p.Role != role || p.Distance < distance + Reach) continue;
             if (p.Distance > distance + lookAhead) return null;
-            if (!p.Spent) return p;
+            if (!p.Spent && (p.Role != PieceRole.Booster || p.Wanted)) return p;
         }
         return null;
     }

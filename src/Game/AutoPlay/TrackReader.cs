@@ -1,5 +1,8 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
+using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
 using TressRun.Game.Gates;
 using TressRun.Game.Hurdles;
 using TressRun.Game.Opponents;
@@ -10,8 +13,9 @@ using TressRun.GameDevUtils.Controller;
 namespace TressRun.AutoPlay;
 
 /// <summary>
-/// Reads the level's pieces once it is built: each one's distance along the runner's track and its sideways
-/// offset, so the bot can look ahead of the runner as a player looks down the track.
+/// Reads the level's pieces once it is built, from the level's own objects: each one's distance along the
+/// runner's track and its sideways offset, so the bot can look ahead of the runner as a player looks down
+/// the track. The colour mirrors and the tower, which the bot answers rather than steers by, are kept too.
 /// </summary>
 public sealed class TrackReader
 {
@@ -24,57 +28,100 @@ public sealed class TrackReader
     private readonly List<Collider> _colliders = new();
     private readonly List<EnemyBoy> _boys = new();
     private readonly List<WresllingRing> _rings = new();
+    private readonly List<BoosterCollectable> _boosters = new();
+    private readonly List<WingsCollectable> _wings = new();
+    private readonly List<RocketBooster> _rockets = new();
+    private readonly List<ColorChangeMirrorController> _mirrors = new();
+    private readonly List<TowerFinalMomentum> _towers = new();
 
     public IReadOnlyList<TrackPiece> Pieces => _pieces;
 
-    public void Read(PathHolder track)
+    /// <summary>The level's colour mirrors, in the order of its objects.</summary>
+    public IReadOnlyList<ColorChangeMirrorController> Mirrors => _mirrors;
+
+    /// <summary>The level's tower stage, when it ends in one.</summary>
+    public TowerFinalMomentum? Tower { get; private set; }
+
+    /// <summary>Forgets the last level's pieces.</summary>
+    public void Clear()
     {
         _pieces.Clear();
-        GameObject.FindObjectsOfType(_hair);
+        _mirrors.Clear();
+        Tower = null;
+    }
+
+    public void Read(PathHolder track, GameObject level)
+    {
+        _pieces.Clear();
+        level.GetComponentsInChildren(_mirrors);
+        level.GetComponentsInChildren(_towers);
+        Tower = _towers.Count > 0 ? _towers[0] : null;
+        _towers.Clear();
+        level.GetComponentsInChildren(_hair);
         foreach (var piece in _hair)
         {
             var p = piece;
             bool shortens = p.CompareTag(HairCollectable.HurdleTag);
             Add(track, p, shortens ? PieceRole.Shortener : PieceRole.Pickup, 0, () => p.IsTriggered);
         }
-        GameObject.FindObjectsOfType(_gates);
+        level.GetComponentsInChildren(_gates);
         foreach (var gate in _gates)
         {
             var g = gate;
             Add(track, g, PieceRole.Gate, g.gateValue, () => g.isTriggered);
         }
-        GameObject.FindObjectsOfType(_hurdles);
+        level.GetComponentsInChildren(_hurdles);
         foreach (var hurdle in _hurdles)
         {
             var h = hurdle;
-            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered);
+            // A hurdle a rocket blew up has lost its collider and cuts nothing.
+            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered || h.GetComponent<Collider>() is null);
         }
-        GameObject.FindObjectsOfType(_dirty);
+        level.GetComponentsInChildren(_dirty);
         foreach (var hurdle in _dirty)
         {
             var h = hurdle;
             Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered);
         }
-        GameObject.FindObjectsOfType(_fans);
+        level.GetComponentsInChildren(_fans);
         foreach (var fan in _fans) Add(track, fan, PieceRole.Fan, 0, static () => false);
-        GameObject.FindObjectsOfType(_colliders);
+        level.GetComponentsInChildren(_colliders);
         foreach (var collider in _colliders)
             if (collider.CompareTag(SplineMovementController.DollarTag)) Add(track, collider, PieceRole.Dollar, 0, static () => false);
-        GameObject.FindObjectsOfType(_boys);
+        level.GetComponentsInChildren(_boys);
         foreach (var boy in _boys)
         {
             var b = boy;
             Add(track, b, PieceRole.Boy, 0, () => b.isDead || b.PlayerCrossed);
         }
-        GameObject.FindObjectsOfType(_rings);
+        level.GetComponentsInChildren(_rings);
         foreach (var ring in _rings)
         {
             var r = ring;
             Add(track, r, PieceRole.Ring, r.ringFightValue, () => r.IsTriggered);
         }
+        level.GetComponentsInChildren(_boosters);
+        foreach (var booster in _boosters)
+        {
+            var b = booster;
+            Add(track, b, PieceRole.Booster, 0, () => b.IsTriggered);
+        }
+        level.GetComponentsInChildren(_wings);
+        foreach (var wings in _wings)
+        {
+            var w = wings;
+            Add(track, w, PieceRole.Booster, 0, () => w.IsTriggered);
+        }
+        level.GetComponentsInChildren(_rockets);
+        foreach (var rocket in _rockets)
+        {
+            var k = rocket;
+            Add(track, k, PieceRole.Booster, 0, () => k.IsTriggered);
+        }
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         _boys.Clear(); _rings.Clear();
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();
+        _boosters.Clear(); _wings.Clear(); _rockets.Clear();
     }
 
     private void Add(PathHolder track, Component source, PieceRole role, int score, Func<bool> spent)

@@ -58,6 +58,7 @@ public static class LevelTemplates
         foreach (var piece in level.Pieces) PieceBuilders.Piece(piece.Kind)?.CutHoles?.Invoke(piece, holes);
         var holder = TrackBuilder.Build(root, level.Track.Points, level.Track.Width, holes);
         var path = holder.Path;
+        WorldBuilder.Build(root, path, level.Track.Width);
 
         foreach (var piece in level.Pieces)
         {

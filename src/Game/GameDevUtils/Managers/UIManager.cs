@@ -71,6 +71,21 @@ public sealed class UIManager : Behaviour
         if (GameManager.Instance is { } manager) UpdateLevel(manager.InfinityCurrentLevel);
     }
 
+    /// <summary>Which screens are shown, in the order of <see cref="gameStateScreens"/>.</summary>
+    public bool[] CaptureScreens()
+    {
+        var shown = new bool[gameStateScreens.Length];
+        for (int i = 0; i < shown.Length; i++) shown[i] = gameStateScreens[i]?.panel is { IsAlive: true, ActiveSelf: true };
+        return shown;
+    }
+
+    /// <summary>Shows exactly the screens a <see cref="CaptureScreens"/> found shown and hides the rest.</summary>
+    public void RestoreScreens(bool[] shown)
+    {
+        for (int i = 0; i < gameStateScreens.Length; i++)
+            if (gameStateScreens[i]?.panel is { IsAlive: true } panel) panel.SetActive(i < shown.Length && shown[i]);
+    }
+
     public void UpdateLevelProgressionSlider(float progression)
     {
         if (levelProgressionSlider is not null) levelProgressionSlider.Value = progression;

@@ -58,6 +58,17 @@ public sealed class SteeringPlanTests
             Piece(PieceRole.Gate, 8f, -1.25f, score: 20)));
     }
 
+    [Theory]
+    [InlineData(true, -1.5f)]
+    [InlineData(false, 1.2f)]
+    public void RunsIntoABoosterOverHairOnlyWhenItWantsIt(bool wanted, float expected)
+    {
+        var booster = Piece(PieceRole.Booster, 5f, -1.5f);
+        booster.Decided = true;
+        booster.Wanted = wanted;
+        Assert.Equal(expected, Target(0f, booster, Piece(PieceRole.Pickup, 4f, 1.2f)));
+    }
+
     [Fact]
     public void AJumpFanAheadWinsOverEverything()
     {
