@@ -38,6 +38,10 @@ public sealed class AutoPlayerTests
         Assert.Equal("Win", a.GetProperty("outcome").GetString());
         Assert.Equal(JsonValueKind.Null, a.GetProperty("failCause").ValueKind);
         Assert.True(a.GetProperty("hairInches").GetInt32() > 5);
+        // The tower reports the lowest brick the grown hair shattered.
+        Assert.Equal("Tower", a.GetProperty("stage").GetString());
+        Assert.True(a.GetProperty("stageResult").GetInt32() >= 10);
+        Assert.Equal(0, a.GetProperty("stageResult").GetInt32() % 10);
         Assert.Equal(2, b.GetProperty("level").GetInt32());
         Assert.Equal(2, b.GetProperty("template").GetInt32());
         // No rewarded advert here, so each level pays its plain base and bonus.
@@ -71,5 +75,32 @@ public sealed class AutoPlayerTests
         using var line = JsonDocument.Parse(output.ToString());
         Assert.Equal(outcome, line.RootElement.GetProperty("outcome").GetString());
         Assert.Equal(cause, line.RootElement.GetProperty("failCause").GetString());
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"Boys\" }", "Boys")]
+    [InlineData("{ \"kind\": \"Stairs\", \"values\": { \"steps\": 6 } }", "Stairs")]
+    public void TheReportLineNamesTheStageAndWhatSheEndedOn(string stage, string kind)
+    {
+        using var f = new GameSceneFixture(start: false);
+        var levels = TressRun.Engine.ContentFolder.Combine("levels");
+        foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
+        File.WriteAllText(Path.Combine(levels, "one.json"), "{ \"track\": { \"points\": [[0,0,0],[0,0,20]] }, \"stage\": " + stage + " }");
+        f.Start();
+        var output = new StringWriter();
+        var bot = new AutoPlayer(f.Loop, 1, output);
+        for (int frame = 0; frame < 60 * 120 && !f.Loop.QuitRequested; frame++)
+        {
+            bot.Feed(f.Input);
+            f.Tick();
+        }
+
+        using var line = JsonDocument.Parse(output.ToString());
+        var report = line.RootElement;
+        Assert.Equal("Win", report.GetProperty("outcome").GetString());
+        Assert.Equal(5, report.GetProperty("hairInches").GetInt32());
+        Assert.Equal(kind, report.GetProperty("stage").GetString());
+        // The shortest hair stops on the first tile or step.
+        Assert.Equal(10, report.GetProperty("stageResult").GetInt32());
     }
 }
