@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
 using TressRun.Engine;
@@ -116,11 +117,10 @@ public static class BoysStage
         for (int k = 0; k < Boys; k++)
         {
             int s = k % 2 == 0 ? 1 : -1;
-            var boy = BoyFigures.Boy(parent, "Boy " + k, k);
-            boy.Transform.LocalPosition = new Vector3(s * side, 0f, course.TileAlong(k / 2));
-            boy.Transform.LocalRotation = Maths.Euler(0f, -s * 90f, 0f);
-            var follow = boy.AddComponent<EndFollowBoy>();
-            follow.animator = boy.GetComponent<Animator>();
+            // Facing the course from his side of it.
+            var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2)), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
+            var follow = animator.GameObject.AddComponent<EndFollowBoy>();
+            follow.animator = animator;
             follow.courseDirection = courseDirection;
             result[k] = follow;
         }
@@ -135,10 +135,8 @@ public static class BoysStage
         endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.6f);
         boys.endPosition = endPosition;
 
-        var prince = BoyFigures.Prince(stage, "End Prince Boy");
-        prince.Transform.LocalPosition = new Vector3(0f, 0f, end - 0.6f);
-        prince.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
-        boys.endPrinceBoy = prince.GetComponent<Animator>();
+        // Facing back down the course, toward her.
+        boys.endPrinceBoy = FigureBuilder.Prince(stage, new Vector3(0f, 0f, end - 0.6f), 180f);
 
         var arch = ContentMaterials.Solid("Prince Arch", new Color(1f, 0.75f, 0.85f));
         foreach (int side in new[] { -1, 1 })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Figures;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -197,7 +198,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
 
     private void OnReachedThePrince()
     {
-        endPrinceBoy?.SetTrigger("Purpose");
+        endPrinceBoy?.SetTrigger(FigureParameters.Purpose);
         endParticles?.SetActive(true);
         SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
         SoundManager.Instance?.PlayOneShot(SoundNames.WillYouMarryMe, 0f);
