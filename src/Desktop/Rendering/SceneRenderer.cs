@@ -48,12 +48,18 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// <summary>Number of surfaces drawn in the last frame.</summary>
     public int LastDrawCount => _count;
 
+    /// <summary>
+    /// The shader's clock, which only drives the rainbow's drift (fract of time * 0.4): taken modulo its
+    /// period so the float the shader gets keeps its precision however long the game has run.
+    /// </summary>
+    private static float ShaderClock(double seconds) => (float)(seconds % 2.5);
+
     public void Draw(GameLoop loop, int width, int height)
     {
         var world = loop.GetSystem<RenderWorld>();
         var settings = RenderSettings.Active;
         var camera = world.ActiveCamera();
-        float time = loop.Time.UnscaledTime;
+        double time = loop.Time.UnscaledTime;
         _camera = camera;
         _width = width;
         _height = height;
@@ -80,7 +86,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
-        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, time);
+        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, ShaderClock(time));
 
         Collect(world);
         DrawOrder.Sort(_items, _count);
