@@ -41,7 +41,7 @@ public sealed class LevelBenchmark : IBenchmark
         var times = new FrameTimes(MaxFrames);
         long bytes = 0;
         long botTicks = 0;
-        float gameStart = loop.Time.UnscaledTime;
+        double gameStart = loop.Time.UnscaledTime;
         while (!loop.QuitRequested && bot.LevelsPlayed - start < levels && times.Count < MaxFrames)
         {
             long f0 = Stopwatch.GetTimestamp();

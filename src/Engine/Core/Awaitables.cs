@@ -19,7 +19,7 @@ public static class Awaitables
 public sealed class AwaitTimers
 {
     private readonly GameLoop _loop;
-    private readonly List<(TaskCompletionSource? Source, Action? Callback, Action<Exception>? OnError, float DueAt, bool RealTime, int Frame)> _timers = new();
+    private readonly List<(TaskCompletionSource? Source, Action? Callback, Action<Exception>? OnError, double DueAt, bool RealTime, int Frame)> _timers = new();
 
     internal AwaitTimers(GameLoop loop) => _loop = loop;
 
@@ -29,7 +29,7 @@ public sealed class AwaitTimers
     {
         var t = _loop.Time;
         var source = new TaskCompletionSource();
-        float now = realTime ? t.UnscaledTime : t.Time;
+        double now = realTime ? t.UnscaledTime : t.Time;
         _timers.Add((source, null, null, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
         return source.Task;
     }
@@ -42,7 +42,7 @@ public sealed class AwaitTimers
     public void Call(float seconds, bool realTime, Action callback, Action<Exception>? onError = null)
     {
         var t = _loop.Time;
-        float now = realTime ? t.UnscaledTime : t.Time;
+        double now = realTime ? t.UnscaledTime : t.Time;
         _timers.Add((null, callback, onError, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
     }
 
@@ -54,7 +54,7 @@ public sealed class AwaitTimers
         {
             var (source, callback, onError, due, real, frame) = _timers[i];
             if (frame == t.FrameCount) continue;
-            float now = real ? t.UnscaledTime : t.Time;
+            double now = real ? t.UnscaledTime : t.Time;
             if (now < due - 1e-6f) continue;
             _timers.RemoveAt(i--);
             if (source is not null) source.TrySetResult();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Gates;
 using TressRun.Game.Hurdles;
+using TressRun.Game.Opponents;
 using TressRun.Game.Pickups;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -24,6 +26,11 @@ public sealed class TrackReader
     private readonly List<DirtyHairHurdle> _dirty = new();
     private readonly List<JumpTriggerFan> _fans = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<EnemyBoy> _boys = new();
+    private readonly List<WresllingRing> _rings = new();
+    private readonly List<BoosterCollectable> _boosters = new();
+    private readonly List<WingsCollectable> _wings = new();
+    private readonly List<RocketBooster> _rockets = new();
     private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<TowerFinalMomentum> _towers = new();
 
@@ -67,7 +74,8 @@ public sealed class TrackReader
         foreach (var hurdle in _hurdles)
         {
             var h = hurdle;
-            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered);
+            // A hurdle a rocket blew up has lost its collider and cuts nothing.
+            Add(track, h, PieceRole.Hurdle, 0, () => h.IsTriggered || h.GetComponent<Collider>() is null);
         }
         level.GetComponentsInChildren(_dirty);
         foreach (var hurdle in _dirty)
@@ -80,8 +88,40 @@ public sealed class TrackReader
         level.GetComponentsInChildren(_colliders);
         foreach (var collider in _colliders)
             if (collider.CompareTag(SplineMovementController.DollarTag)) Add(track, collider, PieceRole.Dollar, 0, static () => false);
+        level.GetComponentsInChildren(_boys);
+        foreach (var boy in _boys)
+        {
+            var b = boy;
+            Add(track, b, PieceRole.Boy, 0, () => b.isDead || b.PlayerCrossed);
+        }
+        level.GetComponentsInChildren(_rings);
+        foreach (var ring in _rings)
+        {
+            var r = ring;
+            Add(track, r, PieceRole.Ring, r.ringFightValue, () => r.IsTriggered);
+        }
+        level.GetComponentsInChildren(_boosters);
+        foreach (var booster in _boosters)
+        {
+            var b = booster;
+            Add(track, b, PieceRole.Booster, 0, () => b.IsTriggered);
+        }
+        level.GetComponentsInChildren(_wings);
+        foreach (var wings in _wings)
+        {
+            var w = wings;
+            Add(track, w, PieceRole.Booster, 0, () => w.IsTriggered);
+        }
+        level.GetComponentsInChildren(_rockets);
+        foreach (var rocket in _rockets)
+        {
+            var k = rocket;
+            Add(track, k, PieceRole.Booster, 0, () => k.IsTriggered);
+        }
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _boys.Clear(); _rings.Clear();
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();
+        _boosters.Clear(); _wings.Clear(); _rockets.Clear();
     }
 
     private void Add(PathHolder track, Component source, PieceRole role, int score, Func<bool> spent)

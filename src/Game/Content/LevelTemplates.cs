@@ -1,6 +1,7 @@
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
 
 namespace TressRun.Content;
 
@@ -58,6 +59,7 @@ public static class LevelTemplates
         foreach (var piece in level.Pieces) PieceBuilders.Piece(piece.Kind)?.CutHoles?.Invoke(piece, holes);
         var holder = TrackBuilder.Build(root, level.Track.Points, level.Track.Width, holes);
         var path = holder.Path;
+        WorldBuilder.Build(root, path, level.Track.Width);
 
         foreach (var piece in level.Pieces)
         {
@@ -76,6 +78,7 @@ public static class LevelTemplates
             if (kind is null) Log.Error($"{level.FileName}: stage ({stage.Kind}) has no builder; the track just ends");
             else
             {
+                root.AddComponent<LevelStageKind>().kind = stage.Kind;
                 var at = new PieceDefinition { Index = -1, Kind = stage.Kind, Distance = MathF.Max(0f, path.Length - StageBeforeEnd), Values = stage.Values };
                 kind.Build(new PieceContext(root, path, level.Track.Width, at));
             }

@@ -72,6 +72,8 @@ public sealed class HairCollectable : Behaviour
         SpawnCollectionParticles();
         JoinMechanics.eventOnTrigger.Invoke(this);
         SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
+        // A pulled piece has flown onto her body; left shown it would ride along stuck to her for the rest of the run.
+        if (isMagnetTriggered && IsAlive) GameObject.SetActive(false);
     }
 
     private void CollectRainbow(Collider player)

@@ -37,10 +37,14 @@ public sealed class GameManager : Behaviour
     public float beforeLevelFailDelay = 1.5f;
     public Button? failSkipLevelButton;
     public Button? failTryAgainButton;
+    public Button? pauseResumeButton;
     public CollectedAccessory? collectedAccessory;
     public bool IsLevelCompleteNotInvoke;
+    /// <summary>Why the level failed (<see cref="FailCauses"/>), or null while it has not.</summary>
+    public string? failCause;
 
     private bool _isDuplicate;
+    private PauseSnapshot? _beforePause;
 
     public static GameManager? Instance => GameServices.Get<GameManager>();
 
@@ -59,9 +63,48 @@ public sealed class GameManager : Behaviour
         get => gameCurrentState;
         set
         {
+            // A won level stays won: whatever touches her after the finish (a boy, a fall) cannot fail it.
+            if (value == GameState.Fail && IsLevelCompleteNotInvoke)
+            {
+                Log.Info("GameManager: a fail after the win is ignored");
+                return;
+            }
+            // Whoever pauses (Escape, focus loss, a button, code), what was there before is kept for resume;
+            // any other state replaces the pause and leaves nothing to go back to.
+            if (value == GameState.Pause && gameCurrentState != GameState.Pause)
+                _beforePause = new PauseSnapshot(gameCurrentState, Time.TimeScale, uiManager?.CaptureScreens() ?? Array.Empty<bool>());
+            else if (value != GameState.Pause) _beforePause = null;
             gameCurrentState = value;
             onGameStateChangedEvent.Invoke(value);
         }
+    }
+
+    /// <summary>Play can be paused while she runs or plays a bonus stage; the other states have their own screens.</summary>
+    public bool CanPause => gameCurrentState is GameState.Gameplay or GameState.FinalMomentum;
+
+    public void PauseGame()
+    {
+        if (CanPause) GameCurrentState = GameState.Pause;
+    }
+
+    /// <summary>
+    /// Leaves the pause exactly as the game was before it: the state, the time scale and the screens shown
+    /// come back, and the state's own work (its event, its music, its stage start) is not run again.
+    /// </summary>
+    public void ResumeGame()
+    {
+        if (gameCurrentState != GameState.Pause) return;
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
+        if (_beforePause is not { } before)
+        {
+            // Paused from the start (scene content): there is nothing to go back to but the start screen.
+            GameCurrentState = GameState.MainMenu;
+            return;
+        }
+        _beforePause = null;
+        gameCurrentState = before.State;
+        Time.TimeScale = before.TimeScale;
+        uiManager?.RestoreScreens(before.ScreensShown);
     }
 
     public int InfinityCurrentLevel => levelManager?.InfinityCurrentLevelNumber() ?? 1;
@@ -95,6 +138,7 @@ public sealed class GameManager : Behaviour
     {
         failSkipLevelButton?.OnClick.AddListener(SkipLevel);
         failTryAgainButton?.OnClick.AddListener(TryAgainButton);
+        pauseResumeButton?.OnClick.AddListener(ResumeGame);
         LoadLevelAtStart();
         GameCurrentState = gameCurrentState;
         EnsureFirstRunDefaults();
@@ -134,6 +178,13 @@ public sealed class GameManager : Behaviour
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
+
+    /// <summary>Fails the level and records why; the first cause of a level is kept, and a won level ignores it.</summary>
+    public void FailLevel(string cause)
+    {
+        if (!IsLevelCompleteNotInvoke) failCause ??= cause;
+        ChangeGameState(GameState.Fail);
+    }
 
     public void TabToContinue()
     {

@@ -68,6 +68,26 @@ public sealed class LevelProgressionTests
         Assert.Equal(10, f.Game.InfinityCurrentLevel);
     }
 
+    [Theory]
+    [InlineData(0, 1, 2)]
+    [InlineData(-7, 1, 2)]
+    [InlineData(int.MinValue, 1, 2)]
+    [InlineData(int.MaxValue, LevelManager.MaxLevelNumber, LevelManager.MaxLevelNumber)]
+    [InlineData(LevelManager.MaxLevelNumber - 1, LevelManager.MaxLevelNumber - 1, LevelManager.MaxLevelNumber)]
+    public void StoredLevelNumbersAreClampedToTheValidRangeAndAWinNeverWraps(int stored, int shown, int afterWin)
+    {
+        using var f = new GameSceneFixture(start: false);
+        Preferences.Shared.SetInt("LevelNumber", stored);
+        Preferences.Shared.SetInt("PlayLevelNumber", stored);
+        f.Start();
+        Assert.Equal(shown, f.Game.InfinityCurrentLevel);
+        Assert.Equal($"Level {shown}", f.Ui.mmLevelText!.Value);
+        Assert.All(f.Levels.GetLevelProgression()[..4], l => Assert.True(long.Parse(l) is >= 1 and <= LevelManager.MaxLevelNumber, l));
+        WinAndGoOn(f);
+        Assert.Equal(afterWin, f.Game.InfinityCurrentLevel);
+        Assert.Equal("Level 2", f.Levels.CurrentLevel!.Name);
+    }
+
     [Fact]
     public void TheFirstLevelSetsTheFirstSkyAndFog()
     {
