@@ -29,13 +29,17 @@ internal static class Program
 
         if (options.Bench) return RendererBench.Run(options);
 
+        using var signals = new QuitSignals();
         var loop = new GameLoop();
-        if (options.Showcase) ShowcaseScene.Register(loop);
+        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 
-        int exitCode = options.Headless ? HeadlessHost.Run(options, loop) : WindowHost.Run(options, loop);
-        // Preferences reach the disk only when saved: keep what the session changed.
+        int exitCode = options.Headless ? HeadlessHost.Run(options, loop, signals) : WindowHost.Run(options, loop, signals);
+        // Preferences and the data store reach the disk only when saved: keep what the session changed,
+        // also when the game scene (whose manager saves at quit) was never reached.
+        if (TressRun.GameDevUtils.DataManagement.DataManager.isInitialized) TressRun.GameDevUtils.DataManagement.DataManager.Persist();
         Preferences.Shared.Save();
         return exitCode;
     }

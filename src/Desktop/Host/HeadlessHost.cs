@@ -7,7 +7,7 @@ internal static class HeadlessHost
 {
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop)
+    public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
     {
         var input = loop.Input;
         // The bot plays on whole 1/60 s frames, so a headless run goes as fast as the machine allows.
@@ -20,6 +20,7 @@ internal static class HeadlessHost
             if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
             bot?.Feed(input);
             loop.Tick(clock.Next(), input);
+            signals?.Apply(loop);
             if (loop.QuitRequested) break;
         }
         loop.NotifyQuit();

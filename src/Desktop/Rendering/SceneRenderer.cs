@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
@@ -48,12 +49,18 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// <summary>Number of surfaces drawn in the last frame.</summary>
     public int LastDrawCount => _count;
 
+    /// <summary>
+    /// The shader's clock, which only drives the rainbow's drift (fract of time * 0.4): taken modulo its
+    /// period so the float the shader gets keeps its precision however long the game has run.
+    /// </summary>
+    private static float ShaderClock(double seconds) => (float)(seconds % 2.5);
+
     public void Draw(GameLoop loop, int width, int height)
     {
         var world = loop.GetSystem<RenderWorld>();
         var settings = RenderSettings.Active;
         var camera = world.ActiveCamera();
-        float time = loop.Time.UnscaledTime;
+        double time = loop.Time.UnscaledTime;
         _camera = camera;
         _width = width;
         _height = height;
@@ -80,7 +87,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
-        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, time);
+        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, ShaderClock(time));
 
         Collect(world);
         DrawOrder.Sort(_items, _count);
@@ -193,14 +200,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Mesh when item.Index >= 0:
             {
                 var r = world.MeshRenderers[item.Index];
-                DrawMesh(r.Mesh!, r.SharedMaterials[item.MaterialIndex], r.Transform.LocalToWorld, null);
+                DrawMesh(r.Mesh!, r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
                 break;
             }
             case DrawShape.Mesh:
             {
                 var r = world.SkinnedMeshRenderers[~item.Index];
                 var model = Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld;
-                DrawMesh(r.SharedMesh!, r.SharedMaterials[item.MaterialIndex], model, null);
+                DrawMesh(r.SharedMesh!, r.LookOf(item.MaterialIndex), model);
                 break;
             }
             case DrawShape.Chain:
@@ -212,10 +219,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
-    private void DrawMesh(TressRun.Engine.Mesh mesh, EMaterial material, in Matrix4x4 model, Texture2D? texture)
+    private void DrawMesh(TressRun.Engine.Mesh mesh, in SurfaceLook look, in Matrix4x4 model)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
+        _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+        DrawGpu(gpu, look.BaseColor, look.Rainbow, false, model, look.BaseMap is { } map ? _textures.Get(map) : null);
+        _shader.SetEmission(Vector3.Zero);
     }
 
     private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture, ChainSurface pattern = ChainSurface.Plain)
@@ -238,7 +247,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         var bones = r.Bones;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        var material = r.SharedMaterials[materialIndex];
+        var look = r.LookOf(materialIndex);
         int strands = Math.Max(1, r.StrandCount);
         var across = (r.RootBone ?? bones[0]).Right;
         float lobes = r.Surface == ChainSurface.Plait ? PlaitLobes : 0f;
@@ -253,7 +262,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             }
             _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
             if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
-            DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null, r.Surface);
+            DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
         }
     }
 
@@ -340,6 +349,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _tube.Dispose();
         _pictures.Dispose();
         Raylib.UnloadTexture(_white);
+        _textures.Dispose();
         _shader.Dispose();
     }
 }

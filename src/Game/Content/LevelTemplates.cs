@@ -1,6 +1,7 @@
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
 
 namespace TressRun.Content;
 
@@ -77,6 +78,7 @@ public static class LevelTemplates
             if (kind is null) Log.Error($"{level.FileName}: stage ({stage.Kind}) has no builder; the track just ends");
             else
             {
+                root.AddComponent<LevelStageKind>().kind = stage.Kind;
                 var at = new PieceDefinition { Index = -1, Kind = stage.Kind, Distance = MathF.Max(0f, path.Length - StageBeforeEnd), Values = stage.Values };
                 kind.Build(new PieceContext(root, path, level.Track.Width, at));
             }

@@ -90,6 +90,7 @@ public static class PlayerBuilder
         runner.xCameraRange = new RangeBy(0f, 1.2f, 1.2f);
         runner.trackPath = track!;
         runner.springBone = hair.Spring;
+        HairAttackBuilder.Build(root, limbs.hairHolder!, hair.Bones, runner);
 
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;

@@ -36,7 +36,7 @@ public sealed class FigurePose : Behaviour
 
     private readonly int[] _seen = new int[Actions.Length];
     private FigurePoseKind? _action;
-    private float _actionStart;
+    private double _actionStart;
     private float _phase;
     private GirlPoseAngles _current;
     private Vector3 _hipsRest;

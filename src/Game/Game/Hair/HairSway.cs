@@ -21,7 +21,7 @@ public sealed class HairSway : Behaviour
     protected override void Update()
     {
         if (spring is not { IsAlive: true }) return;
-        float lean = MathF.Sin(Time.Time * frequency * MathF.Tau) * sideways;
+        float lean = (float)Math.Sin(Time.Time * frequency * Math.Tau) * sideways;
         spring.Gravity = restGravity + Transform.Right * lean;
     }
 }

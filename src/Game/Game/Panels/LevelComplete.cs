@@ -47,6 +47,7 @@ public sealed class LevelComplete : Behaviour
     public bool CanMultiplySliderMove;
 
     private bool _isPayingOut;
+    private int _stored;
 
     protected override void OnEnable() => GameManager.onCompleteEvent += SetCompleteScreen;
 
@@ -75,6 +76,9 @@ public sealed class LevelComplete : Behaviour
     private void SetCompleteScreen()
     {
         if (GameManager.Instance is { } manager) Cash += manager.bonusCollectedCash;
+        // The level's cash is stored the moment it is won; Next only flies the coins to the label.
+        _stored = 0;
+        Store(Cash);
         SetButtonsInteractable(true);
         if (coinsText is not null) coinsText.Value = Cash.ToString(CultureInfo.InvariantCulture);
         IsSliderValueIncrease = true;
@@ -126,13 +130,17 @@ public sealed class LevelComplete : Behaviour
     private void OnMultiplyRewardGranted()
     {
         _isPayingOut = true;
+        // The multiplied cash is earned now: its extra over the base is stored at once, before the coins fly.
+        Store(MultiplierCash);
         Invoke(nameof(ClaimMultiplyReward), RewardDelay);
     }
 
-    // An advert that was available but did not show hands the screen back: both buttons and the needle run again.
+    // An advert that was available but did not show: the player is told, as when none was ready, and gets the
+    // screen back (both buttons and the needle); the multiplied sum is paid only when a reward comes.
     private void OnMultiplyRewardNotShown()
     {
         if (_isPayingOut) return;
+        NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
         SetButtonsInteractable(true);
         CanMultiplySliderMove = true;
     }
@@ -155,6 +163,20 @@ public sealed class LevelComplete : Behaviour
         PayOut(Cash, rewardAnimationStart);
         CanMultiplySliderMove = false;
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);
+    }
+
+    /// <summary>Stores what the level has earned so far up to <paramref name="earned"/>, shown on the label when the coins land.</summary>
+    private void Store(int earned)
+    {
+        if (earned <= _stored) return;
+        var currency = CurrencyManager.Instance;
+        if (currency is null)
+        {
+            Log.Error("LevelComplete: no currency manager; " + earned + " " + Currency.Cash + " is not paid");
+            return;
+        }
+        currency.AddCurrencyValueShownLater(Currency.Cash, (ulong)(earned - _stored));
+        _stored = earned;
     }
 
     private void PayOut(int amount, RectTransform? start)

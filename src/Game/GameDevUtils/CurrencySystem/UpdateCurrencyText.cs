@@ -21,7 +21,7 @@ public sealed class UpdateCurrencyText : Behaviour
             return;
         }
         _manager.OnCurrencyChangedEvent += OnCurrencyChanged;
-        Show(_manager.TotalCurrencyFor(currencyName));
+        Show(_manager.ShownCurrencyFor(currencyName));
     }
 
     protected override void OnDisable() => Unsubscribe();

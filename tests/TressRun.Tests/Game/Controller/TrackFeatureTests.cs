@@ -125,7 +125,7 @@ public class TrackFeatureTests
         for (int frame = 0; frame < 240 && float.IsNaN(goneAt); frame++)
         {
             f.Tick();
-            float now = f.Loop.Time.Time;
+            float now = (float)f.Loop.Time.Time;
             if (float.IsNaN(entered) && path.IsTriggered) entered = now;
             for (int i = 0; i < 5; i++)
                 if (disabledAt[i] == 0f && !parts[i].GetComponent<BoxCollider>()!.Enabled) disabledAt[i] = now - entered;

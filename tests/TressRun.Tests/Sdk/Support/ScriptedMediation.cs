@@ -52,7 +52,7 @@ public sealed class ScriptedFullScreenAds(string format) : IFullScreenAds
 
     public AdInfo Ad(string id, string placement = "") => new(id, format, "ScriptedNetwork", "net-" + format, placement, 0.01);
 
-    public void Load(string adUnitId) => Loads.Add((adUnitId, GameLoop.Current?.Time.Time ?? 0f));
+    public void Load(string adUnitId) => Loads.Add((adUnitId, (float)(GameLoop.Current?.Time.Time ?? 0d)));
     public bool IsReady(string adUnitId) => _ready.Contains(adUnitId);
     public void Show(string adUnitId, string placement)
     {

@@ -71,7 +71,7 @@ public sealed class SdkFixture : IDisposable
     public DateTime Now = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public TessarilSdkManagerBase Manager => TessarilSdkManagerBase.Instance!;
-    public float GameTime => Engine.Loop.Time.Time;
+    public float GameTime => (float)Engine.Loop.Time.Time;
 
     /// <summary>Builds the start-up scene and runs its first frame.</summary>
     public SdkFixture Start()
