@@ -64,6 +64,7 @@ public sealed class AutoPlayer
     private ulong _cashAtStart;
     private double _startedAt;
     private string? _outcome;
+    private string? _failCause;
     private int _hairInches;
     private int _rewardsAtStart, _boosters;
     private IStageResult? _stage;
@@ -163,6 +164,7 @@ public sealed class AutoPlayer
     {
         if (_outcome is not null) return;
         _outcome = state == GameState.Win ? "Win" : "Fail";
+        _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
         _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
         _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
@@ -184,7 +186,7 @@ public sealed class AutoPlayer
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _boosters)
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause, _boosters)
         {
             Stage = _stageKind,
             StageResult = _stageResult,
@@ -220,7 +222,10 @@ public sealed class AutoPlayer
         DecideBoosters(_runner.forwardDistanceTravelled);
         var limit = _runner.horizontalLimit;
         const float margin = 0.25f;
-        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
+        var hair = JoinMechanics.Instance is { IsAlive: true } owner
+            ? new HairView(owner.HairsLengthInFeet, owner.CurrentTotalCount <= owner.startCount)
+            : (HairView?)null;
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
     }
 

@@ -12,6 +12,7 @@ public sealed record LevelReport(
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
     [property: JsonPropertyName("seconds")] double Seconds,
+    [property: JsonPropertyName("failCause")] string? FailCause,
     [property: JsonPropertyName("boosters")] int Boosters)
 {
     /// <summary>The kind of bonus stage that ended the level, as its level file names it.</summary>

@@ -40,6 +40,8 @@ public sealed class GameManager : Behaviour
     public Button? pauseResumeButton;
     public CollectedAccessory? collectedAccessory;
     public bool IsLevelCompleteNotInvoke;
+    /// <summary>Why the level failed (<see cref="FailCauses"/>), or null while it has not.</summary>
+    public string? failCause;
 
     private bool _isDuplicate;
     private PauseSnapshot? _beforePause;
@@ -61,6 +63,12 @@ public sealed class GameManager : Behaviour
         get => gameCurrentState;
         set
         {
+            // A won level stays won: whatever touches her after the finish (a boy, a fall) cannot fail it.
+            if (value == GameState.Fail && IsLevelCompleteNotInvoke)
+            {
+                Log.Info("GameManager: a fail after the win is ignored");
+                return;
+            }
             // Whoever pauses (Escape, focus loss, a button, code), what was there before is kept for resume;
             // any other state replaces the pause and leaves nothing to go back to.
             if (value == GameState.Pause && gameCurrentState != GameState.Pause)
@@ -170,6 +178,13 @@ public sealed class GameManager : Behaviour
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
+
+    /// <summary>Fails the level and records why; the first cause of a level is kept, and a won level ignores it.</summary>
+    public void FailLevel(string cause)
+    {
+        if (!IsLevelCompleteNotInvoke) failCause ??= cause;
+        ChangeGameState(GameState.Fail);
+    }
 
     public void TabToContinue()
     {

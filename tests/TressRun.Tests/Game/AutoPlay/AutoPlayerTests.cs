@@ -36,6 +36,7 @@ public sealed class AutoPlayerTests
         Assert.Equal(1, a.GetProperty("level").GetInt32());
         Assert.Equal(1, a.GetProperty("template").GetInt32());
         Assert.Equal("Win", a.GetProperty("outcome").GetString());
+        Assert.Equal(JsonValueKind.Null, a.GetProperty("failCause").ValueKind);
         Assert.True(a.GetProperty("hairInches").GetInt32() > 5);
         // The tower reports the lowest brick the grown hair shattered.
         Assert.Equal("Tower", a.GetProperty("stage").GetString());
@@ -56,6 +57,24 @@ public sealed class AutoPlayerTests
         Assert.InRange(f.Sdk.AvailabilityQuestions, 1, 20);
 
         void KeepBonus() => bonuses.Add(GameManager.Instance!.bonusCollectedCash);
+    }
+
+    [Theory]
+    [InlineData("", "Fail", "boy")]
+    [InlineData("{ \"kind\": \"hairPiece\", \"distance\": 5, \"values\": { \"count\": 3, \"spacing\": 1.4 } }, ", "Win", null)]
+    public void Reports_what_failed_a_level_and_null_on_a_win(string before, string outcome, string? cause)
+    {
+        using var s = new Opponents.OpponentScene(before + "{ \"kind\": \"enemyBoy\", \"distance\": 25 }", stage: "Tower");
+        var output = new StringWriter();
+        var bot = new AutoPlayer(s.F.Loop, 1, output);
+        for (int frame = 0; frame < 60 * 120 && !s.F.Loop.QuitRequested; frame++)
+        {
+            bot.Feed(s.F.Input);
+            s.F.Tick();
+        }
+        using var line = JsonDocument.Parse(output.ToString());
+        Assert.Equal(outcome, line.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal(cause, line.RootElement.GetProperty("failCause").GetString());
     }
 
     [Theory]
