@@ -5,22 +5,23 @@ using Xunit.Abstractions;
 namespace TressRun.Tests.Desktop;
 
 /// <summary>
-/// Plays the first level in the real window (the desktop host as its own process under xvfb-run, with a fixed
-/// frame time, a seed and the autoplayer) and compares key frames with the reference pictures in Pictures/.
-/// A change in drawing shows up here. After an intended change, refresh the references with
+/// Plays a level in the real window (the desktop host as its own process under xvfb-run, with a fixed frame
+/// time, a seed and the autoplayer) and compares key frames with the reference pictures in Pictures/.
+/// A change in drawing shows up here. The level is the copy kept beside the pictures (Pictures/level.json) with
+/// the game's own settings, so new content in the shipped levels does not move the key frames. After an intended change, refresh the references with
 /// <c>TRESSRUN_REFRESH_PICTURES=1 dotnet test TressRun.slnx -c Release --filter KeyFramePictureTests</c>.
 /// </summary>
 public class KeyFramePictureTests
 {
     public const string RefreshVariable = "TRESSRUN_REFRESH_PICTURES";
 
-    /// <summary>The frames that matter in the first level's run at 540x960.</summary>
+    /// <summary>The frames that matter in the kept level's run at 540x960.</summary>
     public static readonly (string Name, int Frame)[] KeyFrames =
     {
         ("start-screen", 540),
         ("gate", 900),
-        ("tower", 3180),
-        ("payout", 3960),
+        ("tower", 3780),
+        ("payout", 4500),
     };
 
     // A pixel differs when one of its channels is off by more than this; a frame may differ in this share of pixels.
@@ -43,15 +44,20 @@ public class KeyFramePictureTests
         var host = DesktopHost(root);
         var shots = Directory.CreateTempSubdirectory("tressrun-pictures-").FullName;
         var data = Directory.CreateTempSubdirectory("tressrun-picture-data-").FullName;
+        var content = Directory.CreateTempSubdirectory("tressrun-picture-content-").FullName;
         try
         {
+            var pictures = Path.Combine(root, "tests", "TressRun.Tests", "Desktop", "Pictures");
+            CopyFolder(Path.Combine(root, "content"), content, skip: "levels");
+            Directory.CreateDirectory(Path.Combine(content, "levels"));
+            File.Copy(Path.Combine(pictures, "level.json"), Path.Combine(content, "levels", "level01.json"));
             int last = KeyFrames.Max(k => k.Frame);
             var frames = string.Join(",", KeyFrames.Select(k => k.Frame));
-            var run = Run(xvfb!, host, ["--data-dir", data, "--fixed-dt", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots]);
+            var run = Run(xvfb!, host, content, ["--data-dir", data, "--fixed-dt", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots]);
             Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}:\n{run.Errors}");
 
             bool refresh = Environment.GetEnvironmentVariable(RefreshVariable) == "1";
-            var references = Path.Combine(root, "tests", "TressRun.Tests", "Desktop", "Pictures");
+            var references = pictures;
             var failures = new List<string>();
             foreach (var (name, frame) in KeyFrames)
             {
@@ -86,6 +92,7 @@ public class KeyFramePictureTests
         {
             TryDelete(shots);
             TryDelete(data);
+            TryDelete(content);
         }
     }
 
@@ -162,13 +169,14 @@ public class KeyFramePictureTests
         return new Comparison(true, differing / (double)pixels, total / (double)(pixels * 3));
     }
 
-    private static (int ExitCode, string Errors) Run(string xvfb, string host, string[] arguments)
+    private static (int ExitCode, string Errors) Run(string xvfb, string host, string content, string[] arguments)
     {
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            Environment = { ["TRESSRUN_CONTENT_DIR"] = content },
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), host }) start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
@@ -214,6 +222,22 @@ public class KeyFramePictureTests
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+
+    private static void CopyFolder(string from, string to, string skip)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, dir);
+            if (relative == skip || relative.StartsWith(skip + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            Directory.CreateDirectory(Path.Combine(to, relative));
+        }
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative.StartsWith(skip + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            File.Copy(file, Path.Combine(to, relative));
+        }
     }
 
     private static void TryDelete(string folder)
