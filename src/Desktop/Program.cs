@@ -31,7 +31,8 @@ internal static class Program
 
         using var signals = new QuitSignals();
         var loop = new GameLoop();
-        if (options.Showcase) ShowcaseScene.Register(loop);
+        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 

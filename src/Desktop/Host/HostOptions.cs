@@ -17,6 +17,9 @@ public sealed class HostOptions
     /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
     public bool Headless { get; set; }
     public bool Showcase { get; set; }
+
+    /// <summary>The showcase page after --showcase ("helpers"), or null for the renderer check scene.</summary>
+    public string? ShowcasePage { get; set; }
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }

@@ -14,7 +14,7 @@ public static class HostOptionsParser
           --fixed-dt                every frame advances exactly 1/60 s
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
-          --showcase                show the renderer check scene instead of the game
+          --showcase [helpers]      show the renderer check scene (or the page of the visual helpers) instead of the game
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
@@ -52,7 +52,18 @@ public static class HostOptionsParser
                     o.Seed = seed; i++;
                     break;
                 case "--headless": o.Headless = true; break;
-                case "--showcase": o.Showcase = true; break;
+                case "--showcase":
+                    o.Showcase = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (args[i + 1] != Showcase.HelpersShowcaseScene.PageName)
+                        {
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName})";
+                            return null;
+                        }
+                        o.ShowcasePage = args[++i];
+                    }
+                    break;
                 case "--bench": o.Bench = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--levels": if (!Count(args, ref i, a, out var levels, out error)) return null; o.Levels = levels; break;

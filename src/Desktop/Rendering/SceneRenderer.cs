@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
@@ -199,14 +200,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Mesh when item.Index >= 0:
             {
                 var r = world.MeshRenderers[item.Index];
-                DrawMesh(r.Mesh!, r.SharedMaterials[item.MaterialIndex], r.Transform.LocalToWorld, null);
+                DrawMesh(r.Mesh!, r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
                 break;
             }
             case DrawShape.Mesh:
             {
                 var r = world.SkinnedMeshRenderers[~item.Index];
                 var model = Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld;
-                DrawMesh(r.SharedMesh!, r.SharedMaterials[item.MaterialIndex], model, null);
+                DrawMesh(r.SharedMesh!, r.LookOf(item.MaterialIndex), model);
                 break;
             }
             case DrawShape.Chain:
@@ -218,10 +219,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
-    private void DrawMesh(TressRun.Engine.Mesh mesh, EMaterial material, in Matrix4x4 model, Texture2D? texture)
+    private void DrawMesh(TressRun.Engine.Mesh mesh, in SurfaceLook look, in Matrix4x4 model)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
+        _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+        DrawGpu(gpu, look.BaseColor, look.Rainbow, false, model, look.BaseMap is { } map ? _textures.Get(map) : null);
+        _shader.SetEmission(Vector3.Zero);
     }
 
     private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture, ChainSurface pattern = ChainSurface.Plain)
@@ -244,7 +247,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         var bones = r.Bones;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        var material = r.SharedMaterials[materialIndex];
+        var look = r.LookOf(materialIndex);
         int strands = Math.Max(1, r.StrandCount);
         var across = (r.RootBone ?? bones[0]).Right;
         float lobes = r.Surface == ChainSurface.Plait ? PlaitLobes : 0f;
@@ -259,7 +262,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             }
             _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
             if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
-            DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null, r.Surface);
+            DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
         }
     }
 
@@ -346,6 +349,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _tube.Dispose();
         _pictures.Dispose();
         Raylib.UnloadTexture(_white);
+        _textures.Dispose();
         _shader.Dispose();
     }
 }

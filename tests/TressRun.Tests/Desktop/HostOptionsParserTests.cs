@@ -39,12 +39,25 @@ public class HostOptionsParserTests
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
     [InlineData("--levels counts the levels the autoplayer plays, so it needs --autoplay", "--levels", "2")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers)", "--showcase", "nope")]
     public void NamesWhatIsWrong(string expected, params string[] args)
     {
         var o = HostOptionsParser.Parse(args, out var error);
 
         Assert.Null(o);
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData(null, "--showcase")]
+    [InlineData(null, "--showcase", "--fixed-dt")]
+    [InlineData("helpers", "--showcase", "helpers", "--fixed-dt")]
+    public void TheShowcaseTakesAnOptionalPage(string? page, params string[] args)
+    {
+        var o = HostOptionsParser.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(o!.Showcase);
+        Assert.Equal(page, o.ShowcasePage);
     }
 
     [Theory]
