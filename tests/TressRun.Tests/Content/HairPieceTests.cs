@@ -60,6 +60,31 @@ public class HairPieceTests
     }
 
     [Fact]
+    public void Every_colour_gate_wears_the_colour_its_gate_gives_the_hair_from_the_one_palette()
+    {
+        var fixture = new EngineFixture();
+        var gates = Built<HairColorGate>(string.Join(",", Enumerable.Range(0, 7).Select(i =>
+            $"{{ \"kind\": \"colorGates\", \"distance\": {10 + i * 12}, \"values\": {{ \"left\": {i} }} }}")));
+        fixture.Tick();
+        // The hair is dyed from the palette of the settings file; the gate must show that same colour.
+        var hair = new GameObject("Hair").AddComponent<TressRun.Game.Hair.HairColorsController>();
+        hair.hairColors = TressRun.Game.Hair.HairColors.Load();
+        hair.currentHairMaterial = new Material("Hair");
+        foreach (var gate in gates.OrderBy(g => g.gateValue))
+        {
+            var renderers = new List<MeshRenderer>();
+            gate.GameObject.GetComponentsInChildren(renderers);
+            Assert.Equal(4, renderers.Count); // the panel and its three frame bars
+            hair.ChangeHairColor(gate.gateValue);
+            foreach (var r in renderers)
+            {
+                Assert.Equal(gate.gateValue == 6, r.Material!.ShowsRainbow);
+                if (gate.gateValue < 6) Assert.Equal(hair.currentHairMaterial.Color, r.Material.Color.WithAlpha(1f));
+            }
+        }
+    }
+
+    [Fact]
     public void Hurdles_and_dirt_are_built_from_their_values()
     {
         var fixture = new EngineFixture();
