@@ -57,6 +57,21 @@ public sealed class LevelProgressionTests
         finally { folder.Dispose(); }
     }
 
+    [Theory]
+    [InlineData(GameState.Win)]
+    [InlineData(GameState.Fail)]
+    public void TheEndOfALevelWritesTheSaveFile(GameState end)
+    {
+        using var f = new GameSceneFixture();
+        f.Game.TabToContinue();
+        TressRun.GameDevUtils.DataManagement.DataManager.Save("SelectedBraidDesign", 3); // changed during play
+        f.Game.ChangeGameState(end);
+        f.Tick();
+        TressRun.GameDevUtils.DataManagement.DataManager.Reset(); // the game is killed on the result screen
+        Assert.True(TressRun.GameDevUtils.DataManagement.DataManager.CanGet<int>("SelectedBraidDesign", out var kept));
+        Assert.Equal(3, kept);
+    }
+
     [Fact]
     public void AStoredPositionBeyondTheListStartsAgainFromTheFirst()
     {
