@@ -6,9 +6,9 @@ public readonly record struct HairView(int Inches, bool AtStart);
 /// <summary>
 /// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
 /// fall), then, while her hair is at its starting length, away from a boy ahead unless hair lies before him;
-/// then the better gate of the next pair, then a booster it wants (one a rewarded advert pays for), then hair
-/// pieces (looked for further ahead while a ring ahead asks for more hair than she has), then dollars; and never
-/// through a shortening piece or a hurdle that leaves room beside it.
+/// then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the next
+/// pair, then hair pieces (looked for further ahead while a ring ahead asks for more hair than she has), then
+/// dollars; and never through a shortening piece or a hurdle that leaves room beside it.
 /// </summary>
 public static class SteeringPlan
 {
@@ -17,6 +17,8 @@ public static class SteeringPlan
     public const float FanLookAhead = 18f;
     public const float GateLookAhead = 12f;
     public const float PickupLookAhead = 9f;
+    /// <summary>Boosters come before gates only this close: there is still room to reach the gate after.</summary>
+    public const float BoosterLookAhead = 6f;
     public const float DollarLookAhead = 7f;
     public const float AvoidLookAhead = 6f;
     /// <summary>Pieces closer than this are passing under her: steering for them is too late.</summary>
@@ -39,8 +41,8 @@ public static class SteeringPlan
             if (Nearest(pieces, PieceRole.Pickup, distance, boy.Distance - distance) is { } first) return first.Offset;
             return boy.Offset >= 0f ? limitLeft : limitRight;
         }
+        if (Nearest(pieces, PieceRole.Booster, distance, BoosterLookAhead) is { } booster) return booster.Offset;
         if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
-        if (Nearest(pieces, PieceRole.Booster, distance, PickupLookAhead) is { } booster) return booster.Offset;
         bool ringNeedsHair = hair is { } h && Nearest(pieces, PieceRole.Ring, distance, RingLookAhead) is { } ring && h.Inches < ring.Score;
         if (Nearest(pieces, PieceRole.Pickup, distance, ringNeedsHair ? RingLookAhead : PickupLookAhead) is { } pickup) return pickup.Offset;
         if (!ringNeedsHair && Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
 using TressRun.Engine;
@@ -88,7 +89,7 @@ public static class BoysStage
         boys.targetPlacementsParent = parent.Transform;
         var behind = new Transform[BehindSpots];
         for (int k = 0; k < behind.Length; k++)
-            behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.42f : -0.42f, 0f, -(1.0f + 0.7f * (k / 2))));
+            behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.6f : -0.6f, 0f, -(1.2f + 0.75f * (k / 2))));
         boys.behindTargets = behind;
         boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.85f, 0f, 0f));
         boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.85f, 0f, 0f));
@@ -116,11 +117,10 @@ public static class BoysStage
         for (int k = 0; k < Boys; k++)
         {
             int s = k % 2 == 0 ? 1 : -1;
-            var boy = BoyFigures.Boy(parent, "Boy " + k, k);
-            boy.Transform.LocalPosition = new Vector3(s * side, 0f, course.TileAlong(k / 2));
-            boy.Transform.LocalRotation = Maths.Euler(0f, -s * 90f, 0f);
-            var follow = boy.AddComponent<EndFollowBoy>();
-            follow.animator = boy.GetComponent<Animator>();
+            // Facing the course from his side of it.
+            var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2)), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
+            var follow = animator.GameObject.AddComponent<EndFollowBoy>();
+            follow.animator = animator;
             follow.courseDirection = courseDirection;
             result[k] = follow;
         }
@@ -135,10 +135,8 @@ public static class BoysStage
         endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.6f);
         boys.endPosition = endPosition;
 
-        var prince = BoyFigures.Prince(stage, "End Prince Boy");
-        prince.Transform.LocalPosition = new Vector3(0f, 0f, end - 0.6f);
-        prince.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
-        boys.endPrinceBoy = prince.GetComponent<Animator>();
+        // Facing back down the course, toward her.
+        boys.endPrinceBoy = FigureBuilder.Prince(stage, new Vector3(0f, 0f, end - 0.6f), 180f);
 
         var arch = ContentMaterials.Solid("Prince Arch", new Color(1f, 0.75f, 0.85f));
         foreach (int side in new[] { -1, 1 })
@@ -163,7 +161,7 @@ public static class BoysStage
         boys.endParticles = confetti;
 
         // Behind her as she walks to the prince, then from the side for the proposal.
-        boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.2f, 2.6f, end - 7f), new Vector3(0f, 1f, end - 1f), 41f);
+        boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.0f, 3.6f, end - 5.2f), new Vector3(0f, 1f, end - 1f), 41f);
         boys.sideCamera = FixedCamera(stage, "Side Camera", new Vector3(4.2f, 1.8f, end - 1.1f), new Vector3(0f, 1f, end - 1.1f), 42f);
     }
 

@@ -111,7 +111,7 @@ public static class PlayerBuilder
         magnet.effectTime = BoosterSeconds;
         magnet.radius = 2f;
         magnet.maxDistance = 10f;
-        magnet.moveSpeed = 16f;
+        magnet.moveSpeed = 10f;
         magnet.magnetTarget = target.Transform;
         magnet.collectableHairLayerMask = Content.GameLayers.CollectableHairMask;
 

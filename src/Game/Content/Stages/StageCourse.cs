@@ -22,9 +22,9 @@ public sealed record CourseLayout
     public Color FloorColor { get; init; } = new(0.97f, 0.93f, 0.96f);
     public float LabelSize { get; init; } = 0.3f;
     /// <summary>The course camera's place relative to the point it follows, in the stage's frame.</summary>
-    public Vector3 CameraOffset { get; init; } = new(1.6f, 3.4f, -5.2f);
+    public Vector3 CameraOffset { get; init; } = new(1.3f, 4.6f, -6.2f);
     /// <summary>The point the camera looks at, above the point it follows.</summary>
-    public float CameraLookUp { get; init; } = 0.9f;
+    public float CameraLookUp { get; init; } = 0.7f;
     public float CameraDepth { get; init; } = 40f;
 }
 

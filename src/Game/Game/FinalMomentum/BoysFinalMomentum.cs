@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Figures;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -116,6 +117,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         int hair = JoinMechanics.Instance?.HairsLengthInFeet ?? 0;
         int n = FollowerCount(hair, followingBoys.Length);
         m_totalBoysFollow = n;
+        Log.Info($"BoysFinalMomentum: {n} of {followingBoys.Length} boys follow {hair} inches of hair");
         for (int k = 0; k < n; k++)
         {
             var boy = followingBoys[k];
@@ -196,7 +198,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
 
     private void OnReachedThePrince()
     {
-        endPrinceBoy?.SetTrigger("Purpose");
+        endPrinceBoy?.SetTrigger(FigureParameters.Purpose);
         endParticles?.SetActive(true);
         SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
         SoundManager.Instance?.PlayOneShot(SoundNames.WillYouMarryMe, 0f);

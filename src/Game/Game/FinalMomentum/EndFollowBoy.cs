@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Figures;
 
 namespace TressRun.Game.FinalMomentum;
 
@@ -52,16 +53,16 @@ public sealed class EndFollowBoy : Behaviour
             var flat = new Vector3(remaining.X, 0f, remaining.Z);
             if (flat.LengthSquared() > 1e-4f) Transform.Rotation = Maths.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
             m_isMovedForTarget = true;
-            animator?.SetBool("IsMoving", true);
+            animator?.SetBool(FigureParameters.IsMoving, true);
             return;
         }
-        animator?.SetBool("IsMoving", false);
+        animator?.SetBool(FigureParameters.IsMoving, false);
         if (m_isMovedForTarget)
         {
             if (isLeftPlacement) Transform.LocalRotation = Maths.Euler(0f, 90f, 0f);
             else if (isRightPlacement) Transform.LocalRotation = Maths.Euler(0f, -90f, 0f);
         }
-        animator?.SetTrigger("Purpose");
+        animator?.SetTrigger(FigureParameters.Purpose);
         HasProposed = true;
         target = null;
     }

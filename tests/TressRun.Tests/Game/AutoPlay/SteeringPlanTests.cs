@@ -61,12 +61,13 @@ public sealed class SteeringPlanTests
     [Theory]
     [InlineData(true, -1.5f)]
     [InlineData(false, 1.2f)]
-    public void RunsIntoABoosterOverHairOnlyWhenItWantsIt(bool wanted, float expected)
+    public void RunsIntoABoosterCloseAheadOverGatesAndHairOnlyWhenItWantsIt(bool wanted, float expected)
     {
         var booster = Piece(PieceRole.Booster, 5f, -1.5f);
         booster.Decided = true;
         booster.Wanted = wanted;
         Assert.Equal(expected, Target(0f, booster, Piece(PieceRole.Pickup, 4f, 1.2f)));
+        Assert.Equal(wanted ? -1.5f : 1.25f, Target(0f, booster, Piece(PieceRole.Gate, 9f, 1.25f, score: 20), Piece(PieceRole.Gate, 9f, -1.25f)));
     }
 
     [Fact]
