@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
@@ -51,6 +52,10 @@ public sealed class AutoPlayer
     private GameManager? _game;
     private SplineMovementController? _runner;
     private TowerFinalMomentum? _tower;
+    private ThreeOptionFinalMomentum? _threeOption;
+    private BonusCashFinalMomentum? _bonusCash;
+    private bool _triedBedPaid;
+    private VertexPath? _readPath;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
     private float _stateSince;
@@ -137,10 +142,13 @@ public sealed class AutoPlayer
         _game = game;
         _runner = null;
         _tower = null;
+        _threeOption = null;
+        _bonusCash = null;
+        _readPath = null;
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
-        _triedMultiply = _triedKeep = _triedMirror = _stallReported = false;
+        _triedMultiply = _triedKeep = _triedMirror = _stallReported = _triedBedPaid = false;
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
@@ -177,10 +185,12 @@ public sealed class AutoPlayer
             _finger.Hold(input);
             return;
         }
-        if (!_trackRead)
+        // A bonus course replaces the track's path: its pieces are read again along the new path.
+        if (!_trackRead || !ReferenceEquals(path.Path, _readPath))
         {
             _track.Read(path);
             _trackRead = true;
+            _readPath = path.Path;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
         var limit = _runner.horizontalLimit;
@@ -195,6 +205,19 @@ public sealed class AutoPlayer
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
+        if (_threeOption is not { IsAlive: true }) _threeOption = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>();
+        if (_threeOption is { IsTriggered: true } three)
+        {
+            ChooseAtThreeOption(input, three);
+            return;
+        }
+        if (_bonusCash is not { IsAlive: true }) _bonusCash = GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>();
+        if (_bonusCash is { IsTriggered: true })
+        {
+            // She walks to the chest by herself.
+            if (_finger.IsHeld) _finger.Lift(input);
+            return;
+        }
         if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
         if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
         {
@@ -202,6 +225,35 @@ public sealed class AutoPlayer
             return;
         }
         _finger.Hold(input);
+    }
+
+    /// <summary>
+    /// At the three-option stage the finger comes off the screen; when the bar sweeps over the destination the
+    /// bot wants it taps, and in the bedroom it takes a paid scene only when an advert is there.
+    /// </summary>
+    private void ChooseAtThreeOption(InputState input, ThreeOptionFinalMomentum three)
+    {
+        if (_finger.IsHeld) _finger.Lift(input);
+        if (three.barUi is { ActiveInHierarchy: true } bar)
+        {
+            var sweep = bar.GetComponentInChildren<SelectionBarSweep>();
+            var events = three.platformBarAnimationEvents;
+            if (sweep is null || events is null) return;
+            if (events.currentPlatform != StageChoice.Destination(_level) || !StageChoice.WellInside(sweep.Position)) return;
+            PressIfReady(input, bar.GetComponentInChildren<Button>());
+            return;
+        }
+        if (three.bedOptionUi is not { ActiveInHierarchy: true } options) return;
+        int index = StageChoice.BedroomOption(_level, RewardedAvailableAt(options), _triedBedPaid);
+        _buttons.Clear();
+        options.GetComponentsInChildren(_buttons);
+        foreach (var button in _buttons)
+        {
+            if (button.Name != ThreeOptionStage.BedOptionPrefix + index) continue;
+            if (PressIfReady(input, button) && index != ThreeOptionFinalMomentum.DanceOption) _triedBedPaid = true;
+            break;
+        }
+        _buttons.Clear();
     }
 
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>

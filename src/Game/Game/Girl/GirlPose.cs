@@ -67,7 +67,8 @@ public sealed class GirlPose : Behaviour
         float value = a.GetFloat("Value");
         if (value >= 1.5f) return GirlPoseKind.Climbing;
         if (value >= 0.5f) return a.GetInteger("Type") == 1 ? GirlPoseKind.Walking : GirlPoseKind.Running;
-        return a.GetBool("Walk") ? GirlPoseKind.Walking : GirlPoseKind.Standing;
+        if (!a.GetBool("Walk")) return GirlPoseKind.Standing;
+        return a.GetInteger("Type") == 1 ? GirlPoseKind.Dancing : GirlPoseKind.Walking;
     }
 
     private static GirlPoseKind? ActionPose(int index) => index switch
