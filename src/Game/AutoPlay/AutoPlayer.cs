@@ -55,6 +55,7 @@ public sealed class AutoPlayer
     private ThreeOptionFinalMomentum? _threeOption;
     private BonusCashFinalMomentum? _bonusCash;
     private bool _triedBedPaid;
+    private float? _barSeenAt;
     private VertexPath? _readPath;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
@@ -70,6 +71,7 @@ public sealed class AutoPlayer
     private float _startedAt;
     private string? _outcome;
     private int _hairInches;
+    private int _bonusCashWon;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -145,6 +147,7 @@ public sealed class AutoPlayer
         _threeOption = null;
         _bonusCash = null;
         _readPath = null;
+        _barSeenAt = null;
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -161,13 +164,14 @@ public sealed class AutoPlayer
         if (_outcome is not null) return;
         _outcome = state == GameState.Win ? "Win" : "Fail";
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
+        _bonusCashWon = _game?.bonusCollectedCash ?? 0;
     }
 
     private void Report()
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2));
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _bonusCashWon);
         _results.WriteLine(report.ToJson());
         _results.Flush();
         _outcome = null;
@@ -236,6 +240,9 @@ public sealed class AutoPlayer
         if (_finger.IsHeld) _finger.Lift(input);
         if (three.barUi is { ActiveInHierarchy: true } bar)
         {
+            // A player looks at the bar a moment before trying to catch the pointer.
+            _barSeenAt ??= Now;
+            if (Now - _barSeenAt < ReactionSeconds) return;
             var sweep = bar.GetComponentInChildren<SelectionBarSweep>();
             var events = three.platformBarAnimationEvents;
             if (sweep is null || events is null) return;

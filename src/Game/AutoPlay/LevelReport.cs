@@ -11,7 +11,8 @@ public sealed record LevelReport(
     [property: JsonPropertyName("hairInches")] int HairInches,
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
-    [property: JsonPropertyName("seconds")] double Seconds)
+    [property: JsonPropertyName("seconds")] double Seconds,
+    [property: JsonPropertyName("bonusCash")] int BonusCash)
 {
     public string ToJson() => JsonSerializer.Serialize(this);
 }

@@ -22,6 +22,9 @@ public sealed class TrackReader
     private readonly List<JumpTriggerFan> _fans = new();
     private readonly List<Collider> _colliders = new();
 
+    /// <summary>How far past an end of the path a piece may stand and still count as on it.</summary>
+    public const float OffTheEnd = 1.5f;
+
     public IReadOnlyList<TrackPiece> Pieces => _pieces;
 
     public void Read(PathHolder track)
@@ -66,7 +69,10 @@ public sealed class TrackReader
         var position = source.Transform.Position;
         float distance = track.GetClosestDistanceAlongPath(position);
         var centre = track.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-        var right = Vector3.Transform(Vector3.UnitX, track.GetRotationAtDistance(distance, EndOfPathInstruction.Stop));
+        var rotation = track.GetRotationAtDistance(distance, EndOfPathInstruction.Stop);
+        // A piece beyond either end of the path (a bonus course's bundles before she is on it) is not on this track.
+        if (MathF.Abs(Vector3.Dot(position - centre, Vector3.Transform(Vector3.UnitZ, rotation))) > OffTheEnd) return;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         float offset = Vector3.Dot(position - centre, right);
         _pieces.Add(new TrackPiece
         {

@@ -25,9 +25,9 @@ public static class ThreeOptionStage
 
     // Stage-local layout: z runs on from the end of the track, x to the right.
     private static readonly Vector3 Platform = new(0f, 0f, 4f);
-    private static readonly Vector3 BedSpot = new(-7.5f, 0f, 14f);
+    private static readonly Vector3 BedSpot = new(-6f, 0f, 14f);
     private static readonly Vector3 BuildingSpot = new(0f, 0f, 17f);
-    private static readonly Vector3 DjSpot = new(7.5f, 0f, 14f);
+    private static readonly Vector3 DjSpot = new(6f, 0f, 14f);
 
     public static readonly Color BedColor = new(0.95f, 0.45f, 0.65f);
     public static readonly Color BuildingColor = new(0.35f, 0.6f, 0.95f);
@@ -52,14 +52,14 @@ public static class ThreeOptionStage
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), 150f, "Bed Boy", new Color(0.25f, 0.6f, 0.85f));
         three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor);
-        three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(4.4f, 2.1f, 0.3f), BedSpot + new Vector3(0f, 0.95f, 0.5f));
+        three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f));
 
         var building = Group(stage, "Building", BuildingSpot);
         BuildBuilding(building);
         three.buildingLocationTransform = Spot(stage, "Building Location", BuildingSpot, 0f);
         three.buildingBoyAnimator = Boy(stage, BuildingSpot + new Vector3(0f, 0f, 0.95f), 180f, "Building Boy", new Color(0.3f, 0.75f, 0.4f));
         three.buildingParticles = Particles(stage, "Building Particles", BuildingSpot, BuildingColor);
-        three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(4f, 2f, -0.6f), BuildingSpot + new Vector3(0f, 1.05f, 0.5f));
+        three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f));
 
         var dj = Group(stage, "DJ Stage", DjSpot);
         var facing = Vector3.Normalize(DjSpot - Platform);
@@ -67,7 +67,7 @@ public static class ThreeOptionStage
         three.djFinalLocationTransform = Spot(stage, "DJ Final Location", DjSpot, 0f);
         three.djStageParticles = Particles(stage, "DJ Particles", DjSpot, DjColor);
         var side = Vector3.Cross(Vector3.UnitY, facing);
-        three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + facing * 4.6f + side * 1.4f + new Vector3(0f, 2f, 0f), DjSpot + new Vector3(0f, 1f, 0f));
+        three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + facing * 6f + side * 1.6f + new Vector3(0f, 2.4f, 0f), DjSpot + new Vector3(0f, 1f, 0f) - facing);
 
         three.cameraAnimator = BuildFlight(stage);
         var bar = BuildBar(stage, three);
@@ -188,7 +188,8 @@ public static class ThreeOptionStage
             (5.5f, new(0f, 4f, 10f), BuildingSpot + new Vector3(0f, 3f, 2f)),
             (7.6f, new(1.5f, 3.2f, 11f), BuildingSpot + new Vector3(0f, 2.5f, 2f)),
             (9f, new(3f, 3f, 9f), DjSpot + new Vector3(0.5f, 1f, 0.5f)),
-            (10.5f, new(0f, 7.5f, -3.5f), new(0f, 1f, 11f)),
+            // The view the bar is chosen in: all three destinations from high above the platform.
+            (10.5f, new(0f, 15f, -9f), new(0f, 0.5f, 13f)),
         };
         var rotation = stage.Transform.Rotation;
         var origin = stage.Transform.Position;

@@ -67,8 +67,8 @@ public sealed class GirlPose : Behaviour
         float value = a.GetFloat("Value");
         if (value >= 1.5f) return GirlPoseKind.Climbing;
         if (value >= 0.5f) return a.GetInteger("Type") == 1 ? GirlPoseKind.Walking : GirlPoseKind.Running;
-        if (!a.GetBool("Walk")) return GirlPoseKind.Standing;
-        return a.GetInteger("Type") == 1 ? GirlPoseKind.Dancing : GirlPoseKind.Walking;
+        // "Value" 0 is standing, walking or not; with "Walk" and "Type" 1 she dances on the spot.
+        return a.GetBool("Walk") && a.GetInteger("Type") == 1 ? GirlPoseKind.Dancing : GirlPoseKind.Standing;
     }
 
     private static GirlPoseKind? ActionPose(int index) => index switch
