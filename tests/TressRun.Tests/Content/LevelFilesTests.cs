@@ -25,8 +25,10 @@ public class LevelFilesTests
             Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
             foreach (var piece in definition.Pieces)
                 Assert.InRange(piece.Distance, 0f, holder.Length);
-            // Every shipped level ends in the tower stage.
-            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>());
+            // Every shipped level ends in a bonus stage that can be won.
+            Assert.True(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>() is not null
+                || level.GetComponentInChildren<TressRun.Game.FinalMomentum.ThreeOptionFinalMomentum>() is not null
+                || level.GetComponentInChildren<TressRun.Game.FinalMomentum.BonusCashFinalMomentum>() is not null, $"{file}: no bonus stage");
             Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
         }
     }
@@ -45,6 +47,8 @@ public class LevelFilesTests
         }
         Assert.Contains("hairPiece", pieceNames);
         Assert.Contains("Tower", stageNames);
+        Assert.Contains("ThreeOption", stageNames);
+        Assert.Contains("BonusCash", stageNames);
     }
 
     [Theory]

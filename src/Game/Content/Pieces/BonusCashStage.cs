@@ -21,6 +21,8 @@ public static class BonusCashStage
     public const float TileDepth = 1.035f;
     /// <summary>How far past the end of the course the chest stands; she walks there.</summary>
     public const float ChestBeyondCourse = 3f;
+    /// <summary>Where a tile's volume starts, from the tile's middle: her body (0.3 round) reaches it with her centre on the tile.</summary>
+    private const float TileTouchFrom = 0.25f;
 
     public static readonly PieceSchema Schema = new(
         new ValueField("tiles", FieldType.Int, Required: true, Min: 1, Max: 40),
@@ -182,9 +184,11 @@ public static class BonusCashStage
             var go = new GameObject("Tile " + (i + 1));
             go.Transform.SetParent(stage.Transform, false);
             go.Transform.LocalPosition = new Vector3(0f, 0f, start + TileDepth * (i + 0.5f));
+            // A thin volume a little past the tile's middle: she touches it when her feet are on the tile, so
+            // she stops on it, not before it. The last one reaches on to the chest.
             bool last = i == count - 1;
-            float depth = last ? TileDepth + ChestBeyondCourse : TileDepth * 0.9f;
-            Shapes.Trigger<BoxCollider>(go, new Vector3(full, 2f, depth), new Vector3(0f, 1f, last ? (depth - TileDepth) * 0.5f : 0f));
+            float from = TileTouchFrom, to = last ? TileDepth * 0.5f + ChestBeyondCourse : TileTouchFrom + 0.3f;
+            Shapes.Trigger<BoxCollider>(go, new Vector3(full, 2f, to - from), new Vector3(0f, 1f, (from + to) * 0.5f));
             Shapes.Add(go, PrimitiveType.Cube, "Slab", new Vector3(0f, 0.015f, 0f), new Vector3(width, 0.03f, TileDepth - 0.05f),
                 ContentMaterials.Solid("Bonus Tile " + (i % TileColors.Length), TileColors[i % TileColors.Length]));
             var labelObject = new GameObject("Tile Text");
