@@ -117,13 +117,10 @@ public static class BonusCashStage
         foreach (float x in new[] { -half - 0.15f, half + 0.15f })
             Shapes.Add(stage, PrimitiveType.Cube, "Gate Post", new Vector3(x, 1.4f, 0.6f), new Vector3(0.3f, 2.8f, 0.3f), frame);
         Shapes.Add(stage, PrimitiveType.Cube, "Gate Lintel", new Vector3(0f, 2.9f, 0.6f), new Vector3(width + 0.6f, 0.3f, 0.3f), frame);
-        var sign = new GameObject("Bonus Sign");
-        sign.Transform.SetParent(stage.Transform, false);
-        sign.Transform.LocalPosition = new Vector3(0f, 3.5f, 0.6f);
-        var label = sign.AddComponent<TextLabel>();
-        label.Text = "BONUS";
-        label.Size = 0.7f;
-        label.Color = ContentMaterials.Gold;
+        // Coins along the lintel mark the way to the cash (a text sign there would fill the screen as the camera passes).
+        var coin = ContentMaterials.Solid("Gate Coin", new Color(1f, 0.9f, 0.35f));
+        for (int i = -2; i <= 2; i++)
+            Shapes.Add(stage, PrimitiveType.Cylinder, "Lintel Coin", new Vector3(i * width * 0.18f, 2.9f, 0.42f), new Vector3(0.4f, 0.03f, 0.4f), coin, Maths.Euler(90f, 0f, 0f));
         return (Leaf(stage, "Left Gate", -half, 1f, half, leaf), Leaf(stage, "Right Gate", half, -1f, half, leaf));
     }
 
@@ -138,7 +135,7 @@ public static class BonusCashStage
         animation.Length = 0.6f;
         var t = hinge.Transform;
         // Each leaf swings forward, away from her, through a right angle.
-        animation.Pose = k => t.LocalRotation = Maths.Euler(0f, towardCentre * 100f * (1f - (1f - k) * (1f - k)), 0f);
+        animation.Pose = k => t.LocalRotation = Maths.Euler(0f, -towardCentre * 100f * (1f - (1f - k) * (1f - k)), 0f);
         return animation;
     }
 
@@ -223,7 +220,7 @@ public static class BonusCashStage
         var animation = chest.AddComponent<LegacyAnimation>();
         animation.Length = 0.7f;
         var lid = hinge.Transform;
-        animation.Pose = k => lid.LocalRotation = Maths.Euler(-110f * (1f - (1f - k) * (1f - k)), 0f, 0f);
+        animation.Pose = k => lid.LocalRotation = Maths.Euler(110f * (1f - (1f - k) * (1f - k)), 0f, 0f);
         return animation;
     }
 

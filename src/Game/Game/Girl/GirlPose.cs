@@ -52,7 +52,8 @@ public sealed class GirlPose : Behaviour
             _action = ActionPose(a.GetInteger("ActionIndex"));
             _actionStart = Time.Time;
         }
-        bool moving = a.GetBool("Walk") || a.GetBool("Jump") || a.GetBool("Swing");
+        // "Walk" stays true after a scripted walk ends with "Value" 0; she is moving only while the blend says so.
+        bool moving = (a.GetBool("Walk") && a.GetFloat("Value") >= 0.5f) || a.GetBool("Jump") || a.GetBool("Swing");
         if (_action is { } action)
         {
             // A fall lasts; the cheer lasts until she moves again; the other actions are short.
