@@ -1,3 +1,5 @@
+using TressRun.Content;
+using TressRun.Content.Levels;
 using TressRun.Desktop.Showcase;
 using TressRun.Engine;
 
@@ -28,14 +30,33 @@ internal static class Program
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
 
         if (options.Bench) return RendererBench.Run(options);
+        if (options.MapLevel is int mapLevel) return LevelMapPicture.Run(mapLevel, options.MapPath!);
+        if (options.LevelFile is { } levelFile)
+        {
+            if (!File.Exists(levelFile))
+            {
+                Console.Error.WriteLine($"TressRun: --level: there is no level file '{levelFile}'");
+                return 2;
+            }
+            LevelTemplates.OnlyFile = Path.GetFullPath(levelFile);
+        }
+        if (options.StartLevel is int startLevel && !LevelStart.At(startLevel, out var levelError))
+        {
+            Console.Error.WriteLine("TressRun: " + levelError);
+            return 2;
+        }
 
+        using var signals = new QuitSignals();
         var loop = new GameLoop();
-        if (options.Showcase) ShowcaseScene.Register(loop);
+        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 
-        int exitCode = options.Headless ? HeadlessHost.Run(options, loop) : WindowHost.Run(options, loop);
-        // Preferences reach the disk only when saved: keep what the session changed.
+        int exitCode = options.Headless ? HeadlessHost.Run(options, loop, signals) : WindowHost.Run(options, loop, signals);
+        // Preferences and the data store reach the disk only when saved: keep what the session changed,
+        // also when the game scene (whose manager saves at quit) was never reached.
+        if (TressRun.GameDevUtils.DataManagement.DataManager.isInitialized) TressRun.GameDevUtils.DataManagement.DataManager.Persist();
         Preferences.Shared.Save();
         return exitCode;
     }

@@ -118,7 +118,10 @@ public sealed class InputScript
                 case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; break;
                 case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
                 case "release": input.SetPointer(false, _position); _held = false; break;
-                case "key": if (s.Down) _keysDown.Add(s.Key); else _keysDown.Remove(s.Key); break;
+                case "key":
+                    // Without a window nothing else ever lets a key go: the release is the script's to make.
+                    if (s.Down) _keysDown.Add(s.Key); else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
+                    break;
                 case "size": _windowSize = ((int)s.X, (int)s.Y); break;
             }
         }

@@ -12,8 +12,9 @@ internal static class WindowHost
 {
     public const int StartWidth = 540, StartHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop)
+    public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
     {
+        NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "TressRun");
@@ -43,6 +44,7 @@ internal static class WindowHost
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
                 loop.Tick(clock.Next(), input);
+                signals?.Apply(loop);
 
                 Raylib.BeginDrawing();
                 renderer.Draw(loop, width, height);
@@ -61,6 +63,7 @@ internal static class WindowHost
         {
             for (int i = 0; i < modules.Count; i++) modules[i].Dispose();
             renderer.Dispose();
+            TressRun.Desktop.UI.GameFonts.Unload();
             Raylib.CloseWindow();
         }
         return screenshotsOk ? 0 : 1;

@@ -26,13 +26,17 @@ internal sealed unsafe class ChainTubeMesh : IDisposable
         var normals = shape.Normals;
         var v = _gpu.VerticesAs<Vector3>();
         var n = _gpu.NormalsAs<Vector3>();
+        var uv = _gpu.TexCoordsAs<Vector2>();
+        var surface = shape.Surface;
         for (int i = 0; i < positions.Length; i++)
         {
             v[i] = FrameMirror.Point(positions[i]);
             n[i] = FrameMirror.Point(normals[i]);
+            uv[i] = surface[i];
         }
         int bytes = positions.Length * sizeof(Vector3);
         Raylib.UpdateMeshBuffer(_gpu, 0, _gpu.Vertices, bytes, 0);
+        Raylib.UpdateMeshBuffer(_gpu, 1, _gpu.TexCoords, positions.Length * sizeof(Vector2), 0);
         Raylib.UpdateMeshBuffer(_gpu, 2, _gpu.Normals, bytes, 0);
         gpu = _gpu;
         gpu.TriangleCount = shape.TriangleCount;

@@ -5,26 +5,39 @@ namespace TressRun.Desktop.Rendering;
 /// <summary>
 /// The surface of a hair chain as one smooth tube: a curve through the bone positions (eased between them so
 /// joints do not show as kinks), rings of vertices around it thinning from the root radius to the tip radius,
-/// and a rounded cap at each end. Rings follow the curve without twisting, so a swaying strand keeps its
-/// shading. All buffers are kept and only grown, so rebuilding it every frame allocates nothing.
+/// and a rounded cap at each end. The last bones narrow to a soft point whatever the tip radius, so a strand
+/// ends like a brush, never in a ball. Rings follow the curve without twisting, so a swaying strand keeps its
+/// shading. Each vertex carries where it lies around the tube (the cosine of its angle, smooth all round)
+/// and how far along it, so the hair's shading can draw strands and plaits on it. All buffers are kept and
+/// only grown, so rebuilding it every frame allocates nothing.
 /// </summary>
 internal sealed class ChainTubeShape
 {
     public const int Sides = 14;
     public const int CapRings = 4;
     public const int StepsPerBone = 3;
+    /// <summary>Bones over which the end narrows to <see cref="TipPoint"/> of its radius.</summary>
+    public const int TaperBones = 3;
+    public const float TipPoint = 0.3f;
+    /// <summary>Plait crossings per unit of length, matching the plait drawn by the hair shading.</summary>
+    public const float LobesPerUnit = 9f;
 
     private Vector3[] _centres = new Vector3[64];
     private Vector3[] _tangents = new Vector3[64];
     private float[] _radii = new float[64];
     private Vector3[] _positions = new Vector3[64 * Sides];
     private Vector3[] _normals = new Vector3[64 * Sides];
+    private System.Numerics.Vector2[] _surface = new System.Numerics.Vector2[64 * Sides];
+    private float _along;
 
     /// <summary>Vertex positions of the last build, ring after ring, each ring <see cref="Sides"/> long.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, RingCount * Sides);
 
     /// <summary>Outward unit normals matching <see cref="Positions"/>.</summary>
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, RingCount * Sides);
+
+    /// <summary>Per vertex: the cosine of its angle around the tube and its distance along it from the root.</summary>
+    public ReadOnlySpan<System.Numerics.Vector2> Surface => _surface.AsSpan(0, RingCount * Sides);
 
     /// <summary>Rings in the last build, caps included; each consecutive pair is joined by a band of triangles.</summary>
     public int RingCount { get; private set; }
@@ -61,16 +74,18 @@ internal sealed class ChainTubeShape
     /// Builds the tube through <paramref name="points"/>: <paramref name="rootRadius"/> at the first point,
     /// <paramref name="tipRadius"/> at the last. A single point gives a ball.
     /// </summary>
-    public void Build(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius)
+    /// <param name="lobes">How far the radius swells and narrows along a plait (0 for smooth hair).</param>
+    public void Build(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius, float lobes = 0f)
     {
         RingCount = 0;
         int n = points.Length;
         if (n == 0) return;
         int samples = (n - 1) * StepsPerBone + 1;
         Ensure(samples, RingsFor(n));
-        SampleCurve(points, rootRadius, tipRadius, samples);
+        SampleCurve(points, rootRadius, tipRadius, samples, lobes);
         FindTangents(samples);
 
+        _along = 0f;
         var normal = Perpendicular(_tangents[0]);
         var binormal = Vector3.Cross(_tangents[0], normal);
         float r0 = _radii[0];
@@ -90,6 +105,7 @@ internal sealed class ChainTubeShape
                 normal = projected.LengthSquared() > 1e-10f ? Vector3.Normalize(projected) : Perpendicular(t);
                 binormal = Vector3.Cross(t, normal);
             }
+            if (s > 0) _along += Vector3.Distance(_centres[s], _centres[s - 1]);
             AddRing(_centres[s], _radii[s], normal, binormal, t, 0f);
         }
         int last = samples - 1;
@@ -103,9 +119,10 @@ internal sealed class ChainTubeShape
     }
 
     /// <summary>Points on a Catmull-Rom curve through the bones, so the tube bends smoothly at every joint.</summary>
-    private void SampleCurve(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius, int samples)
+    private void SampleCurve(ReadOnlySpan<Vector3> points, float rootRadius, float tipRadius, int samples, float lobes)
     {
         int n = points.Length;
+        float length = 0f;
         for (int s = 0; s < samples; s++)
         {
             int segment = Math.Min(s / StepsPerBone, Math.Max(0, n - 2));
@@ -116,8 +133,22 @@ internal sealed class ChainTubeShape
             var p3 = segment + 2 < n ? points[segment + 2] : 2f * p2 - p1;
             _centres[s] = CatmullRom(p0, p1, p2, p3, u);
             float along = samples == 1 ? 0f : s / (float)(samples - 1);
-            _radii[s] = rootRadius + (tipRadius - rootRadius) * along;
+            if (s > 0) length += Vector3.Distance(_centres[s], _centres[s - 1]);
+            // A plait's crossings: the strand swells where a lobe sits and narrows between lobes.
+            float swell = lobes == 0f ? 1f : 1f - lobes + 2f * lobes * MathF.Abs(MathF.Sin(MathF.PI * length * LobesPerUnit));
+            _radii[s] = (rootRadius + (tipRadius - rootRadius) * along) * TipTaper(s, samples) * swell;
         }
+    }
+
+    /// <summary>1 along the strand, easing down to <see cref="TipPoint"/> over the last bones (half a short chain).</summary>
+    public static float TipTaper(int sample, int samples)
+    {
+        int taper = Math.Min(TaperBones * StepsPerBone, (samples - 1) / 2);
+        if (taper <= 0) return 1f;
+        int fromEnd = samples - 1 - sample;
+        if (fromEnd >= taper) return 1f;
+        float t = 1f - fromEnd / (float)taper;
+        return 1f - (1f - TipPoint) * t * t;
     }
 
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
@@ -158,6 +189,7 @@ internal sealed class ChainTubeShape
             var radial = normal * MathF.Cos(a) + binormal * MathF.Sin(a);
             _positions[start + k] = centre + radial * radius;
             _normals[start + k] = radial * cosPhi + axis * sinPhi;
+            _surface[start + k] = new System.Numerics.Vector2(MathF.Cos(a), _along);
         }
         RingCount++;
     }
@@ -180,6 +212,7 @@ internal sealed class ChainTubeShape
         {
             _positions = new Vector3[rings * Sides];
             _normals = new Vector3[rings * Sides];
+            _surface = new System.Numerics.Vector2[rings * Sides];
         }
     }
 }

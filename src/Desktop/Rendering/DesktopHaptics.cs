@@ -6,9 +6,9 @@ namespace TressRun.Desktop.Rendering;
 public sealed class DesktopHaptics : IVibrationService
 {
     private readonly ViewShake _shake;
-    private readonly Func<float> _clock;
+    private readonly Func<double> _clock;
 
-    public DesktopHaptics(ViewShake shake, Func<float> clock)
+    public DesktopHaptics(ViewShake shake, Func<double> clock)
     {
         _shake = shake;
         _clock = clock;

@@ -49,6 +49,8 @@ internal sealed class GpuMeshes : IDisposable
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
+        bool colored = mesh.Colors.Length == mesh.Vertices.Length && mesh.Colors.Length > 0;
+        if (colored) gpu.AllocColors();
         var v = gpu.VerticesAs<Vector3>();
         var n = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();
@@ -57,6 +59,11 @@ internal sealed class GpuMeshes : IDisposable
             v[i] = FrameMirror.Point(mesh.Vertices[i]);
             n[i] = FrameMirror.Point(mesh.Normals[i]);
             uv[i] = i < mesh.Uvs.Length ? new Vector2(mesh.Uvs[i].X, 1f - mesh.Uvs[i].Y) : Vector2.Zero;
+        }
+        if (colored)
+        {
+            var c = gpu.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < mesh.Colors.Length; i++) c[i] = Colors.ToRaylib(mesh.Colors[i]);
         }
         // Mirroring turns every triangle around; swapping two corners turns it back.
         var t = gpu.IndicesAs<ushort>();

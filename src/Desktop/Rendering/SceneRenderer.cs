@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
@@ -48,12 +49,18 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// <summary>Number of surfaces drawn in the last frame.</summary>
     public int LastDrawCount => _count;
 
+    /// <summary>
+    /// The shader's clock, which only drives the rainbow's drift (fract of time * 0.4): taken modulo its
+    /// period so the float the shader gets keeps its precision however long the game has run.
+    /// </summary>
+    private static float ShaderClock(double seconds) => (float)(seconds % 2.5);
+
     public void Draw(GameLoop loop, int width, int height)
     {
         var world = loop.GetSystem<RenderWorld>();
         var settings = RenderSettings.Active;
         var camera = world.ActiveCamera();
-        float time = loop.Time.UnscaledTime;
+        double time = loop.Time.UnscaledTime;
         _camera = camera;
         _width = width;
         _height = height;
@@ -80,7 +87,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
-        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, time);
+        _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, ShaderClock(time));
 
         Collect(world);
         DrawOrder.Sort(_items, _count);
@@ -193,14 +200,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Mesh when item.Index >= 0:
             {
                 var r = world.MeshRenderers[item.Index];
-                DrawMesh(r.Mesh!, r.SharedMaterials[item.MaterialIndex], r.Transform.LocalToWorld, null);
+                DrawMesh(r.Mesh!, r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
                 break;
             }
             case DrawShape.Mesh:
             {
                 var r = world.SkinnedMeshRenderers[~item.Index];
                 var model = Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld;
-                DrawMesh(r.SharedMesh!, r.SharedMaterials[item.MaterialIndex], model, null);
+                DrawMesh(r.SharedMesh!, r.LookOf(item.MaterialIndex), model);
                 break;
             }
             case DrawShape.Chain:
@@ -212,23 +219,25 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
-    private void DrawMesh(TressRun.Engine.Mesh mesh, EMaterial material, in Matrix4x4 model, Texture2D? texture)
+    private void DrawMesh(TressRun.Engine.Mesh mesh, in SurfaceLook look, in Matrix4x4 model)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
+        _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+        DrawGpu(gpu, look.BaseColor, look.Rainbow, false, model, look.BaseMap is { } map ? _textures.Get(map) : null);
+        _shader.SetEmission(Vector3.Zero);
     }
 
-    private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture)
+    private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture, ChainSurface pattern = ChainSurface.Plain)
     {
-        _shader.SetSurface(rainbow, unlit);
+        _shader.SetSurface(rainbow, unlit, pattern);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
         Raylib.DrawMesh(gpu, _material, FrameMirror.ForRaylib(model));
     }
 
     /// <summary>
-    /// The chain from bone 0 to the last visible bone as one smooth tube, thinning from the root radius to the
-    /// tip radius. Blend-shape weights widen or narrow it.
+    /// The chain from bone 0 to the last visible bone as one smooth tube per strand, thinning from the root radius
+    /// to the tip radius; a plait swells and narrows at its crossings. Blend-shape weights widen or narrow it.
     /// </summary>
     private void DrawChain(SkinnedMeshRenderer r, int materialIndex)
     {
@@ -236,14 +245,28 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         if (visible == 0) return;
         if (_chainPoints.Length < visible) _chainPoints = new Vector3[Math.Max(visible, _chainPoints.Length * 2)];
         var bones = r.Bones;
-        for (int i = 0; i < visible; i++) _chainPoints[i] = bones[i].Position;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen);
-        if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
-        var material = r.SharedMaterials[materialIndex];
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null);
+        var look = r.LookOf(materialIndex);
+        int strands = Math.Max(1, r.StrandCount);
+        var across = (r.RootBone ?? bones[0]).Right;
+        float lobes = r.Surface == ChainSurface.Plait ? PlaitLobes : 0f;
+        for (int strand = 0; strand < strands; strand++)
+        {
+            float side = strands == 1 ? 0f : (strand / (float)(strands - 1) * 2f - 1f) * r.StrandSpread;
+            for (int i = 0; i < visible; i++)
+            {
+                // Strands part at the head and reach their full spread over the first bones.
+                float part = MathF.Min(1f, 0.35f + i * 0.22f);
+                _chainPoints[i] = bones[i].Position + across * (side * part);
+            }
+            _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
+            if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
+            DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
+        }
     }
+
+    private const float PlaitLobes = 0.14f;
 
     private void DrawSprite(SpriteRenderer r)
     {
@@ -278,7 +301,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
     {
-        var font = Raylib.GetFontDefault();
+        var font = UI.GameFonts.Heading;
         var labels = world.TextLabels;
         var t = camera.Transform;
         for (int i = 0; i < labels.Count; i++)
@@ -301,7 +324,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             var bytes = _text.Get(label.Text);
             fixed (byte* p = bytes)
             {
-                float spacing = size / 10f;
+                float spacing = UI.GameFonts.SpacingFor(size);
                 var extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
                 float x = label.Alignment switch
                 {
@@ -309,7 +332,13 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                     TextAlignment.Right => screen.X - extent.X,
                     _ => screen.X - extent.X * 0.5f,
                 };
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, screen.Y - extent.Y * 0.5f), size, spacing, Colors.ToRaylib(label.Color.WithAlpha(label.Color.A * fade)));
+                var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
+                var color = label.Color.WithAlpha(label.Color.A * fade);
+                // A soft dark edge keeps light letters readable over a bright sky or a pale track.
+                float edge = MathF.Max(1f, size * 0.05f);
+                var shadow = Colors.ToRaylib(new EColor(0.1f, 0.06f, 0.12f, 0.55f * color.A));
+                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(edge, edge), size, spacing, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, Colors.ToRaylib(color));
             }
         }
     }
@@ -320,6 +349,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _tube.Dispose();
         _pictures.Dispose();
         Raylib.UnloadTexture(_white);
+        _textures.Dispose();
         _shader.Dispose();
     }
 }

@@ -9,21 +9,21 @@ namespace TressRun.Desktop.Rendering;
 public sealed class ViewShake
 {
     public const float Amplitude = 0.035f;
-    private float _until = float.NegativeInfinity;
+    private double _until = double.NegativeInfinity;
     private float _length = 1f;
 
-    public void Kick(float now, float seconds)
+    public void Kick(double now, float seconds)
     {
         _length = MathF.Max(seconds, 1e-3f);
         _until = now + _length;
     }
 
     /// <summary>The camera's offset in world units at the given time; zero when no shake runs.</summary>
-    public Vector3 Offset(float now)
+    public Vector3 Offset(double now)
     {
-        float left = _until - now;
+        float left = (float)(_until - now);
         if (left <= 0f) return Vector3.Zero;
         float fade = MathF.Min(1f, left / _length) * Amplitude;
-        return new Vector3(MathF.Sin(now * 97f), MathF.Sin(now * 131f + 1.3f), 0f) * fade;
+        return new Vector3((float)Math.Sin(now * 97.0), (float)Math.Sin(now * 131.0 + 1.3), 0f) * fade;
     }
 }

@@ -9,5 +9,5 @@ internal sealed class BlendPulse : Behaviour
     public float Speed { get; set; } = 1.2f;
 
     protected override void Update() =>
-        Target?.SetBlendShapeWeight(0, 50f + 50f * MathF.Sin(Time.Time * Speed));
+        Target?.SetBlendShapeWeight(0, 50f + 50f * (float)Math.Sin(Time.Time * Speed));
 }

@@ -11,13 +11,13 @@ internal sealed class ChainSway : Behaviour
     protected override void Update()
     {
         if (Chain is null) return;
-        float t = Time.Time;
+        double t = Time.Time;
         var bones = Chain.Bones;
         for (int i = 1; i < bones.Length; i++)
         {
-            float swing = MathF.Sin(t * 2f - i * 0.25f) * 4f;
+            float swing = (float)Math.Sin(t * 2.0 - i * 0.25) * 4f;
             bones[i].LocalRotation = Maths.Euler(new Vector3(3f, 0, swing));
         }
-        if (Chain.BlendShapeCount > 0) Chain.SetBlendShapeWeight(0, 50f + 50f * MathF.Sin(t * 1.5f));
+        if (Chain.BlendShapeCount > 0) Chain.SetBlendShapeWeight(0, 50f + 50f * (float)Math.Sin(t * 1.5));
     }
 }

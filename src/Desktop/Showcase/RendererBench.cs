@@ -28,6 +28,7 @@ internal static class RendererBench
         loop.Scenes.LoadSceneNow(0);
         var world = loop.GetSystem<RenderWorld>();
 
+        NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "TressRun bench");
         if (!Raylib.IsWindowReady())

@@ -207,8 +207,8 @@ internal static class DrawnPictures
     internal static void Centered(string text, Vector2 c, float size, RColor color)
     {
         if (size < 4f) return;
-        var font = Raylib.GetFontDefault();
-        float spacing = size / 10f;
+        var font = GameFonts.Heading;
+        float spacing = GameFonts.SpacingFor(size);
         var m = Raylib.MeasureTextEx(font, text, size, spacing);
         Raylib.DrawTextEx(font, text, new Vector2(c.X - m.X / 2, c.Y - m.Y / 2), size, spacing, color);
     }

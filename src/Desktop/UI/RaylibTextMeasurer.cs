@@ -4,17 +4,17 @@ using TressRun.Engine;
 namespace TressRun.Desktop.UI;
 
 /// <summary>
-/// Widths in Raylib's built-in font, which is drawn scaled to any size. Advances are read once;
-/// measuring allocates nothing. Spacing between letters is a tenth of the size, as Raylib draws it.
+/// Widths in the game's text font (<see cref="GameFonts.Text"/>), drawn scaled to any size. Advances are read
+/// once; measuring allocates nothing.
 /// </summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer
 {
     private float[]? _advances;
     private float _baseSize = 10f;
 
-    public Font Font => Raylib.GetFontDefault();
+    public Font Font => GameFonts.Text;
 
-    public static float SpacingFor(float fontSize) => fontSize / 10f;
+    public static float SpacingFor(float fontSize) => GameFonts.SpacingFor(fontSize);
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
@@ -33,7 +33,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     private float[] Advances()
     {
         if (_advances is not null) return _advances;
-        var font = Raylib.GetFontDefault();
+        var font = Font;
         _baseSize = font.BaseSize > 0 ? font.BaseSize : 10f;
         var advances = new float[256];
         for (int c = 0; c < advances.Length; c++)

@@ -9,7 +9,7 @@ namespace TressRun.Desktop.UI;
 /// <summary>
 /// Draws the loop's canvases after the 3D scene: world canvases first (projected with the
 /// camera when a projector is given), then screen canvases in sort order. Images draw their
-/// picture or a plain rectangle, filled ones only their share; text uses Raylib's built-in font
+/// picture or a plain rectangle, filled ones only their share; text uses the game's typeface
 /// scaled to the size, aligned and wrapped in its rectangle.
 /// </summary>
 public sealed class UiDrawer : IUiVisitor, IDisposable
@@ -137,7 +137,11 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
         float size = text.LaidOutFontSize;
         float px = size * pixelsPerUnit;
         if (px < 1f) return;
-        float lineHeight = size * text.LineSpacing * pixelsPerUnit;
+        // Fine print (a version line, a small caption) stays readable in a small window: never under
+        // MinReadablePixels, widths grown to match.
+        float grow = px < MinReadablePixels ? MinReadablePixels / px : 1f;
+        px *= grow;
+        float lineHeight = MathF.Max(size * text.LineSpacing * pixelsPerUnit, px);
         float block = lines.Count * lineHeight;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float y = row switch
@@ -153,7 +157,7 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
             var line = lines[i];
             if (line.Content.Length > 0)
             {
-                float w = line.Width * pixelsPerUnit;
+                float w = line.Width * pixelsPerUnit * grow;
                 float x = column switch
                 {
                     0 => screen.X,
@@ -166,6 +170,8 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
             y += lineHeight;
         }
     }
+
+    private const float MinReadablePixels = 12f;
 
     // Raylib culls clockwise triangles: hand it every triangle counter-clockwise.
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)

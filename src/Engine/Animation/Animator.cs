@@ -20,11 +20,11 @@ public sealed class Animator : Behaviour
     public string CurrentState { get; private set; } = "";
 
     /// <summary>Game time at which <see cref="CurrentState"/> began, for procedural poses.</summary>
-    public float StateStartTime { get; private set; }
+    public double StateStartTime { get; private set; }
 
     /// <summary>The most recent trigger, with the time it fired.</summary>
     public string LastTrigger { get; private set; } = "";
-    public float LastTriggerTime { get; private set; } = float.NegativeInfinity;
+    public double LastTriggerTime { get; private set; } = double.NegativeInfinity;
 
     /// <summary>A stable hash of a parameter name.</summary>
     public static int StringToHash(string name)

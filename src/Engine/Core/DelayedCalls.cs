@@ -8,7 +8,7 @@ public sealed class DelayedCalls
         public Behaviour Owner;
         public string Name;
         public Action Action;
-        public float DueAt;
+        public double DueAt;
         public float RepeatRate; // negative: once
         public int ScheduledFrame;
         public bool Cancelled;
@@ -62,7 +62,7 @@ public sealed class DelayedCalls
     internal void Run()
     {
         int frame = _loop.Time.FrameCount;
-        float now = _loop.Time.Time;
+        double now = _loop.Time.Time;
         int count = _count; // calls scheduled while running wait for a later frame
         for (int i = 0; i < count; i++)
         {

@@ -29,17 +29,21 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; internal set; }
 
+    // The running clocks are sums of every frame: kept in double precision so that a frame of 1/60 s
+    // still counts in full after weeks of play (a float stops advancing at 1/60 s steps within days),
+    // and no figure of play depends on how long the game has been running.
+
     /// <summary>Game time in seconds since the loop started.</summary>
-    public float Time { get; internal set; }
+    public double Time { get; internal set; }
 
     /// <summary>Real (unscaled) seconds since the loop started.</summary>
-    public float UnscaledTime { get; internal set; }
+    public double UnscaledTime { get; internal set; }
 
     /// <summary>Scaled seconds of one physics step.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Game time at the start of the current or last physics step.</summary>
-    public float FixedTime { get; internal set; }
+    public double FixedTime { get; internal set; }
 
     public int FrameCount { get; internal set; }
 

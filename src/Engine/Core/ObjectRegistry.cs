@@ -5,7 +5,7 @@ public sealed class ObjectRegistry
 {
     private readonly GameLoop _loop;
     private readonly List<GameObject> _roots = new(256);
-    private readonly List<(GameObject? Object, Component? Component, float DueAt)> _destroyRequests = new(32);
+    private readonly List<(GameObject? Object, Component? Component, double DueAt)> _destroyRequests = new(32);
 
     internal ObjectRegistry(GameLoop loop) => _loop = loop;
 
@@ -44,7 +44,7 @@ public sealed class ObjectRegistry
     internal void ProcessDestroys()
     {
         if (_destroyRequests.Count == 0) return;
-        float now = _loop.Time.Time;
+        double now = _loop.Time.Time;
         for (int i = 0; i < _destroyRequests.Count; i++)
         {
             var (go, component, due) = _destroyRequests[i];

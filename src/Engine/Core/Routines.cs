@@ -42,7 +42,7 @@ public sealed class Routine
     internal Behaviour? Owner;
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal WaitKind Wait;
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal Func<bool>? Condition;
     internal Routine? Awaited;
     internal Task? AwaitedTask;

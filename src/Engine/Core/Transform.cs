@@ -199,6 +199,15 @@ public sealed class Transform : Component
         }
         MarkDirty();
         GameObject.OnParentChanged();
+        // The colliders below now may ride on another body.
+        if (CarriesColliders()) Loop.GetSystem<PhysicsWorld>().HierarchyChanged();
+    }
+
+    private bool CarriesColliders()
+    {
+        if (Colliders is { Count: > 0 }) return true;
+        for (int i = 0; i < _children.Count; i++) if (_children[i].CarriesColliders()) return true;
+        return false;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -249,9 +258,20 @@ public sealed class Transform : Component
     /// <summary>Grows whenever the world pose may have changed; lets the physics skip unmoved colliders.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The enabled colliders of this object: told of every pose change, so the physics never polls for them.</summary>
+    internal List<Collider>? Colliders;
+
+    private void TellColliders()
+    {
+        var colliders = Colliders;
+        if (colliders is null) return;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PoseChanged();
+    }
+
     private void MarkDirty()
     {
         Version++;
+        TellColliders();
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
@@ -261,6 +281,8 @@ public sealed class Transform : Component
     private void MarkDirtyFromParent()
     {
         Version++;
+        TellColliders();
+        // A dirty transform's children are dirty already, and their colliders were told when they became so.
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;

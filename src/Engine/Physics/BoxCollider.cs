@@ -8,8 +8,8 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get => _center; set { _center = value; ShapeDirty = true; } }
-    public Vector3 Size { get => _size; set { _size = value; ShapeDirty = true; } }
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+    public Vector3 Size { get => _size; set { _size = value; MarkShapeDirty(); } }
 
     internal override Shape BuildShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
         Shape.Cuboid(Vector3.Transform(_center, localToWorld), rotation, Vector3.Abs(_size * scale) * 0.5f);

@@ -13,9 +13,9 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
-    public Vector3 Center { get => _center; set { _center = value; ShapeDirty = true; } }
-    public float Radius { get => _radius; set { _radius = value; ShapeDirty = true; } }
-    public float Height { get => _height; set { _height = value; ShapeDirty = true; } }
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+    public float Radius { get => _radius; set { _radius = value; MarkShapeDirty(); } }
+    public float Height { get => _height; set { _height = value; MarkShapeDirty(); } }
 
     public int Direction
     {
@@ -28,7 +28,7 @@ public sealed class CapsuleCollider : Collider
                 return;
             }
             _direction = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

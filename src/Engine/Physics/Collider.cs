@@ -24,11 +24,16 @@ public abstract class Collider : Behaviour
     internal Vector3 PreviousReference;
     internal Rigidbody? Body;
     internal int SeenBodyVersion = -1;
+    internal bool Queued;          // waiting in the world's list of colliders whose pose or shape changed
+    internal int ChangedRound = -1; // the contact round in which the world last saw it change
+    internal int ProcessRound = -1; // the contact round in which it is to look for trigger partners
+    internal int FoundRound = -1;   // the round of its stored broad-phase answer, FoundStart/FoundCount in the world's list
+    internal int FoundStart, FoundCount;
 
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; ShapeDirty = true; }
+        set { _isTrigger = value; MarkShapeDirty(); }
     }
 
     /// <summary>The layer of the collider's object.</summary>
@@ -66,6 +71,16 @@ public abstract class Collider : Behaviour
         RefreshShape();
         return WorldShape;
     }
+
+    /// <summary>The shape's own values changed: rebuild it and tell the world it moved.</summary>
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        World?.Touch(this);
+    }
+
+    /// <summary>The transform (or a parent) moved, turned or scaled.</summary>
+    internal void PoseChanged() => World?.Touch(this);
 
     internal void RefreshShape()
     {

@@ -11,8 +11,8 @@ public sealed class MeshCollider : Collider
     private TriangleMesh? _mesh;
     private bool _convex;
 
-    public TriangleMesh? SharedMesh { get => _mesh; set { _mesh = value; ShapeDirty = true; } }
-    public bool Convex { get => _convex; set { _convex = value; ShapeDirty = true; } }
+    public TriangleMesh? SharedMesh { get => _mesh; set { _mesh = value; MarkShapeDirty(); } }
+    public bool Convex { get => _convex; set { _convex = value; MarkShapeDirty(); } }
 
     private static readonly TriangleMesh Empty = new([], []);
 

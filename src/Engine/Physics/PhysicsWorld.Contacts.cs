@@ -45,37 +45,102 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Every collider carried by a body looks for trigger partners in the box it swept this step, so a
-    /// fast mover that crosses a thin volume between two steps still enters and leaves it.
+    /// fast mover that crosses a thin volume between two steps still enters and leaves it. Only colliders
+    /// that changed this round, and those carried by bodies near them, look: between two colliders that
+    /// both stood still the answer is the one of the step before, so the others keep their contacts as
+    /// they are. They look in the order of the collider list, as they would if all of them looked.
     /// </summary>
-    private void FindTriggerContacts()
+    private void FindTriggerContacts(bool everything)
     {
         _bodyPairsThisStep.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        if (everything)
         {
-            var c = _colliders[i];
-            RefreshAttachment(c);
-            if (c.Body is null || !c.IsLive) continue;
-            Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
-            Aabb swept = moved.LengthSquared() > MaxSweepDistance * MaxSweepDistance
-                ? c.WorldBox
-                : Aabb.Union(c.WorldBox, c.WorldBox.Translated(-moved));
-            Candidates(swept, _contactCandidates);
-            for (int j = 0; j < _contactCandidates.Count; j++)
+            LastStepLookers = 0;
+            for (int i = 0; i < _colliders.Count; i++) if (LookForTriggerPartners(_colliders[i])) LastStepLookers++;
+            return;
+        }
+        _lookers.Clear();
+        _found.Clear();
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var m = _changed[i];
+            if (m.WorldIndex < 0 || !m.IsLive) continue;
+            RefreshAttachment(m);
+            AddLooker(m);
+            // A leaf is met by a query when their boxes meet, and a looker asks with its swept box: every body
+            // collider whose stored box meets this one's stored or swept box may find it. The same answer,
+            // narrowed to the swept box, is the mover's own list of partners (a query lists leaves in the
+            // tree's fixed order, so narrowing keeps that order).
+            m.FoundStart = _found.Count;
+            var visitor = new CollectVisitor(this, _found);
+            _tree.Query(Aabb.Union(SweptBox(m), _tree.FatBox(m.Proxy)), ref visitor);
+            m.FoundCount = _found.Count - m.FoundStart;
+            m.FoundRound = _round;
+            for (int j = m.FoundStart; j < _found.Count; j++)
             {
-                var o = _contactCandidates[j];
-                if (o == c || !o.IsLive || (!c.IsTrigger && !o.IsTrigger)) continue;
+                var o = _found[j];
+                if (o == m || (!m.IsTrigger && !o.IsTrigger)) continue;
                 RefreshAttachment(o);
-                if (o.Body == c.Body) continue;
-                // Both sides carry a body and may find each other: the first to find the pair handles it. Only
-                // the one that moved may find it (the other's box never met the mover's path), so neither side
-                // may leave the pair to the other by a fixed rule.
-                if (o.Body is not null && !_bodyPairsThisStep.Add(Key(c, o))) continue;
-                Vector3 relative = moved - (Reference(o.WorldShape) - o.PreviousReference);
-                bool now = Shape.Overlap(c.WorldShape, o.WorldShape);
-                bool touched = now || SweptOverlap(c, o, relative);
-                TrackTrigger(c, o, now, touched);
+                // Colliders of one body never pair; a partner without a body never looks.
+                if (o.Body is null || o.Body == m.Body) continue;
+                AddLooker(o);
             }
         }
+        if (_lookers.Count > 1) _lookers.Sort(ByWorldIndex);
+        for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
+        LastStepLookers = _lookers.Count;
+        _lookers.Clear();
+        _found.Clear();
+    }
+
+    private readonly List<Collider> _lookers = new();
+    private readonly List<Collider> _found = new();
+    private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    private void AddLooker(Collider c)
+    {
+        if (c.ProcessRound == _round || !c.IsLive || c.Body is null) return;
+        c.ProcessRound = _round;
+        _lookers.Add(c);
+    }
+
+    private Aabb SweptBox(Collider c)
+    {
+        Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
+        return moved.LengthSquared() > MaxSweepDistance * MaxSweepDistance
+            ? c.WorldBox
+            : Aabb.Union(c.WorldBox, c.WorldBox.Translated(-moved));
+    }
+
+    private bool LookForTriggerPartners(Collider c)
+    {
+        RefreshAttachment(c);
+        if (c.Body is null || !c.IsLive) return false;
+        Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
+        var swept = SweptBox(c);
+        if (c.FoundRound == _round)
+        {
+            _contactCandidates.Clear();
+            for (int j = c.FoundStart, end = c.FoundStart + c.FoundCount; j < end; j++)
+                if (_tree.FatBox(_found[j].Proxy).Overlaps(swept)) _contactCandidates.Add(_found[j]);
+        }
+        else Candidates(swept, _contactCandidates);
+        for (int j = 0; j < _contactCandidates.Count; j++)
+        {
+            var o = _contactCandidates[j];
+            if (o == c || !o.IsLive || (!c.IsTrigger && !o.IsTrigger)) continue;
+            RefreshAttachment(o);
+            if (o.Body == c.Body) continue;
+            // Both sides carry a body and may find each other: the first to find the pair handles it. Only
+            // the one that moved may find it (the other's box never met the mover's path), so neither side
+            // may leave the pair to the other by a fixed rule.
+            if (o.Body is not null && !_bodyPairsThisStep.Add(Key(c, o))) continue;
+            Vector3 relative = moved - (Reference(o.WorldShape) - o.PreviousReference);
+            bool now = Shape.Overlap(c.WorldShape, o.WorldShape);
+            bool touched = now || SweptOverlap(c, o, relative);
+            TrackTrigger(c, o, now, touched);
+        }
+        return true;
     }
 
     private static bool SweptOverlap(Collider mover, Collider other, Vector3 relative)
@@ -151,9 +216,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Contacts not seen this step have ended: a collider was switched off, deactivated, destroyed or
-    /// moved away. A resting body that sleeps keeps its collision contacts.
+    /// moved away. A resting body that sleeps keeps its collision contacts, and a trigger contact between
+    /// two colliders that both stood still this round was not looked at and holds.
     /// </summary>
-    private void EndStaleContacts()
+    private void EndStaleContacts(bool everything)
     {
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
@@ -161,6 +227,7 @@ public sealed partial class PhysicsWorld
             if (pair.Stamp == _step) continue;
             bool live = pair.A.IsLive && pair.B.IsLive;
             if (!pair.Trigger && live && (IsAsleep(pair.A) || IsAsleep(pair.B))) continue;
+            if (pair.Trigger && live && !everything && pair.A.ChangedRound != _round && pair.B.ChangedRound != _round) continue;
             _events.Add(new ContactEvent { A = pair.A, B = pair.B, Kind = pair.Trigger ? EventKind.TriggerExit : EventKind.CollisionExit });
             RemovePair(i);
         }

@@ -12,9 +12,16 @@ public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _active = new();
+    private bool _activeUnsorted;
     private readonly DynamicTree _tree = new();
+    private readonly List<Collider> _touched = new();
+    private readonly List<Collider> _changed = new();
+    private int _round;
     private int _nextId;
     private int _attachVersion;
+    private int _bodyVersion;
+    private int _bodyVersionSeen = -1;
     private int _listsVersion = -1;
     private float _dt = 0.02f;
     private int _step;
@@ -22,6 +29,15 @@ public sealed partial class PhysicsWorld : EngineSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>Colliders that changed in the last step, and body colliders that looked for trigger partners in it.</summary>
+    public int LastStepChanged { get; private set; }
+    public int LastStepLookers { get; private set; }
+    /// <summary>Bodies stepped in the last step (listed ones; a body that does nothing in a step is not listed).</summary>
+    public int LastStepBodies { get; private set; }
+
+    /// <summary>For tests: every body collider looks for partners at every step, as a world that tracks nothing would.</summary>
+    internal bool LookEverywhere;
     public int BodyCount => _bodies.Count;
 
     protected internal override void Integrate(float deltaTime) => _dt = deltaTime;
@@ -34,12 +50,34 @@ public sealed partial class PhysicsWorld : EngineSystem
         _step++;
         RebuildBodyListsIfNeeded();
         Sync();
-        for (int i = 0; i < _bodies.Count; i++) SimulateBody(_bodies[i], dt);
+        SimulateActiveBodies(dt);
         Sync();
-        FindTriggerContacts();
-        EndStaleContacts();
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].PreviousReference = Reference(_colliders[i].WorldShape);
+        // A body came or went: which colliders it carries may have changed anywhere, so every one looks again.
+        bool everything = LookEverywhere || _bodyVersionSeen != _bodyVersion;
+        _bodyVersionSeen = _bodyVersion;
+        FindTriggerContacts(everything);
+        EndStaleContacts(everything);
+        LastStepChanged = _changed.Count;
+        // Only what changed this round can have a new reference point; the rest kept theirs.
+        for (int i = 0; i < _changed.Count; i++) _changed[i].PreviousReference = Reference(_changed[i].WorldShape);
+        _changed.Clear();
+        _round++;
         DeliverEvents();
+    }
+
+    /// <summary>A collider's pose or shape changed: it is brought up to date at the next sync.</summary>
+    internal void Touch(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        _touched.Add(c);
+    }
+
+    private void MarkChanged(Collider c)
+    {
+        if (c.ChangedRound == _round) return;
+        c.ChangedRound = _round;
+        _changed.Add(c);
     }
 
     internal void Register(Collider c)
@@ -53,6 +91,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.RefreshShape();
         c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex);
         c.PreviousReference = Reference(c.WorldShape);
+        (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
+        MarkChanged(c);
         _attachVersion++;
     }
 
@@ -72,7 +112,48 @@ public sealed partial class PhysicsWorld : EngineSystem
         _tree.Remove(c.Proxy);
         c.Proxy = -1;
         c.WorldIndex = -1;
+        c.Transform.Colliders?.Remove(c);
         _attachVersion++;
+    }
+
+    /// <summary>
+    /// Steps the bodies that can move: dynamic bodies awake (or asleep on something that may go away) and
+    /// kinematic bodies with a move waiting. The rest would do nothing in a step, so they are not visited
+    /// until something wakes them. They go in the order of the body list, as when every body was stepped.
+    /// </summary>
+    private void SimulateActiveBodies(float dt)
+    {
+        if (_activeUnsorted)
+        {
+            _active.Sort(ByBodyIndex);
+            _activeUnsorted = false;
+        }
+        int count = _active.Count, write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _active[i];
+            if (b.World != this || b.WorldIndex < 0) { b.Active = false; continue; }
+            SimulateBody(b, dt);
+            bool idle = b.IsSimulated && (b.IsKinematic
+                ? b.PendingPosition is null && b.PendingRotation is null
+                : b.IsSleeping && b.Supports.Count == 0);
+            if (idle) { b.Active = false; continue; }
+            _active[write++] = b;
+        }
+        LastStepBodies = count;
+        // Bodies woken during the step were added behind the walked part; keep them.
+        for (int i = count; i < _active.Count; i++) _active[write++] = _active[i];
+        _active.RemoveRange(write, _active.Count - write);
+    }
+
+    private static readonly Comparison<Rigidbody> ByBodyIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    internal void Activate(Rigidbody b)
+    {
+        if (b.Active || b.World != this || b.WorldIndex < 0) return;
+        b.Active = true;
+        _active.Add(b);
+        _activeUnsorted = true;
     }
 
     internal void AddBody(Rigidbody b)
@@ -81,7 +162,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.World = this;
         b.WorldIndex = _bodies.Count;
         _bodies.Add(b);
+        Activate(b);
         _attachVersion++;
+        _bodyVersion++;
     }
 
     internal void RemoveBody(Rigidbody b)
@@ -94,9 +177,18 @@ public sealed partial class PhysicsWorld : EngineSystem
             _bodies[index].WorldIndex = index;
         }
         _bodies.RemoveAt(last);
+        _activeUnsorted = true; // the last body took the removed one's place
         b.WorldIndex = -1;
         b.World = null;
         _attachVersion++;
+        _bodyVersion++;
+    }
+
+    /// <summary>Objects with colliders were moved under another parent: every collider finds its body again.</summary>
+    internal void HierarchyChanged()
+    {
+        _attachVersion++;
+        _bodyVersion++;
     }
 
     internal void RefreshAttachment(Collider c)
@@ -122,17 +214,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         _listsVersion = _attachVersion;
     }
 
-    /// <summary>Brings every collider's shape and broad-phase box up to date with its transform.</summary>
+    /// <summary>
+    /// Brings the shape and broad-phase box of every collider that moved or changed since the last sync up to
+    /// date; colliders that stand still are never visited.
+    /// </summary>
     internal void Sync()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _touched.Count; i++)
         {
-            var c = _colliders[i];
-            int before = c.SeenTransformVersion;
-            bool dirty = c.ShapeDirty;
+            var c = _touched[i];
+            c.Queued = false;
+            if (c.World != this || c.WorldIndex < 0) continue;
             c.RefreshShape();
-            if (dirty || before != c.SeenTransformVersion) _tree.Move(c.Proxy, c.WorldBox);
+            _tree.Move(c.Proxy, c.WorldBox);
+            MarkChanged(c);
         }
+        _touched.Clear();
     }
 
     private static Vector3 Reference(in Shape s) => s.Kind switch

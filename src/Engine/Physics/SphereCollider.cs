@@ -8,8 +8,8 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
-    public Vector3 Center { get => _center; set { _center = value; ShapeDirty = true; } }
-    public float Radius { get => _radius; set { _radius = value; ShapeDirty = true; } }
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+    public float Radius { get => _radius; set { _radius = value; MarkShapeDirty(); } }
 
     internal override Shape BuildShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
         Shape.Sphere(Vector3.Transform(_center, localToWorld), MathF.Abs(_radius) * MaxAbs(scale));

@@ -31,6 +31,39 @@ public sealed class Camera : Behaviour
         return Project(local, FieldOfView, screenWidth, screenHeight);
     }
 
+    /// <summary>The world point at a screen position (pixels, origin top-left) and a distance <c>z</c> in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen, float screenWidth, float screenHeight)
+    {
+        float focal = Focal(FieldOfView, screenHeight);
+        var local = new Vector3((screen.X - screenWidth * 0.5f) / focal * screen.Z, (screenHeight * 0.5f - screen.Y) / focal * screen.Z, screen.Z);
+        return Transform.Position + Transform.TransformDirection(local);
+    }
+
+    /// <summary>The ray from the camera through a screen position (pixels, origin top-left); its direction has length 1.</summary>
+    public Ray ScreenPointToRay(Vector2 screen, float screenWidth, float screenHeight)
+    {
+        var through = ScreenToWorldPoint(new Vector3(screen, 1f), screenWidth, screenHeight);
+        return new Ray(Transform.Position, Vector3.Normalize(through - Transform.Position));
+    }
+
+    /// <summary>
+    /// A world point in viewport coordinates: x and y from 0 to 1 across the view (origin bottom-left), z its distance
+    /// in front of the camera. Points behind the camera give NaN for x and y.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        var screen = WorldToScreenPoint(world, aspect, 1f);
+        return new Vector3(screen.X / aspect, 1f - screen.Y, screen.Z);
+    }
+
+    /// <summary>The same conversions at the size of the window the loop's input reports.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ScreenToWorldPoint(screen, Loop.Input.ScreenWidth, Loop.Input.ScreenHeight);
+    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, Loop.Input.ScreenWidth, Loop.Input.ScreenHeight);
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Loop.Input.ScreenWidth, Loop.Input.ScreenHeight);
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, Loop.Input.ScreenWidth / (float)Loop.Input.ScreenHeight);
+
+    private static float Focal(float fieldOfView, float screenHeight) => screenHeight * 0.5f / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+
     /// <summary>Projects a point given in the camera's own frame (x right, y up, z forward).</summary>
     public static Vector3 Project(Vector3 local, float fieldOfView, float screenWidth, float screenHeight)
     {

@@ -14,11 +14,20 @@ public sealed class Material
     public const int FirstTransparentQueue = 2501;
 
     public const string MainColorName = "_Color";
+    /// <summary>The main colour under its other name; where a material sets it, it is the colour drawn.</summary>
+    public const string BaseColorName = "_BaseColor";
+    /// <summary>Light the surface gives off, added to its lit colour.</summary>
+    public const string EmissionColorName = "_EmissionColor";
+    /// <summary>The picture laid over the surface by its texture coordinates, tinted by the main colour.</summary>
+    public const string BaseMapName = "_BaseMap";
+    /// <summary>The blending mode number (0 opaque; others see-through).</summary>
+    public const string ModeName = "_Mode";
     public const string RainbowSwitchName = "_rainbow_color_switch_on_off";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private int _renderQueue = -1;
 
     public Material(string name = "Material")
@@ -36,6 +45,7 @@ public sealed class Material
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var k in source._keywords) _keywords.Add(k);
+        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
     }
 
     public string Name { get; set; }
@@ -63,7 +73,7 @@ public sealed class Material
     /// <summary>The rainbow colouring replaces the main colour while its switch is present and at 0.</summary>
     public bool ShowsRainbow => _floats.TryGetValue(RainbowSwitchName, out var v) && v == 0f;
 
-    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
+    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
     public bool HasColor(string name) => _colors.ContainsKey(name);
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
@@ -75,6 +85,20 @@ public sealed class Material
 
     public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
     public void SetInt(string name, int value) => _floats[name] = value;
+
+    public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
+    public void SetTexture(string name, Texture? value)
+    {
+        if (value is null) _textures.Remove(name);
+        else _textures[name] = value;
+    }
+
+    /// <summary>The main texture, the "_BaseMap" property.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(BaseMapName);
+        set => SetTexture(BaseMapName, value);
+    }
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);

@@ -15,6 +15,8 @@ public sealed class Mesh
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
+    /// <summary>A colour per vertex multiplied into the surface colour, or none.</summary>
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
     /// <summary>The built-in shape this mesh is, or null for a custom mesh.</summary>
@@ -24,6 +26,16 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>A custom mesh with copies of this one's arrays, to change without touching the original.</summary>
+    public Mesh Clone(string? name = null) => new(name ?? Name + " (Instance)")
+    {
+        Vertices = (Vector3[])Vertices.Clone(),
+        Normals = (Vector3[])Normals.Clone(),
+        Uvs = (Vector2[])Uvs.Clone(),
+        Colors = (Color[])Colors.Clone(),
+        Triangles = (int[])Triangles.Clone(),
+    };
 
     /// <summary>The shared mesh of a built-in shape.</summary>
     public static Mesh Of(PrimitiveType kind) => PrimitiveMeshes.Get(kind);
@@ -36,6 +48,7 @@ public sealed class Mesh
             if ((uint)Triangles[i] >= (uint)Vertices.Length) return $"mesh '{Name}': triangle index {Triangles[i]} outside {Vertices.Length} vertices";
         if (Normals.Length != 0 && Normals.Length != Vertices.Length) return $"mesh '{Name}': {Normals.Length} normals for {Vertices.Length} vertices";
         if (Uvs.Length != 0 && Uvs.Length != Vertices.Length) return $"mesh '{Name}': {Uvs.Length} texture coordinates for {Vertices.Length} vertices";
+        if (Colors.Length != 0 && Colors.Length != Vertices.Length) return $"mesh '{Name}': {Colors.Length} vertex colours for {Vertices.Length} vertices";
         return null;
     }
 

@@ -58,6 +58,49 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    private MaterialPropertyBlock?[] _blocks = Array.Empty<MaterialPropertyBlock?>();
+    private MaterialPropertyBlock? _wholeBlock;
+
+    /// <summary>
+    /// Draws the block's values over every material of this renderer; null removes it. The block is copied, so
+    /// changing it afterwards changes nothing until it is set again.
+    /// </summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block) => _wholeBlock = Copy(block, _wholeBlock);
+
+    /// <summary>Draws the block's values over the material at <paramref name="materialIndex"/> only.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block, int materialIndex)
+    {
+        if (materialIndex < 0) throw new ArgumentOutOfRangeException(nameof(materialIndex));
+        if (_blocks.Length <= materialIndex) Array.Resize(ref _blocks, materialIndex + 1);
+        _blocks[materialIndex] = Copy(block, _blocks[materialIndex]);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with the values set for the material at the index (or for all materials).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block, int materialIndex = -1)
+    {
+        var source = materialIndex >= 0 && materialIndex < _blocks.Length ? _blocks[materialIndex] : materialIndex < 0 ? _wholeBlock : null;
+        if (source is null) block.Clear();
+        else block.CopyFrom(source);
+    }
+
+    public bool HasPropertyBlock => _wholeBlock is not null || Array.Exists(_blocks, b => b is not null);
+
+    /// <summary>How the material at the index is drawn, with this renderer's blocks over the material's own values.</summary>
+    public SurfaceLook LookOf(int materialIndex = 0)
+    {
+        var material = materialIndex < _materials.Length ? _materials[materialIndex] : null;
+        var block = materialIndex < _blocks.Length ? _blocks[materialIndex] : null;
+        return SurfaceLook.Resolve(material, block, _wholeBlock);
+    }
+
+    private static MaterialPropertyBlock? Copy(MaterialPropertyBlock? block, MaterialPropertyBlock? into)
+    {
+        if (block is null) return null;
+        into ??= new MaterialPropertyBlock();
+        into.CopyFrom(block);
+        return into;
+    }
+
     protected internal override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
 
     protected internal override void OnDisable() => Loop.GetSystem<RenderWorld>().Remove(this);

@@ -20,6 +20,16 @@ public sealed class SkinnedMeshRenderer : Renderer
     public float RootRadius { get; set; } = 0.12f;
     public float TipRadius { get; set; } = 0.03f;
 
+    /// <summary>The look of a bone chain's surface (strands, a plait); meshes without bones ignore it.</summary>
+    public ChainSurface Surface { get; set; } = ChainSurface.Strands;
+
+    /// <summary>
+    /// Strands drawn over the one bone chain, side by side across the root bone (a double braid shows two);
+    /// <see cref="StrandSpread"/> is the distance of each from the middle.
+    /// </summary>
+    public int StrandCount { get; set; } = 1;
+    public float StrandSpread { get; set; }
+
     public BlendShape[] BlendShapes
     {
         get => _shapes;

@@ -12,9 +12,13 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         string temporary = path + TemporarySuffix;
+        // Whatever sits at the temporary name (a file left by a crash, or a link planted to make the
+        // write land elsewhere) is removed, and the file is created new and exclusively: an exclusive
+        // create never follows a link, so the bytes can only go to a file this call made.
+        RemoveStale(temporary);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -37,6 +41,14 @@ public static class AtomicFile
         using var buffer = new MemoryStream();
         write(buffer);
         WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static void RemoveStale(string temporary)
+    {
+        // File.Delete removes a link itself, never its target; a folder in the way is left for the
+        // exclusive create to fail on, so the caller hears of it.
+        var info = new FileInfo(temporary);
+        if (info.Exists || info.LinkTarget != null) File.Delete(temporary);
     }
 
     private static void TryDelete(string path)

@@ -91,6 +91,7 @@ public sealed class Preferences
     /// </summary>
     public bool Save()
     {
+        if (UnreadOnDisk && !ReadAgainBeforeWriting()) return false;
         var file = new PreferencesFile { Ints = _ints, Floats = _floats, Strings = _strings };
         try
         {
@@ -105,37 +106,200 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The largest preferences file read: far beyond what the game keeps, small enough to hold in memory.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// True while the file exists but could not be read for a reason outside it (an I/O error, no
+    /// permission): it may hold everything the player has, so it is never written over until it reads.
+    /// </summary>
+    public bool UnreadOnDisk { get; private set; }
+
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        PreferencesFile? file;
-        try
+        if (Directory.Exists(FilePath))
         {
-            file = JsonSerializer.Deserialize<PreferencesFile>(File.ReadAllBytes(FilePath), JsonOptions);
-            if (file == null) throw new JsonException("the file holds no object");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // Starting empty must not destroy the old file at the next save: keep it for a person to look at.
-            string? aside = UnreadableFile.KeepAside(FilePath);
-            Log.Warning($"Preferences file '{FilePath}' cannot be read ({e.Message}); starting with empty preferences"
-                        + (aside != null ? $", the file is kept as '{aside}'" : ""));
+            string? movedFolder = UnreadableFile.KeepAside(FilePath);
+            Log.Warning($"Preferences file '{FilePath}' is a folder; starting with empty preferences"
+                        + (movedFolder != null ? $", the folder is kept as '{movedFolder}'" : ""));
             return;
         }
-        Copy(file.Ints, _ints);
-        Copy(file.Floats, _floats);
-        Copy(file.Strings, _strings);
-        // A hand-edited file may hold a key in two sections; the later section wins, as with setters.
-        foreach (string key in _floats.Keys) _ints.Remove(key);
-        foreach (string key in _strings.Keys) { _ints.Remove(key); _floats.Remove(key); }
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = JsonText.ReadCapped(FilePath, MaxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            UnreadOnDisk = true;
+            Log.Error($"Preferences file '{FilePath}' cannot be read ({e.Message}); it is left as it is and not written over until it reads");
+            return;
+        }
+        catch (InvalidDataException e)
+        {
+            SetWholeFileAside(e.Message);
+            return;
+        }
+        UnreadOnDisk = false;
+        var bad = new List<string>();
+        if (!TryReadValues(bytes, _ints, _floats, _strings, bad, out string? whole))
+        {
+            SetWholeFileAside(whole!);
+            return;
+        }
+        if (bad.Count == 0) return;
+        // The values that read are kept; the original stays beside the file for the few that did not,
+        // since the next save writes only what was read.
+        string? copy = UnreadableFile.CopyAside(FilePath);
+        Log.Warning($"Preferences file '{FilePath}' has values that cannot be read, left out: {string.Join("; ", bad)}"
+                    + (copy != null ? $"; the whole file is kept as '{copy}'" : ""));
     }
 
-    private static void Copy<T>(Dictionary<string, T>? from, Dictionary<string, T> to)
+    /// <summary>
+    /// A file that could not be read at start is tried again before it is written: once it reads, its
+    /// values join those in memory (a value set in this run wins); while it does not, nothing is written.
+    /// </summary>
+    private bool ReadAgainBeforeWriting()
     {
-        if (from == null) return;
-        foreach (var pair in from)
-            if (pair.Value != null) to[pair.Key] = pair.Value;
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                byte[] bytes = JsonText.ReadCapped(FilePath, MaxBytes);
+                var bad = new List<string>();
+                if (!TryReadValues(bytes, ints, floats, strings, bad, out string? whole) || bad.Count > 0)
+                {
+                    string? copy = UnreadableFile.CopyAside(FilePath);
+                    Log.Warning($"Preferences file '{FilePath}' now reads only in part ({whole ?? string.Join("; ", bad)})"
+                                + (copy != null ? $"; the whole file is kept as '{copy}'" : ""));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Preferences file '{FilePath}' still cannot be read ({e.Message}); it is not written over");
+            return false;
+        }
+        UnreadOnDisk = false;
+        foreach (var pair in ints) if (!HasKey(pair.Key)) _ints[pair.Key] = pair.Value;
+        foreach (var pair in floats) if (!HasKey(pair.Key)) _floats[pair.Key] = pair.Value;
+        foreach (var pair in strings) if (!HasKey(pair.Key)) _strings[pair.Key] = pair.Value;
+        return true;
     }
+
+    private void SetWholeFileAside(string reason)
+    {
+        // Starting empty must not destroy the old file at the next save: keep it for a person to look at.
+        string? aside = UnreadableFile.KeepAside(FilePath);
+        Log.Warning($"Preferences file '{FilePath}' cannot be read ({reason}); starting with empty preferences"
+                    + (aside != null ? $", the file is kept as '{aside}'" : ""));
+    }
+
+    /// <summary>
+    /// Reads every value of the file that has the right form into the three tables and names each one
+    /// that has not ("int.LevelNumber: a string, not an integer"). False (with the reason) when the file
+    /// as a whole is not a preferences object.
+    /// </summary>
+    private static bool TryReadValues(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, float> floats,
+        Dictionary<string, string> strings, List<string> bad, out string? whole)
+    {
+        whole = null;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(JsonText.WithoutByteOrderMark(bytes), DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            whole = e.Message;
+            return false;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                whole = $"the file holds {Describe(root.ValueKind)} instead of an object";
+                return false;
+            }
+            foreach (var section in root.EnumerateObject())
+            {
+                if (section.Value.ValueKind == JsonValueKind.Null) continue;
+                if (section.Name is not (IntSection or FloatSection or StringSection))
+                {
+                    bad.Add($"{section.Name}: not a section of the file (\"{IntSection}\", \"{FloatSection}\" or \"{StringSection}\")");
+                    continue;
+                }
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    bad.Add($"{section.Name}: {Describe(section.Value.ValueKind)} instead of an object of values");
+                    continue;
+                }
+                foreach (var value in section.Value.EnumerateObject())
+                {
+                    string field = section.Name + "." + value.Name;
+                    switch (section.Name)
+                    {
+                        case IntSection when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out int i):
+                            ints[value.Name] = i;
+                            break;
+                        case FloatSection when TryReadFloat(value.Value, out float f):
+                            floats[value.Name] = f;
+                            break;
+                        case StringSection when value.Value.ValueKind == JsonValueKind.String:
+                            strings[value.Name] = value.Value.GetString()!;
+                            break;
+                        default:
+                            bad.Add($"{field}: {Describe(value.Value.ValueKind)}, not {(section.Name == IntSection ? "a whole number in range" : section.Name == FloatSection ? "a number" : "a string")}");
+                            break;
+                    }
+                }
+            }
+        }
+        // A hand-edited file may hold a key in two sections; the later section wins, as with setters.
+        foreach (string key in floats.Keys) ints.Remove(key);
+        foreach (string key in strings.Keys) { ints.Remove(key); floats.Remove(key); }
+        return true;
+    }
+
+    private static bool TryReadFloat(JsonElement value, out float result)
+    {
+        result = 0f;
+        if (value.ValueKind == JsonValueKind.Number) return value.TryGetSingle(out result);
+        // Floats that are not finite are written as named literals, and must read back.
+        if (value.ValueKind != JsonValueKind.String) return false;
+        switch (value.GetString())
+        {
+            case "NaN": result = float.NaN; return true;
+            case "Infinity": result = float.PositiveInfinity; return true;
+            case "-Infinity": result = float.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {

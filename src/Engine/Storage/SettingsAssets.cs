@@ -55,7 +55,7 @@ public static class SettingsAssets
         if (!File.Exists(path)) return null;
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), JsonOptions);
+            T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)).Span, JsonOptions);
             if (value == null) Log.Error($"Settings file '{path}' is malformed at '$': it holds null instead of an object");
             return value;
         }

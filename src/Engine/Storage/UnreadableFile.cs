@@ -10,14 +10,26 @@ public static class UnreadableFile
     public const string Suffix = ".unreadable";
 
     /// <summary>The new path of the file, or null when it could not be moved (the reason is logged).</summary>
-    public static string? KeepAside(string path)
+    public static string? KeepAside(string path) => Aside(path, copy: false);
+
+    /// <summary>
+    /// Copies the file under the same kind of name and leaves it in place, for a file that was read only
+    /// in part: what was read goes on, and the whole original stays for a person to look at.
+    /// </summary>
+    public static string? CopyAside(string path) => Aside(path, copy: true);
+
+    private static string? Aside(string path, bool copy)
     {
-        if (!File.Exists(path)) return null;
+        // A folder standing where the file belongs is moved aside too, so the file can be written again.
+        bool folder = Directory.Exists(path);
+        if (!folder && !File.Exists(path)) return null;
         string target = path + Suffix;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + Suffix + "-" + n;
         try
         {
-            File.Move(path, target);
+            if (folder) Directory.Move(path, target);
+            else if (copy) File.Copy(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

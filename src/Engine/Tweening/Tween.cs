@@ -220,9 +220,9 @@ public sealed partial class Tween
         {
             callback();
         }
-        catch (Exception e)
+        catch (Exception e) when (Scheduler is not { RethrowExceptions: true })
         {
-            // A failing callback must not stop every other tween of the frame.
+            // A failing callback must not stop every other tween of the frame; tests ask to see it thrown.
             Log.Error("Tween callback failed: " + e);
         }
     }

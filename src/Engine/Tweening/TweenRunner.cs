@@ -8,6 +8,8 @@ public sealed class TweenRunner : EngineSystem
 {
     public TweenScheduler Scheduler { get; } = new();
 
+    protected internal override void Attached() => Scheduler.Loop = Loop;
+
     protected internal override void FixedTweens(float deltaTime) => Scheduler.UpdateFixed(deltaTime);
 
     protected internal override void FrameUpdate() =>

@@ -24,6 +24,11 @@ public sealed class TweenScheduler
 
     public int PooledCount => _pool.Count;
 
+    /// <summary>The loop this scheduler runs in; its rethrow switch also covers tween getters, setters and callbacks.</summary>
+    internal GameLoop? Loop { get; set; }
+
+    internal bool RethrowExceptions => Loop?.RethrowExceptions ?? false;
+
     /// <summary>Advances the tweens of the frame: game-time ones by the scaled step, real-time ones by the unscaled step.</summary>
     public void UpdateFrame(float scaledSeconds, float unscaledSeconds)
     {
@@ -51,10 +56,10 @@ public sealed class TweenScheduler
 
     // A getter or setter that throws ends its own tween: left running, it would throw again every frame and
     // take the rest of the frame (and every later tween of this one) with it.
-    private static void Advance(Tween tween, float seconds)
+    private void Advance(Tween tween, float seconds)
     {
         try { tween.Advance(seconds); }
-        catch (Exception e) { tween.Fail(e); }
+        catch (Exception e) when (!RethrowExceptions) { tween.Fail(e); }
     }
 
     /// <summary>Kills every tween of a target; returns how many.</summary>

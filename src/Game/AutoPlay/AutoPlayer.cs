@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
@@ -31,7 +32,6 @@ namespace TressRun.AutoPlay;
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const string CashName = "Cash";
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
     public const float StallSeconds = 240f;
@@ -43,7 +43,6 @@ public sealed class AutoPlayer
     private readonly TextWriter _results;
     private readonly TrackReader _track = new();
     private readonly SteeringFinger _finger = new();
-    private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<Button> _buttons = new();
     private const string MirrorButtonPrefix = "Color ";
     private const int PaidMirrorColour = 0;
@@ -51,16 +50,15 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
-    private TowerFinalMomentum? _tower;
-    private ThreeOptionFinalMomentum? _threeOption;
-    private BonusCashFinalMomentum? _bonusCash;
     private bool _triedBedPaid;
-    private float? _barSeenAt;
+    private double? _barSeenAt;
     private VertexPath? _readPath;
+    private KeepItPanel? _keepIt;
+    private LevelComplete? _complete;
     private bool _trackRead;
     private GameState _lastState = (GameState)(-1);
-    private float _stateSince;
-    private float _nextActionAt;
+    private double _stateSince;
+    private double _nextActionAt;
     private Vector2? _releaseAt;
     private bool _triedMultiply;
     private bool _triedKeep;
@@ -68,10 +66,15 @@ public sealed class AutoPlayer
 
     private int _level, _template;
     private ulong _cashAtStart;
-    private float _startedAt;
+    private double _startedAt;
     private string? _outcome;
+    private string? _failCause;
     private int _hairInches;
     private int _bonusCashWon;
+    private int _rewardsAtStart, _boosters;
+    private IStageResult? _stage;
+    private string? _stageKind;
+    private object? _stageResult;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -83,7 +86,7 @@ public sealed class AutoPlayer
     /// <summary>Levels reported so far.</summary>
     public int LevelsPlayed { get; private set; }
 
-    private float Now => _loop.Time.UnscaledTime;
+    private double Now => _loop.Time.UnscaledTime;
 
     /// <summary>Sets this frame's pointer; call before the loop's tick.</summary>
     public void Feed(InputState input)
@@ -95,9 +98,10 @@ public sealed class AutoPlayer
             return;
         }
         var game = GameManager.Instance;
-        if (!SingleInstance.IsLive(game)) return;
+        if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
+        WatchTheStageResult();
         if (state != _lastState)
         {
             _lastState = state;
@@ -108,7 +112,7 @@ public sealed class AutoPlayer
         }
         WatchForStall(state);
         // A full-screen advert closes by itself; touching it would count as a click.
-        if (GameObject.FindFirstObjectOfType<AdOverlay>() is not null)
+        if (AdOverlay.IsShowing(_loop))
         {
             if (_finger.IsHeld) _finger.Lift(input);
             return;
@@ -143,11 +147,11 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
-        _tower = null;
-        _threeOption = null;
-        _bonusCash = null;
         _readPath = null;
         _barSeenAt = null;
+        _keepIt = null;
+        _complete = null;
+        _track.Clear();
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
@@ -155,23 +159,47 @@ public sealed class AutoPlayer
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
+        _rewardsAtStart = BoosterPickup.RewardsGranted;
         _startedAt = Now;
         _outcome = null;
+        _stage = null;
+        _stageKind = null;
+        _stageResult = null;
     }
 
     private void EndLevel(GameState state)
     {
         if (_outcome is not null) return;
         _outcome = state == GameState.Win ? "Win" : "Fail";
+        _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
         _bonusCashWon = _game?.bonusCollectedCash ?? 0;
+        _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
+        _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
+        _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
+        _stageResult = _stage?.StageResult;
+    }
+
+    /// <summary>
+    /// After the win the stage may still settle its result (the tower's last brick shatters a step later), so it is
+    /// read again each frame until the level's objects go.
+    /// </summary>
+    private void WatchTheStageResult()
+    {
+        if (_outcome is null || _stage is not Component { IsAlive: true }) return;
+        _stageResult = _stage.StageResult;
     }
 
     private void Report()
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _bonusCashWon);
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause, _boosters)
+        {
+            Stage = _stageKind,
+            StageResult = _stageResult,
+            BonusCash = _bonusCashWon,
+        };
         _results.WriteLine(report.ToJson());
         _results.Flush();
         _outcome = null;
@@ -179,7 +207,7 @@ public sealed class AutoPlayer
         if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
     }
 
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(CashName) : 0;
+    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {
@@ -192,15 +220,42 @@ public sealed class AutoPlayer
         // A bonus course replaces the track's path: its pieces are read again along the new path.
         if (!_trackRead || !ReferenceEquals(path.Path, _readPath))
         {
-            _track.Read(path);
+            if (_game?.levelManager?.CurrentLevel is not { IsAlive: true } level)
+            {
+                _finger.Hold(input);
+                return;
+            }
+            _track.Read(path, level);
             _trackRead = true;
             _readPath = path.Path;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
+        DecideBoosters(_runner.forwardDistanceTravelled);
         var limit = _runner.horizontalLimit;
         const float margin = 0.25f;
-        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
+        var hair = JoinMechanics.Instance is { IsAlive: true } owner
+            ? new HairView(owner.HairsLengthInFeet, owner.CurrentTotalCount <= owner.startCount)
+            : (HairView?)null;
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
+    }
+
+    /// <summary>
+    /// A booster coming into sight is worth steering into only when a rewarded advert would pay for it; the bot
+    /// looks once per pickup, as a player glances at the advert button once.
+    /// </summary>
+    private void DecideBoosters(float distance)
+    {
+        var pieces = _track.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Role != PieceRole.Booster || p.Decided || p.Distance < distance) continue;
+            if (p.Distance > distance + SteeringPlan.PickupLookAhead) break;
+            if (p.Spent) continue;
+            p.Decided = true;
+            p.Wanted = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
+        }
     }
 
     /// <summary>
@@ -209,21 +264,18 @@ public sealed class AutoPlayer
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
-        if (_threeOption is not { IsAlive: true }) _threeOption = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>();
-        if (_threeOption is { IsTriggered: true } three)
+        if (_track.ThreeOption is { IsAlive: true, IsTriggered: true } three)
         {
             ChooseAtThreeOption(input, three);
             return;
         }
-        if (_bonusCash is not { IsAlive: true }) _bonusCash = GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>();
-        if (_bonusCash is { IsTriggered: true })
+        if (_track.BonusCash is { IsAlive: true, IsTriggered: true })
         {
             // She walks to the chest by herself.
             if (_finger.IsHeld) _finger.Lift(input);
             return;
         }
-        if (_tower is not { IsAlive: true }) _tower = GameObject.FindFirstObjectOfType<TowerFinalMomentum>();
-        if (_tower?.tapAndHoldCanvas is { ActiveInHierarchy: true } && _finger.IsHeld)
+        if (_track.Tower is { IsAlive: true, tapAndHoldCanvas: { ActiveInHierarchy: true } } && _finger.IsHeld)
         {
             _finger.Lift(input);
             return;
@@ -266,12 +318,10 @@ public sealed class AutoPlayer
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
     private bool PickMirrorColour(InputState input)
     {
-        _mirrors.Clear();
-        GameObject.FindObjectsOfType(_mirrors);
         ColorChangeMirrorController? open = null;
-        foreach (var mirror in _mirrors)
-            if (mirror.IsTriggered && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
-        _mirrors.Clear();
+        foreach (var mirror in _track.Mirrors)
+            if (mirror.IsAlive && mirror.GameObject.ActiveInHierarchy && mirror.IsTriggered
+                && mirror.colorButtonsCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy) open = mirror;
         if (open is null) return false;
         if (_finger.IsHeld) _finger.Lift(input);
         bool rewarded = RewardedAvailableAt(open);
@@ -290,7 +340,7 @@ public sealed class AutoPlayer
 
     private void PressResultButtons(InputState input)
     {
-        var keep = GameObject.FindFirstObjectOfType<KeepItPanel>();
+        var keep = Shown(ref _keepIt);
         if (keep is not null)
         {
             bool rewarded = RewardedAvailableAt(keep);
@@ -301,13 +351,20 @@ public sealed class AutoPlayer
             else PressIfReady(input, keep.collectedItemLoseIt);
             return;
         }
-        var complete = GameObject.FindFirstObjectOfType<LevelComplete>();
+        var complete = Shown(ref _complete);
         if (complete?.completePanel is not { ActiveInHierarchy: true }) return;
         if (RewardedAvailableAt(complete) && !_triedMultiply && ScreenPoints.IsPressable(complete.claimMultiplyRewardBtn))
         {
             if (PressIfReady(input, complete.claimMultiplyRewardBtn)) _triedMultiply = true;
         }
         else PressIfReady(input, complete.nextBtn);
+    }
+
+    /// <summary>A result screen of this level's scene when it is showing; the scene is searched once for it.</summary>
+    private static T? Shown<T>(ref T? cached) where T : Behaviour
+    {
+        if (cached is not { IsAlive: true }) cached = GameObject.FindFirstObjectOfType<T>(includeInactive: true);
+        return cached is { IsAlive: true } && cached.GameObject.ActiveInHierarchy ? cached : null;
     }
 
     /// <summary>
@@ -319,7 +376,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;
-            _rewardedAnswer = TessarilSdkManagerBase.Current?.IsRewardedVideoAvailable() == true;
+            _rewardedAnswer = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
         return _rewardedAnswer;
     }

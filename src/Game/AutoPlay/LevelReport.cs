@@ -12,7 +12,17 @@ public sealed record LevelReport(
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
     [property: JsonPropertyName("seconds")] double Seconds,
-    [property: JsonPropertyName("bonusCash")] int BonusCash)
+    [property: JsonPropertyName("failCause")] string? FailCause,
+    [property: JsonPropertyName("boosters")] int Boosters)
 {
+    /// <summary>The kind of bonus stage that ended the level, as its level file names it.</summary>
+    [JsonPropertyName("stage")] public string? Stage { get; init; }
+
+    /// <summary>What the stage made of the hair: the value in inches she ended on (a number), a word such as "prince", or null.</summary>
+    [JsonPropertyName("stageResult")] public object? StageResult { get; init; }
+
+    /// <summary>The level's bonus cash: the bundles and dollars she touched and the chest's 30, before any multiplier.</summary>
+    [JsonPropertyName("bonusCash")] public int BonusCash { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this);
 }

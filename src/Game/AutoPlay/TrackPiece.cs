@@ -17,6 +17,12 @@ public enum PieceRole
     Fan,
     /// <summary>A dollar: small bonus cash.</summary>
     Dollar,
+    /// <summary>A boy who chases her: keep away from him while her hair is at its starting length.</summary>
+    Boy,
+    /// <summary>A wrestling ring: gather at least its value in hair before it (its score is the inches it asks).</summary>
+    Ring,
+    /// <summary>A booster, rocket or wings pickup: worth running into only when a rewarded advert is there.</summary>
+    Booster,
 }
 
 /// <summary>A piece as the bot sees it: where it is along the track and across it, how wide, and what it is worth.</summary>
@@ -30,6 +36,9 @@ public sealed class TrackPiece
     public int Score { get; init; }
     public required Component Source { get; init; }
     public required Func<bool> IsSpent { get; init; }
+    /// <summary>Boosters: the bot has looked whether a rewarded advert is there (once per pickup), and whether it wants it.</summary>
+    public bool Decided { get; set; }
+    public bool Wanted { get; set; }
 
     public bool Spent => !Source.IsAlive || !Source.GameObject.ActiveInHierarchy || IsSpent();
 }

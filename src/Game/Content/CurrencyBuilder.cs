@@ -10,7 +10,6 @@ namespace TressRun.Content;
 /// </summary>
 public static class CurrencyBuilder
 {
-    public const string CashName = "Cash";
     public const int SortOrder = 50;
     public static readonly Sprite CoinIcon = new("CashCoin");
 
@@ -18,7 +17,7 @@ public static class CurrencyBuilder
     {
         var canvas = UiFactory.CreateCanvas("Currency", SortOrder);
         var manager = canvas.GameObject.AddComponent<CurrencyManager>();
-        manager.currencies.Add(new Currency(CashName, 0, CoinIcon));
+        manager.currencies.Add(new Currency(Currency.Cash, 0, CoinIcon));
         var coins = canvas.GameObject.AddComponent<CoinsAnimationManager>();
         coins.coinPrefab = CoinTemplate;
         coins.canvasRect = canvas.RectTransform;
@@ -54,7 +53,7 @@ public static class CurrencyBuilder
             .PlaceAt(new Vector2(0f, 0.5f), new Vector2(215, 0), new Vector2(210, 100));
         text.RaycastTarget = false;
         var label = text.GameObject.AddComponent<UpdateCurrencyText>();
-        label.currencyName = CashName;
+        label.currencyName = Currency.Cash;
         label.currencyText = text;
         return icon.Transform;
     }

@@ -26,6 +26,7 @@ public static class GameScene
         var gameManager = managers.AddComponent<GameManager>();
         gameManager.levelManager = levelManager;
         gameManager.uiManager = uiManager;
+        managers.AddComponent<PauseOnEscapeAndFocusLoss>().gameManager = gameManager;
         gameManager.gameCurrentState = GameState.MainMenu;
         gameManager.beforeLevelCompleteDelay = WinScreenDelay;
         gameManager.beforeLevelFailDelay = FailScreenDelay;
@@ -56,21 +57,10 @@ public static class GameScene
         go.Transform.SetParent(parent, false);
         var levelManager = go.AddComponent<LevelManager>();
         levelManager.allLevels = LevelTemplates.All();
-        levelManager.environmentSettings = new[]
-        {
-            Environment("Day Sky", new Color(0.45f, 0.7f, 0.95f), new Color(0.95f, 0.85f, 0.9f), new Color(0.9f, 0.8f, 0.88f)),
-            Environment("Dusk Sky", new Color(0.55f, 0.45f, 0.8f), new Color(1f, 0.7f, 0.6f), new Color(0.95f, 0.7f, 0.65f)),
-            Environment("Mint Sky", new Color(0.4f, 0.8f, 0.75f), new Color(0.9f, 0.95f, 0.8f), new Color(0.8f, 0.92f, 0.85f)),
-        };
+        var environments = LevelEnvironments.Load().entries;
+        levelManager.environmentSettings = new EnvironmentSetting[environments.Count];
+        for (int i = 0; i < environments.Count; i++) levelManager.environmentSettings[i] = LevelEnvironments.ToSetting(environments[i]);
         return levelManager;
-    }
-
-    private static EnvironmentSetting Environment(string name, Color top, Color bottom, Color fog)
-    {
-        var sky = new Material(name);
-        sky.SetColor(SceneRenderSettings.SkyTopColorName, top);
-        sky.SetColor(SceneRenderSettings.SkyBottomColorName, bottom);
-        return new EnvironmentSetting { skybox = sky, fogColor = fog };
     }
 
     private static void BuildSoundManager(Transform parent)

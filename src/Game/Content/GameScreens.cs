@@ -20,6 +20,7 @@ public static class GameScreens
         var gameplay = BuildGameplay(root, ui);
         var win = LevelCompleteBuilder.Build(root);
         var fail = BuildFail(root, game);
+        var pause = BuildPause(root, game);
         ui.gameStateScreens = new[]
         {
             new GameStateScreens(GameState.MainMenu, mainMenu),
@@ -27,6 +28,7 @@ public static class GameScreens
             new GameStateScreens(GameState.FinalMomentum, gameplay),
             new GameStateScreens(GameState.Win, win),
             new GameStateScreens(GameState.Fail, fail),
+            new GameStateScreens(GameState.Pause, pause),
         };
     }
 
@@ -132,6 +134,9 @@ public static class GameScreens
         var fill = UiFactory.CreateFilledImage("Fill", holder.Transform, UiColors.Accent, FillMethod.Radial360);
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
+        // Its name beside it, so a player knows which booster's time runs out.
+        UiFactory.CreateText("Name", holder.Transform, name, 40, UiColors.Ink, TextAnchor.MiddleLeft)
+            .PlaceAt(new Vector2(1f, 0.5f), new Vector2(150, 0), new Vector2(260, 60));
         holder.GameObject.SetActive(false);
         return fill;
     }
@@ -146,6 +151,20 @@ public static class GameScreens
             .PlaceAt(Middle, new Vector2(0, -80), new Vector2(560, 160));
         game.failSkipLevelButton = UiFactory.CreateButton("Skip Level Button", panel.Transform, UiColors.AccentDark, "Skip Level", 54)
             .PlaceAt(Middle, new Vector2(0, -300), new Vector2(560, 140));
+        return panel;
+    }
+
+    /// <summary>The level stands still behind a dim; resume (or Escape again) gives it back as it was.</summary>
+    private static GameObject BuildPause(Transform root, GameManager game)
+    {
+        var panel = Panel(root, "Pause Screen");
+        Backdrop(panel.Transform);
+        UiFactory.CreateText("Title", panel.Transform, "Paused", 110, Color.White)
+            .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
+        game.pauseResumeButton = UiFactory.CreateButton("Resume Button", panel.Transform, UiColors.Accent, "Resume", 64)
+            .PlaceAt(Middle, new Vector2(0, -40), new Vector2(560, 170));
+        UiFactory.CreateText("Hint", panel.Transform, "Esc to resume", 48, Color.White)
+            .PlaceAt(Middle, new Vector2(0, -220), new Vector2(900, 90));
         return panel;
     }
 

@@ -14,13 +14,13 @@ public static class LevelCompleteBuilder
 {
     public const float SliderMoveSpeed = 0.9f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly (string Label, Color Color)[] Bands =
+
+    /// <summary>Bigger multipliers in warmer colours.</summary>
+    private static Color BandColor(int factor) => factor switch
     {
-        ("x2", new Color(0.55f, 0.75f, 0.95f)),
-        ("x3", new Color(0.45f, 0.85f, 0.55f)),
-        ("x5", new Color(1f, 0.78f, 0.25f)),
-        ("x3", new Color(0.45f, 0.85f, 0.55f)),
-        ("x2", new Color(0.55f, 0.75f, 0.95f)),
+        >= 5 => new Color(1f, 0.78f, 0.25f),
+        >= 3 => new Color(0.45f, 0.85f, 0.55f),
+        _ => new Color(0.55f, 0.75f, 0.95f),
     };
 
     /// <summary>Builds the payout holder under the screens canvas and returns the win screen's panel.</summary>
@@ -76,12 +76,15 @@ public static class LevelCompleteBuilder
     {
         const float width = 900f, height = 110f;
         var bar = UiFactory.CreateElement("Multiplier Bar", parent).PlaceAt(Middle, new Vector2(0, 70), new Vector2(width, height));
-        for (int i = 0; i < Bands.Length; i++)
+        float start = 0f;
+        foreach (var (end, factor) in LevelComplete.Bands)
         {
-            var band = UiFactory.CreateImage("Band " + Bands[i].Label, bar.Transform, Bands[i].Color)
-                .Place(new Vector2(i * 0.2f, 0f), new Vector2((i + 1) * 0.2f, 1f), Vector2.Zero, new Vector2(-6, 0));
+            string text = "x" + factor;
+            var band = UiFactory.CreateImage("Band " + text, bar.Transform, BandColor(factor))
+                .Place(new Vector2(start, 0f), new Vector2(end, 1f), Vector2.Zero, new Vector2(-6, 0));
+            start = end;
             band.RaycastTarget = false;
-            var label = UiFactory.CreateText("Label", band.Transform, Bands[i].Label, 54, UiColors.Ink);
+            var label = UiFactory.CreateText("Label", band.Transform, text, 54, UiColors.Ink);
             label.RectTransform.Stretch();
             label.RaycastTarget = false;
         }

@@ -1,13 +1,11 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Content;
 
 /// <summary>The game's entry for a host: the start-up scene (index 0) and the game scene (index 1).</summary>
 public static class TressRunGame
 {
-    public const int StartupSceneIndex = 0;
-    public const int GameSceneIndex = 1;
-
     /// <summary>Registers both scenes in index order.</summary>
     public static void RegisterScenes(GameLoop loop)
     {
@@ -19,6 +17,6 @@ public static class TressRunGame
     public static void Register(GameLoop loop)
     {
         RegisterScenes(loop);
-        loop.Scenes.LoadSceneNow(StartupSceneIndex);
+        loop.Scenes.LoadSceneNow(GameScenes.Startup);
     }
 }

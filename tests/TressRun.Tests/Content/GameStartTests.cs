@@ -1,6 +1,7 @@
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -22,7 +23,7 @@ public sealed class GameStartTests
     public void TheStartupSceneKeepsItsServicesAndMovesOnToTheGameScene()
     {
         using var folder = new TemporaryDataFolder();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var loop = new GameLoop { RethrowExceptions = true };
         try
         {
@@ -35,7 +36,7 @@ public sealed class GameStartTests
             for (int i = 0; i < 60 * 30 && loop.Scenes.ActiveScene.Index == 0; i++) loop.Tick(1f / 60f);
 
             Assert.Equal(1, loop.Scenes.ActiveScene.Index);
-            Assert.Same(sdk, TessarilSdkManagerBase.Current);
+            Assert.Same(sdk, TessarilSdkManagerBase.Instance);
             Assert.Equal(GameState.MainMenu, GameManager.Instance!.GameCurrentState);
             // With nothing loaded the surface answers "not available" and calls the failure side at once.
             Assert.False(sdk.IsRewardedVideoAvailable());
@@ -46,7 +47,7 @@ public sealed class GameStartTests
         }
         finally
         {
-            SdkRuntime.ResetForNewRun();
+            ProcessState.ResetForNewRun();
             for (int i = loop.Objects.RootCount - 1; i >= 0; i--)
                 if (i < loop.Objects.RootCount) GameObject.DestroyImmediate(loop.Objects.GetRoot(i));
         }

@@ -25,10 +25,9 @@ public class LevelFilesTests
             Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
             foreach (var piece in definition.Pieces)
                 Assert.InRange(piece.Distance, 0f, holder.Length);
-            // Every shipped level ends in a bonus stage that can be won.
-            Assert.True(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>() is not null
-                || level.GetComponentInChildren<TressRun.Game.FinalMomentum.ThreeOptionFinalMomentum>() is not null
-                || level.GetComponentInChildren<TressRun.Game.FinalMomentum.BonusCashFinalMomentum>() is not null, $"{file}: no bonus stage");
+            // Every shipped level ends in a bonus stage that reports its result, named as its file names it.
+            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.IStageResult>());
+            Assert.Equal(definition.Stage!.Kind, level.GetComponent<TressRun.Game.FinalMomentum.LevelStageKind>()!.kind);
             Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
         }
     }
@@ -47,8 +46,9 @@ public class LevelFilesTests
         }
         Assert.Contains("hairPiece", pieceNames);
         Assert.Contains("Tower", stageNames);
-        Assert.Contains("ThreeOption", stageNames);
-        Assert.Contains("BonusCash", stageNames);
+        // The shipped levels end in each of these stages at least once.
+        var shipped = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(f => LevelLoader.LoadFile(f).Stage!.Kind).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Tower", "Boys", "Stairs", "ThreeOption", "BonusCash" }, shipped);
     }
 
     [Theory]

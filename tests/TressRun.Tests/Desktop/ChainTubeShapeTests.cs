@@ -40,10 +40,32 @@ public class ChainTubeShapeTests
             int ring = ChainTubeShape.CapRings + i * ChainTubeShape.StepsPerBone;
             var centre = RingCentre(positions, ring);
             Assert.True(Vector3.Distance(points[i], centre) < 1e-4f, $"bone {i}: {centre} vs {points[i]}");
-            float expected = 0.2f + (0.05f - 0.2f) * i / (points.Length - 1);
+            int samples = (points.Length - 1) * ChainTubeShape.StepsPerBone + 1;
+            float expected = (0.2f + (0.05f - 0.2f) * i / (points.Length - 1)) * ChainTubeShape.TipTaper(i * ChainTubeShape.StepsPerBone, samples);
             for (int k = 0; k < Sides; k++)
                 Assert.Equal(expected, Vector3.Distance(positions[ring * Sides + k], centre), 3);
         }
+    }
+
+    /// <summary>Even a strand that flares toward its tip (a ponytail) ends in a narrow point, not a ball.</summary>
+    [Theory]
+    [InlineData(0.05f, 0.17f)]
+    [InlineData(0.13f, 0.035f)]
+    public void TipNarrowsToAPointWhateverTheTipRadius(float root, float tip)
+    {
+        var points = Curl(30);
+        var shape = new ChainTubeShape();
+        shape.Build(points, root, tip);
+        var positions = shape.Positions;
+        int lastBody = shape.RingCount - 1 - ChainTubeShape.CapRings;
+        float widest = 0f;
+        for (int ring = ChainTubeShape.CapRings; ring <= lastBody; ring++)
+            widest = MathF.Max(widest, Vector3.Distance(positions[ring * Sides], RingCentre(positions, ring)));
+        float end = Vector3.Distance(positions[lastBody * Sides], RingCentre(positions, lastBody));
+        Assert.True(end <= widest * 0.4f, $"tip radius {end} against the widest {widest}");
+        Assert.True(MathF.Abs(tip * ChainTubeShape.TipPoint - end) < 1e-4f, $"tip radius {end}");
+        var surface = shape.Surface;
+        Assert.True(surface[lastBody * Sides].Y > surface[ChainTubeShape.CapRings * Sides].Y + 1f, "distance along grows to the tip");
     }
 
     [Theory]

@@ -50,6 +50,22 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void Without_a_device_feed_a_scripted_key_goes_up_when_the_script_releases_it()
+    {
+        // Headless: nothing but the script touches the keys between frames.
+        var script = InputScript.Parse(new[] { "2 key Space down", "4 key Space up", "6 key Space down", "7 key Space up" }, "s.txt", out _)!;
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add((f.Input.GetKey(KeyCode.Space) ? "held" : "-") + (f.Input.GetKeyDown(KeyCode.Space) ? "+down" : "") + (f.Input.GetKeyUp(KeyCode.Space) ? "+up" : ""));
+        }
+        Assert.Equal(new[] { "-", "held+down", "held", "-+up", "-", "held+down", "-+up", "-" }, seen);
+    }
+
+    [Fact]
     public void The_scripted_pointer_stays_where_it_was_left_between_steps()
     {
         var script = InputScript.Parse(new[] { "2 tap 0.5 0.25", "8 move 0.1 0.9" }, "s.txt", out _)!;

@@ -15,7 +15,7 @@ public sealed class AdOverlayTests
         var time = _engine.Loop.Time;
         bool? suspendedWhenClosed = null;
         var overlay = AdOverlay.Show("REWARDED", 1f, closableEarly: false, () => { }, _ => suspendedWhenClosed = time.Suspended);
-        float gameTime = time.Time;
+        double gameTime = time.Time;
 
         _engine.Tick(90);
         Assert.Equal(gameTime, time.Time);

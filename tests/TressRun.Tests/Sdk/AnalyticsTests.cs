@@ -29,7 +29,7 @@ public sealed class AnalyticsTests
 
         f.Analytics.Dependencies.SetResult(DependencyStatus.Available);
         f.Engine.Tick();
-        float readyAt = f.Engine.Loop.Time.UnscaledTime;
+        float readyAt = (float)f.Engine.Loop.Time.UnscaledTime;
         Assert.True(f.Manager.IsAnalyticsReady);
         f.Seconds(1.1f);
         var sent = Assert.Single(f.Analytics.Events, e => e.Name == "ad_impression");

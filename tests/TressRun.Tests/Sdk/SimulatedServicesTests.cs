@@ -1,5 +1,6 @@
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -25,7 +26,7 @@ public sealed class SimulatedServicesTests
 
         public Run(float fill)
         {
-            SdkRuntime.ResetForNewRun();
+            ProcessState.ResetForNewRun();
             SettingsAssets.ClearCache();
             EngineRandom.Seed(7);
             SimulatedAdOptions.FillRateOverride = fill;
@@ -39,7 +40,7 @@ public sealed class SimulatedServicesTests
 
         public void Dispose()
         {
-            SdkRuntime.ResetForNewRun();
+            ProcessState.ResetForNewRun();
             _folder.Dispose();
         }
     }

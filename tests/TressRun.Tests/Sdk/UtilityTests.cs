@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -21,7 +22,7 @@ public sealed class UtilityTests
     public void Play_time_adds_up_across_two_launches()
     {
         using var folder = new TemporaryDataFolder();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         SDKSettings.Instance = new SDKSettings();
 
         var first = new EngineFixture();
@@ -42,7 +43,7 @@ public sealed class UtilityTests
         second.Tick(10 * 60);
         second.Loop.NotifyApplicationFocus(false);
         Assert.Equal(78d, again.GetPlayTimeSeconds);
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
     }
 
     [Fact]
@@ -54,6 +55,20 @@ public sealed class UtilityTests
         tracker.Init();
         Assert.Equal("00:00:00", SDKPrefsHandler.SDKGameTime);
         Assert.True(f.Log.Contains("cannot be read"));
+    }
+
+    [Fact]
+    public void A_stored_play_time_at_the_largest_span_is_held_there_through_play_and_quit()
+    {
+        using var f = new SdkFixture();
+        SDKPrefsHandler.SDKGameTime = (TimeSpan.MaxValue - TimeSpan.FromSeconds(2)).ToString("c", System.Globalization.CultureInfo.InvariantCulture);
+        f.Engine.Tick(3 * 60);
+        var tracker = new GameObject("SDK~GameTime").AddComponent<TressRun.SDK.Utilities.GameTime>();
+        tracker.Init();
+        f.Engine.Tick(10 * 60);
+        f.Engine.Loop.NotifyQuit();
+        Assert.Equal(TimeSpan.MaxValue, TimeSpan.Parse(SDKPrefsHandler.SDKGameTime!, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(f.Log.Contains("Exception"));
     }
 
     [Fact]
@@ -80,20 +95,26 @@ public sealed class UtilityTests
         Assert.False(checker._noInternetPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void Losing_the_network_during_play_freezes_the_game_until_a_retry_finds_one()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]    // a frozen fail screen or a pause stays frozen after the retry
+    [InlineData(0.5f)]
+    public void Losing_the_network_during_play_freezes_the_game_until_a_retry_gives_back_the_time_scale_before(float before)
     {
         using var f = new SdkFixture(s => { SdkFixture.FullScreenOnly(s); s._internetRequired = true; }).Start();
         var checker = GameObject.FindFirstObjectOfType<InternetChecker>(true)!;
         Assert.Equal(1, f.Mediation.InitializeCalls);
+        f.Engine.Loop.Time.TimeScale = before;
         f.Reachability.Current = NetworkReachability.NotReachable;
         f.Seconds(2.5f);
         Assert.Equal(0f, f.Engine.Loop.Time.TimeScale);
         Assert.Equal("Not Reachable", checker.ReachabilityText);
         f.Reachability.Current = NetworkReachability.ReachableViaCarrierDataNetwork;
         checker.OnRetry();
-        Assert.Equal(1f, f.Engine.Loop.Time.TimeScale);
+        Assert.Equal(before, f.Engine.Loop.Time.TimeScale);
         Assert.Equal("Connected", checker.ReachabilityText);
+        checker.OnRetry(); // a second press has nothing left to give back
+        Assert.Equal(before, f.Engine.Loop.Time.TimeScale);
     }
 
     [Fact]

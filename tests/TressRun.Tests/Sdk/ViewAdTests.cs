@@ -75,6 +75,17 @@ public sealed class ViewAdTests
     }
 
     [Fact]
+    public void Advert_modules_let_go_of_the_service_events_when_they_are_destroyed()
+    {
+        using var f = new SdkFixture(SdkFixture.AllFormats).StartInitialized();
+        var m = f.Mediation;
+        Assert.All(new[] { m.InterstitialAds.Handlers, m.RewardedAds.Handlers, m.BannerViews.Handlers, m.MRecViews.Handlers }, n => Assert.True(n > 0));
+        GameObject.Destroy(f.Manager.GameObject);
+        f.Engine.Tick();
+        Assert.Equal((0, 0, 0, 0), (m.InterstitialAds.Handlers, m.RewardedAds.Handlers, m.BannerViews.Handlers, m.MRecViews.Handlers));
+    }
+
+    [Fact]
     public void A_banner_click_marks_the_advert_click_and_a_paid_banner_is_reported_and_forwarded()
     {
         using var f = new SdkFixture(SdkFixture.AllFormats).StartInitialized();

@@ -72,12 +72,12 @@ public sealed class GameSceneFixture : IDisposable, IVibrationService, IBrowserS
     public SoundManager Sound => SoundManager.Instance!;
     public GameSettings Settings => GameObject.FindFirstObjectOfType<GameSettings>()!;
     public NotificationPopup Popup => NotificationPopup.Instance!;
-    public float Now => Loop.Time.UnscaledTime;
+    public float Now => (float)Loop.Time.UnscaledTime;
 
     /// <summary>Builds the game scene and runs its first frame (the managers' start).</summary>
     public void Start()
     {
-        Loop.Scenes.LoadSceneNow(TressRunGame.GameSceneIndex);
+        Loop.Scenes.LoadSceneNow(GameScenes.Game);
         Tick();
     }
 

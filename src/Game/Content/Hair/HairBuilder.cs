@@ -47,6 +47,7 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
+        owner.springBone = spring;
         if (designs.Count > 0) AddControllers(player, renderers, designs);
         return new HairRig(owner, bones, renderers, tail, label, spring);
     }
@@ -97,6 +98,9 @@ public static class HairBuilder
         spring.Damping = 0.2f;
         spring.Gravity = new Vector3(0f, -3f, 0f);
         spring.Radius = 0.04f;
+        var sway = holder.GameObject.AddComponent<HairSway>();
+        sway.spring = spring;
+        sway.restGravity = spring.Gravity;
         return spring;
     }
 
@@ -113,6 +117,7 @@ public static class HairBuilder
             renderer.RootBone = bones[0];
             renderer.RootRadius = design.RootRadius;
             renderer.TipRadius = design.TipRadius;
+            renderer.Surface = ChainSurface.Strands;
             renderer.SharedMaterial = material;
             go.SetActive(i == 0);
             renderers.Add(renderer);

@@ -21,6 +21,25 @@ public static class AccessoryOutfits
     private static readonly (string Name, Color Color)[] DressColors = { ("Princess", new(1f, 0.6f, 0.85f)), ("Night", new(0.25f, 0.2f, 0.55f)) };
     private static readonly (string Name, Color Color)[] WingColors = { ("Angel", new(0.97f, 0.97f, 1f)), ("Butterfly", new(0.65f, 0.4f, 1f)) };
 
+    /// <summary>How many wings the wardrobe holds: a wings pickup's index must name one of them.</summary>
+    public static int WingsCount => WingColors.Length;
+
+    /// <summary>How many items of a type the wardrobe holds: an accessory gate's index must name one of them.</summary>
+    public static int ItemCount(AccessoryType type) => type switch
+    {
+        AccessoryType.Shirt => Shirts.Length,
+        AccessoryType.Pent => Trousers.Length,
+        AccessoryType.Shoes => ShoeColors.Length,
+        AccessoryType.Glasses => GlassesColors.Length,
+        AccessoryType.HairBands => BandColors.Length,
+        AccessoryType.HandBags => BagColors.Length,
+        AccessoryType.FullDress => DressColors.Length,
+        AccessoryType.Wings => WingColors.Length,
+        _ => 0,
+    };
+
+    public static Color WingsColor(int index) => WingColors[Math.Clamp(index, 0, WingColors.Length - 1)].Color;
+
     /// <summary>One entry per type, in type order, every item hidden until the controller shows the kept ones.</summary>
     public static Accessory[] Build(GirlLimbs limbs)
     {

@@ -5,8 +5,8 @@ using TressRun.Game.Hair;
 namespace TressRun.Content.Looks;
 
 /// <summary>
-/// The braid designs, each its own skinned hair mesh over the shared bone chain with its own knots on the
-/// bones: a single braid, a double braid (two strands either side, dirt variation 2) and a flaring ponytail.
+/// The braid designs, each its own skinned hair mesh over the shared bone chain: a single plait, a double
+/// braid (two plaits either side, dirt variation 2) and a flowing ponytail with its tie.
 /// Also places the dirt: blobs on the head and, under the bones, "Variation 1" blobs on the single strand and
 /// "Variation 2" blobs on the double braid's two strands.
 /// </summary>
@@ -29,9 +29,9 @@ public static class BraidDesigns
         var tie = new Material("Hair Tie") { Color = TieColor };
         var designs = new[]
         {
-            Design(holder, bones, hair, "Single Braid", 0.11f, 0.045f, SingleKnots(bones, hair)),
-            Design(holder, bones, hair, "Double Braid", 0.035f, 0.02f, DoubleStrands(bones, hair)),
-            Design(holder, bones, hair, "Ponytail", 0.05f, 0.17f, PonytailTie(bones, tie)),
+            Design(holder, bones, hair, "Single Braid", 0.12f, 0.055f, ChainSurface.Plait, 1, Array.Empty<GameObject>()),
+            Design(holder, bones, hair, "Double Braid", 0.075f, 0.035f, ChainSurface.Plait, 2, DoubleTies(bones, tie)),
+            Design(holder, bones, hair, "Ponytail", 0.05f, 0.17f, ChainSurface.Strands, 1, PonytailTie(bones, tie)),
         };
         for (int i = 0; i < designs.Length; i++)
         {
@@ -41,7 +41,7 @@ public static class BraidDesigns
         return designs;
     }
 
-    private static BairdDesign Design(Transform holder, Transform[] bones, Material hair, string name, float root, float tip, GameObject[] parts)
+    private static BairdDesign Design(Transform holder, Transform[] bones, Material hair, string name, float root, float tip, ChainSurface surface, int strands, GameObject[] parts)
     {
         var go = LookParts.Empty(holder, name);
         var mesh = go.AddComponent<SkinnedMeshRenderer>();
@@ -49,6 +49,9 @@ public static class BraidDesigns
         mesh.RootBone = bones[0];
         mesh.RootRadius = root;
         mesh.TipRadius = tip;
+        mesh.Surface = surface;
+        mesh.StrandCount = strands;
+        mesh.StrandSpread = DoubleBraidSpread;
         mesh.SharedMaterial = hair;
         go.AddComponent<BraidDesignParts>().parts = parts;
         return new BairdDesign { bairdDeignMesh = go };
@@ -56,34 +59,15 @@ public static class BraidDesigns
 
     private static float Along(int i, int count) => count <= 1 ? 0f : i / (float)(count - 1);
 
-    /// <summary>
-    /// Knots alternating a little left and right down the strand read as a plait. One knot per bone, each wider
-    /// than a bone is long, so neighbours overlap down to the tip and long hair reads as one plait, not beads.
-    /// </summary>
-    private static GameObject[] SingleKnots(Transform[] bones, Material hair)
+    /// <summary>A tie at the top of each of the double braid's two plaits.</summary>
+    private static GameObject[] DoubleTies(Transform[] bones, Material tie)
     {
-        var parts = new List<GameObject>();
-        for (int i = 1; i < bones.Length; i++)
+        var bone = bones[Math.Min(3, bones.Length - 1)];
+        return new[]
         {
-            float size = 0.17f - 0.075f * Along(i, bones.Length);
-            float side = i % 2 == 0 ? -0.03f : 0.03f;
-            parts.Add(LookParts.Part(bones[i], PrimitiveType.Sphere, hair, "Knot", new(side, 0f, 0f), new(size, size * 0.8f, size * 0.9f)));
-        }
-        return parts.ToArray();
-    }
-
-    /// <summary>Two strands either side of a thin parting, each of overlapping knots.</summary>
-    private static GameObject[] DoubleStrands(Transform[] bones, Material hair)
-    {
-        var parts = new List<GameObject>();
-        for (int i = 1; i < bones.Length; i++)
-        {
-            // Never narrower than a bone is long, so the knots of a strand keep touching down to its tip.
-            float size = (0.12f - 0.04f * Along(i, bones.Length)) * (i % 2 == 0 ? 1f : 0.9f);
-            for (int side = -1; side <= 1; side += 2)
-                parts.Add(LookParts.Part(bones[i], PrimitiveType.Sphere, hair, "Strand Knot", new(DoubleBraidSpread * side, 0f, 0f), new(size, size, size)));
-        }
-        return parts.ToArray();
+            LookParts.Part(bone, PrimitiveType.Sphere, tie, "Hair Tie Left", new(-DoubleBraidSpread, 0f, 0f), new(0.1f, 0.07f, 0.1f)),
+            LookParts.Part(bone, PrimitiveType.Sphere, tie, "Hair Tie Right", new(DoubleBraidSpread, 0f, 0f), new(0.1f, 0.07f, 0.1f)),
+        };
     }
 
     private static GameObject[] PonytailTie(Transform[] bones, Material tie)

@@ -15,7 +15,7 @@ public sealed class MaterialTintedBurst : Behaviour
     {
         var burst = GetComponent<ParticleBurst>();
         if (burst is null || material is null) return;
-        var color = material.ShowsRainbow ? Color.FromHsv(Time.UnscaledTime * 0.5f, 0.8f, 1f) : material.Color;
+        var color = material.ShowsRainbow ? Color.FromHsv((float)(Time.UnscaledTime * 0.5 % 1.0), 0.8f, 1f) : material.Color;
         burst.StartColor = color;
         burst.EndColor = color.WithAlpha(0f);
     }

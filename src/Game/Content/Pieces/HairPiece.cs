@@ -43,6 +43,7 @@ public static class HairPiece
         {
             var go = ctx.Place(rainbow ? "Rainbow Braid" : "Hair Piece " + i, i * spacing, 0.9f);
             go.Tag = shortens ? HairCollectable.HurdleTag : HairCollectable.CollectablesTag;
+            if (!shortens && !rainbow) go.Layer = GameLayers.CollectableHair;
             var trigger = go.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
             trigger.Radius = 0.55f;

@@ -25,6 +25,7 @@ public static class HurdlePiece
         float height = ctx.Values.Float("height", 0.7f);
         float width = ctx.Values.Float("width", ctx.TrackWidth);
         var go = ctx.Place("Hurdle");
+        go.Layer = GameLayers.Hurdle;
         Shapes.Trigger<BoxCollider>(go, new Vector3(width, height, 0.3f), new Vector3(0f, height * 0.5f, 0f));
         go.AddComponent<Hurdle>();
         var metal = ContentMaterials.Solid("Blade", ContentMaterials.Metal);

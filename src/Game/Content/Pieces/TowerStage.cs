@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
@@ -181,38 +182,9 @@ public static class TowerStage
         return go;
     }
 
-    private static Animator BuildPrince(GameObject stage, float height)
-    {
-        var prince = new GameObject("Prince");
-        prince.Transform.SetParent(stage.Transform, false);
-        prince.Transform.LocalPosition = new Vector3(-1.2f, -height, FarFace + 1.4f);
-        prince.Transform.LocalRotation = Maths.Euler(0f, 200f, 0f);
-        var body = new GameObject("Body");
-        body.Transform.SetParent(prince.Transform, false);
-        var suit = ContentMaterials.Solid("Prince Suit", new Color(0.25f, 0.35f, 0.8f));
-        var skin = ContentMaterials.Solid("Prince Skin", new Color(0.96f, 0.78f, 0.64f));
-        Shapes.Add(body, PrimitiveType.Capsule, "Torso", new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.55f, 0.35f), suit);
-        Shapes.Add(body, PrimitiveType.Sphere, "Head", new Vector3(0f, 1.65f, 0f), new Vector3(0.38f), skin);
-        Shapes.Add(body, PrimitiveType.Cylinder, "Crown", new Vector3(0f, 1.9f, 0f), new Vector3(0.26f, 0.08f, 0.26f), ContentMaterials.Solid("Crown", ContentMaterials.Gold));
-        var left = Arm(body, "Left Arm", -0.32f, suit);
-        var right = Arm(body, "Right Arm", 0.32f, suit);
-        var animator = prince.AddComponent<Animator>();
-        var cheer = prince.AddComponent<PrinceCheer>();
-        cheer.animator = animator;
-        cheer.body = body.Transform;
-        cheer.leftArm = left;
-        cheer.rightArm = right;
-        return animator;
-    }
-
-    private static Transform Arm(GameObject body, string name, float x, Material material)
-    {
-        var shoulder = new GameObject(name);
-        shoulder.Transform.SetParent(body.Transform, false);
-        shoulder.Transform.LocalPosition = new Vector3(x, 1.25f, 0f);
-        Shapes.Add(shoulder, PrimitiveType.Capsule, "Sleeve", new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), material);
-        return shoulder.Transform;
-    }
+    /// <summary>The prince at the foot of the tower, turned toward the hair coming down; "Victory" makes him cheer.</summary>
+    private static Animator BuildPrince(GameObject stage, float height) =>
+        FigureBuilder.Prince(stage, new Vector3(-1.2f, -height, FarFace + 1.4f), yaw: 200f);
 
     private static GameObject BuildConfetti(GameObject stage)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Content.Looks;
 using TressRun.Engine;
+using TressRun.Game.Boosters;
 using TressRun.Game.Girl;
 using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.GameDevUtils.Controller.Track;
@@ -89,9 +90,38 @@ public static class PlayerBuilder
         runner.xCameraRange = new RangeBy(0f, 1.2f, 1.2f);
         runner.trackPath = track!;
         runner.springBone = hair.Spring;
+        HairAttackBuilder.Build(root, limbs.hairHolder!, hair.Bones, runner);
 
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;
         pose.limbs = limbs;
+
+        AddBoosters(root, hair);
+    }
+
+    public const float BoosterSeconds = 8f;
+
+    /// <summary>The three timed boosters, idle until a booster pickup's reward starts one.</summary>
+    public static void AddBoosters(GameObject root, HairRig hair)
+    {
+        var target = new GameObject("Magnet Target");
+        target.Transform.SetParent(root.Transform, false);
+        target.Transform.LocalPosition = new Vector3(0f, 1f, 0.2f);
+        var magnet = root.AddComponent<MagnetEffectBooster>();
+        magnet.effectTime = BoosterSeconds;
+        magnet.radius = 2f;
+        magnet.maxDistance = 10f;
+        magnet.moveSpeed = 10f;
+        magnet.magnetTarget = target.Transform;
+        magnet.collectableHairLayerMask = Content.GameLayers.CollectableHairMask;
+
+        var shield = root.AddComponent<ShieldEffectBooster>();
+        shield.effectTime = BoosterSeconds;
+        shield.shieldParticles = BoosterGlow.Build(root.Transform);
+
+        var roll = root.AddComponent<HairsRollEffectBooster>();
+        roll.effectTime = BoosterSeconds;
+        roll.hairOwner = hair.Owner;
+        roll.hairRenderer = hair.Owner.hairRenderer;
     }
 }

@@ -1,5 +1,6 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.Game.Accessories;
 
@@ -13,7 +14,7 @@ public sealed class AccessoriesController : Behaviour
 
     public Accessory[] accessories = Array.Empty<Accessory>();
 
-    public static AccessoriesController? Instance { get; private set; }
+    public static AccessoriesController? Instance => GameServices.Get<AccessoriesController>();
 
     public Accessory[] Accessories => accessories;
 
@@ -22,7 +23,7 @@ public sealed class AccessoriesController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
+        SingleInstance.Claim(this, removeDuplicate: false);
     }
 
     protected override void Start()

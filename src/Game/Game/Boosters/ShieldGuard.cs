@@ -1,12 +1,12 @@
 namespace TressRun.Game.Boosters;
 
 /// <summary>
-/// Whether the shield booster protects the player now. The shield booster plugs its own state in through
-/// <see cref="Source"/> when it starts; with no shield in the scene the player is unprotected.
+/// Whether the shield booster protects the player now: the current player's shield, unless a test plugs in a
+/// state of its own through <see cref="Source"/>.
 /// </summary>
 public static class ShieldGuard
 {
     public static Func<bool>? Source { get; set; }
 
-    public static bool IsShieldActivated => Source?.Invoke() ?? false;
+    public static bool IsShieldActivated => Source is { } source ? source() : ShieldEffectBooster.Instance?.IsShieldActivated == true;
 }

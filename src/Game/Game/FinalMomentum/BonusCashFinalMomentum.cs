@@ -15,7 +15,7 @@ namespace TressRun.Game.FinalMomentum;
 /// stops on the first tile that reaches her hair length, turns round and cheers; with hair at least as long as
 /// the last tile she walks on to a chest, which opens and adds 30 to the bonus cash before she cheers.
 /// </summary>
-public sealed class BonusCashFinalMomentum : Behaviour
+public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
 {
     public const int ChestCash = 30;
     public const float ChestWalkSeconds = 2f;
@@ -45,6 +45,11 @@ public sealed class BonusCashFinalMomentum : Behaviour
 
     /// <summary>The tile she stopped on, or the chest: "chest" or the tile's inches; null while she runs.</summary>
     public string? Result { get; private set; }
+
+    /// <summary>For the level's report: the inches of the tile she stopped on (a number), or "chest".</summary>
+    public object? StageResult => _stoppedOn is int tile ? tile : Result;
+
+    private int? _stoppedOn;
 
     /// <summary>The chest has opened.</summary>
     public bool ChestOpened { get; private set; }
@@ -109,6 +114,7 @@ public sealed class BonusCashFinalMomentum : Behaviour
         }
         if (tileValueInFeet < length && tileValueInFeet < last) return;
         _decided = true;
+        _stoppedOn = tileValueInFeet;
         Result = tileValueInFeet.ToString(System.Globalization.CultureInfo.InvariantCulture);
         runner.inputs.isBlockInput = true;
         runner.isReachedAtFinalMomentum = true;

@@ -17,7 +17,7 @@ namespace TressRun.Game.FinalMomentum;
 /// free dance or a kiss or a proposal for a rewarded advert. The level is won 2 s after the closing scene starts.
 /// Hair length plays no part here.
 /// </summary>
-public sealed class ThreeOptionFinalMomentum : Behaviour
+public sealed class ThreeOptionFinalMomentum : Behaviour, IStageResult
 {
     public const float PlatformWalkSeconds = 0.8f;
     public const float DestinationWalkSeconds = 3f;
@@ -67,6 +67,8 @@ public sealed class ThreeOptionFinalMomentum : Behaviour
         PlatformBarAnimationEvents.Platforms.Bed => Ending is null ? "bed" : "bed-" + Ending,
         _ => null,
     };
+
+    public object? StageResult => Result;
 
     /// <summary>The girl is in the bedroom and its options are (or were) offered.</summary>
     public bool InBedroom { get; private set; }
@@ -219,7 +221,7 @@ public sealed class ThreeOptionFinalMomentum : Behaviour
 
     private void ShowRewarded(RewardedPlacementName placement, CallBack? reward)
     {
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

@@ -20,7 +20,7 @@ public sealed class GirlPose : Behaviour
     private float _phase;
     private int _seenActions;
     private GirlPoseKind? _action;
-    private float _actionStart;
+    private double _actionStart;
     private GirlPoseAngles _current;
     private Vector3 _hipsRest;
     private bool _restKnown;

@@ -1,5 +1,6 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.DataManagement;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.Game.Hair;
 
@@ -24,7 +25,7 @@ public sealed class BraidDesignController : Behaviour
     /// <summary>Raised with the icon of the design just shown.</summary>
     public static readonly EngineEvent<Sprite?> bairdDesignChangeEvent = new();
 
-    public static BraidDesignController? Instance { get; private set; }
+    public static BraidDesignController? Instance => GameServices.Get<BraidDesignController>();
 
     public int BraidDesignNumber { get; private set; }
 
@@ -34,7 +35,7 @@ public sealed class BraidDesignController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
+        SingleInstance.Claim(this, removeDuplicate: false);
     }
 
     protected override void Start()

@@ -66,7 +66,7 @@ public sealed class ColorChangeMirrorController : Behaviour
             ApplyColor(FreeColorIndex);
             return;
         }
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Pickups;
 using TressRun.GameDevUtils.Managers.Sound;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.Game.Hair;
 
@@ -10,7 +11,7 @@ namespace TressRun.Game.Hair;
 /// the chain (collapsing the rest by scale), hangs the tail ornament on the last shown bone, and keeps the
 /// floating label on the length in inches.
 /// </summary>
-public sealed class JoinMechanics : Behaviour
+public sealed partial class JoinMechanics : Behaviour
 {
     public const string HairBoneTag = "HairBone";
     private const float LengthTweenSeconds = 0.3f;
@@ -21,7 +22,7 @@ public sealed class JoinMechanics : Behaviour
     /// <summary>Raised by a hair pickup the player touches; lives for the whole run, across level loads.</summary>
     public static readonly EngineEvent<HairCollectable> eventOnTrigger = new();
 
-    public static JoinMechanics? Instance { get; private set; }
+    public static JoinMechanics? Instance => GameServices.Get<JoinMechanics>();
 
     public int startCount = 3;
     public SkinnedMeshRenderer? hairRenderer;
@@ -68,8 +69,7 @@ public sealed class JoinMechanics : Behaviour
 
     protected override void Start()
     {
-        // An owner left in another loop (an earlier run in this process) is as good as gone.
-        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop) Instance = this;
+        SingleInstance.Claim(this, removeDuplicate: false);
         eventOnTrigger.AddListener(_handler!);
         CurrentTotalCount = startCount;
     }
@@ -88,7 +88,7 @@ public sealed class JoinMechanics : Behaviour
         // A dead owner must never react to pickups of a later level, nor keep its scene alive through the static event.
         if (_handler is not null) eventOnTrigger.RemoveListener(_handler);
         Tweens.Kill(this);
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     /// <summary>Length in inches of a count of hair units.</summary>

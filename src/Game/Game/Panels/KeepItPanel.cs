@@ -23,7 +23,6 @@ namespace TressRun.Game.Panels;
 /// </summary>
 public sealed class KeepItPanel : Behaviour
 {
-    public const string SelectedBraidDesignKey = "SelectedBraidDesign";
     public const float RewardDelay = 1f;
 
     public Canvas? keepItCanvas;
@@ -35,8 +34,6 @@ public sealed class KeepItPanel : Behaviour
     private readonly List<Camera> _cameras = new();
     private bool _isClaimed;
 
-    /// <summary>The storage key of a kept accessory type, such as "Accessory_Glasses".</summary>
-    public static string AccessoryKey(AccessoryType type) => "Accessory_" + type;
 
     protected override void Start()
     {
@@ -71,7 +68,7 @@ public sealed class KeepItPanel : Behaviour
     {
         if (_isClaimed) return;
         PlaySound(SoundNames.Button1);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
@@ -98,8 +95,11 @@ public sealed class KeepItPanel : Behaviour
         var manager = GameManager.Instance;
         if (manager?.collectedAccessory is { } item)
         {
-            if (item.isBraid) DataManager.Save(SelectedBraidDesignKey, item.accessoryIndex);
-            else DataManager.Save(AccessoryKey(item.accessoryType), item.accessoryIndex);
+            if (item.isBraid) DataManager.Save(BraidDesignController.SelectedBraidDesignKey, item.accessoryIndex);
+            else DataManager.Save(AccessoriesController.KeyOf(item.accessoryType), item.accessoryIndex);
+            // Paid for with an advert: on disk at once, as the cash and level already are, so a crash now
+            // cannot leave the two disagreeing.
+            DataManager.Persist();
         }
         manager?.Next();
     }

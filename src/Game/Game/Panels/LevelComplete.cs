@@ -24,7 +24,6 @@ namespace TressRun.Game.Panels;
 /// </summary>
 public sealed class LevelComplete : Behaviour
 {
-    public const string CurrencyName = "Cash";
     public const float LeaveDelay = 2.1f;
     public const float RewardDelay = 1f;
 
@@ -48,6 +47,7 @@ public sealed class LevelComplete : Behaviour
     public bool CanMultiplySliderMove;
 
     private bool _isPayingOut;
+    private int _stored;
 
     protected override void OnEnable() => GameManager.onCompleteEvent += SetCompleteScreen;
 
@@ -61,21 +61,24 @@ public sealed class LevelComplete : Behaviour
         claimMultiplyRewardBtn?.OnClick.AddListener(ClaimMultiplyRewardPressed);
     }
 
+    /// <summary>The needle bar's bands from left to right: where each ends (a needle on an end is in the band that ends there) and its multiplier.</summary>
+    public static readonly (float End, int Factor)[] Bands = { (0.2f, 2), (0.4f, 3), (0.6f, 5), (0.8f, 3), (1f, 2) };
+
     /// <summary>The multiplier of the band holding a needle position, or 0 outside the bar.</summary>
-    public static int FactorAt(float v) => v switch
+    public static int FactorAt(float v)
     {
-        < 0f => 0,
-        <= 0.2f => 2,
-        <= 0.4f => 3,
-        <= 0.6f => 5,
-        <= 0.8f => 3,
-        <= 1f => 2,
-        _ => 0,
-    };
+        if (v < 0f) return 0;
+        foreach (var band in Bands)
+            if (v <= band.End) return band.Factor;
+        return 0;
+    }
 
     private void SetCompleteScreen()
     {
         if (GameManager.Instance is { } manager) Cash += manager.bonusCollectedCash;
+        // The level's cash is stored the moment it is won; Next only flies the coins to the label.
+        _stored = 0;
+        Store(Cash);
         SetButtonsInteractable(true);
         if (coinsText is not null) coinsText.Value = Cash.ToString(CultureInfo.InvariantCulture);
         IsSliderValueIncrease = true;
@@ -113,7 +116,7 @@ public sealed class LevelComplete : Behaviour
     {
         if (_isPayingOut) return;
         PlaySound(SoundNames.Button1);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
@@ -127,13 +130,17 @@ public sealed class LevelComplete : Behaviour
     private void OnMultiplyRewardGranted()
     {
         _isPayingOut = true;
+        // The multiplied cash is earned now: its extra over the base is stored at once, before the coins fly.
+        Store(MultiplierCash);
         Invoke(nameof(ClaimMultiplyReward), RewardDelay);
     }
 
-    // An advert that was available but did not show hands the screen back: both buttons and the needle run again.
+    // An advert that was available but did not show: the player is told, as when none was ready, and gets the
+    // screen back (both buttons and the needle); the multiplied sum is paid only when a reward comes.
     private void OnMultiplyRewardNotShown()
     {
         if (_isPayingOut) return;
+        NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
         SetButtonsInteractable(true);
         CanMultiplySliderMove = true;
     }
@@ -158,6 +165,20 @@ public sealed class LevelComplete : Behaviour
         Invoke(nameof(NextButtonActionWithDelay), LeaveDelay);
     }
 
+    /// <summary>Stores what the level has earned so far up to <paramref name="earned"/>, shown on the label when the coins land.</summary>
+    private void Store(int earned)
+    {
+        if (earned <= _stored) return;
+        var currency = CurrencyManager.Instance;
+        if (currency is null)
+        {
+            Log.Error("LevelComplete: no currency manager; " + earned + " " + Currency.Cash + " is not paid");
+            return;
+        }
+        currency.AddCurrencyValueShownLater(Currency.Cash, (ulong)(earned - _stored));
+        _stored = earned;
+    }
+
     private void PayOut(int amount, RectTransform? start)
     {
         var from = start is { IsAlive: true } s ? new Vector3(s.AnchoredPosition, 0f) : Vector3.Zero;
@@ -165,10 +186,10 @@ public sealed class LevelComplete : Behaviour
         var currency = CurrencyManager.Instance;
         if (currency is null)
         {
-            Log.Error("LevelComplete: no currency manager; " + amount + " " + CurrencyName + " is not paid");
+            Log.Error("LevelComplete: no currency manager; " + amount + " " + Currency.Cash + " is not paid");
             return;
         }
-        currency.AddCurrencyValueWithAnimation(CurrencyName, amount, from, to, true);
+        currency.AddCurrencyValueWithAnimation(Currency.Cash, amount, from, to, true);
     }
 
     private void NextButtonActionWithDelay()

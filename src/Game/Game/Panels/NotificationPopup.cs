@@ -12,22 +12,17 @@ public sealed class NotificationPopup : Behaviour
     public RectTransform? parent;
     public ObjectTemplate? popupTemplate;
 
-    public static NotificationPopup? Instance { get; private set; }
+    public static NotificationPopup? Instance => GameServices.Get<NotificationPopup>();
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(this, removeDuplicate: true)) return;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     /// <summary>Adds a popup with the text; popups already showing stay.</summary>

@@ -72,12 +72,14 @@ public sealed class HairCollectable : Behaviour
         SpawnCollectionParticles();
         JoinMechanics.eventOnTrigger.Invoke(this);
         SoundManager.Instance?.PlayOneShot(SoundNames.BraidCollection, 0f);
+        // A pulled piece has flown onto her body; left shown it would ride along stuck to her for the rest of the run.
+        if (isMagnetTriggered && IsAlive) GameObject.SetActive(false);
     }
 
     private void CollectRainbow(Collider player)
     {
         OtherTriggeredCollider = player;
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);

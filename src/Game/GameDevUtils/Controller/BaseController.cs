@@ -22,7 +22,7 @@ public abstract class BaseController : Behaviour
     public LayerMask groundLayerMask;
     public bool m_isGrounded;
     public float m_JumpForce = 100f;
-    public float m_jumpTimeStamp;
+    public double m_jumpTimeStamp;
     public float m_minJumpInterval = 0.25f;
     public bool m_jumpInput;
     public float m_interpolation = 0.01f;

@@ -30,7 +30,9 @@ public partial class SplineMovementController
 
     protected override void JumpingAndLanding()
     {
-        if (!CanJumpNow()) return;
+        // On the seat she counts as grounded, but a jump there would never come down: the flight holds the
+        // seat's height and no dismount happens in the air.
+        if (IsSwingControllerActive || !CanJumpNow()) return;
         Log.Info("Jumping");
         IsFlyingJumpActive = true;
         m_Animator?.SetBool("Jump", true);

@@ -5,7 +5,8 @@ using TressRun.Engine;
 namespace TressRun.GameDevUtils.CurrencySystem;
 
 /// <summary>
-/// Flies coin pictures from a point of its canvas to a balance label and adds the cash as they land. The coins
+/// Flies coin pictures from a point of its canvas to a balance label and lands the cash as they arrive (cash
+/// already stored only moves the label; any other is added then). The coins
 /// are a fixed pool made once; free coins wait inactive in a queue. Flights run on real time, so they also play
 /// while time is frozen.
 /// </summary>
@@ -77,7 +78,7 @@ public sealed class CoinsAnimationManager : Behaviour
                 .OnComplete(() => Release(coin));
         }
         yield return new WaitForSecondsRealtime(FlightDuration());
-        if (amount > 0) CurrencyManager.Instance?.AddCurrencyValue(currencyName, (ulong)amount);
+        if (amount > 0) CurrencyManager.Instance?.Land(currencyName, (ulong)amount);
     }
 
     private void FlySingleCoins(string currencyName, int amount, Sprite? currencyIcon, Vector3 start, Vector3 target)
@@ -92,7 +93,7 @@ public sealed class CoinsAnimationManager : Behaviour
                 .OnComplete(() =>
                 {
                     Release(coin);
-                    CurrencyManager.Instance?.AddCurrencyValue(currencyName, 1);
+                    CurrencyManager.Instance?.Land(currencyName, 1);
                 });
         }
     }

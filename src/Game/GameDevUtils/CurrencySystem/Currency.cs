@@ -10,7 +10,10 @@ namespace TressRun.GameDevUtils.CurrencySystem;
 /// </summary>
 public sealed class Currency
 {
-    public string currencyName = "Cash";
+    /// <summary>The game's one currency.</summary>
+    public const string Cash = "Cash";
+
+    public string currencyName = Cash;
     public ulong totalCurrency;
     public Sprite? currencyIcon;
     public Transform? animationTarget;

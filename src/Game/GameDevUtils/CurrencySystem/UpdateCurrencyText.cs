@@ -5,7 +5,7 @@ namespace TressRun.GameDevUtils.CurrencySystem;
 /// <summary>A balance label: shows its currency in short notation (1 234 as 1.23K) and follows every change.</summary>
 public sealed class UpdateCurrencyText : Behaviour
 {
-    public string currencyName = "Cash";
+    public string currencyName = Currency.Cash;
     public Text? currencyText;
 
     private CurrencyManager? _manager;
@@ -21,7 +21,7 @@ public sealed class UpdateCurrencyText : Behaviour
             return;
         }
         _manager.OnCurrencyChangedEvent += OnCurrencyChanged;
-        Show(_manager.TotalCurrencyFor(currencyName));
+        Show(_manager.ShownCurrencyFor(currencyName));
     }
 
     protected override void OnDisable() => Unsubscribe();

@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.GameDevUtils.DataManagement;
 
@@ -75,10 +76,12 @@ public static class DataManager
         ArgumentNullException.ThrowIfNull(key);
         if (!StoredTypes.IsValueType(typeof(T)))
             throw new NotSupportedException($"The data store cannot keep a value of type {typeof(T)} (key '{key}')");
-        if (dataObject is Data nested && !StoredTypes.IsStorable(nested))
-            throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} (key '{key}')");
+        // Checked as it will be stored, wrapped in its own entry: what is saved must read back.
+        var entry = new Data<T>(dataObject);
+        if (dataObject is Data nested && !StoredTypes.IsStorable(entry))
+            throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} nested this deep (key '{key}')");
         EnsureInitialized();
-        data[key] = new Data<T>(dataObject);
+        data[key] = entry;
     }
 
     /// <summary>Stores what the element saves, as the value of one entry under its tag.</summary>
@@ -101,6 +104,11 @@ public static class DataManager
     public static void Persist()
     {
         EnsureInitialized();
+        if (unreadOnDisk && !Read(replace: false))
+        {
+            Log.Error($"The data store is not written to '{PathOfStore()}': the file there still cannot be read");
+            return;
+        }
         var pairs = new KeyValuePair<string, Data>[data.Count];
         int i = 0;
         foreach (var pair in data) pairs[i++] = pair;
@@ -117,26 +125,46 @@ public static class DataManager
     /// <summary>
     /// Reads every entry from the saver, replacing entries of the same keys. A store that cannot be
     /// read is logged with its path and kept aside; the store then goes on with what it holds, so the
-    /// game starts from its defaults and the next <see cref="Persist"/> writes a fresh file.
+    /// game starts from its defaults and the next <see cref="Persist"/> writes a fresh file. A store
+    /// that cannot be reached for an I/O error is left where it is and never written over: the next
+    /// <see cref="Persist"/> tries it again first.
     /// </summary>
-    public static void Load()
+    public static void Load() => Read(replace: true);
+
+    /// <summary>True while the save file exists but could not be read for an I/O error; it is not written over then.</summary>
+    public static bool unreadOnDisk { get; private set; }
+
+    private static bool Read(bool replace)
     {
-        if (dataSaver == null) return;
+        if (dataSaver == null) return true;
         DataArray<KeyValuePair<string, Data>> stored;
         try
         {
-            if (!dataSaver.Contains(dataFileName)) return;
+            if (!dataSaver.Contains(dataFileName)) { unreadOnDisk = false; return true; }
             stored = dataSaver.Get<DataArray<KeyValuePair<string, Data>>>(dataFileName);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            unreadOnDisk = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadOnDisk = true;
+            Log.Error($"Save file '{PathOfStore()}' cannot be read ({e.Message}); it is left as it is and not written over until it reads");
+            return false;
         }
         catch (Exception e)
         {
+            unreadOnDisk = false;
             string path = PathOfStore();
             string? aside = dataSaver is IKeepsUnreadableData keeper ? keeper.KeepAside(dataFileName) : null;
             Log.Error($"Save file '{path}' cannot be read ({e.Message}); starting from the defaults"
                       + (aside != null ? $", the file is kept as '{aside}'" : ""));
-            return;
+            return true;
         }
-        if (stored?.values == null) return;
+        unreadOnDisk = false;
+        if (stored?.values == null) return true;
         foreach (var pair in stored.values)
         {
             if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
@@ -144,16 +172,20 @@ public static class DataManager
                 Log.Warning($"Save file '{PathOfStore()}' holds an unusable entry under '{pair.Key}'; it is left out");
                 continue;
             }
-            data[pair.Key] = pair.Value;
+            // Read again after an I/O error, the file's entries join those this run made.
+            if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
         }
+        return true;
     }
 
     /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
+    [ResetForNewRun]
     public static void Reset()
     {
         data.Clear();
         dataSaver = null;
         isInitialized = false;
+        unreadOnDisk = false;
     }
 
     private static void EnsureInitialized()

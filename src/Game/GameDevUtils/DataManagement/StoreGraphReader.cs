@@ -78,29 +78,62 @@ internal static class StoreGraphReader
             return new DataArray<KeyValuePair<string, Data>>(pairs);
         }
 
+        /// <summary>
+        /// Converts one entry and the chain of entries nested in it. The chain is walked in a loop, not
+        /// by recursion, and refused once it is deeper than the store ever keeps: a file nested thousands
+        /// deep must be refused while it is read, never overflow the stack.
+        /// </summary>
         private Data? ConvertEntry(SerializationRecord? record)
         {
-            if (record == null || record.RecordType == SerializationRecordType.ObjectNull) return null;
-            if (record is not ClassRecord entry) throw new SerializationException($"an entry is a {record.RecordType}, not an object");
-            if (_done.TryGetValue(entry.Id, out var known)) return known;
-            if (!_open.Add(entry.Id)) throw new SerializationException("the file's entries refer to themselves in a loop");
-            Type valueType = StoreTypeNames.ValueTypeOfEntry(entry.TypeName.FullName)
-                             ?? throw new SerializationException($"'{entry.TypeName.FullName}' is not an entry type");
-            Data result = valueType switch
+            var chain = new List<ClassRecord>();
+            Data? inner = null;
+            while (true)
             {
-                _ when valueType == typeof(bool) => new Data<bool>(entry.GetBoolean("value")),
-                _ when valueType == typeof(int) => new Data<int>(entry.GetInt32("value")),
-                _ when valueType == typeof(long) => new Data<long>(entry.GetInt64("value")),
-                _ when valueType == typeof(float) => new Data<float>(entry.GetSingle("value")),
-                _ when valueType == typeof(double) => new Data<double>(entry.GetDouble("value")),
-                _ when valueType == typeof(string) => new Data<string>(entry.GetString("value")!),
-                _ when valueType == typeof(Vector3) => new Data<Vector3>(ReadVector(entry.GetClassRecord("value"))),
-                _ => new Data<Data>(ConvertEntry(entry.GetSerializationRecord("value"))!),
-            };
+                if (record == null || record.RecordType == SerializationRecordType.ObjectNull) break;
+                if (record is not ClassRecord entry) throw new SerializationException($"an entry is a {record.RecordType}, not an object");
+                if (_done.TryGetValue(entry.Id, out var known)) { inner = known; break; }
+                if (!_open.Add(entry.Id)) throw new SerializationException("the file's entries refer to themselves in a loop");
+                if (chain.Count == StoredTypes.MaxNesting)
+                    throw new SerializationException($"an entry is nested deeper than {StoredTypes.MaxNesting} levels");
+                chain.Add(entry);
+                Type valueType = StoreTypeNames.ValueTypeOfEntry(entry.TypeName.FullName)
+                                 ?? throw new SerializationException($"'{entry.TypeName.FullName}' is not an entry type");
+                if (valueType != typeof(Data)) { inner = ConvertValue(entry, valueType); break; }
+                record = entry.GetSerializationRecord("value");
+            }
+            // The innermost record converted above is the chain's last one unless the chain ended at a
+            // null or at an entry converted before; wrap outwards from there.
+            int last = chain.Count - 1;
+            if (last >= 0 && StoreTypeNames.ValueTypeOfEntry(chain[last].TypeName.FullName) != typeof(Data))
+            {
+                Finish(chain[last], inner!);
+                last--;
+            }
+            for (int i = last; i >= 0; i--)
+            {
+                inner = new Data<Data>(inner!);
+                Finish(chain[i], inner);
+            }
+            return inner;
+        }
+
+        private void Finish(ClassRecord entry, Data result)
+        {
             _open.Remove(entry.Id);
             _done[entry.Id] = result;
-            return result;
         }
+
+        private Data ConvertValue(ClassRecord entry, Type valueType) => valueType switch
+        {
+            _ when valueType == typeof(bool) => new Data<bool>(entry.GetBoolean("value")),
+            _ when valueType == typeof(int) => new Data<int>(entry.GetInt32("value")),
+            _ when valueType == typeof(long) => new Data<long>(entry.GetInt64("value")),
+            _ when valueType == typeof(float) => new Data<float>(entry.GetSingle("value")),
+            _ when valueType == typeof(double) => new Data<double>(entry.GetDouble("value")),
+            _ when valueType == typeof(string) => new Data<string>(entry.GetString("value")!),
+            _ when valueType == typeof(Vector3) => new Data<Vector3>(ReadVector(entry.GetClassRecord("value"))),
+            _ => throw new SerializationException($"'{entry.TypeName.FullName}' is not an entry type"),
+        };
 
         private Vector3 ReadVector(ClassRecord? record)
         {

@@ -21,7 +21,8 @@ public static class StoredTypes
     /// <summary>The type of the store's whole file: one array of key/entry pairs.</summary>
     public static readonly Type StoreType = typeof(DataArray<KeyValuePair<string, Data>>);
 
-    private const int MaxNesting = 16;
+    /// <summary>The deepest chain of nested entries kept; the reader refuses a deeper one while reading.</summary>
+    public const int MaxNesting = 16;
 
     public static bool IsValueType(Type type)
     {

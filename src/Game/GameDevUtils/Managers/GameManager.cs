@@ -23,7 +23,6 @@ namespace TressRun.GameDevUtils.Managers;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public const int GameSceneIndex = 1;
     public const string FirstTimeKey = "IsFirstTime";
     public const string RewardedNotAvailableText = "Rewarded video not available";
 
@@ -38,12 +37,16 @@ public sealed class GameManager : Behaviour
     public float beforeLevelFailDelay = 1.5f;
     public Button? failSkipLevelButton;
     public Button? failTryAgainButton;
+    public Button? pauseResumeButton;
     public CollectedAccessory? collectedAccessory;
     public bool IsLevelCompleteNotInvoke;
+    /// <summary>Why the level failed (<see cref="FailCauses"/>), or null while it has not.</summary>
+    public string? failCause;
 
     private bool _isDuplicate;
+    private PauseSnapshot? _beforePause;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => GameServices.Get<GameManager>();
 
     /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
     public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
@@ -60,9 +63,48 @@ public sealed class GameManager : Behaviour
         get => gameCurrentState;
         set
         {
+            // A won level stays won: whatever touches her after the finish (a boy, a fall) cannot fail it.
+            if (value == GameState.Fail && IsLevelCompleteNotInvoke)
+            {
+                Log.Info("GameManager: a fail after the win is ignored");
+                return;
+            }
+            // Whoever pauses (Escape, focus loss, a button, code), what was there before is kept for resume;
+            // any other state replaces the pause and leaves nothing to go back to.
+            if (value == GameState.Pause && gameCurrentState != GameState.Pause)
+                _beforePause = new PauseSnapshot(gameCurrentState, Time.TimeScale, uiManager?.CaptureScreens() ?? Array.Empty<bool>());
+            else if (value != GameState.Pause) _beforePause = null;
             gameCurrentState = value;
             onGameStateChangedEvent.Invoke(value);
         }
+    }
+
+    /// <summary>Play can be paused while she runs or plays a bonus stage; the other states have their own screens.</summary>
+    public bool CanPause => gameCurrentState is GameState.Gameplay or GameState.FinalMomentum;
+
+    public void PauseGame()
+    {
+        if (CanPause) GameCurrentState = GameState.Pause;
+    }
+
+    /// <summary>
+    /// Leaves the pause exactly as the game was before it: the state, the time scale and the screens shown
+    /// come back, and the state's own work (its event, its music, its stage start) is not run again.
+    /// </summary>
+    public void ResumeGame()
+    {
+        if (gameCurrentState != GameState.Pause) return;
+        SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
+        if (_beforePause is not { } before)
+        {
+            // Paused from the start (scene content): there is nothing to go back to but the start screen.
+            GameCurrentState = GameState.MainMenu;
+            return;
+        }
+        _beforePause = null;
+        gameCurrentState = before.State;
+        Time.TimeScale = before.TimeScale;
+        uiManager?.RestoreScreens(before.ScreensShown);
     }
 
     public int InfinityCurrentLevel => levelManager?.InfinityCurrentLevelNumber() ?? 1;
@@ -71,13 +113,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            _isDuplicate = true;
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        _isDuplicate = !SingleInstance.Claim(this, removeDuplicate: true);
     }
 
     protected override void OnEnable()
@@ -95,13 +131,14 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     protected override void Start()
     {
         failSkipLevelButton?.OnClick.AddListener(SkipLevel);
         failTryAgainButton?.OnClick.AddListener(TryAgainButton);
+        pauseResumeButton?.OnClick.AddListener(ResumeGame);
         LoadLevelAtStart();
         GameCurrentState = gameCurrentState;
         EnsureFirstRunDefaults();
@@ -122,9 +159,9 @@ public sealed class GameManager : Behaviour
         // Each setting is judged by the save file that holds it, not by the marker in the preferences: a save
         // file lost or unreadable since starts them on again instead of off, and lost preferences do not switch
         // back on what the player switched off.
-        StoreIfMissing("MusicState");
-        StoreIfMissing("SoundState");
-        StoreIfMissing("HapticState");
+        StoreIfMissing(SettingKeys.Music);
+        StoreIfMissing(SettingKeys.Sound);
+        StoreIfMissing(SettingKeys.Haptic);
     }
 
     private static void StoreIfMissing(string key)
@@ -137,10 +174,17 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
-        TessarilSdkManagerBase.Current?.GameStartAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
+
+    /// <summary>Fails the level and records why; the first cause of a level is kept, and a won level ignores it.</summary>
+    public void FailLevel(string cause)
+    {
+        if (!IsLevelCompleteNotInvoke) failCause ??= cause;
+        ChangeGameState(GameState.Fail);
+    }
 
     public void TabToContinue()
     {
@@ -148,12 +192,12 @@ public sealed class GameManager : Behaviour
         GameCurrentState = GameState.Gameplay;
     }
 
-    public void Next() => Loop.Scenes.LoadScene(GameSceneIndex);
+    public void Next() => Loop.Scenes.LoadScene(GameScenes.Game);
 
     public void Restart()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     public void NextUnlockLevel() => levelManager?.NextUnlockLevel();
@@ -161,7 +205,7 @@ public sealed class GameManager : Behaviour
     public void ExperimentLevel()
     {
         levelManager?.NextUnlockLevel();
-        Loop.Scenes.LoadScene(GameSceneIndex);
+        Loop.Scenes.LoadScene(GameScenes.Game);
     }
 
     private void TryAgainButton()
@@ -173,7 +217,7 @@ public sealed class GameManager : Behaviour
     private void SkipLevel()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
-        var sdk = TessarilSdkManagerBase.Current;
+        var sdk = TessarilSdkManagerBase.Instance;
         if (sdk is null || !sdk.IsRewardedVideoAvailable())
         {
             NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
@@ -239,9 +283,11 @@ public sealed class GameManager : Behaviour
         sound?.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f);
         sound?.PlayOneShot(SoundNames.LevelComplete, beforeLevelCompleteDelay - 0.5f);
         uiManager?.EnableUIScreen(GameState.Win, beforeLevelCompleteDelay);
-        TessarilSdkManagerBase.Current?.GameCompleteAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
+        // The level's end is a save point for the data store too, not only a pause or a quit.
+        DataManager.Persist();
         onCompleteEvent?.Invoke();
     }
 
@@ -252,7 +298,8 @@ public sealed class GameManager : Behaviour
         sound?.PlayOneShot(SoundNames.LevelFail, beforeLevelFailDelay - 0.2f);
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
-        TessarilSdkManagerBase.Current?.GameFailAnalytics(InfinityCurrentLevel, null);
+        TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
+        DataManager.Persist();
         onFailedEvent?.Invoke();
     }
 

@@ -19,33 +19,33 @@ public sealed class GameSettings : Behaviour
     public Toggle musicToggle = new();
     public Toggle sfxToggle = new();
     public Toggle hapticToggle = new();
-    /// <summary>The address the privacy policy button opens, from the panel's settings asset.</summary>
+    /// <summary>The address the privacy policy button opens: the game's one privacy setting (SDKBase.json).</summary>
     public string privacyPolicyUrl = "";
 
     private bool MusicState
     {
-        get => DataManager.Get<bool>("MusicState");
+        get => DataManager.Get<bool>(SettingKeys.Music);
         set
         {
-            DataManager.Save("MusicState", value);
+            DataManager.Save(SettingKeys.Music, value);
             SoundManager.Instance?.SetBgSoundSetting(value);
         }
     }
 
     private bool SoundState
     {
-        get => DataManager.Get<bool>("SoundState");
+        get => DataManager.Get<bool>(SettingKeys.Sound);
         set
         {
-            DataManager.Save("SoundState", value);
+            DataManager.Save(SettingKeys.Sound, value);
             SoundManager.Instance?.SetSfxSoundSetting(value);
         }
     }
 
     private bool HapticState
     {
-        get => DataManager.Get<bool>("HapticState");
-        set => DataManager.Save("HapticState", value);
+        get => DataManager.Get<bool>(SettingKeys.Haptic);
+        set => DataManager.Save(SettingKeys.Haptic, value);
     }
 
     protected override void Start()

@@ -13,12 +13,21 @@ public sealed class LevelManager : Behaviour
     public const int SetSize = 5;
     public const string GiftLabel = "Gift";
 
+    /// <summary>
+    /// The highest level number: the gift level of the last whole set below <see cref="int.MaxValue"/>, so the
+    /// number and every label of its set stay in range and the next win does not wrap to a negative number.
+    /// </summary>
+    public const int MaxLevelNumber = int.MaxValue / SetSize * SetSize;
+
     public int currentLevelNumber = 1;
     public bool isTesting;
     public EnvironmentSetting[] environmentSettings = Array.Empty<EnvironmentSetting>();
     public ObjectTemplate[] allLevels = Array.Empty<ObjectTemplate>();
-    public string Level_Pref = "LevelNumber";
-    public string PlayLevel_Pref = "PlayLevelNumber";
+    public const string LevelNumberKey = "LevelNumber";
+    public const string PlayLevelNumberKey = "PlayLevelNumber";
+
+    public string Level_Pref = LevelNumberKey;
+    public string PlayLevel_Pref = PlayLevelNumberKey;
 
     /// <summary>The level created by the last <see cref="LoadLevelAtStart"/>, or null.</summary>
     public GameObject? CurrentLevel { get; private set; }
@@ -33,7 +42,13 @@ public sealed class LevelManager : Behaviour
     {
         if (isTesting) return currentLevelNumber;
         if (!Prefs.HasKey(key)) Prefs.SetInt(key, 1);
-        return Prefs.GetInt(key);
+        int stored = Prefs.GetInt(key);
+        if (stored >= 1 && (stored <= MaxLevelNumber || key != Level_Pref)) return stored;
+        // A number below 1 (or past the last) was never written by the game: play on from the nearest valid one.
+        int valid = stored < 1 ? 1 : MaxLevelNumber;
+        Log.Warning($"LevelManager: stored \"{key}\" {stored} is outside 1..{MaxLevelNumber}; using {valid}");
+        Prefs.SetInt(key, valid);
+        return valid;
     }
 
     public void LoadLevelAtStart()
@@ -67,10 +82,11 @@ public sealed class LevelManager : Behaviour
 
     public void NextUnlockLevel()
     {
-        int level = Prefs.GetInt(Level_Pref, 0);
-        int play = Prefs.GetInt(PlayLevel_Pref, 0);
-        Prefs.SetInt(Level_Pref, level + 1);
-        Prefs.SetInt(PlayLevel_Pref, play + 1 > allLevels.Length ? 1 : play + 1);
+        // A missing number counts as 0; so does one below 1, which the game never writes.
+        int level = Math.Max(0, Prefs.GetInt(Level_Pref, 0));
+        int play = Math.Max(0, Prefs.GetInt(PlayLevel_Pref, 0));
+        Prefs.SetInt(Level_Pref, level >= MaxLevelNumber ? MaxLevelNumber : level + 1);
+        Prefs.SetInt(PlayLevel_Pref, play >= allLevels.Length ? 1 : play + 1);
         Prefs.Save();
     }
 
@@ -98,5 +114,14 @@ public sealed class LevelManager : Behaviour
         }
         RenderSettings.Skybox = setting.skybox;
         RenderSettings.FogColor = setting.fogColor;
+        // Distance fog melts the far track and scenery into the horizon.
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = setting.fogStart;
+        RenderSettings.FogEndDistance = setting.fogEnd;
+        CurrentEnvironment = setting;
     }
+
+    /// <summary>The environment applied for the level in play (null before one is set); the world around the track takes its colours.</summary>
+    public EnvironmentSetting? CurrentEnvironment { get; private set; }
 }

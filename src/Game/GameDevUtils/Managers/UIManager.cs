@@ -54,7 +54,7 @@ public sealed class UIManager : Behaviour
         if (gameState is GameState.Win or GameState.Fail)
         {
             HapticSetting.VibrateIfOn();
-            TessarilSdkManagerBase.Current?.ShowInterstitialAd(
+            TessarilSdkManagerBase.Instance?.ShowInterstitialAd(
                 gameState == GameState.Win ? InterstitialPlacementName.LevelComplete : InterstitialPlacementName.LevelFail, null, null);
         }
         for (int i = 0; i < gameStateScreens.Length; i++)
@@ -71,6 +71,21 @@ public sealed class UIManager : Behaviour
         if (GameManager.Instance is { } manager) UpdateLevel(manager.InfinityCurrentLevel);
     }
 
+    /// <summary>Which screens are shown, in the order of <see cref="gameStateScreens"/>.</summary>
+    public bool[] CaptureScreens()
+    {
+        var shown = new bool[gameStateScreens.Length];
+        for (int i = 0; i < shown.Length; i++) shown[i] = gameStateScreens[i]?.panel is { IsAlive: true, ActiveSelf: true };
+        return shown;
+    }
+
+    /// <summary>Shows exactly the screens a <see cref="CaptureScreens"/> found shown and hides the rest.</summary>
+    public void RestoreScreens(bool[] shown)
+    {
+        for (int i = 0; i < gameStateScreens.Length; i++)
+            if (gameStateScreens[i]?.panel is { IsAlive: true } panel) panel.SetActive(i < shown.Length && shown[i]);
+    }
+
     public void UpdateLevelProgressionSlider(float progression)
     {
         if (levelProgressionSlider is not null) levelProgressionSlider.Value = progression;
@@ -82,6 +97,12 @@ public sealed class UIManager : Behaviour
         m_pickupCounter++;
         if (m_pickupCounter < 2) return;
         m_pickupCounter = 0;
+        ShowPraise();
+    }
+
+    /// <summary>Shows a praise picture chosen at random at once, outside the pickup count (a bonus stage's moment).</summary>
+    public void ShowPraise()
+    {
         if (pickUpTextImage is null || pickupsSprites.Length == 0) return;
         pickUpTextImage.Sprite = pickupsSprites[EngineRandom.Range(0, pickupsSprites.Length)];
         pickUpTextImage.GameObject.SetActive(true);

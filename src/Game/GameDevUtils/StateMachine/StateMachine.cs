@@ -42,7 +42,14 @@ public abstract class StateMachine : Behaviour, IStateMachine
     private IEnumerator RunTransition(ITransition transition)
     {
         yield return new WaitForSecondsRealtime(transition.exitTime);
-        var next = GetState(transition.toState);
+        if (!cachedStates.TryGetValue(transition.toState, out var next))
+        {
+            // A target this machine does not hold would leave it waiting for good (and the camera with it):
+            // stay in the current state and let the next transition through.
+            Log.Error($"State machine '{Name}' has no state '{transition.toState}'; it stays in '{currentState?.stateName ?? "none"}'.");
+            isTransiting = false;
+            yield break;
+        }
         currentState?.Exit();
         previousState = currentState;
         currentState = next;

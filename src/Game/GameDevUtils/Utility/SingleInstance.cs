@@ -2,15 +2,25 @@ using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.Utility;
 
-/// <summary>The rule of the managers that keep a static Instance: a live one of the running loop wins.</summary>
+/// <summary>
+/// The one rule of the managers that keep a static Instance: the first live one of the running loop holds the slot
+/// in <see cref="GameServices"/>. Managers that must never run twice remove a second copy at its creation; the
+/// others simply leave the slot to its holder.
+/// </summary>
 public static class SingleInstance
 {
-    /// <summary>True when the instance exists, is not destroyed and belongs to the current loop.</summary>
-    public static bool IsLive(Component? instance) =>
-        instance is not null && instance.IsAlive && ReferenceEquals(instance.Loop, GameLoop.Current);
-
     /// <summary>
-    /// Removes a second copy at its creation, before it is enabled or started, so it does nothing at all.
+    /// Takes <typeparamref name="T"/>'s slot for <paramref name="candidate"/> when it is free or its holder no longer
+    /// exists. A copy that finds a live holder is removed at once when <paramref name="removeDuplicate"/> is set,
+    /// before it is enabled or started, so it does nothing at all. Returns whether the candidate holds the slot.
     /// </summary>
-    public static void RemoveDuplicate(Component duplicate) => GameObject.DestroyImmediate(duplicate.GameObject);
+    public static bool Claim<T>(T candidate, bool removeDuplicate) where T : Component
+    {
+        if (GameServices.TryClaim(candidate)) return true;
+        if (removeDuplicate) GameObject.DestroyImmediate(candidate.GameObject);
+        return false;
+    }
+
+    /// <summary>Frees the slot when <paramref name="holder"/> holds it.</summary>
+    public static void Release<T>(T holder) where T : Component => GameServices.Release(holder);
 }

@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -27,6 +28,7 @@ public static class SDKBase
         set => _values = value;
     }
 
+    [ResetForNewRun]
     internal static void Reset() => _values = null;
 
     public static string CompanyName => Values.CompanyName;

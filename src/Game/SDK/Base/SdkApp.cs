@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -26,27 +27,50 @@ public static class SdkApp
     /// </summary>
     public static string DeviceUniqueIdentifier => _deviceId ??= ReadOrCreateDeviceId();
 
+    [ResetForNewRun]
     internal static void Reset() => _deviceId = null;
 
     private static string ReadOrCreateDeviceId()
     {
         string path = DataFolder.Combine(DeviceIdFileName);
+        string? stored;
         try
         {
-            if (File.Exists(path))
-            {
-                string stored = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(stored, "N", out _)) return stored;
-                Log.Warning($"Device identifier file '{path}' holds no identifier; a new one is made");
-            }
-            string id = Guid.NewGuid().ToString("N");
+            stored = ReadStored(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine and only out of reach for now: use an identifier for this run and
+            // leave the file as it is.
+            Log.Warning($"Cannot read the device identifier file '{path}': {e.Message}; an identifier for this run only is used");
+            return Guid.NewGuid().ToString("N");
+        }
+        if (stored != null && Guid.TryParseExact(stored, "N", out _)) return stored;
+        if (stored != null || Directory.Exists(path))
+        {
+            string? aside = UnreadableFile.KeepAside(path);
+            Log.Warning($"Device identifier file '{path}' holds no identifier; a new one is made"
+                        + (aside != null ? $", the file is kept as '{aside}'" : ""));
+        }
+        string id = Guid.NewGuid().ToString("N");
+        try
+        {
             AtomicFile.WriteAllText(path, id);
-            return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot keep the device identifier in '{path}': {e.Message}");
-            return Guid.NewGuid().ToString("N");
         }
+        return id;
+    }
+
+    /// <summary>The trimmed text of the file, or null when there is none; a file far longer than an identifier is read only in part.</summary>
+    private static string? ReadStored(string path)
+    {
+        if (!File.Exists(path)) return null;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[256];
+        int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return System.Text.Encoding.UTF8.GetString(buffer, 0, length).Trim().TrimStart('\uFEFF');
     }
 }

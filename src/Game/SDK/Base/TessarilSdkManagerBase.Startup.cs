@@ -1,5 +1,6 @@
 using System.Collections;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -15,7 +16,6 @@ namespace TressRun.SDK.Base;
 
 public abstract partial class TessarilSdkManagerBase
 {
-    public const int GameSceneIndex = 1;
     public const string OnStartPlacement = "On Start";
 
     private void SetUpDebugConsole()
@@ -116,7 +116,7 @@ public abstract partial class TessarilSdkManagerBase
     private IEnumerator LoadScene()
     {
         yield return new WaitForSeconds(1f);
-        _async = Loop.Scenes.LoadSceneAsync(GameSceneIndex);
+        _async = Loop.Scenes.LoadSceneAsync(GameScenes.Game);
         _async.AllowSceneActivation = false;
     }
 

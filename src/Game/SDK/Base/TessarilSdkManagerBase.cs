@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -19,15 +20,18 @@ namespace TressRun.SDK.Base;
 /// </summary>
 public abstract partial class TessarilSdkManagerBase : Behaviour
 {
-    /// <summary>The manager of this run; set when the start-up scene's manager is created.</summary>
-    public static TessarilSdkManagerBase? Instance { get; private set; }
-
-    /// <summary>The live manager of the current loop, or null (callers skip their reports then).</summary>
-    public static TessarilSdkManagerBase? Current =>
-        Instance is { IsAlive: true } manager && ReferenceEquals(manager.Loop, GameLoop.Current) ? manager : null;
+    /// <summary>The live manager of the current loop, set when the start-up scene's manager is created; null
+    /// without one (callers skip their reports then).</summary>
+    public static TessarilSdkManagerBase? Instance => GameServices.Get<TessarilSdkManagerBase>();
 
     /// <summary>Set when a full-screen advert is shown or any advert is clicked; cleared by the app-open return logic.</summary>
-    public static bool AdClicked;
+    public static bool AdClicked
+    {
+        get => Instance?._adClicked ?? false;
+        set { if (Instance is { } manager) manager._adClicked = value; }
+    }
+
+    private bool _adClicked;
 
     private bool _isAppOpenInit;
     private bool _isAppOpenReady;
@@ -60,16 +64,8 @@ public abstract partial class TessarilSdkManagerBase : Behaviour
     protected override void Awake()
     {
         Loop.TargetFrameRate = 60;
-        // A manager left over from an earlier loop of this process belongs to a finished run.
-        if (Instance is null || !Instance.IsAlive || Instance.Loop != Loop)
-        {
-            Instance = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-        else
-        {
-            GameObject.Destroy(GameObject);
-        }
+        if (SingleInstance.Claim(this, removeDuplicate: false)) GameObject.DontDestroyOnLoad(GameObject);
+        else GameObject.Destroy(GameObject);
     }
 
     /// <summary>False for a duplicate that is waiting for its destruction.</summary>
@@ -105,12 +101,5 @@ public abstract partial class TessarilSdkManagerBase : Behaviour
         var go = new GameObject("SDK~" + typeof(T).Name);
         go.Transform.SetParent(Transform, false);
         return go.AddComponent<T>();
-    }
-
-    /// <summary>Clears the run-wide state, so a new loop in the same process starts like a fresh launch.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        AdClicked = false;
     }
 }

@@ -16,6 +16,8 @@ public sealed class AdOverlay : Behaviour
     public const int SortOrder = short.MaxValue;
 
     private static readonly string[] Numbers = new string[100];
+    // The overlays now open, of every loop: each loop looks only at its own.
+    private static readonly List<AdOverlay> Open = new();
 
     private float _remaining;
     private bool _closableEarly;
@@ -54,17 +56,26 @@ public sealed class AdOverlay : Behaviour
     private void FreezePlay()
     {
         _open = true;
+        Open.Add(this);
         Time.Suspended = true;
     }
 
     private AdOverlay? OtherOpenOverlay()
     {
-        var overlays = new List<AdOverlay>();
-        GameObject.FindObjectsOfType(overlays);
-        foreach (var overlay in overlays)
-            if (overlay._open && !ReferenceEquals(overlay, this)) return overlay;
+        foreach (var overlay in Open)
+            if (overlay._open && !ReferenceEquals(overlay, this) && overlay.IsAlive && overlay.Loop == Loop) return overlay;
         return null;
     }
+
+    /// <summary>Whether an advert is up in the loop, without searching its objects.</summary>
+    public static bool IsShowing(GameLoop loop)
+    {
+        foreach (var overlay in Open)
+            if (overlay.IsAlive && overlay.Loop == loop && overlay.GameObject.ActiveInHierarchy) return true;
+        return false;
+    }
+
+    protected override void OnDestroy() => Open.Remove(this);
 
     private void Build()
     {
@@ -111,6 +122,7 @@ public sealed class AdOverlay : Behaviour
         _onClosed = null;
         _onClicked = null;
         _open = false;
+        Open.Remove(this);
         // Play goes on before the caller hears of the close; an advert still over it keeps play still.
         if (OtherOpenOverlay() is null) Time.Suspended = false;
         GameObject.Destroy(GameObject);

@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.SDK.Services;
 
@@ -8,6 +9,9 @@ public sealed class NetworkInterfaceReachability : IReachability
 {
     /// <summary>Set by the host from --offline.</summary>
     public static bool Offline { get; set; }
+
+    [ResetForNewRun]
+    internal static void Reset() => Offline = false;
 
     public NetworkReachability Current
     {

@@ -1,3 +1,4 @@
+using TressRun.GameDevUtils.Utility;
 namespace TressRun.SDK.Services;
 
 /// <summary>
@@ -29,6 +30,7 @@ public static class SdkServices
     public static IBrowser Browser { get => _browser ??= new GameBrowser(); set => _browser = value; }
 
     /// <summary>Forgets every service, so the next use creates fresh defaults.</summary>
+    [ResetForNewRun]
     public static void Reset()
     {
         _mediation = null; _appOpen = null; _gameAnalytics = null; _analytics = null; _attribution = null;

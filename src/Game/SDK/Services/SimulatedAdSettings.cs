@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 
 namespace TressRun.SDK.Services;
 
@@ -44,6 +45,7 @@ public static class SimulatedAdOptions
 
     public static float FillRate(SimulatedAdSettings settings) => Math.Clamp(FillRateOverride ?? settings.FillRate, 0f, 1f);
 
+    [ResetForNewRun]
     internal static void Reset()
     {
         FillRateOverride = null;

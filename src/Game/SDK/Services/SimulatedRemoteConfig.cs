@@ -56,7 +56,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
         if (!File.Exists(path)) return true; // nothing configured remotely: every key reads empty
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"Remote configuration file '{path}' must hold one JSON object of keys and values");

@@ -38,7 +38,7 @@ public sealed class GameTime : Behaviour
 
     internal void Init()
     {
-        _gameTime = ReadStored() + TimeSpan.FromSeconds(GameClock);
+        _gameTime = Add(ReadStored(), GameClock);
         _lastRecord = GameClock;
         Store();
     }
@@ -54,9 +54,20 @@ public sealed class GameTime : Behaviour
     private void Record()
     {
         double clock = GameClock;
-        _gameTime += TimeSpan.FromSeconds(clock - _lastRecord);
+        _gameTime = Add(_gameTime, clock - _lastRecord);
         _lastRecord = clock;
         Store();
+    }
+
+    /// <summary>
+    /// The total with more seconds added, held at the largest span the total can take: a stored figure
+    /// near that limit (hand-edited, or from a broken clock) must not make the quit throw.
+    /// </summary>
+    internal static TimeSpan Add(TimeSpan total, double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds <= 0d) return total;
+        double room = (TimeSpan.MaxValue - total).TotalSeconds;
+        return seconds >= room ? TimeSpan.MaxValue : total + TimeSpan.FromSeconds(seconds);
     }
 
     private void Store()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -23,6 +24,11 @@ public sealed class InternetChecker : Behaviour
     private static bool _onRetry = true;
 
     private string _reachabilityText = "";
+
+    // The time scale the game had when the lost network froze it (a pause or a frozen fail screen has 0):
+    // a successful retry gives back exactly that, never a plain 1.
+    private float _timeScaleBeforeFreeze = 1f;
+    private bool _frozeTime;
     public GameObject? _noInternetPanel;
 
     /// <summary>The checker's template: the checker and its hidden no-connection panel with a retry button.</summary>
@@ -46,6 +52,7 @@ public sealed class InternetChecker : Behaviour
 
     private static bool IsReachable => SdkServices.Reachability.Current != NetworkReachability.NotReachable;
 
+    [ResetForNewRun]
     internal static void ResetStatics() => _onRetry = true;
 
     /// <summary>The start-up gate: calls <paramref name="callBack"/> once a connection is seen or a retry succeeded.</summary>
@@ -70,6 +77,8 @@ public sealed class InternetChecker : Behaviour
             if (!await Tasks.Delay(2f) || !IsAlive) return;
             if (_onRetry && !InternetAvailable)
             {
+                _timeScaleBeforeFreeze = Loop.Time.TimeScale;
+                _frozeTime = true;
                 Loop.Time.TimeScale = 0f;
                 _onRetry = false;
                 _reachabilityText = "Not Reachable";
@@ -83,7 +92,8 @@ public sealed class InternetChecker : Behaviour
         _onRetry = IsReachable;
         SDKLogs.ShowMessage($"Internet Available {(InternetAvailable ? "True" : "False")}");
         if (!InternetAvailable) return;
-        Loop.Time.TimeScale = 1f;
+        if (_frozeTime) Loop.Time.TimeScale = _timeScaleBeforeFreeze;
+        _frozeTime = false;
         _reachabilityText = "Connected";
         _noInternetPanel?.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -24,5 +25,6 @@ public static class SdkClock
 
     public static DateTime UtcNow => _utcNow?.Invoke() ?? DateTime.UtcNow;
 
+    [ResetForNewRun]
     internal static void Reset() => _utcNow = null;
 }

@@ -35,6 +35,35 @@ public class TimingTests
         Assert.Equal(new[] { "real", "game", "ping" }, t.Events);
     }
 
+    [Theory]
+    [InlineData(0d)]
+    [InlineData(7 * 24 * 3600d)] // a week of play
+    [InlineData(60 * 24 * 3600d)] // two months without a restart
+    public void A_frame_of_a_sixtieth_of_a_second_counts_in_full_however_long_the_game_has_run(double alreadyRun)
+    {
+        var f = new EngineFixture();
+        var t = new GameObject("t").AddComponent<Timed>();
+        f.Loop.Time.Time = f.Loop.Time.UnscaledTime = f.Loop.Time.FixedTime = alreadyRun;
+        var counter = t.GameObject.AddComponent<StepCounter>();
+
+        f.Tick();
+        Assert.Equal(1d / 60d, f.Loop.Time.Time - alreadyRun, 6);
+        Assert.Equal(1d / 60d, f.Loop.Time.UnscaledTime - alreadyRun, 6);
+
+        t.StartRoutine(t.WaitGame(1f));
+        t.StartRoutine(t.WaitReal(1f));
+        t.Schedule(0.5f);
+        f.Tick(29);
+        Assert.Empty(t.Events);
+        f.Tick(2);
+        Assert.Equal(new[] { "ping" }, t.Events);
+        f.Tick(29);
+        Assert.Equal(new[] { "ping", "game", "real" }, t.Events);
+        // 61 frames of 1/60 s hold three physics steps of 0.02 s a second, as at the start.
+        Assert.InRange(counter.Steps, 50, 51);
+        Assert.Equal(61d / 60d, f.Loop.Time.Time - alreadyRun, 6);
+    }
+
     [Fact]
     public void A_suspended_loop_stops_game_time_and_physics_steps_but_keeps_its_time_scale_and_real_time()
     {
@@ -140,7 +169,7 @@ public class TimingTests
         {
             await Awaitables.DelayRealtime(0.25f);
             resumedOn = Environment.CurrentManagedThreadId;
-            resumedAt = f.Loop.Time.UnscaledTime;
+            resumedAt = (float)f.Loop.Time.UnscaledTime;
         }
         f.Loop.Time.TimeScale = 0f;
         var task = Body();

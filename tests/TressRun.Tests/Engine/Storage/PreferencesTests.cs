@@ -94,3 +94,78 @@ public class PreferencesTests
         Assert.Equal(two.File(Preferences.FileName), Preferences.Shared.FilePath);
     }
 }
+
+public class PreferencesRecoveryTests
+{
+    private const string Bom = "\uFEFF";
+
+    [Theory]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7, \"Broken\": \"three\" }, \"string\": { \"Cash\": \"1234\" } }", "int.Broken")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7, \"Huge\": 1e12 }, \"string\": { \"Cash\": \"1234\" } }", "int.Huge")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"float\": { \"Volume\": \"loud\" }, \"string\": { \"Cash\": \"1234\", \"Name\": null } }", "float.Volume")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"float\": [1, 2], \"string\": { \"Cash\": \"1234\" } }", "float: an array")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"string\": { \"Cash\": \"1234\", \"Skin\": 5 } }", "string.Skin")]
+    public void OneBadValueIsLeftOutAndReportedWhileLevelAndCashAreKept(string content, string reported)
+    {
+        using var folder = new TemporaryDataFolder();
+        string path = folder.File(Preferences.FileName);
+        File.WriteAllText(path, content);
+        using var log = new CaptureLogSink();
+
+        var preferences = new Preferences(folder.Path);
+
+        Assert.Equal(7, preferences.GetInt("LevelNumber"));
+        Assert.Equal("1234", preferences.GetString("Cash"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(reported));
+        Assert.Equal(content, File.ReadAllText(path + UnreadableFile.Suffix));
+        Assert.True(preferences.Save());
+        var again = new Preferences(folder.Path);
+        Assert.Equal(7, again.GetInt("LevelNumber"));
+        Assert.Equal("1234", again.GetString("Cash"));
+    }
+
+    [Theory]
+    [InlineData(Bom + "{ \"int\": { \"LevelNumber\": 7 }, \"float\": { \"Odd\": \"NaN\" } }")]
+    [InlineData("// written by hand\n{ \"int\": { \"LevelNumber\": 7, }, \"float\": { \"Odd\": \"NaN\", }, }")]
+    public void AByteOrderMarkCommentsAndNamedFloatsRead(string content)
+    {
+        using var folder = new TemporaryDataFolder();
+        File.WriteAllText(folder.File(Preferences.FileName), content, new System.Text.UTF8Encoding(false));
+        using var log = new CaptureLogSink();
+        var preferences = new Preferences(folder.Path);
+        Assert.Equal(7, preferences.GetInt("LevelNumber"));
+        Assert.True(float.IsNaN(preferences.GetFloat("Odd")));
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.False(File.Exists(folder.File(Preferences.FileName) + UnreadableFile.Suffix));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadForNowIsNeverWrittenOverAndJoinsOnceItReads()
+    {
+        using var folder = new TemporaryDataFolder();
+        string path = folder.File(Preferences.FileName);
+        var first = new Preferences(folder.Path);
+        first.SetInt("LevelNumber", 9);
+        first.SetString("Cash", "500");
+        first.Save();
+        byte[] before = File.ReadAllBytes(path);
+        using var log = new CaptureLogSink();
+
+        Preferences locked;
+        // Another process holding the file shut makes every read fail with an I/O error.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            locked = new Preferences(folder.Path);
+            Assert.True(locked.UnreadOnDisk);
+            locked.SetInt("Sound", 1);
+            Assert.False(locked.Save());
+        }
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + UnreadableFile.Suffix));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path));
+
+        Assert.True(locked.Save());
+        var after = new Preferences(folder.Path);
+        Assert.Equal((9, "500", 1), (after.GetInt("LevelNumber"), after.GetString("Cash"), after.GetInt("Sound")));
+    }
+}

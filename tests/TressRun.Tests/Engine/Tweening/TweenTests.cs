@@ -200,7 +200,9 @@ public class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_other_tweens_go_on()
     {
+        // The shipped game does not rethrow: a broken callback costs one log line, not the frame.
         var f = new EngineFixture();
+        f.Loop.RethrowExceptions = false;
         using var log = new CaptureLogSink();
         var box = new Box();
         FloatTween(new Box(), 1, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
@@ -208,6 +210,25 @@ public class TweenTests
         f.Tick(20);
         Assert.Equal(1f, box.Value);
         Assert.True(log.Contains("boom"));
+    }
+
+    [Fact]
+    public void Failing_callbacks_getters_and_setters_reach_a_test_that_asks_for_rethrown_exceptions()
+    {
+        var cases = new (string Name, Action<Box> Start)[]
+        {
+            ("complete", b => FloatTween(b, 1, 0.1f).OnComplete(() => throw new InvalidOperationException("complete"))),
+            ("start", b => FloatTween(b, 1, 0.1f).OnStart(() => throw new InvalidOperationException("start"))),
+            ("getter", b => Tweens.To(() => throw new InvalidOperationException("getter"), v => b.Value = v, 1f, 0.1f)),
+            ("setter", b => Tweens.To(() => b.Value, _ => throw new InvalidOperationException("setter"), 1f, 0.1f)),
+        };
+        foreach (var (name, start) in cases)
+        {
+            var f = new EngineFixture();
+            start(new Box());
+            var e = Assert.Throws<InvalidOperationException>(() => f.Tick(20));
+            Assert.Equal(name, e.Message);
+        }
     }
 }
 
@@ -225,6 +246,7 @@ public class TweenFailureTests
     public void A_tween_whose_getter_or_setter_throws_is_logged_and_ended_and_the_frame_goes_on(bool getterThrows)
     {
         var f = new EngineFixture();
+        f.Loop.RethrowExceptions = false;
         using var log = new CaptureLogSink();
         var late = new GameObject("late").AddComponent<LateCounter>();
         float other = 0;

@@ -33,7 +33,7 @@ public sealed class StageAutoPlayTests
     [InlineData(true, "bed-proposal")]
     public void AtTheThreeOptionStageTheBotTakesAPaidSceneOnlyWithAnAdvert(bool advert, string expected)
     {
-        using var s = new StageScene("""{ "kind": "ThreeOption" }""");
+        using var s = new StageScene("""{ "kind": "ThreeOption" }""", hairInches: 5);
         s.F.Sdk.RewardedAvailable = advert;
         var (line, result) = Play(s, () => GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()?.Result);
         Assert.Equal("Win", line.GetProperty("outcome").GetString());
@@ -55,7 +55,7 @@ public sealed class StageAutoPlayTests
     [Fact]
     public void OnTheCashCourseTheBotSteersToTheBundlesAndReportsThemAsBonusCash()
     {
-        using var s = new StageScene("""{ "kind": "BonusCash", "values": { "tiles": 10, "bundles": 12, "length": 16 } }""", hairCount: 9);
+        using var s = new StageScene("""{ "kind": "BonusCash", "values": { "tiles": 10, "bundles": 12, "length": 16 } }""", hairInches: 35);
         var bundles = new List<Collider>();
         GameObject.FindObjectsOfType(bundles);
         bundles.RemoveAll(c => !c.CompareTag(SplineMovementController.DollarTag));

@@ -43,8 +43,8 @@ public class BaseControllerTests
         // A weightless hop keeps her on the ground, so only the interval can refuse the second request.
         rig.Runner.m_JumpForce = 0.0001f;
         rig.Runner.m_minJumpInterval = 0.25f;
-        var jumps = new List<float>();
-        float last = rig.Runner.m_jumpTimeStamp;
+        var jumps = new List<double>();
+        double last = rig.Runner.m_jumpTimeStamp;
         for (int frame = 0; frame < 40; frame++)
         {
             if (frame is 0 or 6 or 30) rig.Input.Jump = true; // 0 s, 0.1 s and 0.5 s
@@ -52,7 +52,7 @@ public class BaseControllerTests
             if (rig.Runner.m_jumpTimeStamp != last) { last = rig.Runner.m_jumpTimeStamp; jumps.Add(last); }
         }
         Assert.Equal(2, jumps.Count);
-        Assert.InRange(jumps[1] - jumps[0], 0.45f, 0.55f);
+        Assert.InRange(jumps[1] - jumps[0], 0.45, 0.55);
     }
 
     [Fact]

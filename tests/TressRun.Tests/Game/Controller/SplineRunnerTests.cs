@@ -97,11 +97,11 @@ public class SplineRunnerTests
             float y = rig.Player.Transform.Position.Y;
             if (rig.Runner.CanFly)
             {
-                if (flightStart < 0f) { flightStart = rig.F.Loop.Time.Time; top = y; }
+                if (flightStart < 0f) { flightStart = (float)rig.F.Loop.Time.Time; top = y; }
                 flightHeights.Add(y);
                 flightSteps.Add(rig.Runner.forwardDistanceTravelled - lastDistance);
             }
-            else if (flightStart >= 0f && flightEnd < 0f) flightEnd = rig.F.Loop.Time.Time;
+            else if (flightStart >= 0f && flightEnd < 0f) flightEnd = (float)rig.F.Loop.Time.Time;
             lastDistance = rig.Runner.forwardDistanceTravelled;
         }
         Assert.True(top > ground + 2.5f, $"top {top}, ground {ground}");

@@ -35,6 +35,46 @@ public class TrackFeatureTests
     }
 
     [Fact]
+    public void No_jump_starts_on_the_swing_and_she_still_gets_off_on_the_track_with_the_camera_back()
+    {
+        using var rig = new RunnerRig(Swing);
+        rig.Input.V = 1f;
+        rig.RunTo(8f);
+        rig.F.TickUntil(() => rig.Runner.IsSwingControllerActive, 400);
+        var camera = rig.Level.GetComponentInChildren<SwingControllerStart>()!.cameraChangeObject!;
+        Assert.True(camera.ActiveSelf);
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Input.Jump = true; // Space, again and again, just after mounting
+            rig.F.Tick(5);
+            Assert.False(rig.Runner.IsFlyingJumpActive);
+        }
+        rig.F.TickUntil(() => !rig.Runner.IsSwingControllerActive, 2000);
+        Assert.False(camera.ActiveSelf);
+        rig.F.Tick(60);
+        Assert.Equal(0f, rig.Player.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Jumping_through_the_swing_uses_up_its_end_volume_and_switches_the_swing_camera_off()
+    {
+        using var rig = new RunnerRig(
+            "{ \"kind\": \"jumpFan\", \"distance\": 5, \"values\": { \"timeForFly\": 1.3 } }," +
+            "{ \"kind\": \"swing\", \"distance\": 8, \"values\": { \"gap\": 4 } }");
+        rig.Input.V = 1f;
+        var start = rig.Level.GetComponentInChildren<SwingControllerStart>()!;
+        var end = rig.Level.GetComponentInChildren<SwingControllerEnd>()!;
+        rig.F.TickUntil(() => end.IsTriggered || rig.Runner.forwardDistanceTravelled > 30f, 3000);
+        Assert.True(start.IsTriggered);
+        Assert.True(end.IsTriggered);
+        Assert.True(rig.Runner.IsFlyingJumpActive, "she should still be in the air at the end volume");
+        Assert.False(rig.Runner.IsSwingControllerActive);
+        Assert.False(start.cameraChangeObject!.ActiveSelf);
+        rig.RunTo(30f, 3000);
+        Assert.Equal(GameState.Gameplay, rig.State);
+    }
+
+    [Fact]
     public void Steering_the_swing_stops_at_45_degrees_and_holds_when_the_finger_lifts()
     {
         var f = new Support.EngineFixture();
@@ -85,7 +125,7 @@ public class TrackFeatureTests
         for (int frame = 0; frame < 240 && float.IsNaN(goneAt); frame++)
         {
             f.Tick();
-            float now = f.Loop.Time.Time;
+            float now = (float)f.Loop.Time.Time;
             if (float.IsNaN(entered) && path.IsTriggered) entered = now;
             for (int i = 0; i < 5; i++)
                 if (disabledAt[i] == 0f && !parts[i].GetComponent<BoxCollider>()!.Enabled) disabledAt[i] = now - entered;

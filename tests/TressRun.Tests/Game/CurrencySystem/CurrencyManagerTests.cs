@@ -71,6 +71,7 @@ public sealed class CurrencyManagerTests
     [Fact]
     public void BalanceLabelShowsShortNotationAndIgnoresOtherCurrencies()
     {
+        using var english = new CultureScope("en-US");
         using var folder = new TemporaryDataFolder();
         var scene = new CurrencyScene();
         scene.Manager.currencies.Add(new global::TressRun.GameDevUtils.CurrencySystem.Currency("Gems", 0));

@@ -132,6 +132,8 @@ public class BinarySaveFileTests
             { "header then garbage", [.. valid[..17], .. garbage] },
             { "foreign type", foreign.ToArray() },
             { "text", "MusicState=true"u8.ToArray() },
+            // Deep enough to overflow the stack of a reader that recurses entry by entry.
+            { "one entry nested 20,000 deep", DeeplyNestedSaveFile(20_000) },
         };
     }
 
@@ -193,6 +195,45 @@ public class BinarySaveFileTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A store whose one entry wraps a flag in <paramref name="depth"/> nested entries (the writer does not recurse).</summary>
+    private static byte[] DeeplyNestedSaveFile(int depth)
+    {
+        string folder = Directory.CreateTempSubdirectory("tressrun-deep-").FullName;
+        try
+        {
+            Data entry = new Data<bool>(true);
+            for (int i = 0; i < depth; i++) entry = new Data<Data>(entry);
+            var saver = new BinaryDataSaver(folder);
+            saver.Save(DataManager.dataFileName, new DataArray<KeyValuePair<string, Data>>(
+            [
+                new("MusicState", new Data<bool>(true)),
+                new("Deep", entry),
+            ]));
+            return File.ReadAllBytes(saver.FilePath(DataManager.dataFileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EntriesNestedAsDeepAsTheStoreKeepsReadBackAndOneDeeperIsRefusedWhenSaved()
+    {
+        using var folder = new TemporaryDataFolder();
+        // The store wraps what it is given in one more entry: this chain is saved MaxNesting entries deep.
+        Data entry = new Data<int>(7);
+        for (int i = 2; i < StoredTypes.MaxNesting; i++) entry = new Data<Data>(entry);
+        DataManager.Save("Nested", entry);
+        Assert.Throws<NotSupportedException>(() => DataManager.Save<Data>("Deeper", new Data<Data>(entry)));
+        DataManager.Persist();
+        DataManager.Reset();
+
+        Data? read = DataManager.Get<Data>("Nested");
+        for (int i = 2; i < StoredTypes.MaxNesting; i++) read = Assert.IsType<Data<Data>>(read).value;
+        Assert.Equal(7, Assert.IsType<Data<int>>(read).value);
     }
 
     private sealed class SampleElement(string tag, Data data) : IDataElement

@@ -97,3 +97,35 @@ public class DataManagerTests
         Assert.False(DataManager.Get<bool>("MusicState"));
     }
 }
+
+public class DataManagerReadFailureTests
+{
+    [Fact]
+    public void ASaveFileThatCannotBeReadForNowIsNeverWrittenOverAndJoinsOnceItReads()
+    {
+        using var folder = new TemporaryDataFolder();
+        DataManager.Save("LevelNumber", 9);
+        DataManager.Save("MusicState", true);
+        DataManager.Persist();
+        DataManager.Reset();
+        string path = folder.File("gamedata.data");
+        byte[] before = File.ReadAllBytes(path);
+        using var log = new CaptureLogSink();
+
+        // Another process holding the file shut makes every read fail with an I/O error.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(DataManager.Contains("LevelNumber"));
+            DataManager.Save("MusicState", false);
+            DataManager.Persist();
+        }
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + UnreadableFile.Suffix));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path));
+
+        DataManager.Persist();
+        DataManager.Reset();
+        Assert.Equal(9, DataManager.Get<int>("LevelNumber"));
+        Assert.False(DataManager.Get<bool>("MusicState"));
+    }
+}

@@ -10,24 +10,23 @@ namespace TressRun.Tests.Game.FinalMomentum;
 
 public sealed class BonusCashFinalMomentumTests
 {
-    private static StageScene Scene(int hairCount, int tiles = 10, int bundles = 0) =>
-        new($$"""{ "kind": "BonusCash", "values": { "tiles": {{tiles}}, "bundles": {{bundles}}, "length": 16 } }""", hairCount);
+    private static StageScene Scene(int hairInches, int tiles = 10, int bundles = 0) =>
+        new($$"""{ "kind": "BonusCash", "values": { "tiles": {{tiles}}, "bundles": {{bundles}}, "length": 16 } }""", hairInches);
 
     private const float TileHalf = TressRun.Content.Pieces.BonusCashStage.TileDepth * 0.5f;
 
     private static BonusCashFinalMomentum Stage => GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>()!;
 
-    /// <summary>Hair counts are units: the length is 5 × count − 10 inches.</summary>
     [Theory]
-    [InlineData(3, "10")]      // 5 inches: the first tile already reaches it
-    [InlineData(9, "40")]      // 35 inches
-    [InlineData(10, "40")]     // exactly 40 inches stops on the 40 tile
-    [InlineData(21, "100")]    // 95 inches passes every tile and stops on the last
-    [InlineData(22, "chest")]  // exactly 100 inches goes on to the chest
-    [InlineData(40, "chest")]
-    public void SheStopsOnTheFirstTileReachingHerLengthOrOpensTheChest(int hairCount, string expected)
+    [InlineData(5, "10")]       // the first tile already reaches her length
+    [InlineData(35, "40")]
+    [InlineData(40, "40")]      // exactly a tile's value stops on that tile
+    [InlineData(95, "100")]     // passes every tile and stops on the last
+    [InlineData(100, "chest")]  // exactly the last tile's value goes on to the chest
+    [InlineData(190, "chest")]
+    public void SheStopsOnTheFirstTileReachingHerLengthOrOpensTheChest(int hairInches, string expected)
     {
-        using var s = Scene(hairCount);
+        using var s = Scene(hairInches);
         var stage = Stage;
         Assert.Equal(100, stage.LastTileValue);
         Assert.Equal(new[] { "10 Inches", "20 Inches", "100 Inches" }, new[] { stage.colorTiles[0], stage.colorTiles[1], stage.colorTiles[9] }.Select(t => t.text!.Text));
@@ -68,7 +67,7 @@ public sealed class BonusCashFinalMomentumTests
     [Fact]
     public void BundlesTouchedOnTheCourseAreTheBonusCashAndThePayoutIsAHundredMore()
     {
-        using var s = Scene(hairCount: 9, bundles: 12);
+        using var s = Scene(hairInches: 35, bundles: 12);
         var stage = Stage;
         var bundles = new List<Collider>();
         GameObject.FindObjectsOfType(bundles);
@@ -88,7 +87,7 @@ public sealed class BonusCashFinalMomentumTests
     [Fact]
     public void HoldingRightAllTheWayStillEndsOnATile()
     {
-        using var s = Scene(hairCount: 15);
+        using var s = Scene(hairInches: 65);
         s.F.Input.SetKey(KeyCode.Right, true);
         s.Until(() => s.Won, what: "win");
         Assert.Equal("70", Stage.Result);
@@ -98,7 +97,7 @@ public sealed class BonusCashFinalMomentumTests
     [Fact]
     public void TheCoursesEndStopsHerOnTheLastTileEvenWithoutTouchingIt()
     {
-        using var s = Scene(hairCount: 5, tiles: 3);
+        using var s = Scene(hairInches: 15, tiles: 3);
         foreach (var tile in Stage.colorTiles) tile.GameObject.SetActive(false);
         s.Until(() => s.Won, what: "win");
         Assert.Equal("30", Stage.Result);

@@ -17,7 +17,7 @@ public sealed class ThreeOptionFinalMomentumTests
     {
         public Three(bool advert = false, RewardedOutcome outcome = RewardedOutcome.ClosedByUser)
         {
-            S = new StageScene(StageJson);
+            S = new StageScene(StageJson, hairInches: 5);
             Stage = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()!;
             S.F.Sdk.RewardedAvailable = advert;
             S.F.Sdk.Outcome = outcome;

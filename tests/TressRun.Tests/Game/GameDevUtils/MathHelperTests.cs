@@ -1,4 +1,5 @@
 using TressRun.GameDevUtils;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.GameDevUtils;
 
@@ -22,7 +23,20 @@ public class MathHelperTests
     [InlineData(1_234_567UL, 9, 3, "1234567")]
     public void Engineering_notation_truncates_to_the_kept_digits(ulong value, int significant, int decimals, string expected)
     {
+        using var english = new CultureScope("en-US");
         Assert.Equal(expected, MathHelper.ConvertToEngineeringNotation(value, significant, decimals));
+    }
+
+    [Theory]
+    [InlineData("de-DE", 1_234UL, "1,23K", "German")]
+    [InlineData("de-DE", 1_500_000UL, "1,5M", "German")]
+    [InlineData("de-DE", 999UL, "999", "German")]
+    [InlineData("fr-FR", 12_345UL, "12,3K", "French")]
+    public void A_label_takes_the_decimal_separator_and_language_of_the_players_locale(string locale, ulong value, string expected, string language)
+    {
+        using var scope = new CultureScope(locale);
+        Assert.Equal(expected, MathHelper.ConvertToEngineeringNotation(value, 3, 3));
+        Assert.Contains(language, MathHelper.currentCulture.EnglishName);
     }
 
     [Theory]

@@ -161,16 +161,17 @@ public class HairCollectableTests
     }
 
     [Fact]
-    public void A_caught_piece_worth_more_than_one_keeps_following_after_collection()
+    public void A_caught_piece_worth_more_than_one_counts_once_and_leaves_her_body()
     {
         using var s = new HairScene();
         var piece = Piece(6f, 2);
         piece.MagnetEffectEnable(s.Player.Transform, 8f);
         s.Engine.Tick(60);
         Assert.Equal(7, s.Hair.CurrentTotalCount);
+        // Shown, it would ride along on her for the rest of the run.
+        Assert.False(piece.GameObject.ActiveSelf);
         s.Player.Transform.Position = new Vector3(0f, 0f, 5f);
         s.Engine.Tick(60);
-        Assert.Equal(s.Player.Transform.Position, piece.Transform.Position);
         Assert.Equal(7, s.Hair.CurrentTotalCount);
     }
 }

@@ -149,4 +149,26 @@ public class JoinMechanicsTests
         Assert.Equal(10, VisibleBones(s));
         Assert.Same(s.Bone(9), s.Rig.Tail.Transform.Parent);
     }
+
+    [Fact]
+    public void The_simulation_runs_again_only_when_every_holder_has_let_go()
+    {
+        using var s = new HairScene();
+        s.Rig.Spring.Enabled = true;
+        var runner = s.Player.GetComponent<TressRun.GameDevUtils.Controller.SplineMovementController>()!;
+        var roll = new object();
+        s.Hair.HoldSimulation(roll);
+        s.Hair.HoldSimulation(roll);
+        runner.StartFightWithBoy();
+        Assert.False(s.Rig.Spring.Enabled);
+        // The roll ends during the fight: the fight still holds the hair.
+        s.Hair.ReleaseSimulation(roll);
+        Assert.False(s.Rig.Spring.Enabled);
+        Assert.True(s.Hair.IsSimulationHeld);
+        s.Hair.ReleaseSimulation(new object());
+        Assert.False(s.Rig.Spring.Enabled);
+        runner.StopFightingWithBoy();
+        Assert.True(s.Rig.Spring.Enabled);
+        Assert.False(s.Hair.IsSimulationHeld);
+    }
 }

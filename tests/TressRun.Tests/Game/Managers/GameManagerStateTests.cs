@@ -10,7 +10,7 @@ public sealed class GameManagerStateTests
     [Theory]
     [InlineData(GameState.MainMenu, 1f, "MainMenu Screen", "MainMenu")]
     [InlineData(GameState.Gameplay, 1f, "Gameplay Screen", "GamePlay")]
-    [InlineData(GameState.Pause, 0f, "", "Pause")]
+    [InlineData(GameState.Pause, 0f, "Pause Screen", "Pause")]
     [InlineData(GameState.FinalMomentum, 0.5f, "Gameplay Screen", "FinalMomentum")]
     public void ImmediateStatesSetTimeScaleAndScreenBeforeTheirEvent(GameState state, float timeScale, string screen, string eventName)
     {

@@ -82,4 +82,19 @@ public sealed class SoundManagerTests
         f.TickSeconds(1.1f);
         Assert.Equal(SoundManager.MusicVolume, f.Sound.bgSoundSource!.Volume, 3);
     }
+
+    [Fact]
+    public void AClipChangeSurvivesADimAskedForDuringItsFadeOut()
+    {
+        using var f = new GameSceneFixture();
+        f.TickSeconds(1.1f);
+        f.Sound.ChangeBgClip(f.Sound.endPoint4Music);
+        f.TickSeconds(0.1f);
+        f.Sound.FadeBgVolume(SoundManager.DimmedMusicVolume, 0.25f); // what a win does
+        f.TickSeconds(0.3f);
+        Assert.Same(f.Sound.endPoint4Music, f.Sound.bgSoundSource!.Clip);
+        Assert.Equal(1, f.CountOf("sound endPoint4Music"));
+        f.TickSeconds(1.2f);
+        Assert.Equal(SoundManager.DimmedMusicVolume, f.Sound.bgSoundSource!.Volume, 3);
+    }
 }

@@ -75,6 +75,39 @@ public sealed class LevelCompleteTests
     }
 
     [Fact]
+    public void TheWonCashIsStoredWhenTheScreenShowsAndTheCoinsOnlyMoveTheLabel()
+    {
+        using var f = WonLevel(bonus: 30);
+        var label = GameObject.FindFirstObjectOfType<UpdateCurrencyText>()!.currencyText!;
+        // A kill now must not lose the reward: it is already in the preferences file.
+        Assert.Equal("130", new Preferences(Path.GetDirectoryName(Preferences.Shared.FilePath)!).GetString("Cash"));
+        Assert.Equal(130UL, Cash);
+        Assert.Equal("0", label.Value);
+
+        Screen.nextBtn!.OnClick.Invoke();
+        f.TickSeconds(2f);
+        Assert.Equal(130UL, Cash);
+        Assert.Equal("130", label.Value);
+    }
+
+    [Fact]
+    public void TheMultipliedCashIsStoredWhenTheAdvertPaysAndLandsOnce()
+    {
+        using var f = WonLevel();
+        f.Sdk.RewardedAvailable = true;
+        var screen = Screen;
+        screen.sliderMoveSpeed = 0f;
+        screen.SliderValue = 0.5f;
+        f.Tick();
+        screen.claimMultiplyRewardBtn!.OnClick.Invoke();
+        f.Tick();
+        Assert.Equal("500", new Preferences(Path.GetDirectoryName(Preferences.Shared.FilePath)!).GetString("Cash"));
+        f.TickSeconds(3f);
+        Assert.Equal(500UL, Cash);
+        Assert.Equal("500", GameObject.FindFirstObjectOfType<UpdateCurrencyText>()!.currencyText!.Value);
+    }
+
+    [Fact]
     public void BonusRaisesTheBaseThatNextPays()
     {
         using var f = WonLevel(bonus: 30);
@@ -115,17 +148,26 @@ public sealed class LevelCompleteTests
     }
 
     [Fact]
-    public void AnAdvertThatFailsToShowGivesTheButtonsBack()
+    public void AnAdvertThatFailsToShowTellsThePlayerGivesTheButtonsBackAndPaysNothingMultiplied()
     {
         using var f = WonLevel();
         f.Sdk.RewardedAvailable = true;
         f.Sdk.Outcome = RewardedOutcome.FailedToDisplay;
         var screen = Screen;
         screen.claimMultiplyRewardBtn!.OnClick.Invoke();
+        var popups = new List<PopupSlide>();
+        GameObject.FindObjectsOfType(popups);
+        Assert.Equal("Rewarded video not available", Assert.Single(popups).GetComponentInChildren<Text>()!.Value);
         Assert.True(screen.nextBtn!.Interactable && screen.claimMultiplyRewardBtn.Interactable);
         Assert.True(screen.CanMultiplySliderMove);
         f.TickSeconds(3f);
-        Assert.Equal(0UL, Cash);
+        // The base was stored at the win; the advert that did not show adds nothing to it.
+        Assert.Equal(100UL, Cash);
+
+        // What Next shows is what Next pays, with no multiplied sum slipped in.
+        screen.nextBtn.OnClick.Invoke();
+        f.TickSeconds(2f);
+        Assert.Equal(screen.coinsText!.Value, Cash.ToString());
     }
 
     [Fact]

@@ -104,4 +104,21 @@ public class StateMachineTests
         f.Tick(2);
         Assert.Equal("B", m.CurrentState!.stateName);
     }
+
+    [Fact]
+    public void A_transition_to_a_name_the_machine_does_not_hold_is_logged_and_the_machine_goes_on()
+    {
+        var (f, m) = Build();
+        m.LoadState("B", null);
+        using var log = new CaptureLogSink();
+        m.Transition(new Transition("Missing", 0f));
+        f.Tick(2);
+        Assert.False(m.isTransiting);
+        Assert.Equal("A", m.CurrentState!.stateName);
+        Assert.Equal("A.Execute", m.Log[^1]);
+        Assert.True(log.Contains("Missing"));
+        m.Transition(new Transition("B", 0f));
+        f.Tick(2);
+        Assert.Equal("B", m.CurrentState!.stateName);
+    }
 }

@@ -52,13 +52,17 @@ public sealed class ScriptedFullScreenAds(string format) : IFullScreenAds
 
     public AdInfo Ad(string id, string placement = "") => new(id, format, "ScriptedNetwork", "net-" + format, placement, 0.01);
 
-    public void Load(string adUnitId) => Loads.Add((adUnitId, GameLoop.Current?.Time.Time ?? 0f));
+    public void Load(string adUnitId) => Loads.Add((adUnitId, (float)(GameLoop.Current?.Time.Time ?? 0d)));
     public bool IsReady(string adUnitId) => _ready.Contains(adUnitId);
     public void Show(string adUnitId, string placement)
     {
         Shows.Add((adUnitId, placement));
         _ready.Remove(adUnitId);
     }
+
+    /// <summary>How many handlers are attached to the events, over all of them.</summary>
+    public int Handlers => Count(Loaded) + Count(LoadFailed) + Count(Displayed) + Count(DisplayFailed) + Count(Clicked) + Count(Hidden) + Count(RevenuePaid) + Count(RewardReceived);
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
 
     public void FillLoad(string id) { _ready.Add(id); Loaded?.Invoke(Ad(id)); }
     public void FailLoad(string id, string message = "No Fill") => LoadFailed?.Invoke(id, new AdError(204, message));
@@ -89,6 +93,10 @@ public sealed class ScriptedAdViews : IAdViews
     public void Destroy(string adUnitId) => Calls.Add("destroy " + adUnitId);
 
     public AdInfo Ad(string id) => new(id, "BANNER", "ScriptedNetwork", "net-banner", "", 0.002);
+    /// <summary>How many handlers are attached to the events, over all of them.</summary>
+    public int Handlers => Count(Loaded) + Count(LoadFailed) + Count(Clicked) + Count(RevenuePaid);
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
+
     public void Click(string id) => Clicked?.Invoke(Ad(id));
     public void Pay(string id) => RevenuePaid?.Invoke(Ad(id));
     public void Load(string id) => Loaded?.Invoke(Ad(id));

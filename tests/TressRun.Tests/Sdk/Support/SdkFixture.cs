@@ -1,5 +1,6 @@
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -31,7 +32,7 @@ public sealed class SdkFixture : IDisposable
 
     public SdkFixture(Action<SDKSettings>? configure = null)
     {
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Settings = new SDKSettings { _deviceConsole = false };
         configure?.Invoke(Settings);
         SDKSettings.Instance = Settings;
@@ -70,7 +71,7 @@ public sealed class SdkFixture : IDisposable
     public DateTime Now = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public TessarilSdkManagerBase Manager => TessarilSdkManagerBase.Instance!;
-    public float GameTime => Engine.Loop.Time.Time;
+    public float GameTime => (float)Engine.Loop.Time.Time;
 
     /// <summary>Builds the start-up scene and runs its first frame.</summary>
     public SdkFixture Start()
@@ -96,7 +97,7 @@ public sealed class SdkFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        SdkRuntime.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         _folder.Dispose();
     }
 }

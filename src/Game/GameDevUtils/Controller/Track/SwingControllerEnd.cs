@@ -12,10 +12,10 @@ public sealed class SwingControllerEnd : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
-        // A jumping player passes through: the dismount waits for a rider.
-        if (runner.IsFlyingJumpActive) return;
+        // Used up either way: a player who jumps through it skips only the dismount (she never mounted),
+        // and the swing's camera must not follow her to the end of the level.
         IsTriggered = true;
-        runner.DisableSwingController((pathPosition ?? Transform).Position);
+        if (!runner.IsFlyingJumpActive) runner.DisableSwingController((pathPosition ?? Transform).Position);
         cameraChangeObject?.SetActive(false);
     }
 }

@@ -28,16 +28,20 @@ public sealed class SoundManager : Behaviour
 
     private Routine? _musicFade;
 
-    public static SoundManager? Instance { get; private set; }
+    // A clip change waits for its fade-out; a fade asked for meanwhile (the win or fail dim) runs after the
+    // new clip starts instead of cancelling the change, so the stage music is never lost to a dim.
+    private bool _clipChangePending;
+    private AudioClip? _pendingClip;
+    private float _afterChangeVolume;
+    private float _afterChangeDuration;
+    private Action? _afterChangeComplete;
+    private Action? _applyClipChange;
+
+    public static SoundManager? Instance => GameServices.Get<SoundManager>();
 
     protected override void Awake()
     {
-        if (SingleInstance.IsLive(Instance) && !ReferenceEquals(Instance, this))
-        {
-            SingleInstance.RemoveDuplicate(this);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(this, removeDuplicate: true)) return;
     }
 
     protected override void Start()
@@ -48,7 +52,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(this);
     }
 
     public void PlayOneShot(string nameOfSound, float delay)
@@ -83,14 +87,36 @@ public sealed class SoundManager : Behaviour
     /// <summary>Fades the music out and in again with another clip; the clip already playing keeps playing.</summary>
     public void ChangeBgClip(AudioClip? clip)
     {
-        if (bgSoundSource is not { } source || ReferenceEquals(source.Clip, clip)) return;
-        FadeBgVolume(0f, source.Clip is null ? 0f : 0.3f, () =>
+        if (bgSoundSource is not { } source) return;
+        if (_clipChangePending)
         {
-            Log.Info("SoundChange");
-            source.Clip = clip;
+            // The fade-out is under way already: the latest request names the clip that comes in.
+            _pendingClip = clip;
+            return;
+        }
+        if (ReferenceEquals(source.Clip, clip)) return;
+        _clipChangePending = true;
+        _pendingClip = clip;
+        _afterChangeVolume = MusicVolume;
+        _afterChangeDuration = 1f;
+        _afterChangeComplete = null;
+        StartFade(source, 0f, source.Clip is null ? 0f : 0.3f, _applyClipChange ??= ApplyClipChange);
+    }
+
+    private void ApplyClipChange()
+    {
+        _clipChangePending = false;
+        if (bgSoundSource is not { } source) return;
+        Log.Info("SoundChange");
+        if (!ReferenceEquals(source.Clip, _pendingClip))
+        {
+            source.Clip = _pendingClip;
             source.Play();
-            FadeBgVolume(MusicVolume, 1f);
-        });
+        }
+        _pendingClip = null;
+        var done = _afterChangeComplete;
+        _afterChangeComplete = null;
+        StartFade(source, _afterChangeVolume, _afterChangeDuration, done);
     }
 
     public void FadeInFadeOutBgMusic(bool fadeIn) => FadeBgVolume(fadeIn ? DimmedMusicVolume : MusicVolume, 0.25f);
@@ -118,11 +144,24 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>
     /// Fades the music source's volume in game time with an ease-out curve; a new fade replaces the one
-    /// running, so two fades never fight over the volume. A zero duration applies at once.
+    /// running, so two fades never fight over the volume; while a clip change fades out, the fade waits for
+    /// the new clip and replaces its fade-in. A zero duration applies at once.
     /// </summary>
     public void FadeBgVolume(float volume, float duration, Action? onComplete = null)
     {
         if (bgSoundSource is not { } source) return;
+        if (_clipChangePending)
+        {
+            _afterChangeVolume = volume;
+            _afterChangeDuration = duration;
+            _afterChangeComplete = onComplete;
+            return;
+        }
+        StartFade(source, volume, duration, onComplete);
+    }
+
+    private void StartFade(AudioSource source, float volume, float duration, Action? onComplete)
+    {
         if (_musicFade is not null) StopRoutine(_musicFade);
         _musicFade = null;
         if (duration <= 0f || !IsActiveAndEnabled)

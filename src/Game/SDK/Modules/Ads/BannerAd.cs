@@ -17,6 +17,7 @@ public sealed class BannerAd : Behaviour
     private string? _bannerAdID;
 
     private static IAdViews Banner => SdkServices.Mediation.Banner;
+    private IAdViews? _subscribedTo;
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal void Init(string bannerAdId)
@@ -27,10 +28,12 @@ public sealed class BannerAd : Behaviour
         Banner.SetExtraParameter(bannerAdId, "adaptive_banner", "true");
         if (settings.UseBannerBackgroundColor)
             Banner.SetBackgroundColor(bannerAdId, settings.BannerColor == BannerColor.Black ? new Color(0, 0, 0, 1) : new Color(1, 1, 1, 1));
-        Banner.Loaded += OnLoaded;
-        Banner.LoadFailed += OnLoadFailed;
-        Banner.Clicked += OnClicked;
-        Banner.RevenuePaid += OnRevenuePaid;
+        Unsubscribe();
+        _subscribedTo = Banner;
+        _subscribedTo.Loaded += OnLoaded;
+        _subscribedTo.LoadFailed += OnLoadFailed;
+        _subscribedTo.Clicked += OnClicked;
+        _subscribedTo.RevenuePaid += OnRevenuePaid;
         ShowBannerAd();
     }
 
@@ -69,5 +72,19 @@ public sealed class BannerAd : Behaviour
         AnalyticsHandler.RevenuePaidEvent(ad);
         GA.NewAdEvent(GAAdAction.Show, GAAdType.Banner, ad.NetworkName, ad.Placement);
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.Banner, ad.NetworkName, ad.Placement);
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
+    // receiving its events, nor keep its scene alive through them.
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } service) return;
+        service.Loaded -= OnLoaded;
+        service.LoadFailed -= OnLoadFailed;
+        service.Clicked -= OnClicked;
+        service.RevenuePaid -= OnRevenuePaid;
+        _subscribedTo = null;
     }
 }

@@ -21,6 +21,7 @@ public sealed class InterstitialAd : Behaviour
     private int _retryAttempt;
 
     private static IFullScreenAds Ads => SdkServices.Mediation.Interstitial;
+    private IFullScreenAds? _subscribedTo;
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     /// <summary>Consecutive load failures since the last successful load.</summary>
@@ -29,13 +30,15 @@ public sealed class InterstitialAd : Behaviour
     internal void Init(string interstitialAdId)
     {
         _interstitialAdId = interstitialAdId ?? "";
-        Ads.Loaded += OnLoaded;
-        Ads.LoadFailed += OnLoadFailed;
-        Ads.Displayed += OnDisplayed;
-        Ads.Hidden += OnHidden;
-        Ads.DisplayFailed += OnDisplayFailed;
-        Ads.Clicked += OnClicked;
-        Ads.RevenuePaid += OnRevenuePaid;
+        Unsubscribe();
+        _subscribedTo = Ads;
+        _subscribedTo.Loaded += OnLoaded;
+        _subscribedTo.LoadFailed += OnLoadFailed;
+        _subscribedTo.Displayed += OnDisplayed;
+        _subscribedTo.Hidden += OnHidden;
+        _subscribedTo.DisplayFailed += OnDisplayFailed;
+        _subscribedTo.Clicked += OnClicked;
+        _subscribedTo.RevenuePaid += OnRevenuePaid;
         LoadInterstitial();
     }
 
@@ -148,5 +151,22 @@ public sealed class InterstitialAd : Behaviour
         _interstitialFailCallBack = null;
         _interstitialSuccessCallBack = null;
         fail?.Invoke();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
+    // receiving its events, nor keep its scene alive through them.
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } service) return;
+        service.Loaded -= OnLoaded;
+        service.LoadFailed -= OnLoadFailed;
+        service.Displayed -= OnDisplayed;
+        service.Hidden -= OnHidden;
+        service.DisplayFailed -= OnDisplayFailed;
+        service.Clicked -= OnClicked;
+        service.RevenuePaid -= OnRevenuePaid;
+        _subscribedTo = null;
     }
 }

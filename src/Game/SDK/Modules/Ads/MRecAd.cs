@@ -17,16 +17,19 @@ public sealed class MRecAd : Behaviour
     private string? _mrecAdId;
 
     private static IAdViews MRec => SdkServices.Mediation.MRec;
+    private IAdViews? _subscribedTo;
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal void Init(string mrecId)
     {
         _mrecAdId = mrecId;
         MRec.Create(mrecId, AdPositions.Of(SDKSettings.Instance.MrecPosition));
-        MRec.Loaded += OnLoaded;
-        MRec.LoadFailed += OnLoadFailed;
-        MRec.Clicked += OnClicked;
-        MRec.RevenuePaid += OnRevenuePaid;
+        Unsubscribe();
+        _subscribedTo = MRec;
+        _subscribedTo.Loaded += OnLoaded;
+        _subscribedTo.LoadFailed += OnLoadFailed;
+        _subscribedTo.Clicked += OnClicked;
+        _subscribedTo.RevenuePaid += OnRevenuePaid;
     }
 
     internal void ShowMRec() { if (HasId()) MRec.Show(_mrecAdId!); }
@@ -65,5 +68,19 @@ public sealed class MRecAd : Behaviour
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.Undefined, ad.NetworkName, ad.Placement);
         AnalyticsHandler.RevenuePaidEvent(ad);
         SDKLogs.ShowMessage("SDK~MREC Ad RevenuePaid : " + ad.AdUnitIdentifier);
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
+    // receiving its events, nor keep its scene alive through them.
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } service) return;
+        service.Loaded -= OnLoaded;
+        service.LoadFailed -= OnLoadFailed;
+        service.Clicked -= OnClicked;
+        service.RevenuePaid -= OnRevenuePaid;
+        _subscribedTo = null;
     }
 }

@@ -24,6 +24,7 @@ public sealed class RewardedAd : Behaviour
     private CallBack? _rewardFailed;
 
     private static IFullScreenAds Ads => SdkServices.Mediation.Rewarded;
+    private IFullScreenAds? _subscribedTo;
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal int RetryAttempt => _retryAttempt;
@@ -31,14 +32,16 @@ public sealed class RewardedAd : Behaviour
     internal void Init(string rewardedAdId)
     {
         _rewardedAdId = rewardedAdId ?? "";
-        Ads.Loaded += OnLoaded;
-        Ads.LoadFailed += OnLoadFailed;
-        Ads.Displayed += OnDisplayed;
-        Ads.DisplayFailed += OnDisplayFailed;
-        Ads.Clicked += OnClicked;
-        Ads.Hidden += OnHidden;
-        Ads.RewardReceived += OnRewardReceived;
-        Ads.RevenuePaid += OnRevenuePaid;
+        Unsubscribe();
+        _subscribedTo = Ads;
+        _subscribedTo.Loaded += OnLoaded;
+        _subscribedTo.LoadFailed += OnLoadFailed;
+        _subscribedTo.Displayed += OnDisplayed;
+        _subscribedTo.DisplayFailed += OnDisplayFailed;
+        _subscribedTo.Clicked += OnClicked;
+        _subscribedTo.Hidden += OnHidden;
+        _subscribedTo.RewardReceived += OnRewardReceived;
+        _subscribedTo.RevenuePaid += OnRevenuePaid;
         LoadRewardedAd();
     }
 
@@ -144,5 +147,23 @@ public sealed class RewardedAd : Behaviour
         _rewardFailed = null;
         _rewardSuccess = null;
         failed?.Invoke();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
+    // receiving its events, nor keep its scene alive through them.
+    private void Unsubscribe()
+    {
+        if (_subscribedTo is not { } service) return;
+        service.Loaded -= OnLoaded;
+        service.LoadFailed -= OnLoadFailed;
+        service.Displayed -= OnDisplayed;
+        service.DisplayFailed -= OnDisplayFailed;
+        service.Clicked -= OnClicked;
+        service.Hidden -= OnHidden;
+        service.RewardReceived -= OnRewardReceived;
+        service.RevenuePaid -= OnRevenuePaid;
+        _subscribedTo = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -48,6 +49,7 @@ public sealed class SDKSettings
     }
 
     /// <summary>Drops the cached settings so the next use reads them again.</summary>
+    [ResetForNewRun]
     internal static void Reset() => _instance = null;
 
     /// <summary>Adverts are always on in a device build; there is no editor run here.</summary>

@@ -1,0 +1,160 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.Game.Figures;
+
+namespace TressRun.Content.Figures;
+
+/// <summary>The rival girl of the ring: her body's animator and the animator of her hair attack (switched off).</summary>
+public readonly record struct RivalFigure(Animator Body, Animator Hair);
+
+/// <summary>
+/// Builds the drawn figures of the other characters from primitives: boys, the prince and the rival girl.
+/// Each figure is one object carrying an <see cref="Animator"/> and a <see cref="FigurePose"/>; set the
+/// parameters in <see cref="FigureParameters"/> on the returned animator and the figure poses itself. The
+/// feet stand at the object's origin and the figure faces its local +z; turn it with <c>yaw</c> (degrees).
+/// </summary>
+public static class FigureBuilder
+{
+    private const float HipHeight = 1.0f;
+    private const float Thigh = 0.48f;
+    private const float Shin = 0.48f;
+    /// <summary>Height of the top of the head above the feet.</summary>
+    public const float Height = 2.0f;
+
+    /// <summary>A boy in the given clothes; returns his animator (its object is the figure).</summary>
+    public static Animator Boy(GameObject parent, Vector3 localPosition, FigureStyle style, float yaw = 0f, string name = "Boy")
+    {
+        var root = Root(parent, name, localPosition, yaw);
+        Body(root, style, out var limbs);
+        return Animate(root, limbs);
+    }
+
+    /// <summary>The prince: a boy in his suit with a crown.</summary>
+    public static Animator Prince(GameObject parent, Vector3 localPosition, float yaw = 0f) => Boy(parent, localPosition, FigureStyle.Prince, yaw, "Prince");
+
+    /// <summary>
+    /// The rival girl in the ring, with a long ponytail. Her hair's animator starts switched off; switching it
+    /// on lashes the ponytail forward (<see cref="FigureHairWhip"/>).
+    /// </summary>
+    public static RivalFigure Rival(GameObject parent, Vector3 localPosition, float yaw = 0f)
+    {
+        var root = Root(parent, "Ring Girl", localPosition, yaw);
+        var style = FigureStyle.Rival;
+        var head = Body(root, style, out var limbs);
+        var hair = new GameObject("Ring Girl Hair");
+        hair.Transform.SetParent(head, false);
+        hair.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.17f);
+        var hairMaterial = ContentMaterials.Solid(root.Name + " Hair", style.Hair);
+        const int count = 6;
+        var segments = new Transform[count];
+        var at = hair.Transform;
+        for (int i = 0; i < count; i++)
+        {
+            var segment = new GameObject("Hair Segment " + i);
+            segment.Transform.SetParent(at, false);
+            segment.Transform.LocalPosition = i == 0 ? Vector3.Zero : new Vector3(0f, -0.16f, 0f);
+            float radius = 0.11f - i * 0.012f;
+            Shapes.Add(segment, PrimitiveType.Capsule, "Strand", new Vector3(0f, -0.08f, 0f), new Vector3(radius * 2f, 0.1f + radius * 0.5f, radius * 2f), hairMaterial);
+            segments[i] = segment.Transform;
+            at = segment.Transform;
+        }
+        var hairAnimator = hair.AddComponent<Animator>();
+        hairAnimator.Enabled = false;
+        var whip = hair.AddComponent<FigureHairWhip>();
+        whip.animator = hairAnimator;
+        whip.segments = segments;
+        return new RivalFigure(Animate(root, limbs), hairAnimator);
+    }
+
+    private static GameObject Root(GameObject parent, string name, Vector3 localPosition, float yaw)
+    {
+        var root = new GameObject(name);
+        root.Transform.SetParent(parent.Transform, false);
+        root.Transform.LocalPosition = localPosition;
+        root.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
+        return root;
+    }
+
+    private static Animator Animate(GameObject root, FigureLimbs limbs)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.SetBool(FigureParameters.IsRunning, false);
+        animator.SetBool(FigureParameters.IsMoving, false);
+        var pose = root.AddComponent<FigurePose>();
+        pose.animator = animator;
+        pose.limbs = limbs;
+        return animator;
+    }
+
+    /// <summary>The jointed body; returns the head pivot for what sits on it.</summary>
+    private static Transform Body(GameObject root, FigureStyle style, out FigureLimbs limbs)
+    {
+        string n = root.Name;
+        var skin = ContentMaterials.Solid(n + " Skin", style.Skin);
+        var shirt = ContentMaterials.Solid(n + " Shirt", style.Shirt);
+        var trousers = ContentMaterials.Solid(n + " Trousers", style.Trousers);
+        var shoes = ContentMaterials.Solid(n + " Shoes", style.Shoes);
+        var hair = ContentMaterials.Solid(n + " Hair", style.Hair);
+
+        var body = Pivot(root, "Model", Vector3.Zero);
+        limbs = body.AddComponent<FigureLimbs>();
+        limbs.body = body.Transform;
+        var hips = Pivot(body, "Hips", new Vector3(0f, HipHeight, 0f));
+        limbs.hips = hips.Transform;
+        var torso = Pivot(hips, "Torso", Vector3.Zero);
+        limbs.torso = torso.Transform;
+        if (style.Girl)
+        {
+            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.32f, 0f), new Vector3(0.36f, 0.25f, 0.25f), shirt);
+            Shapes.Add(torso, PrimitiveType.Cone, "Skirt", new Vector3(0f, -0.1f, 0f), new Vector3(0.6f, 0.36f, 0.5f), trousers);
+        }
+        else
+        {
+            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.3f, 0.3f), shirt);
+            Shapes.Add(torso, PrimitiveType.Cube, "Belt", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f, 0.1f, 0.26f), trousers);
+        }
+
+        var head = Pivot(torso, "Head", new Vector3(0f, 0.66f, 0f));
+        limbs.head = head.Transform;
+        Shapes.Add(head, PrimitiveType.Capsule, "Neck", new Vector3(0f, -0.02f, 0f), new Vector3(0.12f, 0.07f, 0.12f), skin);
+        Shapes.Add(head, PrimitiveType.Sphere, "Face", new Vector3(0f, 0.18f, 0f), new Vector3(0.31f, 0.34f, 0.31f), skin);
+        Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.25f, -0.03f), new Vector3(0.33f, style.Girl ? 0.3f : 0.24f, 0.33f), hair);
+        if (style.Crown)
+        {
+            var gold = ContentMaterials.Solid(n + " Crown", ContentMaterials.Gold);
+            Shapes.Add(head, PrimitiveType.Cylinder, "Crown", new Vector3(0f, 0.42f, 0f), new Vector3(0.24f, 0.07f, 0.24f), gold);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * MathF.Tau / 5f;
+                Shapes.Add(head, PrimitiveType.Cone, "Crown Point " + i, new Vector3(0.1f * MathF.Sin(a), 0.5f, 0.1f * MathF.Cos(a)), new Vector3(0.06f, 0.08f, 0.06f), gold);
+            }
+        }
+
+        var sleeve = style.Girl ? skin : shirt;
+        (limbs.upperArmLeft, limbs.forearmLeft) = Limb(torso, "Arm Left", new Vector3(-0.26f, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
+        (limbs.upperArmRight, limbs.forearmRight) = Limb(torso, "Arm Right", new Vector3(0.26f, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
+        var legs = style.Girl ? skin : trousers;
+        (limbs.thighLeft, limbs.shinLeft) = Limb(hips, "Leg Left", new Vector3(-0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
+        (limbs.thighRight, limbs.shinRight) = Limb(hips, "Leg Right", new Vector3(0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
+        return head.Transform;
+    }
+
+    private static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    /// <summary>An upper and a lower part hanging down from a joint; the lower part ends in a hand or a foot.</summary>
+    private static (Transform Upper, Transform Lower) Limb(GameObject parent, string name, Vector3 joint, float upperLength, float lowerLength, float radius, Material upperMaterial, Material lowerMaterial, Material endMaterial)
+    {
+        var upper = Pivot(parent, name, joint);
+        Shapes.Add(upper, PrimitiveType.Capsule, name + " Upper", new Vector3(0f, -upperLength * 0.5f, 0f), new Vector3(radius * 2f, upperLength * 0.5f + radius * 0.5f, radius * 2f), upperMaterial);
+        var lower = Pivot(upper, name + " Lower", new Vector3(0f, -upperLength, 0f));
+        Shapes.Add(lower, PrimitiveType.Capsule, name + " Lower Part", new Vector3(0f, -lowerLength * 0.5f, 0f), new Vector3(radius * 1.8f, lowerLength * 0.5f + radius * 0.4f, radius * 1.8f), lowerMaterial);
+        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength, 0.03f), new Vector3(radius * 2.2f, radius * 2f, radius * 2.8f), endMaterial);
+        return (upper.Transform, lower.Transform);
+    }
+}

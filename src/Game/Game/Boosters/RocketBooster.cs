@@ -1,0 +1,149 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils.Managers;
+using TressRun.GameDevUtils.Managers.Sound;
+using TressRun.SDK;
+
+namespace TressRun.Game.Boosters;
+
+/// <summary>
+/// A rocket pickup. Touching it offers a rewarded advert; the reward launches it along her heading. It homes onto
+/// the first obstacle that comes within reach and blows it apart: every obstacle near the blast loses its
+/// collider, and its pieces fly off away from the track and vanish a while later.
+/// </summary>
+public sealed class RocketBooster : Behaviour
+{
+    public const float HitDistance = 0.1f;
+    public const float PiecesLifetime = 8f;
+
+    public float speed = 10f;
+    public float detectionRadius = 5f;
+    public float explosionRadius = 10f;
+    public float forceMagnitude = 1000f;
+    public float minUpwardForce = 200f;
+    public float maxUpwardForce = 400f;
+    public LayerMask obstacleLayer;
+    public Collider? OtherTriggeredCollider;
+    /// <summary>The burst shown where the rocket explodes.</summary>
+    public ObjectTemplate? explosionParticles;
+    /// <summary>Shown once it flies (its sparks); <see cref="pickupLook"/> is hidden then (the pickup's halo).</summary>
+    public GameObject? trail;
+    public GameObject? pickupLook;
+    private Transform? m_targetObstacle;
+    private Collider? _targetCollider;
+    private bool m_isActive;
+    private Vector3 m_initialDirection;
+    private SplineMovementController? m_playerMovementController;
+    private readonly Collider[] m_hitColliders = new Collider[2];
+    public bool IsTriggered;
+
+    private CallBack? _claim;
+    private readonly List<MeshRenderer> _renderers = new();
+
+    public bool IsFlying => m_isActive;
+    public Transform? Target => m_targetObstacle;
+
+    protected override void Awake() => _claim = ClaimVideoReward;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsTriggered || !BoosterPickup.IsPlayer(other)) return;
+        OtherTriggeredCollider = other;
+        IsTriggered = true;
+        BoosterPickup.Offer(this, RewardedPlacementName.BoosterCollected, _claim!);
+    }
+
+    private void ClaimVideoReward()
+    {
+        if (!IsAlive) return;
+        BoosterPickup.CountReward();
+        GameManager.Instance?.uiManager?.CheckAndShowPickupText();
+        m_isActive = true;
+        var player = Component.Exists(OtherTriggeredCollider) ? OtherTriggeredCollider!.Transform : Transform;
+        m_initialDirection = player.Forward;
+        m_playerMovementController = player.GetComponent<SplineMovementController>();
+        SoundManager.Instance?.PlayOneShot(SoundNames.RocketCollection, 0f);
+        if (trail is { IsAlive: true }) trail.SetActive(true);
+        if (pickupLook is { IsAlive: true }) pickupLook.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!m_isActive) return;
+        // A target whose collider is gone (another blast, or its object destroyed) is no target: look again.
+        if (!Component.Exists(_targetCollider) || !Component.Exists(m_targetObstacle)) FindTarget();
+        float step = speed * Time.DeltaTime;
+        var t = Transform;
+        Vector3 aim;
+        if (m_targetObstacle is { } target)
+        {
+            t.Position = Maths.MoveTowards(t.Position, target.Position, step);
+            if (Vector3.Distance(t.Position, target.Position) < HitDistance)
+            {
+                Explode();
+                return;
+            }
+            aim = target.Position - t.Position;
+        }
+        else
+        {
+            t.Position += m_initialDirection * step;
+            aim = m_initialDirection;
+        }
+        if (aim.LengthSquared() > 1e-10f)
+            t.Rotation = Quaternion.Slerp(t.Rotation, Maths.LookRotation(Vector3.Normalize(aim)), Math.Clamp(step, 0f, 1f));
+    }
+
+    private void FindTarget()
+    {
+        m_targetObstacle = null;
+        _targetCollider = null;
+        int found = Physics.OverlapSphereNonAlloc(Transform.Position, detectionRadius, m_hitColliders, obstacleLayer);
+        for (int i = 0; i < m_hitColliders.Length; i++)
+        {
+            var hit = m_hitColliders[i];
+            m_hitColliders[i] = null!;
+            if (i >= found || _targetCollider is not null || !Component.Exists(hit)) continue;
+            _targetCollider = hit;
+            m_targetObstacle = hit.Transform;
+        }
+    }
+
+    private void Explode()
+    {
+        m_isActive = false;
+        SoundManager.Instance?.PlayOneShot(SoundNames.RocketHit, 0f);
+        if (explosionParticles is { } burst) GameObject.Instantiate(burst, Transform.Position, Quaternion.Identity);
+        foreach (var obstacle in Physics.OverlapSphere(Transform.Position, explosionRadius, obstacleLayer))
+        {
+            if (!Component.Exists(obstacle)) continue;
+            _renderers.Clear();
+            obstacle.GameObject.GetComponentsInChildren(_renderers);
+            foreach (var piece in _renderers) Scatter(piece.GameObject);
+            _renderers.Clear();
+            GameObject.Destroy(obstacle);
+        }
+        GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>Frees one piece of an obstacle and throws it off the track, up and away from the nearest point of her path.</summary>
+    private void Scatter(GameObject piece)
+    {
+        if (piece.GetComponent<TweenAnimation>() is { } motion) GameObject.Destroy(motion);
+        if (piece.GetComponent<Collider>() is { } collider) GameObject.Destroy(collider);
+        var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+        var position = piece.Transform.Position;
+        var onPath = Component.Exists(m_playerMovementController?.trackPath) ? m_playerMovementController!.trackPath.GetClosestPointOnPath(position) : Transform.Position;
+        body.AddForce(AwayFromTrack(position, onPath) * forceMagnitude + Vector3.UnitY * EngineRandom.Range(minUpwardForce, maxUpwardForce));
+        GameObject.Destroy(piece, PiecesLifetime);
+    }
+
+    /// <summary>Along whichever world axis, x or z, the piece lies farther from the path's point, away from it.</summary>
+    public static Vector3 AwayFromTrack(Vector3 piece, Vector3 pointOnPath)
+    {
+        var d = piece - pointOnPath;
+        if (MathF.Abs(d.X) > MathF.Abs(d.Z)) return piece.X < pointOnPath.X ? -Vector3.UnitX : Vector3.UnitX;
+        return piece.Z < pointOnPath.Z ? -Vector3.UnitZ : Vector3.UnitZ;
+    }
+}

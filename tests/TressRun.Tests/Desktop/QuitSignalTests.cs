@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Desktop;
+
+/// <summary>The desktop program as its own process: a signal that ends a session must end it as a quit.</summary>
+public class QuitSignalTests
+{
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    [Theory]
+    [InlineData(15)] // SIGTERM: logout, shutdown, a service manager
+    [InlineData(1)] // SIGHUP: the terminal closed
+    [InlineData(2)] // SIGINT: Ctrl+C
+    public void ASignalDuringPlayIsAQuitThatWritesTheSaveFile(int signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = Directory.CreateTempSubdirectory("tressrun-signal-").FullName;
+        string program = Path.Combine(AppContext.BaseDirectory, "TressRun.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[] { "exec", program, "--headless", "--autoplay", "--seed", "3", "--data-dir", data }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.BeginErrorReadLine();
+        try
+        {
+            // The first level's report line says the game is in play and has saved at least once.
+            string? first = process.StandardOutput.ReadLine();
+            Assert.StartsWith("{\"level\":1", first);
+            string save = Path.Combine(data, "gamedata.data");
+            File.Delete(save);
+            File.Delete(Path.Combine(data, "preferences.json"));
+
+            Assert.Equal(0, kill(process.Id, signal));
+            Assert.True(process.WaitForExit(30_000), "the game did not quit after the signal");
+            process.WaitForExit();
+
+            lock (errors) Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors}");
+            Assert.True(File.Exists(save), "no save file written at the quit");
+            Assert.True(File.Exists(Path.Combine(data, "preferences.json")), "no preferences written at the quit");
+            lock (errors) Assert.Contains("received: quitting", errors.ToString());
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.Tests.Support;
+
+namespace TressRun.Tests.Engine.Physics;
+
+/// <summary>
+/// Colliders that stand still are not looked at in a step; what changes near them still makes and ends their
+/// contacts, and the contacts come out as they do when every body collider looks every step.
+/// </summary>
+public class StillColliderContactTests
+{
+    /// <summary>Appends every contact call of its object, with the object's name, to one shared log.</summary>
+    private sealed class SharedLog : Behaviour
+    {
+        public List<string> Into = new();
+        protected internal override void OnTriggerEnter(Collider other) => Into.Add($"{Name}+{other.Name}");
+        protected internal override void OnTriggerExit(Collider other) => Into.Add($"{Name}-{other.Name}");
+        protected internal override void OnCollisionEnter(Collider other) => Into.Add($"{Name}*{other.Name}");
+        protected internal override void OnCollisionExit(Collider other) => Into.Add($"{Name}/{other.Name}");
+    }
+
+    /// <summary>
+    /// A seeded jumble of bodies and volumes, some moved by their transforms each frame (some in leaps), some
+    /// resized, switched off and on, turned into triggers, or parented under a mover; returns every call in order.
+    /// </summary>
+    private static List<string> Jumble(int seed, bool lookEverywhere)
+    {
+        var f = new EngineFixture();
+        var world = f.Loop.GetSystem<PhysicsWorld>();
+        world.LookEverywhere = lookEverywhere;
+        var rng = new Random(seed);
+        var log = new List<string>();
+        var objects = new List<GameObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var go = new GameObject("o" + i);
+            go.Transform.Position = new Vector3(rng.NextSingle() * 8f, rng.NextSingle() * 2f, rng.NextSingle() * 8f);
+            Collider c = (i % 3) switch
+            {
+                0 => go.AddComponent<BoxCollider>(),
+                1 => go.AddComponent<SphereCollider>(),
+                _ => go.AddComponent<CapsuleCollider>(),
+            };
+            c.IsTrigger = rng.Next(3) > 0;
+            if (rng.Next(2) == 0)
+            {
+                var body = go.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                if (rng.Next(2) == 0) body.Sleep();
+            }
+            go.AddComponent<SharedLog>().Into = log;
+            objects.Add(go);
+        }
+        for (int frame = 0; frame < 400; frame++)
+        {
+            for (int k = 0; k < 6; k++)
+            {
+                var go = objects[rng.Next(objects.Count)];
+                var c = go.GetComponent<Collider>()!;
+                switch (rng.Next(9))
+                {
+                    case 0: go.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0f, rng.NextSingle() - 0.5f); break;
+                    case 1: go.Transform.Position = new Vector3(rng.NextSingle() * 8f, 1f, rng.NextSingle() * 8f); break; // a leap
+                    case 2: go.Transform.Position += new Vector3(0f, 0f, 2.5f * (rng.NextSingle() - 0.5f)); break;        // a sweep
+                    case 3: c.Enabled = !c.Enabled; break;
+                    case 4: go.SetActive(!go.ActiveSelf); break;
+                    case 5: if (c is BoxCollider box) box.Size = new Vector3(0.5f + rng.NextSingle() * 2f); else go.Transform.LocalScale = new Vector3(0.5f + rng.NextSingle()); break;
+                    case 6: c.IsTrigger = !c.IsTrigger; break;
+                    case 7:
+                        var parent = rng.Next(2) == 0 ? null : objects[rng.Next(objects.Count)].Transform;
+                        if (parent is null || !parent.IsChildOf(go.Transform)) go.Transform.SetParent(parent, true);
+                        break;
+                    default: if (go.GetComponent<Rigidbody>() is { } b) b.Sleep(); break;
+                }
+            }
+            f.Tick();
+        }
+        return log;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Contacts_and_their_order_match_a_world_where_every_body_collider_looks_every_step(int seed)
+    {
+        var everywhere = Jumble(seed, lookEverywhere: true);
+        var incremental = Jumble(seed, lookEverywhere: false);
+        Assert.True(everywhere.Count > 100, $"the jumble made only {everywhere.Count} calls");
+        Assert.Equal(everywhere, incremental);
+    }
+
+    public enum Change { MoveOnto, SwitchOn, Grow, ParentMoves, BecomeTrigger }
+
+    /// <summary>
+    /// A still, sleeping kinematic body and a volume without a body: whatever brings the volume over the body
+    /// makes one enter, nothing is sent while both stand still, and undoing it makes one exit.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.MoveOnto)]
+    [InlineData(Change.SwitchOn)]
+    [InlineData(Change.Grow)]
+    [InlineData(Change.ParentMoves)]
+    [InlineData(Change.BecomeTrigger)]
+    public void A_change_beside_a_still_body_makes_and_ends_its_contact(Change change)
+    {
+        var f = new EngineFixture();
+        var still = new GameObject("still");
+        still.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = still.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Sleep();
+        var recorder = still.AddComponent<ContactRecorder>();
+
+        var holder = new GameObject("holder");
+        var volume = new GameObject("volume");
+        volume.Transform.SetParent(holder.Transform, false);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f);
+        box.IsTrigger = change != Change.BecomeTrigger;
+        var away = new Vector3(0f, 0f, 6f);
+        switch (change)
+        {
+            case Change.MoveOnto: volume.Transform.Position = away; break;
+            case Change.SwitchOn: box.Enabled = false; break;
+            case Change.Grow: volume.Transform.Position = new Vector3(0f, 0f, 3f); break;
+            case Change.ParentMoves: holder.Transform.Position = away; break;
+        }
+        f.Tick(5);
+        Assert.Empty(recorder.Calls);
+
+        void Apply(bool on)
+        {
+            switch (change)
+            {
+                case Change.MoveOnto: volume.Transform.Position = on ? Vector3.Zero : away; break;
+                case Change.SwitchOn: box.Enabled = on; break;
+                case Change.Grow: box.Size = new Vector3(on ? 7f : 1f); break;
+                case Change.ParentMoves: holder.Transform.Position = on ? Vector3.Zero : away; break;
+                case Change.BecomeTrigger: box.IsTrigger = on; break;
+            }
+        }
+        Apply(true);
+        f.Tick(30);
+        Assert.Equal(new[] { "Enter:volume" }, recorder.Calls);
+        Apply(false);
+        f.Tick(5);
+        Assert.Equal(new[] { "Enter:volume", "Exit:volume" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void A_step_visits_only_what_moved_and_the_bodies_beside_it()
+    {
+        var f = new EngineFixture();
+        var world = f.Loop.GetSystem<PhysicsWorld>();
+        // A wall of 200 sleeping glass pieces, each a kinematic body, far from the runner's lane.
+        for (int i = 0; i < 200; i++)
+        {
+            var piece = new GameObject("piece" + i);
+            piece.Transform.Position = new Vector3(20f + i % 10, i / 10 * 0.3f, 0f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.3f);
+            var b = piece.AddComponent<Rigidbody>();
+            b.IsKinematic = true;
+            b.Sleep();
+        }
+        var brick = new GameObject("brick");
+        brick.Transform.Position = new Vector3(20f, 0f, 0f);
+        brick.AddComponent<BoxCollider>().IsTrigger = true;
+        var runner = new GameObject("runner");
+        var sensor = runner.AddComponent<SphereCollider>();
+        sensor.IsTrigger = true;
+        var runnerBody = runner.AddComponent<Rigidbody>();
+        runnerBody.IsKinematic = true;
+        f.Tick(3);
+
+        runner.Transform.Position += Vector3.UnitZ;
+        world.Step(0.02f);
+        Assert.Equal(1, world.LastStepLookers);
+        Assert.Equal(1, world.LastStepChanged);
+        Assert.Equal(0, world.LastStepBodies); // kinematic bodies with no move waiting, and sleeping ones, are not stepped
+
+        runnerBody.MovePosition(runner.Transform.Position + Vector3.UnitZ);
+        world.Step(0.02f);
+        Assert.Equal(1, world.LastStepBodies);
+        Assert.Equal(2f, runner.Transform.Position.Z, 4);
+        world.Step(0.02f);
+        Assert.Equal(0, world.LastStepBodies);
+
+        // The brick is moved among the pieces: the pieces it reaches look, the rest of the wall does not.
+        brick.Transform.Position = new Vector3(21f, 0.3f, 0f);
+        runner.Transform.Position += Vector3.UnitZ;
+        world.Step(0.02f);
+        Assert.Equal(2, world.LastStepChanged);
+        Assert.InRange(world.LastStepLookers, 2, 20);
+    }
+}
