@@ -1,3 +1,5 @@
+using TressRun.Content;
+using TressRun.Content.Levels;
 using TressRun.Desktop.Showcase;
 using TressRun.Engine;
 
@@ -28,6 +30,21 @@ internal static class Program
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
 
         if (options.Bench) return RendererBench.Run(options);
+        if (options.MapLevel is int mapLevel) return LevelMapPicture.Run(mapLevel, options.MapPath!);
+        if (options.LevelFile is { } levelFile)
+        {
+            if (!File.Exists(levelFile))
+            {
+                Console.Error.WriteLine($"TressRun: --level: there is no level file '{levelFile}'");
+                return 2;
+            }
+            LevelTemplates.OnlyFile = Path.GetFullPath(levelFile);
+        }
+        if (options.StartLevel is int startLevel && !LevelStart.At(startLevel, out var levelError))
+        {
+            Console.Error.WriteLine("TressRun: " + levelError);
+            return 2;
+        }
 
         using var signals = new QuitSignals();
         var loop = new GameLoop();

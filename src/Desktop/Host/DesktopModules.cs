@@ -14,6 +14,7 @@ internal static class DesktopModules
         // A fixed-step run replays the same frames every time; when the window manager hands the window its
         // focus is no part of that (under Xvfb it varies with the machine's load), so it is left out.
         if (!options.FixedDt) modules.Add(new FocusModule());
+        if (options.Watch) modules.Add(new LevelWatchModule());
         modules.Add(new AudioModule(loop));
         modules.Add(new ScreensModule(renderer));
         return modules;

@@ -35,5 +35,14 @@ public sealed class HostOptions
     public bool Offline { get; set; }
     public string? AdFill { get; set; }
 
+    /// <summary>--level: a 1-based template position to start at, or a level file to play alone.</summary>
+    public int? StartLevel { get; set; }
+    public string? LevelFile { get; set; }
+    /// <summary>Reload level files when they are saved and restart the level.</summary>
+    public bool Watch { get; set; }
+    /// <summary>--level-map N FILE.png: draw level N from above and quit.</summary>
+    public int? MapLevel { get; set; }
+    public string? MapPath { get; set; }
+
     public const float FixedFrameSeconds = 1f / 60f;
 }

@@ -22,6 +22,9 @@ public static class HostOptionsParser
           --offline                 behave as if the network is unreachable
           --ad-fill RATE            share of advert requests that fill, 0 to 1
           --input-script FILE       apply timed taps, moves and keys from FILE (see InputScript)
+          --level N|FILE            start at level template N, or play the level file FILE alone
+          --watch                   reload level files when they are saved and restart the level
+          --level-map N FILE.png    draw level N from above with every piece marked, then quit
           --help                    show this text
         """;
 
@@ -87,6 +90,22 @@ public static class HostOptionsParser
                     o.Script = InputScript.Load(scriptPath, out error);
                     if (o.Script is null) return null;
                     break;
+                case "--level":
+                    if (!Text(args, ref i, a, out var level, out error)) return null;
+                    if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var position) && position >= 1) o.StartLevel = position;
+                    else if (level!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.LevelFile = level;
+                    else
+                    {
+                        error = "--level needs a level number of at least 1 or a .json level file";
+                        return null;
+                    }
+                    break;
+                case "--watch": o.Watch = true; break;
+                case "--level-map":
+                    if (!Count(args, ref i, a, out var mapLevel, out error)) return null;
+                    if (!Text(args, ref i, a, out var mapPath, out error)) return null;
+                    o.MapLevel = mapLevel; o.MapPath = mapPath;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
@@ -101,6 +120,11 @@ public static class HostOptionsParser
         if (o.Levels is not null && !o.Autoplay)
         {
             error = "--levels counts the levels the autoplayer plays, so it needs --autoplay";
+            return null;
+        }
+        if (o.MapLevel is not null && o.Headless)
+        {
+            error = "--level-map draws a picture, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)

@@ -11,16 +11,21 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<TressRun.Engine.Mesh, (RMesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TressRun.Engine.Mesh, (RMesh Gpu, int Version, BoundingSphere Bounds)> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
 
-    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu)
+    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu) => TryGet(mesh, out gpu, out _);
+
+    /// <summary>The uploaded mesh and the sphere around its vertices in its own frame.</summary>
+    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu, out BoundingSphere bounds)
     {
         if (_uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             gpu = entry.Gpu;
+            bounds = entry.Bounds;
             return true;
         }
+        bounds = default;
         if (entry.Gpu.VertexCount > 0)
         {
             Raylib.UnloadMesh(entry.Gpu);
@@ -37,7 +42,8 @@ internal sealed class GpuMeshes : IDisposable
             return false;
         }
         gpu = Upload(mesh);
-        _uploaded[mesh] = (gpu, mesh.Version);
+        bounds = BoundingSphere.Around(mesh.Vertices);
+        _uploaded[mesh] = (gpu, mesh.Version, bounds);
         return true;
     }
 

@@ -14,7 +14,7 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, IDisposable
 {
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    internal static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
@@ -29,6 +29,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private DrawItem[] _items = new DrawItem[256];
     private int _count;
     private Camera3D _view;
+    private ViewFrustum _frustum;
+    private int _culled;
     private Vector3 _eye;
     private Camera? _camera;
     private int _width, _height;
@@ -49,11 +51,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// <summary>Number of surfaces drawn in the last frame.</summary>
     public int LastDrawCount => _count;
 
+    /// <summary>Surfaces left out of the last frame because they lay outside the camera's view.</summary>
+    public int LastCulledCount => _culled;
+
     /// <summary>
     /// The shader's clock, which only drives the rainbow's drift (fract of time * 0.4): taken modulo its
     /// period so the float the shader gets keeps its precision however long the game has run.
     /// </summary>
-    private static float ShaderClock(double seconds) => (float)(seconds % 2.5);
+    internal static float ShaderClock(double seconds) => (float)(seconds % 2.5);
 
     public void Draw(GameLoop loop, int width, int height)
     {
@@ -84,6 +89,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, height > 0 ? (float)width / height : 1f,
+            camera.NearClipPlane, camera.FarClipPlane);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
@@ -125,7 +132,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         return true;
     }
 
-    private static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)
+    internal static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)
     {
         if (camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } sky)
         {
@@ -139,14 +146,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
+    // Only what may show in the camera's view is sent to the graphics card: each surface's bounds are tested
+    // against the view first. The order of what is left is the same as with nothing left out, so blended
+    // surfaces still go far to near over the opaque ones.
     private void Collect(RenderWorld world)
     {
         _count = 0;
+        _culled = 0;
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            if (_meshes.TryGet(r.Mesh, out _, out var local) && !InView(local.Transformed(r.Transform.LocalToWorld))) continue;
             AddMaterials(r, DrawShape.Mesh, i, r.Transform.Position);
         }
         var skinned = world.SkinnedMeshRenderers;
@@ -154,14 +166,25 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = skinned[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (r.Bones.Length > 0) AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
-            else if (r.SharedMesh is not null) AddMaterials(r, DrawShape.Mesh, ~i, r.Transform.Position);
+            if (r.Bones.Length > 0)
+            {
+                if (!InView(ChainBounds(r))) continue;
+                AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
+            }
+            else if (r.SharedMesh is not null)
+            {
+                if (_meshes.TryGet(r.SharedMesh, out _, out var local)
+                    && !InView(local.Transformed(Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld))) continue;
+                AddMaterials(r, DrawShape.Mesh, ~i, r.Transform.Position);
+            }
         }
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
             var r = sprites[i];
             if (!r.IsActiveAndEnabled) continue;
+            var scale = r.Transform.LossyScale;
+            if (!InView(new BoundingSphere(r.Transform.Position, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))))) continue;
             var material = r.SharedMaterial;
             Add(new DrawItem
             {
@@ -173,6 +196,32 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             });
         }
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    private bool InView(in BoundingSphere sphere)
+    {
+        if (_frustum.Sees(sphere)) return true;
+        _culled++;
+        return false;
+    }
+
+    /// <summary>Around the visible bones of a chain, widened by its root radius and the blend shapes' thickening.</summary>
+    private static BoundingSphere ChainBounds(SkinnedMeshRenderer r)
+    {
+        int visible = r.VisibleBoneCount();
+        var bones = r.Bones;
+        if (visible == 0 || bones[0] is not { IsAlive: true } first) return new BoundingSphere(r.Transform.Position, 0f);
+        Vector3 min = first.Position, max = min;
+        for (int i = 1; i < visible; i++)
+        {
+            if (bones[i] is not { IsAlive: true } bone) continue;
+            var p = bone.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var blend = r.BlendScale();
+        float widen = MathF.Max(1f, MathF.Max(blend.X, blend.Z));
+        return new BoundingSphere((min + max) * 0.5f, (max - min).Length() * 0.5f + (r.RootRadius + r.StrandSpread) * widen * 2f);
     }
 
     private void AddMaterials(Renderer r, DrawShape shape, int index, Vector3 centre)

@@ -1,3 +1,4 @@
+using TressRun.GameDevUtils.Utility;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
@@ -15,21 +16,58 @@ public static class LevelTemplates
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
     private static readonly object CacheGate = new();
-    private static (string Folder, ObjectTemplate[] Templates)? _cache;
+    private static (string Source, ObjectTemplate[] Templates)? _cache;
+
+    /// <summary>One level file played alone instead of the content folder's levels (set by the host's --level FILE).</summary>
+    public static string? OnlyFile { get; set; }
+
+    [ResetForNewRun]
+    internal static void Reset()
+    {
+        OnlyFile = null;
+        Forget();
+    }
 
     /// <summary>
-    /// The level templates in play order: every level file of the content folder, read once per folder. The game
-    /// scene is built again for every level, and the files do not change while the game runs.
+    /// The level templates in play order: every level file of the content folder (or the one file of
+    /// <see cref="OnlyFile"/>), read once per source. The game scene is built again for every level; files are
+    /// read again only after <see cref="Forget"/> (the level watcher calls it when a file is saved).
     /// </summary>
     public static ObjectTemplate[] All()
     {
-        var folder = ContentFolder.Combine(FolderName);
+        var source = OnlyFile ?? ContentFolder.Combine(FolderName);
         lock (CacheGate)
         {
-            if (_cache is { } cached && cached.Folder == folder) return cached.Templates;
-            var templates = LoadFolder(folder).ToArray();
-            _cache = (folder, templates);
+            if (_cache is { } cached && cached.Source == source) return cached.Templates;
+            var templates = OnlyFile is null ? LoadFolder(source).ToArray() : LoadOnly(source);
+            _cache = (source, templates);
             return templates;
+        }
+    }
+
+    /// <summary>Drops the templates read so far, so the next <see cref="All"/> reads the files again.</summary>
+    public static void Forget()
+    {
+        lock (CacheGate) _cache = null;
+    }
+
+    /// <summary>The level files of the content folder in play order (an empty list when the folder is missing).</summary>
+    public static string[] Files()
+    {
+        var folder = ContentFolder.Combine(FolderName);
+        if (!Directory.Exists(folder)) return Array.Empty<string>();
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    private static ObjectTemplate[] LoadOnly(string file)
+    {
+        try { return new[] { FromDefinition(LevelLoader.LoadFile(file)) }; }
+        catch (LevelLoadException e)
+        {
+            Log.Error($"Level left out: {e.Message}");
+            return Array.Empty<ObjectTemplate>();
         }
     }
 

@@ -46,7 +46,7 @@ public class HairPieceTests
             "{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"left\": 10, \"right\": -5 } }," +
             "{ \"kind\": \"colorGates\", \"distance\": 40, \"values\": { \"left\": 2 } }," +
             "{ \"kind\": \"braidGates\", \"distance\": 60, \"values\": { \"left\": 0, \"right\": 1 } }," +
-            "{ \"kind\": \"accessoryGates\", \"distance\": 80, \"values\": { \"type\": \"Glasses\", \"left\": 1, \"right\": 2 } }");
+            "{ \"kind\": \"accessoryGates\", \"distance\": 80, \"values\": { \"type\": \"Glasses\", \"left\": 1, \"right\": 0 } }");
         fixture.Tick();
         Assert.Equal(7, gates.Count);
         var length = gates.OfType<LengthGate>().OrderBy(g => g.Transform.Position.X).ToList();
@@ -102,9 +102,15 @@ public class HairPieceTests
     [InlineData("{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"right\": 5 } }", "field 'values.left' is required")]
     [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Hat\", \"left\": 1 } }", "must be one of: Shirt")]
     [InlineData("{ \"kind\": \"colorGates\", \"distance\": 20, \"values\": { \"left\": 9 } }", "must be between 0 and 6")]
+    // Indices the game has no braid or item for: a passed gate would hide every braid, or every item of the type.
+    [InlineData("{ \"kind\": \"braidGates\", \"distance\": 20, \"values\": { \"left\": 7 } }", "pieces[0] (braidGates): field 'values.left' must be between 0 and 2")]
+    [InlineData("{ \"kind\": \"braidGates\", \"distance\": 20, \"values\": { \"left\": 0, \"right\": 3 } }", "pieces[0] (braidGates): field 'values.right' must be between 0 and 2")]
+    [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Shirt\", \"left\": 9 } }", "pieces[0] (accessoryGates): field 'values.left' must be between 0 and 1")]
+    [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Wings\", \"left\": 1, \"right\": 2 } }", "pieces[0] (accessoryGates): field 'values.right' must be between 0 and 1")]
     public void Bad_gate_values_are_rejected(string piece, string expected)
     {
         var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{ " + Track + ", \"pieces\": [ " + piece + " ] }"));
         Assert.Contains(expected, e.Message);
+        Assert.Contains("bad.json", e.Message);
     }
 }

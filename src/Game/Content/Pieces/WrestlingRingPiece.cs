@@ -18,7 +18,10 @@ public static class WrestlingRingPiece
     public const string KindName = "wrestlingRing";
     /// <summary>How far past the gate the girl stands to fight, and the rival beyond her.</summary>
     public const float FightSpot = 2.5f;
-    public const float RivalSpot = 4.1f;
+    public const float RivalSpot = 3.9f;
+    /// <summary>The two stand a little apart across the ring, so the camera behind the girl sees the rival.</summary>
+    public const float FightSide = -0.5f;
+    public const float RivalSide = 0.75f;
     private const float GateHeight = 3.2f;
     private const float MatSize = 4.6f;
 
@@ -40,9 +43,11 @@ public static class WrestlingRingPiece
         Shapes.Add(root, PrimitiveType.Cube, "Mat", new Vector3(0f, 0.02f, FightSpot + 0.8f), new Vector3(MatSize, 0.04f, MatSize), mat);
         var ropes = BuildRopes(root);
         var marker = BuildMarker(root);
-        var rival = FigureBuilder.Rival(root, new Vector3(0f, 0f, RivalSpot), yaw: 180f);
-        var hit = HairAttackBuilder.Burst(root, "Hit Particles", new Vector3(0f, 1.5f, RivalSpot), new Color(1f, 0.9f, 0.3f), 50);
-        var hide = HairAttackBuilder.Burst(root, "Girl Hide Particles", new Vector3(0f, 0.8f, RivalSpot), new Color(0.6f, 0.3f, 0.8f), 60);
+        // The rival faces the spot where the girl will stand.
+        float yaw = MathF.Atan2(FightSide - RivalSide, FightSpot - RivalSpot) * Maths.Rad2Deg;
+        var rival = FigureBuilder.Rival(root, new Vector3(RivalSide, 0f, RivalSpot), yaw);
+        var hit = HairAttackBuilder.Burst(root, "Hit Particles", new Vector3(RivalSide, 1.5f, RivalSpot), new Color(1f, 0.9f, 0.3f), 50);
+        var hide = HairAttackBuilder.Burst(root, "Girl Hide Particles", new Vector3(RivalSide, 0.8f, RivalSpot), new Color(0.6f, 0.3f, 0.8f), 60);
 
         var fight = root.AddComponent<WresllingRing>();
         fight.ringFightValue = inches;
@@ -108,7 +113,7 @@ public static class WrestlingRingPiece
     {
         var marker = new GameObject("Ring Active Particles");
         marker.Transform.SetParent(root.Transform, false);
-        marker.Transform.LocalPosition = new Vector3(0f, 0f, FightSpot);
+        marker.Transform.LocalPosition = new Vector3(FightSide, 0f, FightSpot);
         Shapes.Add(marker, PrimitiveType.Cylinder, "Glow", new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.01f, 1.1f),
             ContentMaterials.SeeThrough("Ring Marker", new Color(1f, 0.9f, 0.4f, 0.55f)));
         var sparks = new GameObject("Sparks");

@@ -19,6 +19,7 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
     public const int ClimbAnimatorValue = 2;
     public const float TurnSeconds = 0.5f;
     public const int CheerAction = 3;
+    public const float LooseHairDamping = 0.3f;
 
     public GameObject? pathWaypoints;
     public GameObject? particles;
@@ -77,7 +78,9 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
     private static void LetTheHairHangLoose(SplineMovementController runner)
     {
         if (runner.springBone is not SpringBone spring) return;
-        spring.Damping = 0f;
+        // Nothing holds the hair's shape any more, but a little air damping stays: with none at all a single swing
+        // (her turn at the top) never dies down and flings the hair up over her head.
+        spring.Damping = LooseHairDamping;
         spring.Elasticity = 0f;
         spring.Inertia = 0f;
         spring.Stiffness = 0f;

@@ -40,8 +40,8 @@ public sealed class HairAttackPose : Behaviour
         if (slap)
         {
             _phase = (_phase + Time.DeltaTime * SlapsPerSecond * MathF.Tau) % MathF.Tau;
-            // Out from behind to one side and round to the front, then back.
-            Turn = 180f * (0.5f - 0.5f * MathF.Cos(_phase));
+            // Out from behind past her right side and round to the front, then back.
+            Turn = -180f * (0.5f - 0.5f * MathF.Cos(_phase));
         }
         else
         {

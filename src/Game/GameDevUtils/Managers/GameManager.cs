@@ -286,6 +286,8 @@ public sealed class GameManager : Behaviour
         TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
+        // The level's end is a save point for the data store too, not only a pause or a quit.
+        DataManager.Persist();
         onCompleteEvent?.Invoke();
     }
 
@@ -297,6 +299,7 @@ public sealed class GameManager : Behaviour
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
         TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
+        DataManager.Persist();
         onFailedEvent?.Invoke();
     }
 

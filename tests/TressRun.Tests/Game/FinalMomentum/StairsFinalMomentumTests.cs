@@ -56,7 +56,8 @@ public sealed class StairsFinalMomentumTests
         Assert.True(s.Runner.canBlockLevelProgressUpdate && s.Runner.finalMomentumRun && s.Runner.inputs.isBlockInput);
         Assert.Equal(2, s.Runner.animatorValue);
         var spring = (SpringBone)s.Runner.springBone!;
-        Assert.Equal(0f, spring.Damping + spring.Elasticity + spring.Inertia + spring.Stiffness);
+        Assert.Equal(0f, spring.Elasticity + spring.Inertia + spring.Stiffness);
+        Assert.Equal(StairsFinalMomentum.LooseHairDamping, spring.Damping);
         Assert.Equal(0, spring.StiffnessDistribution.KeyCount);
         Assert.Equal(new[] { "To Short", "20 Inches", "30 Inches" }, stage.steps.Take(3).Select(st => st.lengthText!.Text));
     }

@@ -57,12 +57,28 @@ public sealed class LevelProgressionTests
         finally { folder.Dispose(); }
     }
 
+    [Theory]
+    [InlineData(GameState.Win)]
+    [InlineData(GameState.Fail)]
+    public void TheEndOfALevelWritesTheSaveFile(GameState end)
+    {
+        using var f = new GameSceneFixture();
+        f.Game.TabToContinue();
+        TressRun.GameDevUtils.DataManagement.DataManager.Save("SelectedBraidDesign", 3); // changed during play
+        f.Game.ChangeGameState(end);
+        f.Tick();
+        TressRun.GameDevUtils.DataManagement.DataManager.Reset(); // the game is killed on the result screen
+        Assert.True(TressRun.GameDevUtils.DataManagement.DataManager.CanGet<int>("SelectedBraidDesign", out var kept));
+        Assert.Equal(3, kept);
+    }
+
     [Fact]
     public void AStoredPositionBeyondTheListStartsAgainFromTheFirst()
     {
         using var f = new GameSceneFixture(start: false);
         Preferences.Shared.SetInt("LevelNumber", 9);
-        Preferences.Shared.SetInt("PlayLevelNumber", 7);
+        // One past however many levels ship.
+        Preferences.Shared.SetInt("PlayLevelNumber", TressRun.Content.LevelTemplates.All().Length + 1);
         f.Start();
         Assert.Equal("Level 1", f.Levels.CurrentLevel!.Name);
         Assert.Equal(1, Preferences.Shared.GetInt("PlayLevelNumber"));

@@ -10,6 +10,7 @@ public sealed class WresllingRingTests
     // Off the centre line, so a runner that kept her old side offset would be seen to snap back.
     private const string Ring = "{ \"kind\": \"wrestlingRing\", \"distance\": 20, \"offset\": 1, \"values\": { \"inches\": 50 } }";
     private const float FightDistance = 20f + WrestlingRingPiece.FightSpot;
+    private const float FightOffset = 1f + WrestlingRingPiece.FightSide;
 
     private static OpponentScene Enter(int inches)
     {
@@ -22,7 +23,7 @@ public sealed class WresllingRingTests
         Assert.False(s.Ring.ringActiveParticles!.ActiveSelf);
         // She stands on the marker, and the runner agrees where that is along and across the track.
         Assert.Equal(FightDistance, s.Runner.forwardDistanceTravelled, 0.05f);
-        Assert.Equal(1f, s.Runner.xOffset, 0.05f);
+        Assert.Equal(FightOffset, s.Runner.xOffset, 0.05f);
         return s;
     }
 
@@ -55,7 +56,7 @@ public sealed class WresllingRingTests
         for (int i = 0; i < 60; i++) { s.F.Tick(); lowest = MathF.Min(lowest, s.Runner.forwardDistanceTravelled); }
         Assert.True(lowest >= FightDistance - 0.05f, $"she went back to {lowest}");
         Assert.True(s.Runner.forwardDistanceTravelled > FightDistance + 1f);
-        Assert.Equal(1f, s.Runner.xOffset, 0.05f);
+        Assert.Equal(FightOffset, s.Runner.xOffset, 0.05f);
         Assert.Equal(GameState.Gameplay, s.State);
     }
 
