@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
+using TressRun.AutoPlay;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
@@ -8,53 +8,85 @@ using TressRun.SDK.Services;
 namespace TressRun.Bench;
 
 /// <summary>
-/// Plays the real game headless: start-up, the game scene, then steady play with a finger held and swept
-/// sideways. Reports the mean frame time and the bytes allocated per frame while playing.
+/// Plays the real game headless, steered by the autoplayer: warmed up on fresh levels until compilation settles,
+/// then a fresh level is started and, once play is steady, a window of frames is measured. Only the loop's tick is
+/// timed and counted (the bot's own work is not): median and 99th percentile frame and bytes allocated per frame.
+/// The window is long enough for the banner advert to be paid again (it refreshes every 30 s).
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
     public string Name => "game";
-    public string Description => "the real game scene in play, headless: mean frame time and bytes allocated per frame";
+    public string Description => "the game scene in play (2,400 frames after warm-up): median/99th percentile frame, bytes per frame, adverts paid";
+
+    private const float Dt = 1f / 60f;
+    private const int SteadyAfter = 60;
 
     public void Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1200;
+        int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2400;
         using var game = new HeadlessGame("game");
         var loop = game.Loop;
-        var input = loop.Input;
         loop.Scenes.LoadSceneNow(GameScenes.Startup);
-        const float dt = 1f / 60f;
+        var bot = new AutoPlayer(loop, null, TextWriter.Null);
+        if (!ReachPlay(loop, bot, 20_000)) { Console.WriteLine("the game never came into play"); return; }
 
-        int guard = 0;
-        while ((loop.Scenes.ActiveScene.Index != GameScenes.Game || GameManager.Instance is null) && guard++ < 20_000) loop.Tick(dt, input);
-        if (GameManager.Instance is null) { Console.WriteLine("the game scene never came up"); return; }
-        for (int i = 0; i < 120; i++) loop.Tick(dt, input); // let start-up adverts close
+        int rounds = Settle.Run(() =>
+        {
+            loop.Scenes.LoadSceneNow(GameScenes.Game);
+            ReachPlay(loop, bot, 600);
+            for (int i = 0; i < 600; i++) Frame(loop, bot);
+        });
 
-        // Tap to play, then hold a finger and sweep it from side to side.
-        input.SetPointer(true, new Vector2(270, 600));
-        loop.Tick(dt, input);
-        input.SetPointer(false, new Vector2(270, 600));
-        for (int i = 0; i < 10; i++) loop.Tick(dt, input);
-        input.SetPointer(true, new Vector2(270, 600));
-        for (int i = 0; i < 300; i++) Steer(loop, input, i, dt);
-        AllocationSampler.Start();
+        loop.Scenes.LoadSceneNow(GameScenes.Game);
+        if (!ReachPlay(loop, bot, 600)) { Console.WriteLine("the fresh level never came into play"); return; }
+        for (int i = 0; i < SteadyAfter; i++) Frame(loop, bot);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Steer(loop, input, i, dt);
-        sw.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        AllocationSampler.Report();
+        EventsFile.Flush();
+        int paidBefore = CountLines(game.Folder, "\"ad_impression\"");
+        var times = new FrameTimes(frames);
+        long bytes = 0;
+        int played = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            bot.Feed(loop.Input);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            loop.Tick(Dt, loop.Input);
+            long t1 = Stopwatch.GetTimestamp();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds);
+            if (GameManager.Instance?.GameCurrentState is GameState.Gameplay or GameState.FinalMomentum) played++;
+        }
+        EventsFile.Flush();
+        int paid = CountLines(game.Folder, "\"ad_impression\"") - paidBefore;
 
-        Console.WriteLine($"state at the end: {GameManager.Instance?.GameCurrentState}, frames measured: {frames}");
-        Console.WriteLine($"mean frame time: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
-        Console.WriteLine($"bytes allocated per frame: {(double)allocated / frames:F1}");
+        Console.WriteLine(Settle.Describe(rounds, "a fresh level and 600 frames of play"));
+        Console.WriteLine($"measured: {frames} frames after {SteadyAfter} frames of play ({played} of them in play; state at the end: {GameManager.Instance?.GameCurrentState})");
+        Console.WriteLine($"frame time: {times.Summary()}");
+        Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window)");
+        Console.WriteLine($"advert impressions paid in the window: {paid}");
     }
 
-    private static void Steer(GameLoop loop, InputState input, int i, float dt)
+    private static void Frame(GameLoop loop, AutoPlayer bot)
     {
-        float x = 270 + 120 * MathF.Sin(i * 0.05f);
-        input.SetPointer(true, new Vector2(x, 600));
-        loop.Tick(dt, input);
+        bot.Feed(loop.Input);
+        loop.Tick(Dt, loop.Input);
+    }
+
+    /// <summary>Ticks until the bot has tapped into play; false when it did not within the frames.</summary>
+    private static bool ReachPlay(GameLoop loop, AutoPlayer bot, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (GameManager.Instance is { IsAlive: true } gm && gm.GameCurrentState == GameState.Gameplay) return true;
+            Frame(loop, bot);
+        }
+        return false;
+    }
+
+    private static int CountLines(string folder, string containing)
+    {
+        var path = Path.Combine(folder, EventsFile.FileName);
+        return File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains(containing, StringComparison.Ordinal)) : 0;
     }
 }

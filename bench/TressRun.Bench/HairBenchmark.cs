@@ -53,14 +53,11 @@ public sealed class HairBenchmark : IBenchmark
         AddSphere(Child(girl.Transform, "Backpack", new Vector3(0, 1.2f, -0.2f)), "BackpackCollider", Vector3.Zero, 0.15f, spring);
 
         const float dt = 1f / 60f;
-        // Warm up long enough for the just-in-time compiler to settle on its optimised code.
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed.TotalSeconds < 2) loop.Tick(dt, input);
+        int rounds = Settle.Run(() => { for (int i = 0; i < 2000; i++) loop.Tick(dt, input); });
 
         var (withHair, hairBytes) = Measure(loop, input, frames, dt);
         spring.Enabled = false;
-        warmUp.Restart();
-        while (warmUp.Elapsed.TotalSeconds < 1) loop.Tick(dt, input);
+        int bareRounds = Settle.Run(() => { for (int i = 0; i < 2000; i++) loop.Tick(dt, input); });
         var (without, bareBytes) = Measure(loop, input, frames, dt);
 
         bool finite = true;
@@ -70,6 +67,7 @@ public sealed class HairBenchmark : IBenchmark
             finite &= float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
         }
 
+        Console.WriteLine(Settle.Describe(rounds, "2,000 frames") + $" (and {bareRounds} without the hair)");
         Console.WriteLine($"bones: 65 (40 shown), colliders: {spring.Colliders?.Count ?? 0}, frames: {frames}, one simulation step per frame");
         Console.WriteLine($"mean frame with the hair: {withHair:F2} us, without: {without:F2} us");
         Console.WriteLine($"cost of one simulation step: {withHair - without:F2} us");

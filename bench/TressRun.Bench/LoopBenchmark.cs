@@ -62,7 +62,7 @@ public sealed class LoopBenchmark : IBenchmark
         }
 
         const float dt = 1f / 60f;
-        for (int i = 0; i < 600; i++) loop.Tick(dt, input); // warm up: reach the steady state
+        int rounds = Settle.Run(() => { for (int i = 0; i < 600; i++) loop.Tick(dt, input); });
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
@@ -70,6 +70,7 @@ public sealed class LoopBenchmark : IBenchmark
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+        Console.WriteLine(Settle.Describe(rounds, "600 frames"));
         Console.WriteLine($"objects: 2200, frames: {frames}");
         Console.WriteLine($"mean frame time: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
         Console.WriteLine($"bytes allocated per frame: {(double)allocated / frames:F2}");

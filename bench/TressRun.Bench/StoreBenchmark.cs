@@ -10,6 +10,17 @@ public sealed class StoreBenchmark : IBenchmark
     public string Name => "store";
     public string Description => "data store of N entries (default 100,000): persist and load time and file size per saver";
 
+    private static void Cycle(Func<IDataSaver> create, int entries)
+    {
+        DataManager.Reset();
+        DataManager.Initialize(create());
+        for (int i = 0; i < entries; i++) DataManager.Save("Key" + i, i);
+        DataManager.Persist();
+        DataManager.Reset();
+        DataManager.Initialize(create());
+        DataManager.Load();
+    }
+
     public void Run(string[] args)
     {
         int entries = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 100_000;
@@ -24,6 +35,9 @@ public sealed class StoreBenchmark : IBenchmark
                 ("json", () => new JsonDataSaver(folder)),
                 ("xml", () => new XmlDataSaver(folder)),
             };
+            // A warm-up pass through every saver on a small store, so the timed pass runs optimised code.
+            int rounds = Settle.Run(() => { foreach (var (_, create) in savers) Cycle(create, 2000); });
+            Console.WriteLine(Settle.Describe(rounds, "every saver on 2,000 entries"));
             foreach (var (name, create) in savers)
             {
                 DataManager.Reset();

@@ -27,7 +27,7 @@ public sealed class TweenBench : IBenchmark
         restart();
 
         const float frame = 1f / 60f;
-        for (int i = 0; i < 300; i++) loop.Tick(frame);
+        int rounds = Settle.Run(() => { for (int i = 0; i < 300; i++) loop.Tick(frame); });
 
         const int frames = 3000;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -36,6 +36,7 @@ public sealed class TweenBench : IBenchmark
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
+        Console.WriteLine(Settle.Describe(rounds, "300 frames"));
         Console.WriteLine($"tweens running: {Tweens.Scheduler.ActiveCount}");
         Console.WriteLine($"frame cost (whole loop): {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
         Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1}");

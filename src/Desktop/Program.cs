@@ -1,3 +1,5 @@
+using TressRun.Content;
+using TressRun.Content.Levels;
 using TressRun.Desktop.Showcase;
 using TressRun.Engine;
 
@@ -31,6 +33,21 @@ internal static class Program
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
 
         if (options.Bench) return RendererBench.Run(options);
+        if (options.MapLevel is int mapLevel) return LevelMapPicture.Run(mapLevel, options.MapPath!);
+        if (options.LevelFile is { } levelFile)
+        {
+            if (!File.Exists(levelFile))
+            {
+                Console.Error.WriteLine($"TressRun: --level: there is no level file '{levelFile}'");
+                return 2;
+            }
+            LevelTemplates.OnlyFile = Path.GetFullPath(levelFile);
+        }
+        if (options.StartLevel is int startLevel && !LevelStart.At(startLevel, out var levelError))
+        {
+            Console.Error.WriteLine("TressRun: " + levelError);
+            return 2;
+        }
 
         using var signals = new QuitSignals();
         if (!options.Showcase && TressRun.Content.LevelTemplates.NoPlayableLevelMessage() is { } noLevel)
@@ -41,7 +58,8 @@ internal static class Program
             return NoPlayableLevelExitCode;
         }
         var loop = new GameLoop();
-        if (options.Showcase) ShowcaseScene.Register(loop);
+        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);
 

@@ -31,7 +31,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("Audio: no audio device; the game runs silent");
+            int chatter = NativeLog.SoundSystemMessages;
+            Log.Warning("Audio: no audio device; the game runs silent" + (chatter > 0 ? $" (the sound system reported {chatter} errors)" : ""));
             return CreateSilent();
         }
         return new RaylibAudioBackend();

@@ -12,6 +12,7 @@ internal static class DesktopModules
         if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
         if (options.Autoplay) modules.Add(new AutoPlayModule(AutoPlayModule.Create(loop, options)));
         modules.Add(new FocusModule());
+        if (options.Watch) modules.Add(new LevelWatchModule());
         modules.Add(new AudioModule(loop));
         modules.Add(new ScreensModule(renderer));
         return modules;

@@ -1,3 +1,4 @@
+using TressRun.Content.Levels;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -13,12 +14,14 @@ internal static class HeadlessHost
         // The bot plays on whole 1/60 s frames, so a headless run goes as fast as the machine allows.
         var clock = new FrameClock(options.FixedDt || options.Autoplay);
         var bot = options.Autoplay ? AutoPlayModule.Create(loop, options) : null;
+        var watch = options.Watch ? new LevelWatch() : null;
         input.SetScreen(ScreenWidth, ScreenHeight);
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             options.Script?.Apply(frame + 1, input);
             if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
             bot?.Feed(input);
+            watch?.Poll(loop);
             loop.Tick(clock.Next(), input);
             signals?.Apply(loop);
             if (loop.QuitRequested) break;

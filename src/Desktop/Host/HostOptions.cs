@@ -17,6 +17,9 @@ public sealed class HostOptions
     /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
     public bool Headless { get; set; }
     public bool Showcase { get; set; }
+
+    /// <summary>The showcase page after --showcase ("helpers"), or null for the renderer check scene.</summary>
+    public string? ShowcasePage { get; set; }
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
@@ -28,6 +31,15 @@ public sealed class HostOptions
     public int? Levels { get; set; }
     public bool Offline { get; set; }
     public string? AdFill { get; set; }
+
+    /// <summary>--level: a 1-based template position to start at, or a level file to play alone.</summary>
+    public int? StartLevel { get; set; }
+    public string? LevelFile { get; set; }
+    /// <summary>Reload level files when they are saved and restart the level.</summary>
+    public bool Watch { get; set; }
+    /// <summary>--level-map N FILE.png: draw level N from above and quit.</summary>
+    public int? MapLevel { get; set; }
+    public string? MapPath { get; set; }
 
     public const float FixedFrameSeconds = 1f / 60f;
 }

@@ -14,13 +14,16 @@ public static class HostOptionsParser
           --fixed-dt                every frame advances exactly 1/60 s
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
-          --showcase                show the renderer check scene instead of the game
+          --showcase [helpers]      show the renderer check scene (or the page of the visual helpers) instead of the game
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
           --offline                 behave as if the network is unreachable
           --ad-fill RATE            share of advert requests that fill, 0 to 1
           --input-script FILE       apply timed taps, moves and keys from FILE (see InputScript)
+          --level N|FILE            start at level template N, or play the level file FILE alone
+          --watch                   reload level files when they are saved and restart the level
+          --level-map N FILE.png    draw level N from above with every piece marked, then quit
           --help                    show this text
         """;
 
@@ -52,7 +55,18 @@ public static class HostOptionsParser
                     o.Seed = seed; i++;
                     break;
                 case "--headless": o.Headless = true; break;
-                case "--showcase": o.Showcase = true; break;
+                case "--showcase":
+                    o.Showcase = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (args[i + 1] != Showcase.HelpersShowcaseScene.PageName)
+                        {
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName})";
+                            return null;
+                        }
+                        o.ShowcasePage = args[++i];
+                    }
+                    break;
                 case "--bench": o.Bench = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--levels": if (!Count(args, ref i, a, out var levels, out error)) return null; o.Levels = levels; break;
@@ -70,6 +84,22 @@ public static class HostOptionsParser
                     o.Script = InputScript.Load(scriptPath, out error);
                     if (o.Script is null) return null;
                     break;
+                case "--level":
+                    if (!Text(args, ref i, a, out var level, out error)) return null;
+                    if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var position) && position >= 1) o.StartLevel = position;
+                    else if (level!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.LevelFile = level;
+                    else
+                    {
+                        error = "--level needs a level number of at least 1 or a .json level file";
+                        return null;
+                    }
+                    break;
+                case "--watch": o.Watch = true; break;
+                case "--level-map":
+                    if (!Count(args, ref i, a, out var mapLevel, out error)) return null;
+                    if (!Text(args, ref i, a, out var mapPath, out error)) return null;
+                    o.MapLevel = mapLevel; o.MapPath = mapPath;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
@@ -84,6 +114,11 @@ public static class HostOptionsParser
         if (o.Levels is not null && !o.Autoplay)
         {
             error = "--levels counts the levels the autoplayer plays, so it needs --autoplay";
+            return null;
+        }
+        if (o.MapLevel is not null && o.Headless)
+        {
+            error = "--level-map draws a picture, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)

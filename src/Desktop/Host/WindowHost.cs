@@ -14,6 +14,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
     {
+        NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "TressRun");

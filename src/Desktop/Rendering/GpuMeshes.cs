@@ -11,16 +11,21 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<TressRun.Engine.Mesh, (RMesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TressRun.Engine.Mesh, (RMesh Gpu, int Version, BoundingSphere Bounds)> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
 
-    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu)
+    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu) => TryGet(mesh, out gpu, out _);
+
+    /// <summary>The uploaded mesh and the sphere around its vertices in its own frame.</summary>
+    public bool TryGet(TressRun.Engine.Mesh mesh, out RMesh gpu, out BoundingSphere bounds)
     {
         if (_uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             gpu = entry.Gpu;
+            bounds = entry.Bounds;
             return true;
         }
+        bounds = default;
         if (entry.Gpu.VertexCount > 0)
         {
             Raylib.UnloadMesh(entry.Gpu);
@@ -37,7 +42,8 @@ internal sealed class GpuMeshes : IDisposable
             return false;
         }
         gpu = Upload(mesh);
-        _uploaded[mesh] = (gpu, mesh.Version);
+        bounds = BoundingSphere.Around(mesh.Vertices);
+        _uploaded[mesh] = (gpu, mesh.Version, bounds);
         return true;
     }
 
@@ -49,6 +55,8 @@ internal sealed class GpuMeshes : IDisposable
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
+        bool colored = mesh.Colors.Length == mesh.Vertices.Length && mesh.Colors.Length > 0;
+        if (colored) gpu.AllocColors();
         var v = gpu.VerticesAs<Vector3>();
         var n = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();
@@ -57,6 +65,11 @@ internal sealed class GpuMeshes : IDisposable
             v[i] = FrameMirror.Point(mesh.Vertices[i]);
             n[i] = FrameMirror.Point(mesh.Normals[i]);
             uv[i] = i < mesh.Uvs.Length ? new Vector2(mesh.Uvs[i].X, 1f - mesh.Uvs[i].Y) : Vector2.Zero;
+        }
+        if (colored)
+        {
+            var c = gpu.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < mesh.Colors.Length; i++) c[i] = Colors.ToRaylib(mesh.Colors[i]);
         }
         // Mirroring turns every triangle around; swapping two corners turns it back.
         var t = gpu.IndicesAs<ushort>();

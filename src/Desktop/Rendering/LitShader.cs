@@ -15,18 +15,44 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragColor = vertexColor;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same surface drawn many times in one call: each copy brings its model matrix as a vertex attribute.
+    private const string InstancedVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -35,7 +61,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform vec3 emission;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -56,7 +84,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 base = colDiffuse.rgb * texel.rgb;
+            // A mesh without vertex colours reads white here, so the surface colour stands alone.
+            vec3 base = colDiffuse.rgb * texel.rgb * fragColor.rgb;
             if (rainbow > 0.5) base = hsv(fract(fragPosition.y * 0.35 + fragPosition.x * 0.15 - time * 0.4)) * texel.rgb;
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPos - fragPosition;
@@ -92,24 +121,32 @@ internal sealed unsafe class LitShader : IDisposable
                 float sheen = pow(max(dot(n, h), 0.0), 24.0) * 0.35;
                 lit = lit * shade + vec3(sheen);
             }
+            lit += emission;
             float dist = length(toView);
             float fog = 0.0;
             if (fogParams.x > 0.5 && fogParams.x < 1.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
             else if (fogParams.x > 1.5 && fogParams.x < 2.5) fog = 1.0 - exp(-fogParams.w * dist);
             else if (fogParams.x > 2.5) fog = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
-            finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a * texel.a);
+            finalColor = vec4(mix(lit, fogColor.rgb, fog), colDiffuse.a * texel.a * fragColor.a);
         }
         """;
 
     public readonly Shader Shader;
-    private readonly int _viewPos, _lightDir, _fogColor, _fogParams, _rainbow, _unlit, _time, _pattern;
+    private readonly int _viewPos, _lightDir, _fogColor, _fogParams, _rainbow, _unlit, _time, _pattern, _emission;
     private float _lastRainbow = -1, _lastUnlit = -1, _lastPattern = -1;
+    private Vector3 _lastEmission = new(-1f);
 
-    public LitShader()
+    /// <param name="instanced">For DrawMeshInstanced: model matrices come per copy instead of as a uniform.</param>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexCode : VertexCode, FragmentCode);
+        // Raylib 5.5 hands the per-copy matrices to the attribute at the model matrix's location.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        else
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -118,6 +155,7 @@ internal sealed unsafe class LitShader : IDisposable
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _pattern = Raylib.GetShaderLocation(Shader, "pattern");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
     }
 
     public bool IsReady => Raylib.IsShaderValid(Shader);
@@ -131,7 +169,9 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
         _lastRainbow = _lastUnlit = _lastPattern = -1;
+        _lastEmission = new Vector3(-1f);
         SetSurface(false, false);
+        SetEmission(Vector3.Zero);
     }
 
     public void SetSurface(bool rainbow, bool unlit, TressRun.Engine.ChainSurface pattern = TressRun.Engine.ChainSurface.Plain)
@@ -140,6 +180,14 @@ internal sealed unsafe class LitShader : IDisposable
         if (p != _lastPattern) { Raylib.SetShaderValue(Shader, _pattern, p, ShaderUniformDataType.Float); _lastPattern = p; }
         if (r != _lastRainbow) { Raylib.SetShaderValue(Shader, _rainbow, r, ShaderUniformDataType.Float); _lastRainbow = r; }
         if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
+    }
+
+    /// <summary>Light the surface gives off, added after lighting (black for none).</summary>
+    public void SetEmission(Vector3 emission)
+    {
+        if (emission == _lastEmission) return;
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        _lastEmission = emission;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

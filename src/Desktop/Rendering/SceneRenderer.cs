@@ -14,10 +14,11 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, IDisposable
 {
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    internal static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
@@ -28,6 +29,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private DrawItem[] _items = new DrawItem[256];
     private int _count;
     private Camera3D _view;
+    private ViewFrustum _frustum;
+    private int _culled;
     private Vector3 _eye;
     private Camera? _camera;
     private int _width, _height;
@@ -48,11 +51,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// <summary>Number of surfaces drawn in the last frame.</summary>
     public int LastDrawCount => _count;
 
+    /// <summary>Surfaces left out of the last frame because they lay outside the camera's view.</summary>
+    public int LastCulledCount => _culled;
+
     /// <summary>
     /// The shader's clock, which only drives the rainbow's drift (fract of time * 0.4): taken modulo its
     /// period so the float the shader gets keeps its precision however long the game has run.
     /// </summary>
-    private static float ShaderClock(double seconds) => (float)(seconds % 2.5);
+    internal static float ShaderClock(double seconds) => (float)(seconds % 2.5);
 
     public void Draw(GameLoop loop, int width, int height)
     {
@@ -83,6 +89,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, height > 0 ? (float)width / height : 1f,
+            camera.NearClipPlane, camera.FarClipPlane);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
@@ -124,7 +132,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         return true;
     }
 
-    private static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)
+    internal static void DrawBackground(Camera camera, SceneRenderSettings settings, int width, int height)
     {
         if (camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } sky)
         {
@@ -138,14 +146,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
+    // Only what may show in the camera's view is sent to the graphics card: each surface's bounds are tested
+    // against the view first. The order of what is left is the same as with nothing left out, so blended
+    // surfaces still go far to near over the opaque ones.
     private void Collect(RenderWorld world)
     {
         _count = 0;
+        _culled = 0;
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            if (_meshes.TryGet(r.Mesh, out _, out var local) && !InView(local.Transformed(r.Transform.LocalToWorld))) continue;
             AddMaterials(r, DrawShape.Mesh, i, r.Transform.Position);
         }
         var skinned = world.SkinnedMeshRenderers;
@@ -153,14 +166,25 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = skinned[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (r.Bones.Length > 0) AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
-            else if (r.SharedMesh is not null) AddMaterials(r, DrawShape.Mesh, ~i, r.Transform.Position);
+            if (r.Bones.Length > 0)
+            {
+                if (!InView(ChainBounds(r))) continue;
+                AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
+            }
+            else if (r.SharedMesh is not null)
+            {
+                if (_meshes.TryGet(r.SharedMesh, out _, out var local)
+                    && !InView(local.Transformed(Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld))) continue;
+                AddMaterials(r, DrawShape.Mesh, ~i, r.Transform.Position);
+            }
         }
         var sprites = world.SpriteRenderers;
         for (int i = 0; i < sprites.Count; i++)
         {
             var r = sprites[i];
             if (!r.IsActiveAndEnabled) continue;
+            var scale = r.Transform.LossyScale;
+            if (!InView(new BoundingSphere(r.Transform.Position, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))))) continue;
             var material = r.SharedMaterial;
             Add(new DrawItem
             {
@@ -172,6 +196,32 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             });
         }
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    private bool InView(in BoundingSphere sphere)
+    {
+        if (_frustum.Sees(sphere)) return true;
+        _culled++;
+        return false;
+    }
+
+    /// <summary>Around the visible bones of a chain, widened by its root radius and the blend shapes' thickening.</summary>
+    private static BoundingSphere ChainBounds(SkinnedMeshRenderer r)
+    {
+        int visible = r.VisibleBoneCount();
+        var bones = r.Bones;
+        if (visible == 0 || bones[0] is not { IsAlive: true } first) return new BoundingSphere(r.Transform.Position, 0f);
+        Vector3 min = first.Position, max = min;
+        for (int i = 1; i < visible; i++)
+        {
+            if (bones[i] is not { IsAlive: true } bone) continue;
+            var p = bone.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var blend = r.BlendScale();
+        float widen = MathF.Max(1f, MathF.Max(blend.X, blend.Z));
+        return new BoundingSphere((min + max) * 0.5f, (max - min).Length() * 0.5f + (r.RootRadius + r.StrandSpread) * widen * 2f);
     }
 
     private void AddMaterials(Renderer r, DrawShape shape, int index, Vector3 centre)
@@ -199,14 +249,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Mesh when item.Index >= 0:
             {
                 var r = world.MeshRenderers[item.Index];
-                DrawMesh(r.Mesh!, r.SharedMaterials[item.MaterialIndex], r.Transform.LocalToWorld, null);
+                DrawMesh(r.Mesh!, r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
                 break;
             }
             case DrawShape.Mesh:
             {
                 var r = world.SkinnedMeshRenderers[~item.Index];
                 var model = Matrix4x4.CreateScale(r.BlendScale()) * r.Transform.LocalToWorld;
-                DrawMesh(r.SharedMesh!, r.SharedMaterials[item.MaterialIndex], model, null);
+                DrawMesh(r.SharedMesh!, r.LookOf(item.MaterialIndex), model);
                 break;
             }
             case DrawShape.Chain:
@@ -218,10 +268,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
     }
 
-    private void DrawMesh(TressRun.Engine.Mesh mesh, EMaterial material, in Matrix4x4 model, Texture2D? texture)
+    private void DrawMesh(TressRun.Engine.Mesh mesh, in SurfaceLook look, in Matrix4x4 model)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        DrawGpu(gpu, material.Color, material.ShowsRainbow, false, model, texture);
+        _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+        DrawGpu(gpu, look.BaseColor, look.Rainbow, false, model, look.BaseMap is { } map ? _textures.Get(map) : null);
+        _shader.SetEmission(Vector3.Zero);
     }
 
     private void DrawGpu(Raylib_cs.Mesh gpu, EColor color, bool rainbow, bool unlit, in Matrix4x4 model, Texture2D? texture, ChainSurface pattern = ChainSurface.Plain)
@@ -244,7 +296,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         var bones = r.Bones;
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
-        var material = r.SharedMaterials[materialIndex];
+        var look = r.LookOf(materialIndex);
         int strands = Math.Max(1, r.StrandCount);
         var across = (r.RootBone ?? bones[0]).Right;
         float lobes = r.Surface == ChainSurface.Plait ? PlaitLobes : 0f;
@@ -259,7 +311,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             }
             _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
             if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
-            DrawGpu(gpu, material.Color, material.ShowsRainbow, false, Matrix4x4.Identity, null, r.Surface);
+            DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
         }
     }
 
@@ -346,6 +398,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _tube.Dispose();
         _pictures.Dispose();
         Raylib.UnloadTexture(_white);
+        _textures.Dispose();
         _shader.Dispose();
     }
 }

@@ -3,22 +3,28 @@ using System.Numerics;
 using Raylib_cs;
 using TressRun.Desktop.Rendering;
 using TressRun.Engine;
+using Camera = TressRun.Engine.Camera;
+using RMaterial = Raylib_cs.Material;
 
 namespace TressRun.Desktop.Showcase;
 
 /// <summary>
-/// Frame time of our renderer on the showcase grown to 1,500 shapes, against a bare Raylib loop drawing the
-/// same shapes and chain with Raylib's own immediate-mode calls, in the same window and run.
+/// Frame time of our renderer on the showcase grown to 1,500 shapes, against two plain Raylib loops over the same
+/// scene with the same shader: one that uploaded every mesh once and calls DrawMesh per object, and one that draws
+/// the objects sharing a mesh and colour with one DrawMeshInstanced call. The three take turns in rounds, so a
+/// machine that speeds up or slows down meanwhile weighs on all of them alike. The plain loops draw the meshes
+/// only; ours also draws the hair chain, the labels and the particles.
 /// </summary>
 internal static class RendererBench
 {
     public const int TargetPrimitives = 1500;
     private const int Warmup = 30;
     private const int Frames = 300;
+    private const int Rounds = 5;
 
     public static int Run(HostOptions options)
     {
-        int frames = options.Frames ?? Frames;
+        int frames = Math.Max(Rounds, options.Frames ?? Frames);
         var loop = new GameLoop();
         ShowcaseScene.Register(loop, 0);
         loop.Scenes.LoadSceneNow(0);
@@ -28,6 +34,7 @@ internal static class RendererBench
         loop.Scenes.LoadSceneNow(0);
         var world = loop.GetSystem<RenderWorld>();
 
+        NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "TressRun bench");
         if (!Raylib.IsWindowReady())
@@ -37,99 +44,158 @@ internal static class RendererBench
         }
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer();
+        var perObject = new PlainLoop(instanced: false);
+        var instanced = new PlainLoop(instanced: true);
         try
         {
-            double tick = 0;
-            double ours = Time(frames, () =>
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Action ours = () => renderer.Draw(loop, w, h);
+            Action plain = () => perObject.Draw(loop, world, w, h);
+            Action batched = () => instanced.Draw(loop, world, w, h);
+            foreach (var draw in new[] { ours, plain, batched }) Time(loop, Warmup, draw);
+            double oursMs = 0, plainMs = 0, batchedMs = 0;
+            int perRound = frames / Rounds;
+            for (int round = 0; round < Rounds; round++)
             {
-                long t0 = Stopwatch.GetTimestamp();
-                loop.Tick(HostOptions.FixedFrameSeconds);
-                tick += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                renderer.Draw(loop, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            });
-            tick /= frames + Warmup;
+                oursMs += Time(loop, perRound, ours);
+                plainMs += Time(loop, perRound, plain);
+                batchedMs += Time(loop, perRound, batched);
+            }
+            oursMs /= Rounds;
+            plainMs /= Rounds;
+            batchedMs /= Rounds;
+
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(loop, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Draw(loop, w, h);
                 Raylib.EndDrawing();
             }
             long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-            int shapes = world.MeshRenderers.Count;
-            var bare = new BareScene(world);
-            double raw = Time(frames, bare.Draw);
-            Console.WriteLine($"renderer bench: {shapes} shapes + {ShowcaseScene.ChainBones}-bone chain, {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-            Console.WriteLine($"  our renderer     {ours,8:F3} ms/frame (loop tick {tick:F3} ms, not included)");
-            Console.WriteLine($"  bare raylib loop {raw,8:F3} ms/frame");
-            Console.WriteLine($"  ratio ours/bare  {ours / raw,8:F2}");
+
+            Console.WriteLine($"renderer bench: {world.MeshRenderers.Count} shapes + {ShowcaseScene.ChainBones}-bone chain, {perRound * Rounds} frames each in {Rounds} alternating rounds at {w}x{h}");
+            Console.WriteLine($"  our renderer                       {oursMs,8:F3} ms/frame ({renderer.LastDrawCount} surfaces drawn, {renderer.LastCulledCount} outside the view left out)");
+            Console.WriteLine($"  plain loop, DrawMesh per object    {plainMs,8:F3} ms/frame ({perObject.LastCalls} draw calls)");
+            Console.WriteLine($"  plain loop, DrawMeshInstanced      {batchedMs,8:F3} ms/frame ({instanced.LastCalls} draw calls)");
+            Console.WriteLine($"  ratio ours / DrawMesh per object   {oursMs / plainMs,8:F2}");
+            Console.WriteLine($"  ratio ours / DrawMeshInstanced     {oursMs / batchedMs,8:F2}");
             Console.WriteLine($"  renderer allocates {allocated} bytes/frame in steady state");
         }
         finally
         {
+            perObject.Dispose();
+            instanced.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    /// <summary>Mean milliseconds from the start of drawing to the end of the buffer swap.</summary>
-    private static double Time(int frames, Action draw)
+    /// <summary>Mean milliseconds from the start of drawing to the end of the buffer swap; the loop's tick is not counted.</summary>
+    private static double Time(GameLoop loop, int frames, Action draw)
     {
         double total = 0;
-        for (int i = 0; i < Warmup + frames; i++)
+        for (int i = 0; i < frames; i++)
         {
+            loop.Tick(HostOptions.FixedFrameSeconds);
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             draw();
             Raylib.EndDrawing();
-            if (i >= Warmup) total += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            total += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         return total / frames;
     }
 
-    /// <summary>The same shapes, read once from the scene, drawn the way plain Raylib code would.</summary>
-    private sealed class BareScene
+    /// <summary>
+    /// The scene's meshes drawn the way plain Raylib code would, each uploaded once, through the same lit shader
+    /// (an instanced build of it for DrawMeshInstanced), with the same camera, sky, light and fog.
+    /// </summary>
+    private sealed unsafe class PlainLoop : IDisposable
     {
-        private readonly (PrimitiveType Kind, Matrix4x4 Model, Raylib_cs.Color Color)[] _shapes;
-        private readonly Vector3[] _chain;
-        private readonly Camera3D _camera;
+        private readonly bool _instanced;
+        private readonly LitShader _shader;
+        private readonly GpuMeshes _meshes = new();
+        private RMaterial _material;
+        private readonly Dictionary<(TressRun.Engine.Mesh Mesh, TressRun.Engine.Color Color), List<MeshRenderer>> _groups = new();
+        private Matrix4x4[] _transforms = new Matrix4x4[64];
+        private int _groupedCount = -1;
 
-        public BareScene(RenderWorld world)
+        public PlainLoop(bool instanced)
         {
-            _shapes = ShowcaseScene.Shapes(world).Select(s => (s.Kind, Matrix4x4.Transpose(FrameMirror.Model(s.Model)), Colors.ToRaylib(s.Color))).ToArray();
-            var chain = world.SkinnedMeshRenderers.First(s => s.Bones.Length > 0);
-            _chain = chain.Bones.Take(chain.VisibleBoneCount()).Select(b => FrameMirror.Point(b.Position)).ToArray();
-            var cam = world.ActiveCamera()!.Transform;
-            _camera = new Camera3D(FrameMirror.Point(cam.Position), FrameMirror.Point(cam.Position + cam.Forward), FrameMirror.Point(cam.Up), 60f, CameraProjection.Perspective);
+            _instanced = instanced;
+            _shader = new LitShader(instanced);
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader.Shader;
         }
 
-        public void Draw()
+        public int LastCalls { get; private set; }
+
+        public void Draw(GameLoop loop, RenderWorld world, int width, int height)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.BeginMode3D(_camera);
-            foreach (var (kind, model, color) in _shapes)
-            {
-                Rlgl.PushMatrix();
-                Rlgl.MultMatrixf(model);
-                switch (kind)
-                {
-                    case PrimitiveType.Cube: Raylib.DrawCube(Vector3.Zero, 1, 1, 1, color); break;
-                    case PrimitiveType.Sphere: Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 12, 24, color); break;
-                    case PrimitiveType.Cylinder: Raylib.DrawCylinder(new Vector3(0, -1, 0), 0.5f, 0.5f, 2f, 24, color); break;
-                    case PrimitiveType.Capsule: Raylib.DrawCapsule(new Vector3(0, -0.5f, 0), new Vector3(0, 0.5f, 0), 0.5f, 24, 6, color); break;
-                    case PrimitiveType.Cone: Raylib.DrawCylinder(new Vector3(0, -0.5f, 0), 0f, 0.5f, 1f, 24, color); break;
-                    case PrimitiveType.Plane: Raylib.DrawPlane(Vector3.Zero, new Vector2(10, 10), color); break;
-                    case PrimitiveType.Quad: Raylib.DrawCube(Vector3.Zero, 1, 1, 0.001f, color); break;
-                }
-                Rlgl.PopMatrix();
-            }
-            for (int i = 0; i < _chain.Length; i++)
-            {
-                Raylib.DrawSphereEx(_chain[i], 0.1f, 12, 24, Raylib_cs.Color.Brown);
-                if (i + 1 < _chain.Length) Raylib.DrawCylinderEx(_chain[i], _chain[i + 1], 0.1f, 0.1f, 24, Raylib_cs.Color.Brown);
-            }
+            var camera = world.ActiveCamera();
+            if (camera is null) return;
+            var settings = RenderSettings.Active;
+            SceneRenderer.DrawBackground(camera, settings, width, height);
+            var t = camera.Transform;
+            var view = new Camera3D(FrameMirror.Point(t.Position), FrameMirror.Point(t.Position + t.Forward), FrameMirror.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+            Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+            Raylib.BeginMode3D(view);
+            var fog = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
+            _shader.BeginFrame(FrameMirror.Point(t.Position), FrameMirror.Point(SceneRenderer.LightDirection), Colors.ToVector(settings.FogColor), fog,
+                SceneRenderer.ShaderClock(loop.Time.UnscaledTime));
+            LastCalls = 0;
+            if (_instanced) DrawGroups(world);
+            else DrawEach(world);
             Raylib.EndMode3D();
+        }
+
+        private void DrawEach(RenderWorld world)
+        {
+            var renderers = world.MeshRenderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.Mesh is null || !r.IsActiveAndEnabled || r.SharedMaterial is not { } m || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(m.Color);
+                Raylib.DrawMesh(gpu, _material, FrameMirror.ForRaylib(r.Transform.LocalToWorld));
+                LastCalls++;
+            }
+        }
+
+        private void DrawGroups(RenderWorld world)
+        {
+            // The groups are made once (the showcase adds and removes nothing); the matrices are read every frame.
+            if (_groupedCount != world.MeshRenderers.Count)
+            {
+                _groups.Clear();
+                foreach (var r in world.MeshRenderers)
+                {
+                    if (r.Mesh is null || r.SharedMaterial is not { } m) continue;
+                    if (!_groups.TryGetValue((r.Mesh, m.Color), out var list)) _groups[(r.Mesh, m.Color)] = list = new List<MeshRenderer>();
+                    list.Add(r);
+                }
+                _groupedCount = world.MeshRenderers.Count;
+            }
+            foreach (var ((mesh, color), list) in _groups)
+            {
+                if (!_meshes.TryGet(mesh, out var gpu)) continue;
+                if (_transforms.Length < list.Count) _transforms = new Matrix4x4[list.Count * 2];
+                int n = 0;
+                foreach (var r in list)
+                    if (r.IsActiveAndEnabled) _transforms[n++] = FrameMirror.ForRaylib(r.Transform.LocalToWorld);
+                if (n == 0) continue;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+                Raylib.DrawMeshInstanced(gpu, _material, _transforms, n);
+                LastCalls++;
+            }
+        }
+
+        public void Dispose()
+        {
+            _meshes.Dispose();
+            _shader.Dispose();
         }
     }
 }

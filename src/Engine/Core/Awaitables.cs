@@ -19,7 +19,7 @@ public static class Awaitables
 public sealed class AwaitTimers
 {
     private readonly GameLoop _loop;
-    private readonly List<(TaskCompletionSource Source, double DueAt, bool RealTime, int Frame)> _timers = new();
+    private readonly List<(TaskCompletionSource? Source, Action? Callback, Action<Exception>? OnError, double DueAt, bool RealTime, int Frame)> _timers = new();
 
     internal AwaitTimers(GameLoop loop) => _loop = loop;
 
@@ -30,8 +30,20 @@ public sealed class AwaitTimers
         var t = _loop.Time;
         var source = new TaskCompletionSource();
         double now = realTime ? t.UnscaledTime : t.Time;
-        _timers.Add((source, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
+        _timers.Add((source, null, null, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
         return source.Task;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> when the wait is over, in turn with the awaited waits. Allocates nothing
+    /// for a delegate the caller keeps, so a repeating timer costs nothing per round.
+    /// </summary>
+    /// <param name="onError">Told of an exception the callback throws; without it the loop reports it.</param>
+    public void Call(float seconds, bool realTime, Action callback, Action<Exception>? onError = null)
+    {
+        var t = _loop.Time;
+        double now = realTime ? t.UnscaledTime : t.Time;
+        _timers.Add((null, callback, onError, now + MathF.Max(0f, seconds), realTime, t.FrameCount));
     }
 
     internal void Run()
@@ -40,12 +52,22 @@ public sealed class AwaitTimers
         var t = _loop.Time;
         for (int i = 0; i < _timers.Count; i++)
         {
-            var (source, due, real, frame) = _timers[i];
+            var (source, callback, onError, due, real, frame) = _timers[i];
             if (frame == t.FrameCount) continue;
             double now = real ? t.UnscaledTime : t.Time;
             if (now < due - 1e-6f) continue;
             _timers.RemoveAt(i--);
-            source.TrySetResult();
+            if (source is not null) source.TrySetResult();
+            else if (onError is not null)
+            {
+                try { callback!(); }
+                catch (Exception e) { onError(e); }
+            }
+            else
+            {
+                try { callback!(); }
+                catch (Exception e) when (!_loop.RethrowExceptions) { _loop.ReportException(e, "timer callback"); }
+            }
         }
     }
 }

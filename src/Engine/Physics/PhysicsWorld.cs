@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _active = new();
+    private bool _activeUnsorted;
     private readonly DynamicTree _tree = new();
     private readonly List<Collider> _touched = new();
     private readonly List<Collider> _changed = new();
@@ -31,6 +33,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Colliders that changed in the last step, and body colliders that looked for trigger partners in it.</summary>
     public int LastStepChanged { get; private set; }
     public int LastStepLookers { get; private set; }
+    /// <summary>Bodies stepped in the last step (listed ones; a body that does nothing in a step is not listed).</summary>
+    public int LastStepBodies { get; private set; }
 
     /// <summary>For tests: every body collider looks for partners at every step, as a world that tracks nothing would.</summary>
     internal bool LookEverywhere;
@@ -46,7 +50,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _step++;
         RebuildBodyListsIfNeeded();
         Sync();
-        for (int i = 0; i < _bodies.Count; i++) SimulateBody(_bodies[i], dt);
+        SimulateActiveBodies(dt);
         Sync();
         // A body came or went: which colliders it carries may have changed anywhere, so every one looks again.
         bool everything = LookEverywhere || _bodyVersionSeen != _bodyVersion;
@@ -112,12 +116,53 @@ public sealed partial class PhysicsWorld : EngineSystem
         _attachVersion++;
     }
 
+    /// <summary>
+    /// Steps the bodies that can move: dynamic bodies awake (or asleep on something that may go away) and
+    /// kinematic bodies with a move waiting. The rest would do nothing in a step, so they are not visited
+    /// until something wakes them. They go in the order of the body list, as when every body was stepped.
+    /// </summary>
+    private void SimulateActiveBodies(float dt)
+    {
+        if (_activeUnsorted)
+        {
+            _active.Sort(ByBodyIndex);
+            _activeUnsorted = false;
+        }
+        int count = _active.Count, write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _active[i];
+            if (b.World != this || b.WorldIndex < 0) { b.Active = false; continue; }
+            SimulateBody(b, dt);
+            bool idle = b.IsSimulated && (b.IsKinematic
+                ? b.PendingPosition is null && b.PendingRotation is null
+                : b.IsSleeping && b.Supports.Count == 0);
+            if (idle) { b.Active = false; continue; }
+            _active[write++] = b;
+        }
+        LastStepBodies = count;
+        // Bodies woken during the step were added behind the walked part; keep them.
+        for (int i = count; i < _active.Count; i++) _active[write++] = _active[i];
+        _active.RemoveRange(write, _active.Count - write);
+    }
+
+    private static readonly Comparison<Rigidbody> ByBodyIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    internal void Activate(Rigidbody b)
+    {
+        if (b.Active || b.World != this || b.WorldIndex < 0) return;
+        b.Active = true;
+        _active.Add(b);
+        _activeUnsorted = true;
+    }
+
     internal void AddBody(Rigidbody b)
     {
         if (b.World == this) return;
         b.World = this;
         b.WorldIndex = _bodies.Count;
         _bodies.Add(b);
+        Activate(b);
         _attachVersion++;
         _bodyVersion++;
     }
@@ -132,6 +177,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _bodies[index].WorldIndex = index;
         }
         _bodies.RemoveAt(last);
+        _activeUnsorted = true; // the last body took the removed one's place
         b.WorldIndex = -1;
         b.World = null;
         _attachVersion++;

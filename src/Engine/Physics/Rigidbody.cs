@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;
     internal int StillSteps;
+    internal bool Active; // listed among the bodies the world simulates
     internal readonly List<Collider> Colliders = new();
     internal readonly List<Collider> Supports = new();
 
@@ -39,6 +40,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            World?.Activate(this);
             // A body that is made kinematic stops where it is; it does not keep a fall for later.
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
@@ -138,6 +140,7 @@ public sealed class Rigidbody : Component
     {
         IsSleeping = false;
         StillSteps = 0;
+        World?.Activate(this);
     }
 
     internal void SetVelocityQuiet(Vector3 v) => _velocity = v;

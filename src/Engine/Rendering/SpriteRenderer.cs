@@ -4,7 +4,7 @@ namespace TressRun.Engine;
 /// A picture one unit across at scale 1, tinted by <see cref="Color"/>. A billboard always faces the camera;
 /// otherwise it lies in its object's x-y plane.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;

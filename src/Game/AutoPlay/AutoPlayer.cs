@@ -64,8 +64,12 @@ public sealed class AutoPlayer
     private ulong _cashAtStart;
     private double _startedAt;
     private string? _outcome;
+    private string? _failCause;
     private int _hairInches;
     private int _rewardsAtStart, _boosters;
+    private IStageResult? _stage;
+    private string? _stageKind;
+    private object? _stageResult;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -92,6 +96,7 @@ public sealed class AutoPlayer
         if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
+        WatchTheStageResult();
         if (state != _lastState)
         {
             _lastState = state;
@@ -150,21 +155,42 @@ public sealed class AutoPlayer
         _rewardsAtStart = BoosterPickup.RewardsGranted;
         _startedAt = Now;
         _outcome = null;
+        _stage = null;
+        _stageKind = null;
+        _stageResult = null;
     }
 
     private void EndLevel(GameState state)
     {
         if (_outcome is not null) return;
         _outcome = state == GameState.Win ? "Win" : "Fail";
+        _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
         _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
+        _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
+        _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
+        _stageResult = _stage?.StageResult;
+    }
+
+    /// <summary>
+    /// After the win the stage may still settle its result (the tower's last brick shatters a step later), so it is
+    /// read again each frame until the level's objects go.
+    /// </summary>
+    private void WatchTheStageResult()
+    {
+        if (_outcome is null || _stage is not Component { IsAlive: true }) return;
+        _stageResult = _stage.StageResult;
     }
 
     private void Report()
     {
         ulong balance = Balance;
         var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _boosters);
+            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause, _boosters)
+        {
+            Stage = _stageKind,
+            StageResult = _stageResult,
+        };
         _results.WriteLine(report.ToJson());
         _results.Flush();
         _outcome = null;
@@ -196,7 +222,10 @@ public sealed class AutoPlayer
         DecideBoosters(_runner.forwardDistanceTravelled);
         var limit = _runner.horizontalLimit;
         const float margin = 0.25f;
-        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin);
+        var hair = JoinMechanics.Instance is { IsAlive: true } owner
+            ? new HairView(owner.HairsLengthInFeet, owner.CurrentTotalCount <= owner.startCount)
+            : (HairView?)null;
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
     }
 

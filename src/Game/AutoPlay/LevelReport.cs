@@ -12,7 +12,14 @@ public sealed record LevelReport(
     [property: JsonPropertyName("cashEarned")] ulong CashEarned,
     [property: JsonPropertyName("cashBalance")] ulong CashBalance,
     [property: JsonPropertyName("seconds")] double Seconds,
+    [property: JsonPropertyName("failCause")] string? FailCause,
     [property: JsonPropertyName("boosters")] int Boosters)
 {
+    /// <summary>The kind of bonus stage that ended the level, as its level file names it.</summary>
+    [JsonPropertyName("stage")] public string? Stage { get; init; }
+
+    /// <summary>What the stage made of the hair: the value in inches she ended on (a number), a word such as "prince", or null.</summary>
+    [JsonPropertyName("stageResult")] public object? StageResult { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this);
 }

@@ -1,36 +1,51 @@
 namespace TressRun.AutoPlay;
 
+/// <summary>What the bot knows of her hair: its length in inches and whether it is still at its starting length.</summary>
+public readonly record struct HairView(int Inches, bool AtStart);
+
 /// <summary>
 /// Where across the track the girl should be, given the pieces ahead: the jump fan first (missing it is a
-/// fall), then the better gate of the next pair, then a booster it wants (one a rewarded advert pays for), then
-/// hair pieces, then dollars; and never through a
-/// shortening piece or a hurdle that leaves room beside it.
+/// fall), then, while her hair is at its starting length, away from a boy ahead unless hair lies before him;
+/// then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the next
+/// pair, then hair pieces (looked for further ahead while a ring ahead asks for more hair than she has), then
+/// dollars; and never through a shortening piece or a hurdle that leaves room beside it.
 /// </summary>
 public static class SteeringPlan
 {
+    public const float BoyLookAhead = 16f;
+    public const float RingLookAhead = 40f;
     public const float FanLookAhead = 18f;
     public const float GateLookAhead = 12f;
     public const float PickupLookAhead = 9f;
+    /// <summary>Boosters come before gates only this close: there is still room to reach the gate after.</summary>
+    public const float BoosterLookAhead = 6f;
     public const float DollarLookAhead = 7f;
     public const float AvoidLookAhead = 6f;
     /// <summary>Pieces closer than this are passing under her: steering for them is too late.</summary>
     public const float Reach = 0.3f;
     private const float Clearance = 0.45f;
 
-    public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight)
+    public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight, HairView? hair = null)
     {
-        float target = Choose(pieces, distance);
+        float target = Choose(pieces, distance, hair, limitLeft, limitRight);
         target = Avoid(pieces, distance, target, limitLeft, limitRight);
         return Math.Clamp(target, limitLeft, limitRight);
     }
 
-    private static float Choose(IReadOnlyList<TrackPiece> pieces, float distance)
+    private static float Choose(IReadOnlyList<TrackPiece> pieces, float distance, HairView? hair, float limitLeft, float limitRight)
     {
         if (Nearest(pieces, PieceRole.Fan, distance, FanLookAhead) is { } fan) return fan.Offset;
+        if (hair is { AtStart: true } && Nearest(pieces, PieceRole.Boy, distance, BoyLookAhead) is { } boy)
+        {
+            // Hair picked up before he is reached knocks him down; without it, keep to the far side of the track.
+            if (Nearest(pieces, PieceRole.Pickup, distance, boy.Distance - distance) is { } first) return first.Offset;
+            return boy.Offset >= 0f ? limitLeft : limitRight;
+        }
+        if (Nearest(pieces, PieceRole.Booster, distance, BoosterLookAhead) is { } booster) return booster.Offset;
         if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return BestOfPair(pieces, gate).Offset;
-        if (Nearest(pieces, PieceRole.Booster, distance, PickupLookAhead) is { } booster) return booster.Offset;
-        if (Nearest(pieces, PieceRole.Pickup, distance, PickupLookAhead) is { } pickup) return pickup.Offset;
-        if (Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
+        bool ringNeedsHair = hair is { } h && Nearest(pieces, PieceRole.Ring, distance, RingLookAhead) is { } ring && h.Inches < ring.Score;
+        if (Nearest(pieces, PieceRole.Pickup, distance, ringNeedsHair ? RingLookAhead : PickupLookAhead) is { } pickup) return pickup.Offset;
+        if (!ringNeedsHair && Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
         return 0f;
     }
 

@@ -17,6 +17,10 @@ public enum PieceRole
     Fan,
     /// <summary>A dollar: small bonus cash.</summary>
     Dollar,
+    /// <summary>A boy who chases her: keep away from him while her hair is at its starting length.</summary>
+    Boy,
+    /// <summary>A wrestling ring: gather at least its value in hair before it (its score is the inches it asks).</summary>
+    Ring,
     /// <summary>A booster, rocket or wings pickup: worth running into only when a rewarded advert is there.</summary>
     Booster,
 }

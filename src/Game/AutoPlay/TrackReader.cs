@@ -5,6 +5,7 @@ using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Gates;
 using TressRun.Game.Hurdles;
+using TressRun.Game.Opponents;
 using TressRun.Game.Pickups;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -25,6 +26,8 @@ public sealed class TrackReader
     private readonly List<DirtyHairHurdle> _dirty = new();
     private readonly List<JumpTriggerFan> _fans = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<EnemyBoy> _boys = new();
+    private readonly List<WresllingRing> _rings = new();
     private readonly List<BoosterCollectable> _boosters = new();
     private readonly List<WingsCollectable> _wings = new();
     private readonly List<RocketBooster> _rockets = new();
@@ -85,6 +88,18 @@ public sealed class TrackReader
         level.GetComponentsInChildren(_colliders);
         foreach (var collider in _colliders)
             if (collider.CompareTag(SplineMovementController.DollarTag)) Add(track, collider, PieceRole.Dollar, 0, static () => false);
+        level.GetComponentsInChildren(_boys);
+        foreach (var boy in _boys)
+        {
+            var b = boy;
+            Add(track, b, PieceRole.Boy, 0, () => b.isDead || b.PlayerCrossed);
+        }
+        level.GetComponentsInChildren(_rings);
+        foreach (var ring in _rings)
+        {
+            var r = ring;
+            Add(track, r, PieceRole.Ring, r.ringFightValue, () => r.IsTriggered);
+        }
         level.GetComponentsInChildren(_boosters);
         foreach (var booster in _boosters)
         {
@@ -100,10 +115,11 @@ public sealed class TrackReader
         level.GetComponentsInChildren(_rockets);
         foreach (var rocket in _rockets)
         {
-            var r = rocket;
-            Add(track, r, PieceRole.Booster, 0, () => r.IsTriggered);
+            var k = rocket;
+            Add(track, k, PieceRole.Booster, 0, () => k.IsTriggered);
         }
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _boys.Clear(); _rings.Clear();
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();
         _boosters.Clear(); _wings.Clear(); _rockets.Clear();
     }

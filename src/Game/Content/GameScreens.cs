@@ -134,6 +134,9 @@ public static class GameScreens
         var fill = UiFactory.CreateFilledImage("Fill", holder.Transform, UiColors.Accent, FillMethod.Radial360);
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
+        // Its name beside it, so a player knows which booster's time runs out.
+        UiFactory.CreateText("Name", holder.Transform, name, 40, UiColors.Ink, TextAnchor.MiddleLeft)
+            .PlaceAt(new Vector2(1f, 0.5f), new Vector2(150, 0), new Vector2(260, 60));
         holder.GameObject.SetActive(false);
         return fill;
     }

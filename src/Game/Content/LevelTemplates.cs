@@ -1,6 +1,8 @@
+using TressRun.GameDevUtils.Utility;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
 
 namespace TressRun.Content;
 
@@ -14,21 +16,32 @@ public static class LevelTemplates
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
     private static readonly object CacheGate = new();
-    private static (string Folder, ObjectTemplate[] Templates, string[] Problems)? _cache;
+    private static (string Source, ObjectTemplate[] Templates, string[] Problems)? _cache;
+
+    /// <summary>One level file played alone instead of the content folder's levels (set by the host's --level FILE).</summary>
+    public static string? OnlyFile { get; set; }
+
+    [ResetForNewRun]
+    internal static void Reset()
+    {
+        OnlyFile = null;
+        Forget();
+    }
 
     /// <summary>
-    /// The level templates in play order: every level file of the content folder, read once per folder. The game
-    /// scene is built again for every level, and the files do not change while the game runs.
+    /// The level templates in play order: every level file of the content folder (or the one file of
+    /// <see cref="OnlyFile"/>), read once per source. The game scene is built again for every level; files are
+    /// read again only after <see cref="Forget"/> (the level watcher calls it when a file is saved).
     /// </summary>
     public static ObjectTemplate[] All()
     {
-        var folder = ContentFolder.Combine(FolderName);
+        var source = OnlyFile ?? ContentFolder.Combine(FolderName);
         lock (CacheGate)
         {
-            if (_cache is { } cached && cached.Folder == folder) return cached.Templates;
+            if (_cache is { } cached && cached.Source == source) return cached.Templates;
             var problems = new List<string>();
-            var templates = LoadFolder(folder, problems).ToArray();
-            _cache = (folder, templates, problems.ToArray());
+            var templates = OnlyFile is null ? LoadFolder(source, problems).ToArray() : LoadOnly(source, problems);
+            _cache = (source, templates, problems.ToArray());
             return templates;
         }
     }
@@ -41,13 +54,40 @@ public static class LevelTemplates
     public static string? NoPlayableLevelMessage()
     {
         if (All().Length > 0) return null;
-        string folder = ContentFolder.Combine(FolderName);
+        string source = OnlyFile ?? ContentFolder.Combine(FolderName);
         string[] problems;
         lock (CacheGate) problems = _cache?.Problems ?? Array.Empty<string>();
-        var text = new System.Text.StringBuilder($"No playable level in '{folder}'.");
+        var text = new System.Text.StringBuilder($"No playable level in '{source}'.");
         if (problems.Length == 0) text.Append(" The folder holds no level files (*.json).");
         foreach (string problem in problems) text.Append('\n').Append(problem);
         return text.ToString();
+    }
+
+    /// <summary>Drops the templates read so far, so the next <see cref="All"/> reads the files again.</summary>
+    public static void Forget()
+    {
+        lock (CacheGate) _cache = null;
+    }
+
+    /// <summary>The level files of the content folder in play order (an empty list when the folder is missing).</summary>
+    public static string[] Files()
+    {
+        var folder = ContentFolder.Combine(FolderName);
+        if (!Directory.Exists(folder)) return Array.Empty<string>();
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    private static ObjectTemplate[] LoadOnly(string file, List<string>? problems = null)
+    {
+        try { return new[] { FromDefinition(LevelLoader.LoadFile(file)) }; }
+        catch (LevelLoadException e)
+        {
+            Log.Error($"Level left out: {e.Message}");
+            problems?.Add(e.Message);
+            return Array.Empty<ObjectTemplate>();
+        }
     }
 
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
@@ -112,6 +152,7 @@ public static class LevelTemplates
             if (kind is null) Log.Error($"{level.FileName}: stage ({stage.Kind}) has no builder; the track just ends");
             else
             {
+                root.AddComponent<LevelStageKind>().kind = stage.Kind;
                 var at = new PieceDefinition { Index = -1, Kind = stage.Kind, Distance = MathF.Max(0f, path.Length - StageBeforeEnd), Values = stage.Values };
                 kind.Build(new PieceContext(root, path, level.Track.Width, at));
             }

@@ -43,7 +43,13 @@ public sealed class LevelStageAttribute : Attribute;
 /// </summary>
 public static class PieceBuilders
 {
-    public sealed record Kind(string Name, PieceSchema Schema, Action<PieceContext> Build, Action<PieceDefinition, TrackHoles>? CutHoles = null);
+    /// <summary>
+    /// A kind: its name, the values it reads, its builder, the holes it cuts into the track, and a check of a
+    /// read piece against its track that the schema alone cannot make (null when it is fine, else the problem,
+    /// naming the field).
+    /// </summary>
+    public sealed record Kind(string Name, PieceSchema Schema, Action<PieceContext> Build, Action<PieceDefinition, TrackHoles>? CutHoles = null,
+        Func<PieceDefinition, TrackDefinition, string?>? Check = null);
 
     private sealed class Catalogue
     {

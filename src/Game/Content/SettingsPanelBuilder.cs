@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
+using TressRun.SDK.Base;
 
 namespace TressRun.Content;
 
@@ -15,7 +16,8 @@ public static class SettingsPanelBuilder
         var canvas = UiFactory.CreateCanvas("Settings", SortOrder);
         var settings = canvas.GameObject.AddComponent<GameSettings>();
         settings.settingButton = settingButton;
-        settings.privacyPolicyUrl = SettingsAssets.Load<SettingsPanelSettings>(SettingsPanelSettings.AssetName)?.PrivacyPolicyUrl ?? "";
+        // One address for the whole game: the one the publisher layer's privacy dialog opens too (SDKBase.json).
+        settings.privacyPolicyUrl = SDKBase.PrivacyPolicyURL;
 
         var panel = UiFactory.CreateImage("Setting Panel", canvas.Transform, UiColors.Dim);
         panel.RectTransform.Stretch();

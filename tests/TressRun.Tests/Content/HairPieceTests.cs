@@ -46,7 +46,7 @@ public class HairPieceTests
             "{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"left\": 10, \"right\": -5 } }," +
             "{ \"kind\": \"colorGates\", \"distance\": 40, \"values\": { \"left\": 2 } }," +
             "{ \"kind\": \"braidGates\", \"distance\": 60, \"values\": { \"left\": 0, \"right\": 1 } }," +
-            "{ \"kind\": \"accessoryGates\", \"distance\": 80, \"values\": { \"type\": \"Glasses\", \"left\": 1, \"right\": 2 } }");
+            "{ \"kind\": \"accessoryGates\", \"distance\": 80, \"values\": { \"type\": \"Glasses\", \"left\": 1, \"right\": 0 } }");
         fixture.Tick();
         Assert.Equal(7, gates.Count);
         var length = gates.OfType<LengthGate>().OrderBy(g => g.Transform.Position.X).ToList();
@@ -57,6 +57,31 @@ public class HairPieceTests
         Assert.All(gates.OfType<BraidDesignGate>(), g => Assert.NotNull(g.NearByGate));
         Assert.All(gates.OfType<AccessoriesGate>(), g => Assert.Equal(AccessoryType.Glasses, g.accessoryType));
         Assert.All(gates, g => Assert.False(g.triggerParticles!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Every_colour_gate_wears_the_colour_its_gate_gives_the_hair_from_the_one_palette()
+    {
+        var fixture = new EngineFixture();
+        var gates = Built<HairColorGate>(string.Join(",", Enumerable.Range(0, 7).Select(i =>
+            $"{{ \"kind\": \"colorGates\", \"distance\": {10 + i * 12}, \"values\": {{ \"left\": {i} }} }}")));
+        fixture.Tick();
+        // The hair is dyed from the palette of the settings file; the gate must show that same colour.
+        var hair = new GameObject("Hair").AddComponent<TressRun.Game.Hair.HairColorsController>();
+        hair.hairColors = TressRun.Game.Hair.HairColors.Load();
+        hair.currentHairMaterial = new Material("Hair");
+        foreach (var gate in gates.OrderBy(g => g.gateValue))
+        {
+            var renderers = new List<MeshRenderer>();
+            gate.GameObject.GetComponentsInChildren(renderers);
+            Assert.Equal(4, renderers.Count); // the panel and its three frame bars
+            hair.ChangeHairColor(gate.gateValue);
+            foreach (var r in renderers)
+            {
+                Assert.Equal(gate.gateValue == 6, r.Material!.ShowsRainbow);
+                if (gate.gateValue < 6) Assert.Equal(hair.currentHairMaterial.Color, r.Material.Color.WithAlpha(1f));
+            }
+        }
     }
 
     [Fact]
@@ -77,9 +102,15 @@ public class HairPieceTests
     [InlineData("{ \"kind\": \"lengthGates\", \"distance\": 20, \"values\": { \"right\": 5 } }", "field 'values.left' is required")]
     [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Hat\", \"left\": 1 } }", "must be one of: Shirt")]
     [InlineData("{ \"kind\": \"colorGates\", \"distance\": 20, \"values\": { \"left\": 9 } }", "must be between 0 and 6")]
+    // Indices the game has no braid or item for: a passed gate would hide every braid, or every item of the type.
+    [InlineData("{ \"kind\": \"braidGates\", \"distance\": 20, \"values\": { \"left\": 7 } }", "pieces[0] (braidGates): field 'values.left' must be between 0 and 2")]
+    [InlineData("{ \"kind\": \"braidGates\", \"distance\": 20, \"values\": { \"left\": 0, \"right\": 3 } }", "pieces[0] (braidGates): field 'values.right' must be between 0 and 2")]
+    [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Shirt\", \"left\": 9 } }", "pieces[0] (accessoryGates): field 'values.left' must be between 0 and 1")]
+    [InlineData("{ \"kind\": \"accessoryGates\", \"distance\": 20, \"values\": { \"type\": \"Wings\", \"left\": 1, \"right\": 2 } }", "pieces[0] (accessoryGates): field 'values.right' must be between 0 and 1")]
     public void Bad_gate_values_are_rejected(string piece, string expected)
     {
         var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{ " + Track + ", \"pieces\": [ " + piece + " ] }"));
         Assert.Contains(expected, e.Message);
+        Assert.Contains("bad.json", e.Message);
     }
 }

@@ -25,8 +25,9 @@ public class LevelFilesTests
             Assert.True(holder.Length > 80f, $"{file}: track of {holder.Length}");
             foreach (var piece in definition.Pieces)
                 Assert.InRange(piece.Distance, 0f, holder.Length);
-            // Every shipped level ends in the tower stage.
-            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.TowerFinalMomentum>());
+            // Every shipped level ends in a bonus stage that reports its result, named as its file names it.
+            Assert.NotNull(level.GetComponentInChildren<TressRun.Game.FinalMomentum.IStageResult>());
+            Assert.Equal(definition.Stage!.Kind, level.GetComponent<TressRun.Game.FinalMomentum.LevelStageKind>()!.kind);
             Assert.NotNull(level.GetComponentInChildren<LevelFailCollider>());
         }
     }
@@ -45,6 +46,9 @@ public class LevelFilesTests
         }
         Assert.Contains("hairPiece", pieceNames);
         Assert.Contains("Tower", stageNames);
+        // The shipped levels end in each of these stages at least once.
+        var shipped = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(f => LevelLoader.LoadFile(f).Stage!.Kind).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Tower", "Boys", "Stairs" }, shipped);
     }
 
     [Theory]

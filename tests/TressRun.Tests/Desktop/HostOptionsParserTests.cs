@@ -39,12 +39,38 @@ public class HostOptionsParserTests
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
     [InlineData("--levels counts the levels the autoplayer plays, so it needs --autoplay", "--levels", "2")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers)", "--showcase", "nope")]
+    [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
+    [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
+    [InlineData("--level-map needs a value", "--level-map", "2")]
+    [InlineData("--level-map draws a picture, so it cannot run --headless", "--level-map", "2", "map.png", "--headless")]
     public void NamesWhatIsWrong(string expected, params string[] args)
     {
         var o = HostOptionsParser.Parse(args, out var error);
 
         Assert.Null(o);
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void TheLevelToolsReadANumberOrAFile()
+    {
+        var byNumber = HostOptionsParser.Parse(new[] { "--level", "12", "--watch" }, out _)!;
+        Assert.Equal((12, null, true), (byNumber.StartLevel, byNumber.LevelFile, byNumber.Watch));
+        var byFile = HostOptionsParser.Parse(new[] { "--level", "levels/mine.json", "--level-map", "3", "map.png" }, out _)!;
+        Assert.Equal((null, "levels/mine.json", 3, "map.png"), (byFile.StartLevel, byFile.LevelFile, byFile.MapLevel, byFile.MapPath));
+    }
+
+    [Theory]
+    [InlineData(null, "--showcase")]
+    [InlineData(null, "--showcase", "--fixed-dt")]
+    [InlineData("helpers", "--showcase", "helpers", "--fixed-dt")]
+    public void TheShowcaseTakesAnOptionalPage(string? page, params string[] args)
+    {
+        var o = HostOptionsParser.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(o!.Showcase);
+        Assert.Equal(page, o.ShowcasePage);
     }
 
     [Theory]

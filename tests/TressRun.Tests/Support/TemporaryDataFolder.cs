@@ -23,6 +23,7 @@ public sealed class TemporaryDataFolder : IDisposable
     public void Dispose()
     {
         DataManager.Reset();
+        TressRun.SDK.Services.EventsFile.Close();
         DataFolder.Override = null;
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }

@@ -22,18 +22,15 @@ public static class HairBuilder
     public static readonly Color HairColor = new(0.36f, 0.2f, 0.09f, 1f);
     public static readonly Color TailColor = new(0.95f, 0.3f, 0.55f, 1f);
 
-    public static HairRig Build(GameObject player, Transform hairHolder, HairChainShape? shape = null, IReadOnlyList<HairDesign>? designs = null)
+    public static HairRig Build(GameObject player, Transform hairHolder, HairChainShape? shape = null)
     {
         shape ??= HairChainShape.Default;
-        designs ??= Array.Empty<HairDesign>();
         if (shape.BoneCount < HairLength.MaxVisibleBones)
             Log.Warning($"HairBuilder: a chain of {shape.BoneCount} bones is shorter than the {HairLength.MaxVisibleBones} bones the hair may show.");
 
         var bones = BuildChain(hairHolder, shape);
-        // Without designs of its own the hair wears the braid designs, with the colour, dirt and braid controllers.
-        var renderers = designs.Count > 0
-            ? BuildDesigns(hairHolder, bones, designs, NewHairMaterial())
-            : new List<SkinnedMeshRenderer>(PlayerLooks.BuildHair(player, hairHolder, bones).DesignMeshes);
+        // The hair wears the braid designs, with the colour, dirt and braid controllers.
+        var renderers = new List<SkinnedMeshRenderer>(PlayerLooks.BuildHair(player, hairHolder, bones).DesignMeshes);
         var spring = BuildSpring(hairHolder, bones);
         var tail = BuildTail(hairHolder);
         var label = BuildLabel(player.Transform);
@@ -48,26 +45,7 @@ public static class HairBuilder
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
         owner.springBone = spring;
-        if (designs.Count > 0) AddControllers(player, renderers, designs);
         return new HairRig(owner, bones, renderers, tail, label, spring);
-    }
-
-    /// <summary>The hair's colour, dirt and braid design controllers, the last one holding every design's mesh and icon.</summary>
-    private static void AddControllers(GameObject player, List<SkinnedMeshRenderer> renderers, IReadOnlyList<HairDesign> designs)
-    {
-        player.AddComponent<HairColorsController>();
-        player.AddComponent<DirtAndWashController>();
-        var braids = player.AddComponent<BraidDesignController>();
-        braids.bairdDesigns = new BairdDesign[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++)
-            braids.bairdDesigns[i] = new BairdDesign { bairdDeignMesh = renderers[i].GameObject, bairdSprite = new Sprite(designs[i].IconName) };
-    }
-
-    private static Material NewHairMaterial()
-    {
-        var hairMaterial = new Material("Hair") { Color = HairColor };
-        hairMaterial.SetFloat(Material.RainbowSwitchName, 1f);
-        return hairMaterial;
     }
 
     private static Transform[] BuildChain(Transform holder, HairChainShape shape)
@@ -102,27 +80,6 @@ public static class HairBuilder
         sway.spring = spring;
         sway.restGravity = spring.Gravity;
         return spring;
-    }
-
-    private static List<SkinnedMeshRenderer> BuildDesigns(Transform holder, Transform[] bones, IReadOnlyList<HairDesign> designs, Material material)
-    {
-        var renderers = new List<SkinnedMeshRenderer>(designs.Count);
-        for (int i = 0; i < designs.Count; i++)
-        {
-            var design = designs[i];
-            var go = new GameObject("Braid " + design.Name);
-            go.Transform.SetParent(holder, worldPositionStays: false);
-            var renderer = go.AddComponent<SkinnedMeshRenderer>();
-            renderer.Bones = bones;
-            renderer.RootBone = bones[0];
-            renderer.RootRadius = design.RootRadius;
-            renderer.TipRadius = design.TipRadius;
-            renderer.Surface = ChainSurface.Strands;
-            renderer.SharedMaterial = material;
-            go.SetActive(i == 0);
-            renderers.Add(renderer);
-        }
-        return renderers;
     }
 
     /// <summary>The ornament's root stays at scale 1 (the owner sets it); its shapes carry their own small size.</summary>

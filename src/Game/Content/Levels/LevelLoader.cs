@@ -117,7 +117,8 @@ public static class LevelLoader
         string at = $"pieces[{index}]";
         var kindElement = Get(file, p, "kind", JsonValueKind.String, at);
         var kind = kindElement.GetString()!;
-        var schema = PieceBuilders.Piece(kind)?.Schema ?? throw Error(file, $"{at}: field 'kind' names no known piece '{kind}' (known: {string.Join(", ", PieceBuilders.PieceNames)})");
+        var declared = PieceBuilders.Piece(kind) ?? throw Error(file, $"{at}: field 'kind' names no known piece '{kind}' (known: {string.Join(", ", PieceBuilders.PieceNames)})");
+        var schema = declared.Schema;
         at = $"pieces[{index}] ({kind})";
         CheckKeys(file, at, p, "kind", "distance", "offset", "values");
 
@@ -132,7 +133,9 @@ public static class LevelLoader
             offset = o.GetSingle();
             if (MathF.Abs(offset) > track.Width) throw Error(file, $"{at}: field 'offset' {Num(offset)} is off the track (width {Num(track.Width)})");
         }
-        return new PieceDefinition { Index = index, Kind = kind, Distance = distance, Offset = offset, Values = ReadValues(file, at, p, schema) };
+        var piece = new PieceDefinition { Index = index, Kind = kind, Distance = distance, Offset = offset, Values = ReadValues(file, at, p, schema) };
+        if (declared.Check?.Invoke(piece, track) is { } problem) throw Error(file, $"{at}: {problem}");
+        return piece;
     }
 
     private static StageDefinition ReadStage(string file, JsonElement s)
@@ -192,6 +195,27 @@ public static class LevelLoader
         float sum = 0f;
         for (int i = 1; i < points.Count; i++) sum += Vector3.Distance(points[i - 1], points[i]);
         return sum;
+    }
+
+    /// <summary>
+    /// Where a piece stands, measured on the straight lines through the way points (the smooth track differs a
+    /// little): the point at its distance, moved sideways by its offset.
+    /// </summary>
+    public static Vector3 PolylinePoint(IReadOnlyList<Vector3> points, float distance, float offset = 0f)
+    {
+        if (points.Count == 0) return Vector3.Zero;
+        for (int i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            float length = Vector3.Distance(a, b);
+            if (distance > length && i < points.Count - 1) { distance -= length; continue; }
+            var along = length > 0f ? (b - a) / length : Vector3.UnitZ;
+            var flat = new Vector3(along.X, 0f, along.Z);
+            var right = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(flat.Z, 0f, -flat.X)) : Vector3.UnitX;
+            return a + along * Math.Clamp(distance, 0f, length) + right * offset;
+        }
+        return points[0];
     }
 
     private static LevelLoadException Error(string file, string message) => new($"{file}: {message}");

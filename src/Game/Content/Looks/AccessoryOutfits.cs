@@ -24,6 +24,20 @@ public static class AccessoryOutfits
     /// <summary>How many wings the wardrobe holds: a wings pickup's index must name one of them.</summary>
     public static int WingsCount => WingColors.Length;
 
+    /// <summary>How many items of a type the wardrobe holds: an accessory gate's index must name one of them.</summary>
+    public static int ItemCount(AccessoryType type) => type switch
+    {
+        AccessoryType.Shirt => Shirts.Length,
+        AccessoryType.Pent => Trousers.Length,
+        AccessoryType.Shoes => ShoeColors.Length,
+        AccessoryType.Glasses => GlassesColors.Length,
+        AccessoryType.HairBands => BandColors.Length,
+        AccessoryType.HandBags => BagColors.Length,
+        AccessoryType.FullDress => DressColors.Length,
+        AccessoryType.Wings => WingColors.Length,
+        _ => 0,
+    };
+
     public static Color WingsColor(int index) => WingColors[Math.Clamp(index, 0, WingColors.Length - 1)].Color;
 
     /// <summary>One entry per type, in type order, every item hidden until the controller shows the kept ones.</summary>

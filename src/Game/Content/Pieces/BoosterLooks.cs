@@ -9,8 +9,10 @@ namespace TressRun.Content.Pieces;
 /// </summary>
 public static class BoosterLooks
 {
-    public const float FloatHeight = 1.1f;
-    public const float TriggerRadius = 0.8f;
+    public const float FloatHeight = 1.3f;
+    /// <summary>The models are built about a unit across and shown this much larger, to read from down the track.</summary>
+    public const float ModelScale = 1.8f;
+    public const float TriggerRadius = 1f;
 
     public static readonly Color MagnetRed = new(0.9f, 0.15f, 0.2f);
     public static readonly Color ShieldBlue = new(0.3f, 0.65f, 1f);
@@ -26,7 +28,8 @@ public static class BoosterLooks
         trigger.Radius = TriggerRadius;
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        Shapes.Add(root, PrimitiveType.Sphere, "Halo", Vector3.Zero, new Vector3(1.3f), ContentMaterials.SeeThrough(name + " Halo", halo.WithAlpha(0.22f)));
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        Shapes.Add(root, PrimitiveType.Sphere, "Halo", Vector3.Zero, new Vector3(2f), ContentMaterials.SeeThrough(name + " Halo", halo.WithAlpha(0.22f)));
         if (turns)
         {
             var spin = model.AddComponent<TweenAnimation>();

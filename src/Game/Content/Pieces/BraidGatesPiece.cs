@@ -10,7 +10,9 @@ public static class BraidGatesPiece
 {
     public const string KindName = "braidGates";
 
-    public static readonly PieceSchema Schema = new(GatePair.Left(0, 50), GatePair.Right(0, 50));
+    // A design the girl does not have would hide every braid once its gate is passed.
+    public static readonly PieceSchema Schema = new(
+        GatePair.Left(0, Looks.BraidDesigns.IconNames.Length - 1), GatePair.Right(0, Looks.BraidDesigns.IconNames.Length - 1));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, ctx =>
         GatePair.Build<BraidDesignGate>(ctx, "Braid Design Gate", _ => new Color(0.95f, 0.6f, 0.85f),

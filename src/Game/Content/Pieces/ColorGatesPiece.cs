@@ -1,6 +1,7 @@
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.Gates;
+using TressRun.Game.Hair;
 
 namespace TressRun.Content.Pieces;
 
@@ -12,14 +13,25 @@ public static class ColorGatesPiece
 
     public static readonly PieceSchema Schema = new(GatePair.Left(0, 6), GatePair.Right(0, 6));
 
-    public static PieceBuilders.Kind Kind => new(KindName, Schema, ctx => GatePair.Build<HairColorGate>(ctx, "Hair Color Gate", Tint));
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
-    /// <summary>The panel tints, one per colour index; the rainbow gate is white.</summary>
-    private static readonly Color[] Tints =
+    // Each gate wears the very colour it gives, from the hair palette the player's hair is dyed from;
+    // the rainbow gate shows the rainbow.
+    private static void Build(PieceContext ctx)
     {
-        new(0.36f, 0.2f, 0.09f), new(0.98f, 0.85f, 0.4f), new(0.9f, 0.25f, 0.3f),
-        new(0.55f, 0.3f, 0.85f), new(0.3f, 0.75f, 0.95f), new(1f, 0.5f, 0.75f), Color.White,
-    };
+        var palette = HairColors.Load();
+        GatePair.Build<HairColorGate>(ctx, "Hair Color Gate", index => Tint(palette, index), DressRainbow);
+    }
 
-    public static Color Tint(int index) => Tints[Math.Clamp(index, 0, Tints.Length - 1)];
+    public static Color Tint(HairColors palette, int index) =>
+        index >= 0 && index < HairColors.PlainColorCount && index < palette.colors.Count ? palette.colors[index].ToColor() : Color.White;
+
+    private static void DressRainbow(HairColorGate gate, GameObject go)
+    {
+        if (gate.gateValue < HairColors.PlainColorCount) return;
+        var renderers = new List<MeshRenderer>();
+        go.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
+            if (r.Material is { } m) m.SetFloat(Material.RainbowSwitchName, 0f);
+    }
 }

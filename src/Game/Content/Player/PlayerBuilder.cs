@@ -90,6 +90,7 @@ public static class PlayerBuilder
         runner.xCameraRange = new RangeBy(0f, 1.2f, 1.2f);
         runner.trackPath = track!;
         runner.springBone = hair.Spring;
+        HairAttackBuilder.Build(root, limbs.hairHolder!, hair.Bones, runner);
 
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;
@@ -110,7 +111,7 @@ public static class PlayerBuilder
         magnet.effectTime = BoosterSeconds;
         magnet.radius = 2f;
         magnet.maxDistance = 10f;
-        magnet.moveSpeed = 16f;
+        magnet.moveSpeed = 10f;
         magnet.magnetTarget = target.Transform;
         magnet.collectableHairLayerMask = Content.GameLayers.CollectableHairMask;
 

@@ -101,12 +101,15 @@ public sealed class HairsRollEffectBooster : Behaviour
 
     protected override void Update()
     {
+        // The bonus stage poses and grows the hair itself: a roll still running there ends at once.
+        if (Timer > 0f && GameManager.Instance?.GameCurrentState == GameState.FinalMomentum) Timer = 0f;
         if (Timer > 0f)
         {
             Timer -= Time.DeltaTime;
             BoosterBar.SetFill(Bar, Timer, effectTime);
             if (Timer <= 0f) Unroll();
         }
+        else if (_rolled) Unroll();
         if (testRollAgain || (rollKeyEnabled && Input.GetKeyDown(KeyCode.R)))
         {
             testRollAgain = false;

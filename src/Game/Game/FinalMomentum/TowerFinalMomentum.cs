@@ -15,7 +15,7 @@ namespace TressRun.Game.FinalMomentum;
 /// glass bricks labelled in inches, until it has the length the player kept. Then the level is won, and a
 /// prince at the tower's foot cheers when the hair is long enough.
 /// </summary>
-public sealed class TowerFinalMomentum : Behaviour
+public sealed class TowerFinalMomentum : Behaviour, IStageResult
 {
     public const float WalkSeconds = 1.5f;
     public const float GrowOnAfterLift = 0.5f;
@@ -50,6 +50,29 @@ public sealed class TowerFinalMomentum : Behaviour
     private readonly List<TowerLengthBrick> _found = new();
 
     private Transform[] Bones => hairMeshRenderer?.Bones ?? Array.Empty<Transform>();
+
+    private int _reachedBricks = -1;
+    private object? _result;
+
+    /// <summary>
+    /// Once the hair is complete, the value of the lowest brick it shattered (0 when it reached none). Read again
+    /// after the win, since the last brick shatters a physics step after the bone that reaches it grows.
+    /// </summary>
+    public object? StageResult
+    {
+        get
+        {
+            if (!m_isLengthCompleted) return null;
+            int reached = 0;
+            for (int i = 0; i < bricks.Length; i++) if (bricks[i].IsTriggered) reached = i + 1;
+            if (reached != _reachedBricks)
+            {
+                _reachedBricks = reached;
+                _result = reached == 0 ? 0 : bricks[reached - 1].StepValueInches;
+            }
+            return _result;
+        }
+    }
 
     /// <summary>True once the girl has arrived and the hair can grow.</summary>
     public bool IsHolding { get; private set; }

@@ -97,6 +97,9 @@ public sealed class KeepItPanel : Behaviour
         {
             if (item.isBraid) DataManager.Save(BraidDesignController.SelectedBraidDesignKey, item.accessoryIndex);
             else DataManager.Save(AccessoriesController.KeyOf(item.accessoryType), item.accessoryIndex);
+            // Paid for with an advert: on disk at once, as the cash and level already are, so a crash now
+            // cannot leave the two disagreeing.
+            DataManager.Persist();
         }
         manager?.Next();
     }

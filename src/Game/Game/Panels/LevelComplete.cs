@@ -135,10 +135,12 @@ public sealed class LevelComplete : Behaviour
         Invoke(nameof(ClaimMultiplyReward), RewardDelay);
     }
 
-    // An advert that was available but did not show hands the screen back: both buttons and the needle run again.
+    // An advert that was available but did not show: the player is told, as when none was ready, and gets the
+    // screen back (both buttons and the needle); the multiplied sum is paid only when a reward comes.
     private void OnMultiplyRewardNotShown()
     {
         if (_isPayingOut) return;
+        NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
         SetButtonsInteractable(true);
         CanMultiplySliderMove = true;
     }

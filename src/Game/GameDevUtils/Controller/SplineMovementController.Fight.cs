@@ -25,7 +25,8 @@ public partial class SplineMovementController
 
     public void StopFightingWithBoy()
     {
-        m_fightCounter--;
+        // Never below zero: a stop without its start must not leave the next fight uncounted.
+        if (m_fightCounter > 0) m_fightCounter--;
         if (m_fightCounter > 0) return;
         fightingWithBoy = false;
         SetHairFighting(false);
@@ -51,5 +52,27 @@ public partial class SplineMovementController
             else hair.ReleaseSimulation(this);
         }
         else if (springBone is not null) springBone.Enabled = !fighting;
+    }
+
+    /// <summary>
+    /// Puts her at a point on or beside the track and makes the runner agree: her distance along the path and
+    /// her side offset are taken from the point, so running on starts from there instead of snapping back.
+    /// </summary>
+    public void PlaceOnTrackAt(Vector3 position)
+    {
+        if (trackPath is not null && trackPath.Length > 0f)
+        {
+            forwardDistanceTravelled = trackPath.GetClosestDistanceAlongPath(position);
+            var centre = trackPath.GetPointAtDistance(forwardDistanceTravelled, endOfPathInstruction);
+            var right = Vector3.Transform(Vector3.UnitX, trackPath.GetRotationAtDistance(forwardDistanceTravelled, endOfPathInstruction));
+            xOffset = Math.Clamp(Vector3.Dot(position - centre, right), horizontalLimit.X, horizontalLimit.Y);
+            m_deltaRightPosition = right * xOffset;
+        }
+        if (rigidBody is not null)
+        {
+            rigidBody.Position = position;
+            rigidBody.Velocity = Vector3.Zero;
+        }
+        Transform.Position = position;
     }
 }

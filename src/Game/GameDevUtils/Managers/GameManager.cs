@@ -40,6 +40,8 @@ public sealed class GameManager : Behaviour
     public Button? pauseResumeButton;
     public CollectedAccessory? collectedAccessory;
     public bool IsLevelCompleteNotInvoke;
+    /// <summary>Why the level failed (<see cref="FailCauses"/>), or null while it has not.</summary>
+    public string? failCause;
 
     private bool _isDuplicate;
     private PauseSnapshot? _beforePause;
@@ -61,6 +63,12 @@ public sealed class GameManager : Behaviour
         get => gameCurrentState;
         set
         {
+            // A won level stays won: whatever touches her after the finish (a boy, a fall) cannot fail it.
+            if (value == GameState.Fail && IsLevelCompleteNotInvoke)
+            {
+                Log.Info("GameManager: a fail after the win is ignored");
+                return;
+            }
             // Whoever pauses (Escape, focus loss, a button, code), what was there before is kept for resume;
             // any other state replaces the pause and leaves nothing to go back to.
             if (value == GameState.Pause && gameCurrentState != GameState.Pause)
@@ -171,6 +179,13 @@ public sealed class GameManager : Behaviour
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
 
+    /// <summary>Fails the level and records why; the first cause of a level is kept, and a won level ignores it.</summary>
+    public void FailLevel(string cause)
+    {
+        if (!IsLevelCompleteNotInvoke) failCause ??= cause;
+        ChangeGameState(GameState.Fail);
+    }
+
     public void TabToContinue()
     {
         SoundManager.Instance?.PlayOneShot(SoundNames.Button1, 0f);
@@ -271,6 +286,8 @@ public sealed class GameManager : Behaviour
         TessarilSdkManagerBase.Instance?.GameCompleteAnalytics(InfinityCurrentLevel, null);
         // Saved before any screen shows, so quitting on the win screen still starts the next level.
         levelManager?.NextUnlockLevel();
+        // The level's end is a save point for the data store too, not only a pause or a quit.
+        DataManager.Persist();
         onCompleteEvent?.Invoke();
     }
 
@@ -282,6 +299,7 @@ public sealed class GameManager : Behaviour
         uiManager?.EnableUIScreen(GameState.Fail, beforeLevelFailDelay);
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
         TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
+        DataManager.Persist();
         onFailedEvent?.Invoke();
     }
 

@@ -19,7 +19,7 @@ public sealed class GameSettings : Behaviour
     public Toggle musicToggle = new();
     public Toggle sfxToggle = new();
     public Toggle hapticToggle = new();
-    /// <summary>The address the privacy policy button opens, from the panel's settings asset.</summary>
+    /// <summary>The address the privacy policy button opens: the game's one privacy setting (SDKBase.json).</summary>
     public string privacyPolicyUrl = "";
 
     private bool MusicState

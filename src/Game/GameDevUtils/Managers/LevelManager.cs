@@ -23,8 +23,11 @@ public sealed class LevelManager : Behaviour
     public bool isTesting;
     public EnvironmentSetting[] environmentSettings = Array.Empty<EnvironmentSetting>();
     public ObjectTemplate[] allLevels = Array.Empty<ObjectTemplate>();
-    public string Level_Pref = "LevelNumber";
-    public string PlayLevel_Pref = "PlayLevelNumber";
+    public const string LevelNumberKey = "LevelNumber";
+    public const string PlayLevelNumberKey = "PlayLevelNumber";
+
+    public string Level_Pref = LevelNumberKey;
+    public string PlayLevel_Pref = PlayLevelNumberKey;
 
     /// <summary>The level created by the last <see cref="LoadLevelAtStart"/>, or null.</summary>
     public GameObject? CurrentLevel { get; private set; }

@@ -97,6 +97,12 @@ public sealed class UIManager : Behaviour
         m_pickupCounter++;
         if (m_pickupCounter < 2) return;
         m_pickupCounter = 0;
+        ShowPraise();
+    }
+
+    /// <summary>Shows a praise picture chosen at random at once, outside the pickup count (a bonus stage's moment).</summary>
+    public void ShowPraise()
+    {
         if (pickUpTextImage is null || pickupsSprites.Length == 0) return;
         pickUpTextImage.Sprite = pickupsSprites[EngineRandom.Range(0, pickupsSprites.Length)];
         pickUpTextImage.GameObject.SetActive(true);

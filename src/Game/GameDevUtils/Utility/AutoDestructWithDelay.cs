@@ -14,9 +14,11 @@ public sealed class AutoDestructWithDelay : Behaviour
 
     protected override void OnEnable() => StartRoutine(DestructAfterLifeTime());
 
+    // The lifetime is read while waiting, so one set just after the behaviour was added (and enabled) still counts.
     private IEnumerator DestructAfterLifeTime()
     {
-        yield return new WaitForSeconds(lifeTime);
+        double enabledAt = Time.Time;
+        while (Time.Time - enabledAt < lifeTime) yield return null;
         if (onlyDeactivate) GameObject.SetActive(false);
         else GameObject.Destroy(GameObject);
     }

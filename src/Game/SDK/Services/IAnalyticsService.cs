@@ -14,5 +14,5 @@ public interface IAnalyticsService
 {
     /// <summary>Completes on the main thread with the dependency status.</summary>
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
-    void LogEvent(string name, params Parameter[] parameters);
+    void LogEvent(string name, params ReadOnlySpan<Parameter> parameters);
 }

@@ -7,8 +7,8 @@ public enum AttributionLogLevel { Verbose, Debug, Info, Warn, Error, Assert, Sup
 /// <summary>How the attribution service is started.</summary>
 public sealed record AttributionConfig(string AppToken, AttributionEnvironment Environment, AttributionLogLevel LogLevel, bool SendInBackground);
 
-/// <summary>An advert revenue record for marketing attribution.</summary>
-public sealed class AdRevenue(string source)
+/// <summary>An advert revenue record for marketing attribution (a value: one is made for every impression).</summary>
+public struct AdRevenue(string source)
 {
     public string Source { get; } = source;
     public double Revenue { get; private set; }

@@ -94,15 +94,21 @@ public sealed class SimulatedAdViews(SimulatedAdSettings settings, string format
         Refresh(state, generation);
     }
 
-    // While the same view stays up, each refresh is a new paid impression.
+    // While the same view stays up, each refresh is a new paid impression. The view keeps its refresh answer,
+    // so a banner that stays up all game costs nothing per impression but the events themselves.
+    // Every refresh waits the same time, so the waits end in the order they began: the queue tells each answer
+    // which showing of the view it belongs to.
     private void Refresh(AdViewState state, int generation)
     {
-        SimulatedCall.After(settings.ViewRefreshSeconds, () =>
+        state.PendingRefreshes.Enqueue(generation);
+        state.RefreshAnswer ??= () =>
         {
-            if (state.Destroyed || state.View is null || state.Generation != generation || state.Ad is null) return;
+            int of = state.PendingRefreshes.Dequeue();
+            if (state.Destroyed || state.View is null || state.Generation != of || state.Ad is null) return;
             RevenuePaid?.Invoke(state.Ad);
-            Refresh(state, generation);
-        });
+            Refresh(state, of);
+        };
+        SimulatedCall.After(settings.ViewRefreshSeconds, state.RefreshAnswer);
     }
 }
 
@@ -118,4 +124,6 @@ public sealed class AdViewState(string adUnitId, AdViewPosition position)
     public AdInfo? Ad { get; set; }
     public AdView? View { get; set; }
     internal int Generation { get; set; }
+    internal Queue<int> PendingRefreshes { get; } = new();
+    internal Action? RefreshAnswer { get; set; }
 }

@@ -14,6 +14,9 @@ public sealed class SimulatedAnalytics : IAnalyticsService
         return answer.Task;
     }
 
-    public void LogEvent(string name, params Parameter[] parameters) =>
-        EventsFile.Append(ServiceName, "event", ("name", name), ("parameters", parameters));
+    public void LogEvent(string name, params ReadOnlySpan<Parameter> parameters)
+    {
+        using var line = EventsFile.Begin(ServiceName, "event");
+        line.Text("name", name).Parameters("parameters", parameters);
+    }
 }

@@ -14,7 +14,10 @@ public sealed class SimulatedAttribution : IAttributionService
             ("logLevel", config.LogLevel.ToString()), ("sendInBackground", config.SendInBackground));
     }
 
-    public void TrackAdRevenue(AdRevenue revenue) =>
-        EventsFile.Append(ServiceName, "ad_revenue", ("source", revenue.Source), ("revenue", revenue.Revenue), ("currency", revenue.Currency),
-            ("network", revenue.Network), ("unit", revenue.Unit), ("placement", revenue.Placement));
+    public void TrackAdRevenue(AdRevenue revenue)
+    {
+        using var line = EventsFile.Begin(ServiceName, "ad_revenue");
+        line.Text("source", revenue.Source).Number("revenue", revenue.Revenue).Text("currency", revenue.Currency)
+            .Text("network", revenue.Network).Text("unit", revenue.Unit).Text("placement", revenue.Placement);
+    }
 }

@@ -9,9 +9,15 @@ public sealed class SimulatedGameAnalytics : IGameAnalyticsService
 
     public void SubscribeMediationImpressions() => EventsFile.Append(ServiceName, "subscribe_impressions", ("source", "AppLovin"));
 
-    public void NewProgressionEvent(ProgressionStatus status, string group1, string group2) =>
-        EventsFile.Append(ServiceName, "progression", ("status", status.ToString()), ("progression01", group1), ("progression02", group2));
+    public void NewProgressionEvent(ProgressionStatus status, string group1, string group2)
+    {
+        using var line = EventsFile.Begin(ServiceName, "progression");
+        line.Text("status", EnumText<ProgressionStatus>.Of(status)).Text("progression01", group1).Text("progression02", group2);
+    }
 
-    public void NewAdEvent(GAAdAction action, GAAdType type, string? sdkName, string? placement) =>
-        EventsFile.Append(ServiceName, "ad", ("action", action.ToString()), ("adType", type.ToString()), ("adSdkName", sdkName), ("adPlacement", placement));
+    public void NewAdEvent(GAAdAction action, GAAdType type, string? sdkName, string? placement)
+    {
+        using var line = EventsFile.Begin(ServiceName, "ad");
+        line.Text("action", EnumText<GAAdAction>.Of(action)).Text("adType", EnumText<GAAdType>.Of(type)).Text("adSdkName", sdkName).Text("adPlacement", placement);
+    }
 }

@@ -170,13 +170,22 @@ public class StillColliderContactTests
         var runner = new GameObject("runner");
         var sensor = runner.AddComponent<SphereCollider>();
         sensor.IsTrigger = true;
-        runner.AddComponent<Rigidbody>().IsKinematic = true;
+        var runnerBody = runner.AddComponent<Rigidbody>();
+        runnerBody.IsKinematic = true;
         f.Tick(3);
 
         runner.Transform.Position += Vector3.UnitZ;
         world.Step(0.02f);
         Assert.Equal(1, world.LastStepLookers);
         Assert.Equal(1, world.LastStepChanged);
+        Assert.Equal(0, world.LastStepBodies); // kinematic bodies with no move waiting, and sleeping ones, are not stepped
+
+        runnerBody.MovePosition(runner.Transform.Position + Vector3.UnitZ);
+        world.Step(0.02f);
+        Assert.Equal(1, world.LastStepBodies);
+        Assert.Equal(2f, runner.Transform.Position.Z, 4);
+        world.Step(0.02f);
+        Assert.Equal(0, world.LastStepBodies);
 
         // The brick is moved among the pieces: the pieces it reaches look, the rest of the wall does not.
         brick.Transform.Position = new Vector3(21f, 0.3f, 0f);

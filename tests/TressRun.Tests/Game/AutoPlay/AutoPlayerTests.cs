@@ -36,7 +36,12 @@ public sealed class AutoPlayerTests
         Assert.Equal(1, a.GetProperty("level").GetInt32());
         Assert.Equal(1, a.GetProperty("template").GetInt32());
         Assert.Equal("Win", a.GetProperty("outcome").GetString());
+        Assert.Equal(JsonValueKind.Null, a.GetProperty("failCause").ValueKind);
         Assert.True(a.GetProperty("hairInches").GetInt32() > 5);
+        // The tower reports the lowest brick the grown hair shattered.
+        Assert.Equal("Tower", a.GetProperty("stage").GetString());
+        Assert.True(a.GetProperty("stageResult").GetInt32() >= 10);
+        Assert.Equal(0, a.GetProperty("stageResult").GetInt32() % 10);
         Assert.Equal(2, b.GetProperty("level").GetInt32());
         Assert.Equal(2, b.GetProperty("template").GetInt32());
         // No rewarded advert here, so each level pays its plain base and bonus.
@@ -52,5 +57,50 @@ public sealed class AutoPlayerTests
         Assert.InRange(f.Sdk.AvailabilityQuestions, 1, 20);
 
         void KeepBonus() => bonuses.Add(GameManager.Instance!.bonusCollectedCash);
+    }
+
+    [Theory]
+    [InlineData("", "Fail", "boy")]
+    [InlineData("{ \"kind\": \"hairPiece\", \"distance\": 5, \"values\": { \"count\": 3, \"spacing\": 1.4 } }, ", "Win", null)]
+    public void Reports_what_failed_a_level_and_null_on_a_win(string before, string outcome, string? cause)
+    {
+        using var s = new Opponents.OpponentScene(before + "{ \"kind\": \"enemyBoy\", \"distance\": 25 }", stage: "Tower");
+        var output = new StringWriter();
+        var bot = new AutoPlayer(s.F.Loop, 1, output);
+        for (int frame = 0; frame < 60 * 120 && !s.F.Loop.QuitRequested; frame++)
+        {
+            bot.Feed(s.F.Input);
+            s.F.Tick();
+        }
+        using var line = JsonDocument.Parse(output.ToString());
+        Assert.Equal(outcome, line.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal(cause, line.RootElement.GetProperty("failCause").GetString());
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"Boys\" }", "Boys")]
+    [InlineData("{ \"kind\": \"Stairs\", \"values\": { \"steps\": 6 } }", "Stairs")]
+    public void TheReportLineNamesTheStageAndWhatSheEndedOn(string stage, string kind)
+    {
+        using var f = new GameSceneFixture(start: false);
+        var levels = TressRun.Engine.ContentFolder.Combine("levels");
+        foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
+        File.WriteAllText(Path.Combine(levels, "one.json"), "{ \"track\": { \"points\": [[0,0,0],[0,0,20]] }, \"stage\": " + stage + " }");
+        f.Start();
+        var output = new StringWriter();
+        var bot = new AutoPlayer(f.Loop, 1, output);
+        for (int frame = 0; frame < 60 * 120 && !f.Loop.QuitRequested; frame++)
+        {
+            bot.Feed(f.Input);
+            f.Tick();
+        }
+
+        using var line = JsonDocument.Parse(output.ToString());
+        var report = line.RootElement;
+        Assert.Equal("Win", report.GetProperty("outcome").GetString());
+        Assert.Equal(5, report.GetProperty("hairInches").GetInt32());
+        Assert.Equal(kind, report.GetProperty("stage").GetString());
+        // The shortest hair stops on the first tile or step.
+        Assert.Equal(10, report.GetProperty("stageResult").GetInt32());
     }
 }

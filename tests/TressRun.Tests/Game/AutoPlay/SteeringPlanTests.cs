@@ -20,10 +20,33 @@ public sealed class SteeringPlanTests
         IsSpent = () => spent,
     };
 
-    private static float Target(float distance, params TrackPiece[] pieces)
+    private static float Target(float distance, params TrackPiece[] pieces) => Target(distance, null, pieces);
+
+    private static float Target(float distance, HairView? hair, params TrackPiece[] pieces)
     {
         Array.Sort(pieces, (a, b) => a.Distance.CompareTo(b.Distance));
-        return SteeringPlan.TargetOffset(pieces, distance, -2f, 2f);
+        return SteeringPlan.TargetOffset(pieces, distance, -2f, 2f, hair);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0.5f, -2f)]   // at starting length: the far side from the boy
+    [InlineData(true, false, -0.5f, 2f)]
+    [InlineData(true, true, 0.5f, 1.5f)]   // hair lies before him: take it
+    [InlineData(false, false, 0.5f, 1f)]   // gathered hair: he is no threat, the gate counts
+    public void Keeps_away_from_a_boy_only_while_her_hair_is_at_its_starting_length(bool atStart, bool hairFirst, float boyOffset, float expected)
+    {
+        var pieces = new List<TrackPiece> { Piece(PieceRole.Boy, 12f, boyOffset), Piece(PieceRole.Gate, 6f, 1f, score: 10) };
+        if (hairFirst) pieces.Add(Piece(PieceRole.Pickup, 8f, 1.5f));
+        Assert.Equal(expected, Target(0f, new HairView(5, atStart), pieces.ToArray()));
+    }
+
+    [Theory]
+    [InlineData(45, 1.5f)]   // short of the ring's 50: hair far ahead beats a dollar close by
+    [InlineData(55, -1f)]
+    public void Looks_further_for_hair_while_a_ring_ahead_asks_for_more(int inches, float expected)
+    {
+        Assert.Equal(expected, Target(0f, new HairView(inches, false),
+            Piece(PieceRole.Dollar, 3f, -1f), Piece(PieceRole.Pickup, 20f, 1.5f), Piece(PieceRole.Ring, 35f, 0f, score: 50)));
     }
 
     [Fact]
@@ -38,12 +61,13 @@ public sealed class SteeringPlanTests
     [Theory]
     [InlineData(true, -1.5f)]
     [InlineData(false, 1.2f)]
-    public void RunsIntoABoosterOverHairOnlyWhenItWantsIt(bool wanted, float expected)
+    public void RunsIntoABoosterCloseAheadOverGatesAndHairOnlyWhenItWantsIt(bool wanted, float expected)
     {
         var booster = Piece(PieceRole.Booster, 5f, -1.5f);
         booster.Decided = true;
         booster.Wanted = wanted;
         Assert.Equal(expected, Target(0f, booster, Piece(PieceRole.Pickup, 4f, 1.2f)));
+        Assert.Equal(wanted ? -1.5f : 1.25f, Target(0f, booster, Piece(PieceRole.Gate, 9f, 1.25f, score: 20), Piece(PieceRole.Gate, 9f, -1.25f)));
     }
 
     [Fact]

@@ -19,17 +19,20 @@ public sealed class LevelProgressionTests
     {
         using var f = new GameSceneFixture();
         Assert.Equal(1, Preferences.Shared.GetInt("LevelNumber"));
+        // However many levels ship, two past the last come round to the first two again.
+        int templates = f.Levels.allLevels.Length;
+        Assert.True(templates >= 2);
+        var names = f.Levels.allLevels.Select(t => t.Name).ToArray();
         var seen = new List<string>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < templates + 2; i++)
         {
             seen.Add($"{f.Levels.CurrentLevel!.Name}#{f.Game.InfinityCurrentLevel}:{f.Ui.mmLevelText!.Value}");
             WinAndGoOn(f);
         }
-        Assert.Equal(new[]
-        {
-            "Level 1#1:Level 1", "Level 2#2:Level 2", "Level 3#3:Level 3", "Level 1#4:Level 4", "Level 2#5:Level 5",
-        }, seen);
-        Assert.Equal(6, Preferences.Shared.GetInt("LevelNumber"));
+        var expected = Enumerable.Range(0, templates + 2).Select(i => $"{names[i % templates]}#{i + 1}:Level {i + 1}").ToArray();
+        Assert.Equal(expected, seen);
+        Assert.Equal("Level 1", names[0]);
+        Assert.Equal(templates + 3, Preferences.Shared.GetInt("LevelNumber"));
         Assert.Equal(3, Preferences.Shared.GetInt("PlayLevelNumber"));
         // Each level is reported with its own number.
         Assert.Equal(new[] { "start 1 -", "complete 1 -", "start 2 -", "complete 2 -" }, f.Journal.FindAll(e => e.StartsWith("start") || e.StartsWith("complete")).GetRange(0, 4));
@@ -52,6 +55,21 @@ public sealed class LevelProgressionTests
             Assert.Equal(2, again.Game.InfinityCurrentLevel);
         }
         finally { folder.Dispose(); }
+    }
+
+    [Theory]
+    [InlineData(GameState.Win)]
+    [InlineData(GameState.Fail)]
+    public void TheEndOfALevelWritesTheSaveFile(GameState end)
+    {
+        using var f = new GameSceneFixture();
+        f.Game.TabToContinue();
+        TressRun.GameDevUtils.DataManagement.DataManager.Save("SelectedBraidDesign", 3); // changed during play
+        f.Game.ChangeGameState(end);
+        f.Tick();
+        TressRun.GameDevUtils.DataManagement.DataManager.Reset(); // the game is killed on the result screen
+        Assert.True(TressRun.GameDevUtils.DataManagement.DataManager.CanGet<int>("SelectedBraidDesign", out var kept));
+        Assert.Equal(3, kept);
     }
 
     [Fact]

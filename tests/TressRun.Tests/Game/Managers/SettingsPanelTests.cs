@@ -164,14 +164,31 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void ThePrivacyAddressComesFromTheSettingsFile()
+    public void ThePanelOpensThePrivacyAddressOfTheOneSettingThePrivacyDialogOpensToo()
     {
         using var f = new GameSceneFixture(start: false);
         Directory.CreateDirectory(Path.Combine(ContentFolder.Path, "settings"));
-        File.WriteAllText(Path.Combine(ContentFolder.Path, "settings", "SettingsPanel.json"), "{ \"PrivacyPolicyUrl\": \"https://tressrun.example/p\" }");
-        f.Start();
-        f.Settings.privacyPolicyButton!.OnClick.Invoke();
-        Assert.Equal("https://tressrun.example/p", Assert.Single(f.OpenedAddresses).AbsoluteUri);
-        Assert.Null(Browser.ParseWebAddress("ftp://tressrun.example/p"));
+        File.WriteAllText(Path.Combine(ContentFolder.Path, "settings", "SDKBase.json"), "{ \"PrivacyPolicyURL\": \"https://tressrun.example/p\" }");
+        TressRun.SDK.Base.SDKBase.Reset();
+        try
+        {
+            f.Start();
+            f.Settings.privacyPolicyButton!.OnClick.Invoke();
+            Assert.Equal("https://tressrun.example/p", Assert.Single(f.OpenedAddresses).AbsoluteUri);
+            Assert.Equal(TressRun.SDK.Base.SDKBase.PrivacyPolicyURL, f.OpenedAddresses[0].AbsoluteUri);
+            Assert.Null(Browser.ParseWebAddress("ftp://tressrun.example/p"));
+        }
+        finally { TressRun.SDK.Base.SDKBase.Reset(); }
+    }
+
+    [Fact]
+    public void TheShippedSettingsHoldOnePrivacyAddressAndItIsAWebAddress()
+    {
+        ContentFolder.Override = null;
+        var settings = ContentFolder.Combine("settings");
+        Assert.False(File.Exists(Path.Combine(settings, "SettingsPanel.json")), "a second privacy address would drift from the first");
+        var sdk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(settings, "SDKBase.json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        Assert.NotNull(Browser.ParseWebAddress(sdk.RootElement.GetProperty("PrivacyPolicyURL").GetString()!));
     }
 }

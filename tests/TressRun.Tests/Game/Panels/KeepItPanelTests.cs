@@ -47,6 +47,8 @@ public sealed class KeepItPanelTests
 
         f.TickSeconds(0.3f);
         Assert.Equal(index, DataManager.Get<int>(key));
+        DataManager.Reset(); // a crash right after the reward: the next run reads the save file
+        Assert.Equal(index, DataManager.Get<int>(key));
         f.Tick(2);
         Assert.NotSame(manager, f.Game);
         Assert.Null(f.Game.collectedAccessory);

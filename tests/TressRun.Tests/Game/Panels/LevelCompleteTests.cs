@@ -148,18 +148,26 @@ public sealed class LevelCompleteTests
     }
 
     [Fact]
-    public void AnAdvertThatFailsToShowGivesTheButtonsBack()
+    public void AnAdvertThatFailsToShowTellsThePlayerGivesTheButtonsBackAndPaysNothingMultiplied()
     {
         using var f = WonLevel();
         f.Sdk.RewardedAvailable = true;
         f.Sdk.Outcome = RewardedOutcome.FailedToDisplay;
         var screen = Screen;
         screen.claimMultiplyRewardBtn!.OnClick.Invoke();
+        var popups = new List<PopupSlide>();
+        GameObject.FindObjectsOfType(popups);
+        Assert.Equal("Rewarded video not available", Assert.Single(popups).GetComponentInChildren<Text>()!.Value);
         Assert.True(screen.nextBtn!.Interactable && screen.claimMultiplyRewardBtn.Interactable);
         Assert.True(screen.CanMultiplySliderMove);
         f.TickSeconds(3f);
         // The base was stored at the win; the advert that did not show adds nothing to it.
         Assert.Equal(100UL, Cash);
+
+        // What Next shows is what Next pays, with no multiplied sum slipped in.
+        screen.nextBtn.OnClick.Invoke();
+        f.TickSeconds(2f);
+        Assert.Equal(screen.coinsText!.Value, Cash.ToString());
     }
 
     [Fact]

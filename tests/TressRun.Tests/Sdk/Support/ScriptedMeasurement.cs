@@ -19,7 +19,7 @@ public sealed class ScriptedAnalytics : IAnalyticsService
     public readonly TaskCompletionSource<DependencyStatus> Dependencies = new();
     public readonly List<(string Name, Parameter[] Parameters, float Time)> Events = new();
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Dependencies.Task;
-    public void LogEvent(string name, params Parameter[] parameters) => Events.Add((name, parameters, (float)(TressRun.Engine.GameLoop.Current?.Time.UnscaledTime ?? 0d)));
+    public void LogEvent(string name, params ReadOnlySpan<Parameter> parameters) => Events.Add((name, parameters.ToArray(), (float)(TressRun.Engine.GameLoop.Current?.Time.UnscaledTime ?? 0d)));
 }
 
 public sealed class ScriptedAttribution : IAttributionService

@@ -16,6 +16,6 @@ public sealed class LevelFailCollider : Behaviour
         var manager = GameManager.Instance;
         if (manager is null || manager.GameCurrentState == GameState.Win) return;
         runner.rigidBody.IsKinematic = true;
-        manager.ChangeGameState(GameState.Fail);
+        manager.FailLevel(FailCauses.Fall);
     }
 }

@@ -79,13 +79,17 @@ public sealed class AnalyticsHandler : Behaviour
         SDKLogs.ShowMessage("SDK~Level " + SDKPrefsHandler.SDKLevel.ToString(CultureInfo.InvariantCulture));
     }
 
-    internal void GameFailAnalytics(int levelNo, string? mode) =>
+    internal void GameFailAnalytics(int levelNo, string? mode)
+    {
         SdkServices.GameAnalytics.NewProgressionEvent(ProgressionStatus.Fail, GroupOf(mode), LevelName(levelNo));
+        EventsFile.Flush(); // a level's end is a moment worth keeping on disk
+    }
 
     internal void GameCompleteAnalytics(int levelNo, string? mode)
     {
         SdkServices.GameAnalytics.NewProgressionEvent(ProgressionStatus.Complete, GroupOf(mode), LevelName(levelNo));
         SDKPrefsHandler.SDKLevel = levelNo;
+        EventsFile.Flush();
     }
 
     private static string GroupOf(string? mode) => string.IsNullOrEmpty(mode) ? Group : mode;
