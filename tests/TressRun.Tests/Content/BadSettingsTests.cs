@@ -16,11 +16,12 @@ public sealed class BadSettingsTests
     /// <summary>A copy of the content folder with one text replaced in one settings file.</summary>
     private sealed class SpoiltContent : IDisposable
     {
-        private readonly string? _old = ContentFolder.Override;
         public string Root { get; } = Directory.CreateTempSubdirectory("tressrun-content-").FullName;
 
         public SpoiltContent(string file, string pattern, string replacement)
         {
+            // The shipped content, whatever folder an earlier test pointed at.
+            ContentFolder.Override = null;
             string source = ContentFolder.Path;
             foreach (string dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
                 Directory.CreateDirectory(dir.Replace(source, Root));
@@ -46,7 +47,7 @@ public sealed class BadSettingsTests
 
         public void Dispose()
         {
-            ContentFolder.Override = _old;
+            ContentFolder.Override = null;
             Forget();
             Directory.Delete(Root, recursive: true);
         }
@@ -67,7 +68,7 @@ public sealed class BadSettingsTests
     [InlineData("SimulatedServices.json", "\"AnalyticsReadyDelaySeconds\": 0.5", "\"AnalyticsReadyDelaySeconds\": \"Infinity\"", "AnalyticsReadyDelaySeconds")]
     [InlineData("LevelEnvironments.json", "\"fogEnd\": 140", "\"fogEnd\": \"NaN\"", "entries[0].fogEnd")]
     [InlineData("HairColors.json", "\"colors\": \\[", "\"colors\": [ null, ", "$.colors[0]")]
-    [InlineData("SettingsPanel.json", "\"PrivacyPolicyUrl\": \"\"", "\"PrivacyPolicyUrl\": null", "PrivacyPolicyUrl")]
+    [InlineData("SDKBase.json", "\"PrivacyPolicyURL\": \"[^\"]*\"", "\"PrivacyPolicyURL\": null", "PrivacyPolicyURL")]
     public void OneBadValueIsReportedWithFileAndFieldAndTheGameStillStartsAndPlays(string file, string pattern, string replacement, string field)
     {
         using var folder = new TemporaryDataFolder();
