@@ -48,7 +48,7 @@ public class LevelFilesTests
         Assert.Contains("Tower", stageNames);
         // The shipped levels end in each of these stages at least once.
         var shipped = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(f => LevelLoader.LoadFile(f).Stage!.Kind).ToHashSet();
-        Assert.Superset(new HashSet<string> { "Tower", "Boys", "Stairs" }, shipped);
+        Assert.Superset(new HashSet<string> { "Tower", "Boys", "Stairs", "ThreeOption", "BonusCash" }, shipped);
     }
 
     [Theory]
