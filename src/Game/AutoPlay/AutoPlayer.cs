@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
@@ -49,6 +50,9 @@ public sealed class AutoPlayer
 
     private GameManager? _game;
     private SplineMovementController? _runner;
+    private bool _triedBedPaid;
+    private double? _barSeenAt;
+    private VertexPath? _readPath;
     private KeepItPanel? _keepIt;
     private LevelComplete? _complete;
     private bool _trackRead;
@@ -66,6 +70,7 @@ public sealed class AutoPlayer
     private string? _outcome;
     private string? _failCause;
     private int _hairInches;
+    private int _bonusCashWon;
     private int _rewardsAtStart, _boosters;
     private IStageResult? _stage;
     private string? _stageKind;
@@ -142,13 +147,15 @@ public sealed class AutoPlayer
         }
         _game = game;
         _runner = null;
+        _readPath = null;
+        _barSeenAt = null;
         _keepIt = null;
         _complete = null;
         _track.Clear();
         _trackRead = false;
         _lastState = game.GameCurrentState;
         _stateSince = Now;
-        _triedMultiply = _triedKeep = _triedMirror = _stallReported = false;
+        _triedMultiply = _triedKeep = _triedMirror = _stallReported = _triedBedPaid = false;
         _level = game.InfinityCurrentLevel;
         _template = game.NotInfinityCurrentLevel;
         _cashAtStart = Balance;
@@ -166,6 +173,7 @@ public sealed class AutoPlayer
         _outcome = state == GameState.Win ? "Win" : "Fail";
         _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
         _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
+        _bonusCashWon = _game?.bonusCollectedCash ?? 0;
         _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
         _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
         _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
@@ -190,6 +198,7 @@ public sealed class AutoPlayer
         {
             Stage = _stageKind,
             StageResult = _stageResult,
+            BonusCash = _bonusCashWon,
         };
         _results.WriteLine(report.ToJson());
         _results.Flush();
@@ -208,7 +217,8 @@ public sealed class AutoPlayer
             _finger.Hold(input);
             return;
         }
-        if (!_trackRead)
+        // A bonus course replaces the track's path: its pieces are read again along the new path.
+        if (!_trackRead || !ReferenceEquals(path.Path, _readPath))
         {
             if (_game?.levelManager?.CurrentLevel is not { IsAlive: true } level)
             {
@@ -217,6 +227,7 @@ public sealed class AutoPlayer
             }
             _track.Read(path, level);
             _trackRead = true;
+            _readPath = path.Path;
             Log.Info($"AutoPlayer: level {_level} has {_track.Pieces.Count} pieces to read");
         }
         DecideBoosters(_runner.forwardDistanceTravelled);
@@ -253,12 +264,55 @@ public sealed class AutoPlayer
     /// </summary>
     private void HoldAtTheStage(InputState input)
     {
+        if (_track.ThreeOption is { IsAlive: true, IsTriggered: true } three)
+        {
+            ChooseAtThreeOption(input, three);
+            return;
+        }
+        if (_track.BonusCash is { IsAlive: true, IsTriggered: true })
+        {
+            // She walks to the chest by herself.
+            if (_finger.IsHeld) _finger.Lift(input);
+            return;
+        }
         if (_track.Tower is { IsAlive: true, tapAndHoldCanvas: { ActiveInHierarchy: true } } && _finger.IsHeld)
         {
             _finger.Lift(input);
             return;
         }
         _finger.Hold(input);
+    }
+
+    /// <summary>
+    /// At the three-option stage the finger comes off the screen; when the bar sweeps over the destination the
+    /// bot wants it taps, and in the bedroom it takes a paid scene only when an advert is there.
+    /// </summary>
+    private void ChooseAtThreeOption(InputState input, ThreeOptionFinalMomentum three)
+    {
+        if (_finger.IsHeld) _finger.Lift(input);
+        if (three.barUi is { ActiveInHierarchy: true } bar)
+        {
+            // A player looks at the bar a moment before trying to catch the pointer.
+            _barSeenAt ??= Now;
+            if (Now - _barSeenAt < ReactionSeconds) return;
+            var sweep = bar.GetComponentInChildren<SelectionBarSweep>();
+            var events = three.platformBarAnimationEvents;
+            if (sweep is null || events is null) return;
+            if (events.currentPlatform != StageChoice.Destination(_level) || !StageChoice.WellInside(sweep.Position)) return;
+            PressIfReady(input, bar.GetComponentInChildren<Button>());
+            return;
+        }
+        if (three.bedOptionUi is not { ActiveInHierarchy: true } options) return;
+        int index = StageChoice.BedroomOption(_level, RewardedAvailableAt(options), _triedBedPaid);
+        _buttons.Clear();
+        options.GetComponentsInChildren(_buttons);
+        foreach (var button in _buttons)
+        {
+            if (button.Name != ThreeOptionStage.BedOptionPrefix + index) continue;
+            if (PressIfReady(input, button) && index != ThreeOptionFinalMomentum.DanceOption) _triedBedPaid = true;
+            break;
+        }
+        _buttons.Clear();
     }
 
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>

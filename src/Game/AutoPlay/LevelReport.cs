@@ -21,5 +21,8 @@ public sealed record LevelReport(
     /// <summary>What the stage made of the hair: the value in inches she ended on (a number), a word such as "prince", or null.</summary>
     [JsonPropertyName("stageResult")] public object? StageResult { get; init; }
 
+    /// <summary>The level's bonus cash: the bundles and dollars she touched and the chest's 30, before any multiplier.</summary>
+    [JsonPropertyName("bonusCash")] public int BonusCash { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this);
 }

@@ -33,6 +33,11 @@ public sealed class TrackReader
     private readonly List<RocketBooster> _rockets = new();
     private readonly List<ColorChangeMirrorController> _mirrors = new();
     private readonly List<TowerFinalMomentum> _towers = new();
+    private readonly List<ThreeOptionFinalMomentum> _threeOptions = new();
+    private readonly List<BonusCashFinalMomentum> _bonusCash = new();
+
+    /// <summary>How far past an end of the path a piece may stand and still count as on it.</summary>
+    public const float OffTheEnd = 1.5f;
 
     public IReadOnlyList<TrackPiece> Pieces => _pieces;
 
@@ -42,12 +47,20 @@ public sealed class TrackReader
     /// <summary>The level's tower stage, when it ends in one.</summary>
     public TowerFinalMomentum? Tower { get; private set; }
 
+    /// <summary>The level's three-option stage, when it ends in one.</summary>
+    public ThreeOptionFinalMomentum? ThreeOption { get; private set; }
+
+    /// <summary>The level's bonus cash stage, when it ends in one.</summary>
+    public BonusCashFinalMomentum? BonusCash { get; private set; }
+
     /// <summary>Forgets the last level's pieces.</summary>
     public void Clear()
     {
         _pieces.Clear();
         _mirrors.Clear();
         Tower = null;
+        ThreeOption = null;
+        BonusCash = null;
     }
 
     public void Read(PathHolder track, GameObject level)
@@ -57,6 +70,12 @@ public sealed class TrackReader
         level.GetComponentsInChildren(_towers);
         Tower = _towers.Count > 0 ? _towers[0] : null;
         _towers.Clear();
+        level.GetComponentsInChildren(_threeOptions);
+        ThreeOption = _threeOptions.Count > 0 ? _threeOptions[0] : null;
+        _threeOptions.Clear();
+        level.GetComponentsInChildren(_bonusCash);
+        BonusCash = _bonusCash.Count > 0 ? _bonusCash[0] : null;
+        _bonusCash.Clear();
         level.GetComponentsInChildren(_hair);
         foreach (var piece in _hair)
         {
@@ -129,7 +148,10 @@ public sealed class TrackReader
         var position = source.Transform.Position;
         float distance = track.GetClosestDistanceAlongPath(position);
         var centre = track.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-        var right = Vector3.Transform(Vector3.UnitX, track.GetRotationAtDistance(distance, EndOfPathInstruction.Stop));
+        var rotation = track.GetRotationAtDistance(distance, EndOfPathInstruction.Stop);
+        // A piece beyond either end of the path (a bonus course's bundles before she is on it) is not on this track.
+        if (MathF.Abs(Vector3.Dot(position - centre, Vector3.Transform(Vector3.UnitZ, rotation))) > OffTheEnd) return;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         float offset = Vector3.Dot(position - centre, right);
         _pieces.Add(new TrackPiece
         {

@@ -47,6 +47,9 @@ public class LevelLoaderTests
     [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0]] } }", "track.points[1] must be [x, y, z] numbers")]
     [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": -2 } }", "track.width must be a number above 0")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"Moon\" } }", "stage: field 'kind' names no known stage 'Moon'")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\" } }", "bad.json: stage (BonusCash): field 'values.tiles' is required")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\", \"values\": { \"tiles\": 0 } } }", "stage (BonusCash): field 'values.tiles' must be between 1 and 40")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"ThreeOption\", \"values\": { \"tiles\": 3 } } }", "stage (ThreeOption): field 'values.tiles' is not a value of this kind")]
     [InlineData("{ \"track\": ", "bad.json: not valid JSON at line 1")]
     [InlineData("[]", "bad.json: the file must hold one JSON object")]
     public void A_broken_file_is_rejected_with_a_clear_message(string json, string expected)

@@ -52,7 +52,8 @@ public sealed class GirlPose : Behaviour
             _action = ActionPose(a.GetInteger("ActionIndex"));
             _actionStart = Time.Time;
         }
-        bool moving = a.GetBool("Walk") || a.GetBool("Jump") || a.GetBool("Swing");
+        // "Walk" stays true after a scripted walk ends with "Value" 0; she is moving only while the blend says so.
+        bool moving = (a.GetBool("Walk") && a.GetFloat("Value") >= 0.5f) || a.GetBool("Jump") || a.GetBool("Swing");
         if (_action is { } action)
         {
             // A fall lasts; the cheer lasts until she moves again; the other actions are short.
@@ -67,7 +68,8 @@ public sealed class GirlPose : Behaviour
         float value = a.GetFloat("Value");
         if (value >= 1.5f) return GirlPoseKind.Climbing;
         if (value >= 0.5f) return a.GetInteger("Type") == 1 ? GirlPoseKind.Walking : GirlPoseKind.Running;
-        return a.GetBool("Walk") ? GirlPoseKind.Walking : GirlPoseKind.Standing;
+        // "Value" 0 is standing, walking or not; with "Walk" and "Type" 1 she dances on the spot.
+        return a.GetBool("Walk") && a.GetInteger("Type") == 1 ? GirlPoseKind.Dancing : GirlPoseKind.Standing;
     }
 
     private static GirlPoseKind? ActionPose(int index) => index switch

@@ -14,4 +14,6 @@ public enum GirlPoseKind
     Cheering,
     HairSlap,
     ProposalReaction,
+    /// <summary>"Walk" true with "Type" 1 and "Value" 0: dancing on the spot.</summary>
+    Dancing,
 }

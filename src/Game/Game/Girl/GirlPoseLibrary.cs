@@ -14,6 +14,7 @@ public static class GirlPoseLibrary
         GirlPoseKind.Cheering => 2.5f,
         GirlPoseKind.HairSlap => 3f,
         GirlPoseKind.Swinging => 0.5f,
+        GirlPoseKind.Dancing => 1.1f,
         _ => 0.4f,
     };
 
@@ -98,6 +99,19 @@ public static class GirlPoseLibrary
                     BodyLift = 0.04f * MathF.Abs(s), HeadPitch = -8f,
                     ArmLeft = new(60f, -20f), ArmRight = new(60f, -20f), ForearmLeft = 100f, ForearmRight = 100f,
                 };
+            case GirlPoseKind.Dancing:
+            {
+                // A sway from hip to hip on the beat, arms up and waving in turn, knees giving on each step.
+                float beat = MathF.Sin(phase * 2f);
+                return new GirlPoseAngles
+                {
+                    BodyLift = 0.06f * MathF.Abs(beat), BodyRoll = 9f * s, TorsoYaw = 25f * s, HeadPitch = -6f * MathF.Abs(s),
+                    ArmLeft = new(140f + 25f * s, 35f), ArmRight = new(140f - 25f * s, 35f),
+                    ForearmLeft = 40f + 30f * MathF.Max(0f, s), ForearmRight = 40f + 30f * MathF.Max(0f, -s),
+                    ThighLeft = 20f * MathF.Max(0f, s), ThighRight = 20f * MathF.Max(0f, -s),
+                    ShinLeft = 30f * MathF.Max(0f, s), ShinRight = 30f * MathF.Max(0f, -s),
+                };
+            }
             default:
                 return new GirlPoseAngles
                 {

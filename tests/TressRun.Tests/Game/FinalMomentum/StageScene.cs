@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.AutoPlay;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller;
@@ -56,6 +57,30 @@ internal sealed class StageScene : IDisposable
     }
 
     public Vector3 GirlPosition => Runner.Transform.Position;
+
+    public Animator Girl => Runner.m_Animator!;
+
+    /// <summary>How often the level was reported complete.</summary>
+    public int Wins => F.CountOf("complete 1 -");
+
+    /// <summary>Ticks until the condition holds and returns the real time it first held; fails after the limit.</summary>
+    public float Until(Func<bool> condition, float maxSeconds = 30f, string? what = null)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (condition()) return F.Now;
+            F.Tick();
+        }
+        throw new Xunit.Sdk.XunitException($"Not reached within {maxSeconds} s: {what ?? "condition"}; states: {string.Join(",", States)}");
+    }
+
+    /// <summary>A tap on a button's centre, as a finger would.</summary>
+    public void Press(Button button)
+    {
+        Assert.True(button.GameObject.ActiveInHierarchy, $"button '{button.Name}' is not shown");
+        var point = ScreenPoints.CentreOf(button, F.Input) ?? throw new InvalidOperationException("button not on a screen canvas");
+        F.Tap(point.X, point.Y);
+    }
 
     public void Dispose()
     {

@@ -77,7 +77,8 @@ public sealed class LevelProgressionTests
     {
         using var f = new GameSceneFixture(start: false);
         Preferences.Shared.SetInt("LevelNumber", 9);
-        Preferences.Shared.SetInt("PlayLevelNumber", 7);
+        // One past however many levels ship.
+        Preferences.Shared.SetInt("PlayLevelNumber", TressRun.Content.LevelTemplates.All().Length + 1);
         f.Start();
         Assert.Equal("Level 1", f.Levels.CurrentLevel!.Name);
         Assert.Equal(1, Preferences.Shared.GetInt("PlayLevelNumber"));

@@ -1,0 +1,214 @@
+using TressRun.AutoPlay;
+using TressRun.Content.Pieces;
+using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers;
+using TressRun.Tests.Support;
+using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platforms;
+
+namespace TressRun.Tests.Game.FinalMomentum;
+
+public sealed class ThreeOptionFinalMomentumTests
+{
+    private const string StageJson = """{ "kind": "ThreeOption" }""";
+
+    private sealed class Three : IDisposable
+    {
+        public Three(bool advert = false, RewardedOutcome outcome = RewardedOutcome.ClosedByUser)
+        {
+            S = new StageScene(StageJson, hairInches: 5);
+            Stage = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()!;
+            S.F.Sdk.RewardedAvailable = advert;
+            S.F.Sdk.Outcome = outcome;
+        }
+
+        public StageScene S { get; }
+        public ThreeOptionFinalMomentum Stage { get; }
+        public float ArrivedOnPlatform { get; private set; }
+        public float BarShown { get; private set; }
+
+        public void ReachTheBar()
+        {
+            S.Until(() => Stage.IsTriggered, what: "stage start");
+            Assert.Equal(GameState.FinalMomentum, S.F.Game.GameCurrentState);
+            Assert.Equal(0f, S.Runner.xOffset);
+            ArrivedOnPlatform = S.Until(() => Stage.cameraAnimator!.GameObject.ActiveSelf, what: "flight");
+            BarShown = S.Until(() => Stage.barUi!.ActiveSelf, what: "bar");
+        }
+
+        /// <summary>Waits for the pointer to be well inside the field, then taps the bar; returns the tap's time.</summary>
+        public float Choose(Platforms platform)
+        {
+            var sweep = Stage.barUi!.GetComponent<SelectionBarSweep>()!;
+            S.Until(() => Stage.platformBarAnimationEvents!.currentPlatform == platform && StageChoice.WellInside(sweep.Position), what: "pointer on " + platform);
+            float at = S.F.Now;
+            S.Press(Stage.barUi.GetComponentInChildren<Button>()!);
+            Assert.Equal(platform, Stage.Chosen);
+            Assert.False(Stage.barUi.ActiveSelf);
+            Assert.False(Stage.cameraAnimator!.GameObject.ActiveSelf);
+            return at;
+        }
+
+        public Button BedButton(int index)
+        {
+            var buttons = new List<Button>();
+            Stage.bedOptionUi!.GetComponentsInChildren(buttons, includeInactive: true);
+            foreach (var b in buttons)
+                if (b.Name == ThreeOptionStage.BedOptionPrefix + index) return b;
+            throw new InvalidOperationException("no bedroom button " + index);
+        }
+
+        public void Dispose() => S.Dispose();
+    }
+
+    [Fact]
+    public void TheFlightCallsOutThenTheBarSweepsBedBuildingDjFromTheBed()
+    {
+        using var t = new Three();
+        t.ReachTheBar();
+        var f = t.S.F;
+        Assert.False(JoinMechanics.Instance!.lengthInFeelText?.GameObject.ActiveSelf ?? false);
+        Assert.Equal(1f, f.TimeOf("sound LetsRide")!.Value - t.ArrivedOnPlatform, 1);
+        Assert.Equal(4.5f, f.TimeOf("sound MaleOhYea")!.Value - t.ArrivedOnPlatform, 1);
+        Assert.Equal(7.8f, f.TimeOf("sound LetsParty")!.Value - t.ArrivedOnPlatform, 1);
+        Assert.Equal(10.5f, t.BarShown - t.ArrivedOnPlatform, 1);
+
+        // The field it starts on is reported at once, then each field as the pointer reaches it, there and back.
+        var events = t.Stage.platformBarAnimationEvents!;
+        Assert.Equal(Platforms.Bed, events.currentPlatform);
+        var seen = new List<Platforms> { events.currentPlatform };
+        for (int i = 0; i < 160; i++)
+        {
+            f.Tick();
+            if (events.currentPlatform != seen[^1]) seen.Add(events.currentPlatform);
+        }
+        Assert.Equal(new[] { Platforms.Bed, Platforms.Building, Platforms.Dj, Platforms.Building, Platforms.Bed }, seen.Take(5));
+
+        // Shown again, it starts on the bed at once, whatever it was on when it was hidden.
+        events.DjPlatformEvent();
+        t.Stage.barUi!.SetActive(false);
+        t.Stage.barUi.SetActive(true);
+        Assert.Equal(Platforms.Bed, events.currentPlatform);
+    }
+
+    [Theory]
+    [InlineData(Platforms.Dj, "dance", "dj")]
+    [InlineData(Platforms.Building, "kiss", "building")]
+    public void TheDjStageAndTheBuildingPlayTheirSceneAndWinOnceTwoSecondsAfterArrival(Platforms platform, string ending, string result)
+    {
+        using var t = new Three();
+        t.ReachTheBar();
+        float tapped = t.Choose(platform);
+        var f = t.S.F;
+        Assert.Equal(1, f.CountOf("sound Confetti"));
+        var particles = platform == Platforms.Dj ? t.Stage.djStageParticles! : t.Stage.buildingParticles!;
+        Assert.True(particles.ActiveSelf);
+
+        float arrived = t.S.Until(() => t.Stage.Ending is not null, what: "arrival");
+        Assert.Equal(3f, arrived - tapped, 1);
+        Assert.Equal(ending, t.Stage.Ending);
+        var camera = platform == Platforms.Dj ? t.Stage.djFinalCamera! : t.Stage.buildingFinalCamera!;
+        Assert.True(camera.ActiveSelf);
+        Assert.False(t.S.Runner.mainCameraObject?.ActiveSelf ?? false);
+        if (platform == Platforms.Dj)
+        {
+            Assert.Equal(2f, f.TimeOf("sound LetsDance")!.Value - tapped, 1);
+            Assert.True(t.S.Girl.GetBool("Walk"));
+            Assert.Equal(1, t.S.Girl.GetInteger("Type"));
+            Assert.Equal(0f, t.S.Girl.GetFloat("Value"));
+        }
+        else
+        {
+            Assert.Equal(1, t.Stage.buildingBoyAnimator!.TriggerCount("Kiss"));
+            Assert.Equal(2, t.S.Girl.GetInteger("ActionIndex"));
+        }
+
+        float won = t.S.Until(() => t.S.Won, what: "win");
+        Assert.Equal(2f, won - arrived, 1);
+        Assert.Equal(result, t.Stage.Result);
+        f.TickSeconds(3f);
+        Assert.Equal(1, t.S.Wins);
+    }
+
+    [Theory]
+    [InlineData(ThreeOptionFinalMomentum.DanceOption, false, "bed-dance")]
+    [InlineData(ThreeOptionFinalMomentum.KissOption, true, "bed-kiss")]
+    [InlineData(ThreeOptionFinalMomentum.ProposalOption, true, "bed-proposal")]
+    public void EachBedroomOptionPlaysItsSceneAndWinsOnce(int option, bool advert, string result)
+    {
+        using var t = new Three(advert);
+        t.ReachTheBar();
+        float tapped = t.Choose(Platforms.Bed);
+        var f = t.S.F;
+        Assert.Equal(0, f.CountOf("sound Confetti"));
+        Assert.True(t.Stage.bedRoomParticles!.ActiveSelf);
+        t.S.Until(() => t.Stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
+        Assert.Equal(3f, f.Now - tapped, 1);
+        Assert.True(t.Stage.bedRoomFinalCamera!.ActiveSelf);
+        var boy = t.Stage.bedRoomBedBoyAnimator!;
+        Assert.True(boy.GetBool("Idle"));
+        Assert.Same(t.Stage.bedRoomBoyPosition, boy.Transform.Parent);
+
+        t.S.Press(t.BedButton(option));
+        float chosen = f.Now;
+        Assert.False(t.Stage.bedOptionUi!.ActiveSelf);
+        switch (option)
+        {
+            case ThreeOptionFinalMomentum.DanceOption:
+                Assert.Equal(1, boy.TriggerCount("Dance"));
+                Assert.Equal(1, t.S.Girl.GetInteger("Type"));
+                Assert.Equal(1, f.CountOf("sound LetsDance"));
+                Assert.Equal(0, f.CountOf("rewarded EndPointKiss") + f.CountOf("rewarded EndPointPurpose"));
+                break;
+            case ThreeOptionFinalMomentum.KissOption:
+                Assert.Equal(1, f.CountOf("rewarded EndPointKiss"));
+                Assert.Equal(1, boy.TriggerCount("Kiss"));
+                Assert.Equal(2, t.S.Girl.GetInteger("ActionIndex"));
+                Assert.Equal(1, f.CountOf("sound MaleOhYea") - 1);
+                break;
+            default:
+                Assert.Equal(1, f.CountOf("rewarded EndPointPurpose"));
+                Assert.Equal(1, boy.TriggerCount("Purpose"));
+                Assert.Same(t.Stage.bedRoomBoyPurposePosition, boy.Transform.Parent);
+                Assert.Equal(1, f.CountOf("sound WillYouMarryMe"));
+                int before = t.S.Girl.TriggerCount("DoAction");
+                f.TickSeconds(1.9f);
+                Assert.Equal(before, t.S.Girl.TriggerCount("DoAction"));
+                t.S.Until(() => t.S.Girl.TriggerCount("DoAction") > before, what: "her answer");
+                Assert.Equal(5, t.S.Girl.GetInteger("ActionIndex"));
+                break;
+        }
+        float won = t.S.Until(() => t.S.Won, what: "win");
+        Assert.Equal(2f, won - chosen, 1);
+        Assert.Equal(result, t.Stage.Result);
+        f.TickSeconds(3f);
+        Assert.Equal(1, t.S.Wins);
+    }
+
+    [Theory]
+    [InlineData(false, RewardedOutcome.ClosedByUser)]
+    [InlineData(true, RewardedOutcome.FailedToDisplay)]
+    public void APaidBedroomOptionWithoutAnAdvertGivesTheOptionsBackAndTheDanceStillWins(bool available, RewardedOutcome outcome)
+    {
+        using var t = new Three(available, outcome);
+        t.ReachTheBar();
+        t.Choose(Platforms.Bed);
+        t.S.Until(() => t.Stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
+        foreach (int paid in new[] { ThreeOptionFinalMomentum.KissOption, ThreeOptionFinalMomentum.ProposalOption })
+        {
+            t.S.Press(t.BedButton(paid));
+            Assert.True(t.Stage.bedOptionUi!.ActiveSelf);
+            Assert.Null(t.Stage.Ending);
+        }
+        var texts = new List<Text>();
+        GameObject.FindObjectsOfType(texts);
+        Assert.Equal(available ? 0 : 2, texts.Count(x => x.Value == GameManager.RewardedNotAvailableText));
+        t.S.F.TickSeconds(3f);
+        Assert.False(t.S.Won);
+
+        t.S.Press(t.BedButton(ThreeOptionFinalMomentum.DanceOption));
+        t.S.Until(() => t.S.Won, what: "win");
+        Assert.Equal("bed-dance", t.Stage.Result);
+    }
+}
