@@ -7,6 +7,9 @@ namespace TressRun.Desktop;
 
 internal static class Program
 {
+    /// <summary>The exit code when the content folder holds no level that can be played.</summary>
+    public const int NoPlayableLevelExitCode = 4;
+
     private static int Main(string[] args)
     {
         var options = HostOptionsParser.Parse(args, out var error);
@@ -47,6 +50,13 @@ internal static class Program
         }
 
         using var signals = new QuitSignals();
+        if (!options.Showcase && TressRun.Content.LevelTemplates.NoPlayableLevelMessage() is { } noLevel)
+        {
+            // The game cannot be played at all: say so plainly instead of running a menu that leads nowhere.
+            Console.Error.WriteLine("TressRun: " + noLevel);
+            if (!options.Headless) MessageWindow.Show(options, "TressRun cannot start", noLevel, signals);
+            return NoPlayableLevelExitCode;
+        }
         var loop = new GameLoop();
         if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
         else if (options.Showcase) ShowcaseScene.Register(loop);

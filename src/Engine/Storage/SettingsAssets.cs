@@ -9,7 +9,9 @@ namespace TressRun.Engine;
 /// that does not fit the class logs an error naming the file and the field and also gives null.
 /// Public fields and properties are filled, names match without regard to case, enumerations may be
 /// given by name, comments and trailing commas are allowed, and an unknown member is an error (it is
-/// almost always a misspelt field that would otherwise be silently ignored).
+/// almost always a misspelt field that would otherwise be silently ignored). Every value read is then
+/// checked (<see cref="SettingsCheck"/>): a null, a number that is not finite or out of its range is
+/// reported with file and field and replaced by the class's default.
 /// </summary>
 public static class SettingsAssets
 {
@@ -57,6 +59,7 @@ public static class SettingsAssets
         {
             T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)).Span, JsonOptions);
             if (value == null) Log.Error($"Settings file '{path}' is malformed at '$': it holds null instead of an object");
+            else SettingsCheck.Repair(value, path);
             return value;
         }
         catch (JsonException e)

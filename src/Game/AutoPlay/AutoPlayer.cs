@@ -84,6 +84,13 @@ public sealed class AutoPlayer
         _results = results;
     }
 
+    /// <summary>
+    /// Plays as a careless player would, for the balance report: the worse gate of each pair, no hair or dollars
+    /// sought, and no advert watched (so no booster, no paid colour or scene, no multiplied payout). She still
+    /// takes the fan and dodges blades and grey tufts.
+    /// </summary>
+    public bool Careless { get; init; }
+
     /// <summary>Levels reported so far.</summary>
     public int LevelsPlayed { get; private set; }
 
@@ -237,7 +244,7 @@ public sealed class AutoPlayer
         var hair = JoinMechanics.Instance is { IsAlive: true } owner
             ? new HairView(owner.HairsLengthInFeet, owner.CurrentTotalCount <= owner.startCount)
             : (HairView?)null;
-        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair);
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair, Careless);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
     }
 
@@ -255,7 +262,7 @@ public sealed class AutoPlayer
             if (p.Distance > distance + SteeringPlan.PickupLookAhead) break;
             if (p.Spent) continue;
             p.Decided = true;
-            p.Wanted = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
+            p.Wanted = !Careless && TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
     }
 
@@ -380,10 +387,12 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// Whether a rewarded advert is there, asked once per screen as a player would look once: every "no" is
-    /// reported to analytics as a failed show, so asking each frame would flood the events.
+    /// reported to analytics as a failed show, so asking each frame would flood the events. A careless player
+    /// never looks.
     /// </summary>
     private bool RewardedAvailableAt(object screen)
     {
+        if (Careless) return false;
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;

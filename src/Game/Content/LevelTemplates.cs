@@ -16,7 +16,7 @@ public static class LevelTemplates
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
     private static readonly object CacheGate = new();
-    private static (string Source, ObjectTemplate[] Templates)? _cache;
+    private static (string Source, ObjectTemplate[] Templates, string[] Problems)? _cache;
 
     /// <summary>One level file played alone instead of the content folder's levels (set by the host's --level FILE).</summary>
     public static string? OnlyFile { get; set; }
@@ -39,10 +39,28 @@ public static class LevelTemplates
         lock (CacheGate)
         {
             if (_cache is { } cached && cached.Source == source) return cached.Templates;
-            var templates = OnlyFile is null ? LoadFolder(source).ToArray() : LoadOnly(source);
-            _cache = (source, templates);
+            var problems = new List<string>();
+            var templates = OnlyFile is null ? LoadFolder(source, problems).ToArray() : LoadOnly(source, problems);
+            _cache = (source, templates, problems.ToArray());
             return templates;
         }
+    }
+
+    /// <summary>
+    /// Null when the content folder holds at least one level that can be played; otherwise the message
+    /// the host shows (and a headless run prints before it exits): where it looked and why each file was
+    /// left out.
+    /// </summary>
+    public static string? NoPlayableLevelMessage()
+    {
+        if (All().Length > 0) return null;
+        string source = OnlyFile ?? ContentFolder.Combine(FolderName);
+        string[] problems;
+        lock (CacheGate) problems = _cache?.Problems ?? Array.Empty<string>();
+        var text = new System.Text.StringBuilder($"No playable level in '{source}'.");
+        if (problems.Length == 0) text.Append(" The folder holds no level files (*.json).");
+        foreach (string problem in problems) text.Append('\n').Append(problem);
+        return text.ToString();
     }
 
     /// <summary>Drops the templates read so far, so the next <see cref="All"/> reads the files again.</summary>
@@ -61,32 +79,50 @@ public static class LevelTemplates
         return files;
     }
 
-    private static ObjectTemplate[] LoadOnly(string file)
+    private static ObjectTemplate[] LoadOnly(string file, List<string>? problems = null)
     {
         try { return new[] { FromDefinition(LevelLoader.LoadFile(file)) }; }
         catch (LevelLoadException e)
         {
             Log.Error($"Level left out: {e.Message}");
+            problems?.Add(e.Message);
             return Array.Empty<ObjectTemplate>();
         }
     }
 
     /// <summary>Every level file of the folder in name order; a file that does not load is logged and left out.</summary>
-    public static List<ObjectTemplate> LoadFolder(string? folder = null)
+    public static List<ObjectTemplate> LoadFolder(string? folder = null, List<string>? problems = null)
     {
         folder ??= ContentFolder.Combine(FolderName);
         var templates = new List<ObjectTemplate>();
-        if (!Directory.Exists(folder))
+        string[] files;
+        try
         {
-            Log.Error($"Level folder '{folder}' is missing; no levels are available");
+            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : Array.Empty<string>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string unreadable = $"Level folder '{folder}' cannot be read: {e.Message}";
+            Log.Error(unreadable);
+            problems?.Add(unreadable);
             return templates;
         }
-        var files = Directory.GetFiles(folder, "*.json");
+        if (!Directory.Exists(folder))
+        {
+            string missing = $"Level folder '{folder}' is missing; no levels are available";
+            Log.Error(missing);
+            problems?.Add(missing);
+            return templates;
+        }
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
             try { templates.Add(FromDefinition(LevelLoader.LoadFile(file))); }
-            catch (LevelLoadException e) { Log.Error($"Level left out: {e.Message}"); }
+            catch (LevelLoadException e)
+            {
+                Log.Error($"Level left out: {e.Message}");
+                problems?.Add(e.Message);
+            }
         }
         return templates;
     }

@@ -76,6 +76,51 @@ public class LevelFilesTests
         Assert.True(log.Contains("b.json: track.points needs at least 2 points"));
     }
 
+    private const string Stage = "\"stage\": { \"kind\": \"Tower\" }";
+
+    [Theory]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,50]] } }", "no-stage.json: field 'stage' is required")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,50]] }, \"stage\": null }", "no-stage.json: field 'stage' is required and must not be null")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,1e9]] }, " + Stage + " }", "no-stage.json: track.points[1] lies farther than 10000 m")]
+    [InlineData("{ \"track\": { \"points\": [[-10001,0,0],[-10001,0,50]] }, " + Stage + " }", "no-stage.json: track.points[0] lies farther than")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9000],[9000,0,9000]] }, " + Stage + " }", "no-stage.json: track.points make a track 18000 m long")]
+    public void A_level_that_could_never_be_finished_is_refused_naming_file_and_field(string json, string expected)
+    {
+        using var folder = new TemporaryDataFolder();
+        string path = Path.Combine(folder.Path, "no-stage.json");
+        File.WriteAllText(path, json);
+        var error = Assert.Throws<LevelLoadException>(() => LevelLoader.LoadFile(path));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("unplayable")]
+    public void Without_a_playable_level_the_message_says_where_it_looked_and_why(string kind)
+    {
+        using var folder = new TemporaryDataFolder();
+        var old = ContentFolder.Override;
+        try
+        {
+            ContentFolder.Override = folder.Path;
+            string levels = Path.Combine(folder.Path, LevelTemplates.FolderName);
+            if (kind != "missing") Directory.CreateDirectory(levels);
+            if (kind == "unplayable") File.WriteAllText(Path.Combine(levels, "endless.json"), "{ \"track\": { \"points\": [[0,0,0],[0,0,50]] }, \"stage\": null }");
+
+            string? message = LevelTemplates.NoPlayableLevelMessage();
+
+            Assert.NotNull(message);
+            Assert.Contains(levels, message);
+            Assert.Contains(kind switch { "missing" => "is missing", "empty" => "holds no level files", _ => "endless.json: field 'stage'" }, message);
+        }
+        finally
+        {
+            ContentFolder.Override = old;
+        }
+        Assert.Null(LevelTemplates.NoPlayableLevelMessage());
+    }
+
     [Fact]
     public void The_drag_input_and_camera_states_come_from_their_settings_files()
     {

@@ -13,6 +13,16 @@ public static class LevelLoader
     /// <summary>Level files larger than this are refused before parsing.</summary>
     public const long MaxFileBytes = 1 << 20;
 
+    /// <summary>
+    /// The farthest a way point may lie from the origin on any axis, in metres. Past a few kilometres a
+    /// float can no longer place the runner finely enough to steer, and a point near ±1e9 builds a level
+    /// that can never be played to its end.
+    /// </summary>
+    public const float MaxCoordinate = 10_000f;
+
+    /// <summary>The longest track, in metres: far beyond any level (they run about 130 m), short enough to finish.</summary>
+    public const float MaxTrackLength = 10_000f;
+
     public static LevelDefinition LoadFile(string path)
     {
         var fileName = Path.GetFileName(path);
@@ -26,7 +36,12 @@ public static class LevelLoader
         }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
-        return Parse(fileName, text);
+        var level = Parse(fileName, text);
+        // A level is played until its closing stage ends it: without one the run goes on for ever.
+        // (Parse alone also reads the stage-less fragments that tools and tests build pieces from.)
+        if (level.Stage is null)
+            throw Error(fileName, "field 'stage' is required and must not be null: a level without its closing stage can never end");
+        return level;
     }
 
     public static LevelDefinition Parse(string fileName, string json)
@@ -49,6 +64,8 @@ public static class LevelLoader
             var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
             var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));
             float length = PolylineLength(track.Points);
+            if (!(length <= MaxTrackLength))
+                throw Error(fileName, $"track.points make a track {Num(length)} m long; at most {Num(MaxTrackLength)} m can be played to the end");
 
             var pieces = new List<PieceDefinition>();
             if (root.TryGetProperty("pieces", out var list))
@@ -78,6 +95,8 @@ public static class LevelLoader
             var c = p.EnumerateArray().Select(e => e.GetSingle()).ToArray();
             var v = new Vector3(c[0], c[1], c[2]);
             if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) throw Error(file, $"track.points[{i}] must be finite");
+            if (MathF.Abs(v.X) > MaxCoordinate || MathF.Abs(v.Y) > MaxCoordinate || MathF.Abs(v.Z) > MaxCoordinate)
+                throw Error(file, $"track.points[{i}] lies farther than {Num(MaxCoordinate)} m from the origin");
             if (points.Count > 0 && Vector3.Distance(points[^1], v) < 0.01f) throw Error(file, $"track.points[{i}] repeats the point before it");
             points.Add(v);
             i++;

@@ -84,10 +84,12 @@ public sealed class KeepItPanel : Behaviour
         Invoke("ClaimGetItVideoReward", RewardDelay);
     }
 
-    // An advert that was available but did not show leaves the choice open again.
+    // An advert that was available but did not show is told to the player and leaves the choice open again.
     private void OnRewardNotShown()
     {
-        if (!_isClaimed) SetButtonsInteractable(true);
+        if (_isClaimed) return;
+        NotificationPopup.Instance?.ShowTopNotificationPopup(GameManager.RewardedNotAvailableText);
+        SetButtonsInteractable(true);
     }
 
     private void ClaimGetItVideoReward()

@@ -46,7 +46,7 @@ public static class CameraStateAssets
             if (!File.Exists(path)) Log.Error($"Camera state file '{path}' is missing");
             return null;
         }
-        if (!Types.TryGetValue(file.type, out var type))
+        if (string.IsNullOrEmpty(file.type) || !Types.TryGetValue(file.type, out var type))
         {
             Log.Error($"Camera state file '{path}' is malformed at 'type': '{file.type}' is not a camera state (known: {string.Join(", ", Types.Keys)})");
             return null;
@@ -59,7 +59,13 @@ public static class CameraStateAssets
         try
         {
             var state = (CameraState?)file.state.Deserialize(type, SettingsAssets.JsonOptions);
-            if (state is not null && string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
+            if (state is null)
+            {
+                Log.Error($"Camera state file '{path}' is malformed at 'state': it holds null");
+                return null;
+            }
+            SettingsCheck.Repair(state, path, "state.");
+            if (string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
             return state;
         }
         catch (JsonException e)

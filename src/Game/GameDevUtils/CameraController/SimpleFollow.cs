@@ -6,15 +6,15 @@ namespace TressRun.GameDevUtils.CameraController;
 /// <summary>Follows the target's position per world axis and, by mask, components of its rotation.</summary>
 public sealed class SimpleFollow : CameraState
 {
-    public Vector3 posOffset;
-    public Vector3 lookOffset;
+    [SettingRange(-1000, 1000)] public Vector3 posOffset;
+    [SettingRange(-1000, 1000)] public Vector3 lookOffset;
     public AxisMask rotationFollowAxis;
     public bool canSetYRotationOneTime;
-    public float followSpeed = 5f;
-    public float xFollowSpeed = 5f;
-    public float yFollowSpeed = 5f;
-    public float zFollowSpeed = 5f;
-    public float lookSpeed = 5f;
+    [SettingRange(0, 1000)] public float followSpeed = 5f;
+    [SettingRange(0, 1000)] public float xFollowSpeed = 5f;
+    [SettingRange(0, 1000)] public float yFollowSpeed = 5f;
+    [SettingRange(0, 1000)] public float zFollowSpeed = 5f;
+    [SettingRange(0, 1000)] public float lookSpeed = 5f;
 
     private Vector3 m_targetPosition;
     private Vector3 m_backupPosOffset;

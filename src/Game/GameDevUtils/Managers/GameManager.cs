@@ -228,7 +228,12 @@ public sealed class GameManager : Behaviour
         sdk.ShowRewardedVideoAd(RewardedPlacementName.SkipLevel, SkipLevelReward, RestoreFailButtons);
     }
 
-    private void RestoreFailButtons() => SetFailButtonsInteractable(true);
+    // The player hears why nothing happened, as when no advert was ready, and has the fail screen back.
+    private void RestoreFailButtons()
+    {
+        NotificationPopup.Instance?.ShowTopNotificationPopup(RewardedNotAvailableText);
+        SetFailButtonsInteractable(true);
+    }
 
     private void SkipLevelReward()
     {

@@ -21,8 +21,8 @@ public sealed class LevelEnvironments
         public Color32 skyTop;
         public Color32 skyBottom;
         public Color32 fog;
-        public float fogStart = 35f;
-        public float fogEnd = 140f;
+        [SettingRange(0, 100000)] public float fogStart = 35f;
+        [SettingRange(0, 100000)] public float fogEnd = 140f;
         public Color32 ground;
         public Color32 scenery;
         public Color32 sceneryAccent;

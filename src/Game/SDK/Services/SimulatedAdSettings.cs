@@ -8,27 +8,27 @@ public sealed class SimulatedAdSettings
 {
     public const string AssetName = "SimulatedAds";
 
-    public float InitDelaySeconds = 1f;
-    public float LoadDelayMinSeconds = 0.5f;
-    public float LoadDelayMaxSeconds = 2f;
+    [SettingRange(0, 3600)] public float InitDelaySeconds = 1f;
+    [SettingRange(0, 3600)] public float LoadDelayMinSeconds = 0.5f;
+    [SettingRange(0, 3600)] public float LoadDelayMaxSeconds = 2f;
     /// <summary>Share of load requests that get an advert, 0 to 1.</summary>
-    public float FillRate = 0.9f;
+    [SettingRange(0, 1)] public float FillRate = 0.9f;
     public string LoadFailureMessage = "No Fill";
     /// <summary>Share of show requests that fail to display, 0 to 1.</summary>
-    public float DisplayFailureRate = 0.05f;
+    [SettingRange(0, 1)] public float DisplayFailureRate = 0.05f;
     public string DisplayFailureMessage = "Failed to display ad";
-    public float InterstitialCountdownSeconds = 5f;
-    public float RewardedCountdownSeconds = 10f;
-    public float AppOpenCountdownSeconds = 3f;
+    [SettingRange(0, 600)] public float InterstitialCountdownSeconds = 5f;
+    [SettingRange(0, 600)] public float RewardedCountdownSeconds = 10f;
+    [SettingRange(0, 600)] public float AppOpenCountdownSeconds = 3f;
     /// <summary>Revenue of one impression of the mediation service, in US dollars.</summary>
-    public double RevenueMin = 0.001;
-    public double RevenueMax = 0.02;
+    [SettingRange(0, 1000)] public double RevenueMin = 0.001;
+    [SettingRange(0, 1000)] public double RevenueMax = 0.02;
     /// <summary>Revenue of one app-open impression, in micro-units.</summary>
-    public long AppOpenValueMicrosMin = 500;
-    public long AppOpenValueMicrosMax = 20000;
+    [SettingRange(0, 1e12)] public long AppOpenValueMicrosMin = 500;
+    [SettingRange(0, 1e12)] public long AppOpenValueMicrosMax = 20000;
     public string AppOpenCurrencyCode = "USD";
     /// <summary>Seconds between two impressions of a banner or medium rectangle on screen.</summary>
-    public float ViewRefreshSeconds = 30f;
+    [SettingRange(1, 3600)] public float ViewRefreshSeconds = 30f;
     public string NetworkName = "SimulatedNetwork";
 
     public static SimulatedAdSettings Load() => SettingsAssets.Load<SimulatedAdSettings>(AssetName) ?? new SimulatedAdSettings();

@@ -7,9 +7,9 @@ public sealed class SimulatedServicesSettings
 {
     public const string AssetName = "SimulatedServices";
 
-    public float AnalyticsReadyDelaySeconds = 0.5f;
-    public float RemoteConfigFetchDelaySeconds = 0.5f;
-    public float ReviewRequestDelaySeconds = 0.3f;
+    [SettingRange(0, 3600)] public float AnalyticsReadyDelaySeconds = 0.5f;
+    [SettingRange(0, 3600)] public float RemoteConfigFetchDelaySeconds = 0.5f;
+    [SettingRange(0, 3600)] public float ReviewRequestDelaySeconds = 0.3f;
     /// <summary>Where the consent rules place the player: Unknown, Gdpr or Other.</summary>
     public ConsentGeography ConsentGeography = ConsentGeography.Other;
 

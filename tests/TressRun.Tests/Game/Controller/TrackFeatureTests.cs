@@ -143,6 +143,7 @@ public class TrackFeatureTests
         rig.Player.Transform.Position = volume.Transform.Position;
         rig.F.Tick(3);
         Assert.Equal(GameState.Fail, rig.State);
+        Assert.Equal(FailCauses.Fall, rig.Game.failCause);
         Assert.True(rig.Body.IsKinematic);
 
         using var won = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }", GameState.Win);

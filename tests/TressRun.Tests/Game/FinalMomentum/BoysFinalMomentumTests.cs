@@ -3,6 +3,7 @@ using TressRun.Content.Levels;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.FinalMomentum;
@@ -69,7 +70,15 @@ public sealed class BoysFinalMomentumTests
         using var s = new StageScene(Boys, 45);
         var stage = s.Stage<BoysFinalMomentum>();
         var waiting = stage.followingBoys.Select(b => b.Transform.Position).ToArray();
+        for (int i = 0; i < 20 * 60 && !stage.IsTriggered; i++) s.F.Tick();
+        // The gates open, the stage's camera and music take over, and the progress bar stops where it was.
+        Assert.Equal((1, 1), (stage.leftGate!.PlayCount, stage.rightGate!.PlayCount));
+        Assert.True(stage.endPointCamera!.ActiveSelf);
+        Assert.False(JoinMechanics.Instance!.lengthInFeelText!.GameObject.ActiveSelf);
+        float progress = s.F.Ui.levelProgressionSlider!.Value;
         s.RunUntilWon();
+        Assert.Same(s.F.Sound.endPoint4Music, s.F.Sound.bgSoundSource!.Clip);
+        Assert.Equal(progress, s.F.Ui.levelProgressionSlider.Value);
         s.F.TickSeconds(3f);
 
         var boys = stage.followingBoys;

@@ -59,6 +59,10 @@ public sealed class FailScreenTests
         f.Game.failSkipLevelButton!.OnClick.Invoke();
         Assert.Equal(1, f.CountOf("rewarded SkipLevel"));
         Assert.Equal(usableAfter, manager.failSkipLevelButton!.Interactable && manager.failTryAgainButton!.Interactable);
+        // An advert that failed to show is told to the player; one that showed is not.
+        var popups = new List<TressRun.Game.Panels.PopupSlide>();
+        GameObject.FindObjectsOfType(popups);
+        Assert.Equal(outcome == RewardedOutcome.FailedToDisplay ? 1 : 0, popups.Count(p => p.GetComponentInChildren<Text>()!.Value == "Rewarded video not available"));
         f.Tick(2);
         Assert.Equal(levelAfter, Preferences.Shared.GetInt("LevelNumber"));
         if (outcome == RewardedOutcome.ClosedByUser)

@@ -13,8 +13,9 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Game.Opponents;
 
 /// <summary>
-/// The game scene with one straight level holding the given pieces (without a stage nothing ends the level but
-/// the opponents), and the hair set to a chosen count. Play starts when the test says so.
+/// The game scene with one straight level holding the given pieces and its closing stage (a tower unless told,
+/// far beyond the opponents: the game refuses a level without one), and the hair set to a chosen count. Play
+/// starts when the test says so.
 /// </summary>
 internal sealed class OpponentScene : IDisposable
 {
@@ -27,7 +28,7 @@ internal sealed class OpponentScene : IDisposable
         foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
         File.WriteAllText(Path.Combine(levels, "opponents.json"),
             "{ \"name\": \"Opponents\", \"track\": { \"points\": [[0,0,0],[0,0," + TrackLength + "]], \"width\": 5 }, \"pieces\": [ " + pieces + " ]"
-            + (stage is null ? "" : ", \"stage\": { \"kind\": \"" + stage + "\" }") + " }");
+            + ", \"stage\": { \"kind\": \"" + (stage ?? "Tower") + "\" } }");
         F.Start();
         DataManager.Save("HapticState", true);
         Runner = GameObject.FindFirstObjectOfType<SplineMovementController>()!;

@@ -80,6 +80,9 @@ public sealed class KeepItPanelTests
         f.Sdk.Outcome = outcome;
         var manager = f.Game;
         panel.collectedItemGetItButton!.OnClick.Invoke();
+        var popups = new List<PopupSlide>();
+        GameObject.FindObjectsOfType(popups);
+        Assert.Equal("Rewarded video not available", Assert.Single(popups).GetComponentInChildren<Text>()!.Value);
         f.TickSeconds(1.5f);
         Assert.True(ButtonsUsable(panel));
         Assert.Same(manager, f.Game);

@@ -14,7 +14,7 @@ public class DragInput : InputBase
     public float rawHorizontal;
 
     /// <summary>Speed of the keyboard's virtual finger, in screen widths per second.</summary>
-    public float keyboardFingerSpeed = 0.6f;
+    [SettingRange(0, 100)] public float keyboardFingerSpeed = 0.6f;
 
     private readonly KeyboardFinger _keyboardFinger = new();
 

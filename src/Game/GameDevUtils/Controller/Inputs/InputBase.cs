@@ -1,3 +1,4 @@
+using TressRun.Engine;
 using System.Text.Json.Serialization;
 
 namespace TressRun.GameDevUtils.Controller.Inputs;
@@ -15,15 +16,15 @@ public abstract class InputBase
     public static event InputEvent? inputEvent;
 
     public bool isAutoRun;
-    public float moveSpeed = 2f;
-    public float rotationSpeed = 0.1f;
-    public float sensitivity = 1f;
-    public float horizontalSmoothingFactor = 0.15f;
-    public float animationMultiplier = 1f;
-    public float maxHorizontalSpeed = 8f;
-    public float maxVerticalSpeed = 8f;
-    public float verticalAcceleration = 25f;
-    public float verticalDeceleration = 25f;
+    [SettingRange(0, 100)] public float moveSpeed = 2f;
+    [SettingRange(0, 1000)] public float rotationSpeed = 0.1f;
+    [SettingRange(0, 1000)] public float sensitivity = 1f;
+    [SettingRange(0, 1)] public float horizontalSmoothingFactor = 0.15f;
+    [SettingRange(0, 100)] public float animationMultiplier = 1f;
+    [SettingRange(0, 1000)] public float maxHorizontalSpeed = 8f;
+    [SettingRange(0, 1000)] public float maxVerticalSpeed = 8f;
+    [SettingRange(0, 10000)] public float verticalAcceleration = 25f;
+    [SettingRange(0, 10000)] public float verticalDeceleration = 25f;
     public bool isBlockInput;
 
     [JsonIgnore] public bool Walk { get; protected set; }

@@ -26,7 +26,7 @@ public sealed class SDKSettings
 
     [JsonInclude] internal bool _enableAds = true;
     [JsonInclude] internal string _version = "1.0";
-    [JsonInclude] internal int _buildNumber = 1;
+    [SettingRange(0, int.MaxValue)] [JsonInclude] internal int _buildNumber = 1;
     [JsonInclude] internal Orientation _orientation = TressRun.SDK.Data.Orientation.Portrait;
     [JsonInclude] internal bool _applyKeystore;
     [JsonInclude] internal bool _remoteConfigEnabled;
