@@ -13,7 +13,7 @@ public sealed class BonusCashFinalMomentumTests
     private static StageScene Scene(int hairInches, int tiles = 10, int bundles = 0) =>
         new($$"""{ "kind": "BonusCash", "values": { "tiles": {{tiles}}, "bundles": {{bundles}}, "length": 16 } }""", hairInches);
 
-    private const float TileHalf = TressRun.Content.Pieces.BonusCashStage.TileDepth * 0.5f;
+    private static readonly float TileHalf = new TressRun.Content.Stages.CourseLayout().TileSpacing * 0.5f;
 
     private static BonusCashFinalMomentum Stage => GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>()!;
 
