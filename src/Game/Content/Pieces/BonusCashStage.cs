@@ -3,6 +3,7 @@ using TressRun.Content.Levels;
 using TressRun.Content.Stages;
 using TressRun.Content.Track;
 using TressRun.Engine;
+using TressRun.GameDevUtils.CameraController;
 using TressRun.Game.FinalMomentum;
 using TressRun.GameDevUtils.Controller;
 
@@ -72,10 +73,8 @@ public static class BonusCashStage
         bonus.chestBox = BuildChest(stage, chestAt);
         bonus.chestParticles = BuildChestParticles(stage, chestAt);
         bonus.sideCamera = BuildSideCamera(stage, chestAt);
-        // The course's own camera follows the point that rides on her; showing it on the way to the chest
-        // brings the view down behind her.
         bonus.cameraTarget = course.CameraTarget.GameObject;
-        bonus.cameraSwitchObject = course.Camera;
+        bonus.cameraSwitchObject = BuildCameraSwitch(stage, course.CameraTarget);
     }
 
     /// <summary>Two gate leaves hinged at the track's edges; playing each swings it open, outward.</summary>
@@ -191,6 +190,29 @@ public static class BonusCashStage
         camera.FieldOfView = 50f;
         go.Transform.LookAt(stage.Transform.TransformPoint(chestAt + new Vector3(0f, 0.8f, -0.6f)));
         go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>
+    /// Shown when she heads for the chest: the game camera takes a closer follow of the point that rides on her
+    /// (an override state of the camera's state machine) until the chest's side camera takes over.
+    /// </summary>
+    private static GameObject BuildCameraSwitch(GameObject stage, Transform target)
+    {
+        var go = new GameObject("Chest Camera Switch");
+        go.Transform.SetParent(stage.Transform, false);
+        go.SetActive(false);
+        var camera = go.AddComponent<CameraSwitch>();
+        camera.autoActive = true;
+        camera.target = target;
+        camera.cameraState = new SimpleFollow
+        {
+            m_StateName = "Chest",
+            posOffset = new Vector3(0f, 3f, -5f),
+            lookOffset = new Vector3(16f, 0f, 0f),
+            rotationFollowAxis = AxisMask.Y,
+            followSpeed = 4f, xFollowSpeed = 4f, yFollowSpeed = 4f, zFollowSpeed = 4f, lookSpeed = 4f,
+        };
         return go;
     }
 }

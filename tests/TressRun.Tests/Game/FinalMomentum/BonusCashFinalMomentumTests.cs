@@ -41,6 +41,9 @@ public sealed class BonusCashFinalMomentumTests
 
         s.Until(() => stage.Result is not null, what: "a decision");
         Assert.Equal(expected, stage.Result);
+        // On the way to the chest the game camera follows the point riding on her.
+        var rig = GameObject.FindFirstObjectOfType<TressRun.GameDevUtils.CameraController.CameraController>()!;
+        Assert.Equal(expected == "chest", ReferenceEquals(rig.details.target, stage.cameraTarget!.Transform));
         s.Until(() => s.Won, what: "win");
         s.F.TickSeconds(2f);
         Assert.Equal(1, s.Wins);
