@@ -51,7 +51,8 @@ public sealed class AutoPlayer
     private GameManager? _game;
     private SplineMovementController? _runner;
     private bool _triedBedPaid;
-    private double? _barSeenAt;
+    private GameObject? _choiceShown;
+    private double _choiceSeenAt;
     private VertexPath? _readPath;
     private KeepItPanel? _keepIt;
     private LevelComplete? _complete;
@@ -155,7 +156,7 @@ public sealed class AutoPlayer
         _game = game;
         _runner = null;
         _readPath = null;
-        _barSeenAt = null;
+        _choiceShown = null;
         _keepIt = null;
         _complete = null;
         _track.Clear();
@@ -300,8 +301,7 @@ public sealed class AutoPlayer
         if (three.barUi is { ActiveInHierarchy: true } bar)
         {
             // A player looks at the bar a moment before trying to catch the pointer.
-            _barSeenAt ??= Now;
-            if (Now - _barSeenAt < ReactionSeconds) return;
+            if (!Seen(bar)) return;
             var sweep = bar.GetComponentInChildren<SelectionBarSweep>();
             var events = three.platformBarAnimationEvents;
             if (sweep is null || events is null) return;
@@ -309,7 +309,7 @@ public sealed class AutoPlayer
             PressIfReady(input, bar.GetComponentInChildren<Button>());
             return;
         }
-        if (three.bedOptionUi is not { ActiveInHierarchy: true } options) return;
+        if (three.bedOptionUi is not { ActiveInHierarchy: true } options || !Seen(options)) return;
         int index = StageChoice.BedroomOption(_level, RewardedAvailableAt(options), _triedBedPaid);
         _buttons.Clear();
         options.GetComponentsInChildren(_buttons);
@@ -320,6 +320,17 @@ public sealed class AutoPlayer
             break;
         }
         _buttons.Clear();
+    }
+
+    /// <summary>True once the choice has been on screen for a person's reaction time.</summary>
+    private bool Seen(GameObject choice)
+    {
+        if (!ReferenceEquals(choice, _choiceShown))
+        {
+            _choiceShown = choice;
+            _choiceSeenAt = Now;
+        }
+        return Now - _choiceSeenAt >= ReactionSeconds;
     }
 
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
