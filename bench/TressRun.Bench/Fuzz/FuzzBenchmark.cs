@@ -39,6 +39,7 @@ public sealed class FuzzBenchmark : IBenchmark
                 var target = world.PickTarget(rng, runFolder);
                 string mutation = mutator.Apply(target, rng, i);
                 var before = KeyReader.Read(runFolder);
+                if (verbose) Console.Error.WriteLine($"fuzz: run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}");
                 var result = FuzzGame.Play(runFolder, target.Kind == TargetKind.Level ? target.Path : null, log);
                 var after = KeyReader.Read(runFolder);
                 var lost = before.LostIn(after);
@@ -49,6 +50,7 @@ public sealed class FuzzBenchmark : IBenchmark
                     Console.WriteLine($"run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}: {result.Outcome}{result.Detail}"
                                       + (lost.Count > 0 ? $"; lost {string.Join(", ", lost)}" : "")
                                       + (unnamed.Count > 0 ? $"; unnamed: {string.Join(" | ", unnamed.Take(2))}" : ""));
+                if ((i + 1) % 100 == 0) Console.Error.WriteLine($"fuzz: {i + 1} of {runs} runs, {clock.Elapsed.TotalSeconds:F0} s");
                 if (result.Outcome == FuzzOutcome.Hang && result.Abandoned)
                 {
                     Console.WriteLine("a run did not come back from a frame; the remaining runs are not played");

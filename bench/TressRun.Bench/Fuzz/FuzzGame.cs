@@ -107,10 +107,20 @@ public sealed class FuzzLog : ILogSink
     private readonly object _gate = new();
     private List<(LogLevel, string)> _lines = new();
 
+    /// <summary>Lines kept per run; a run that logs more is flooding (one error a frame) and is reported as such.</summary>
+    public const int MaxLines = 2_000;
+
+    /// <summary>Warnings and errors past <see cref="MaxLines"/> in the run being played.</summary>
+    public int Dropped { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
         if (level < LogLevel.Warning) return;
-        lock (_gate) _lines.Add((level, message));
+        lock (_gate)
+        {
+            if (_lines.Count < MaxLines) _lines.Add((level, message));
+            else Dropped++;
+        }
     }
 
     public List<(LogLevel Level, string Message)> Take()
@@ -119,6 +129,8 @@ public sealed class FuzzLog : ILogSink
         {
             var taken = _lines;
             _lines = new List<(LogLevel, string)>();
+            if (Dropped > 0) taken.Add((LogLevel.Error, $"(the run logged {Dropped} more warnings and errors)"));
+            Dropped = 0;
             return taken;
         }
     }

@@ -12,15 +12,22 @@ public static partial class MessageCheck
     private static readonly string[] WholeFile =
     {
         "cannot be read", "not valid JSON", "is a folder", "larger than", "holds no", "must hold one JSON object", "is missing",
-        "at '$'", "is malformed at '$", "no identifier", "file not found", "still cannot be read", "not a graph", "is nested deeper",
+        "at '$'", "is malformed at '$", "no identifier", "file not found", "still cannot be read", "not a graph", "is nested deeper", "see above",
     };
 
     public static List<string> Unnamed(List<(LogLevel Level, string Message)> messages, List<(LogLevel Level, string Message)> baseline, string runFolder)
     {
         var usual = new HashSet<string>(baseline.Select(m => Shape(m.Message)), StringComparer.Ordinal);
         var unnamed = new List<string>();
-        foreach (var (_, message) in messages)
+        foreach (var (_, whole) in messages)
         {
+            // The checks look at the head of a line: a huge value quoted in a message must not slow them.
+            string message = whole.Length > 2000 ? whole[..2000] : whole;
+            if (message.StartsWith("(the run logged", StringComparison.Ordinal))
+            {
+                unnamed.Add("flood: " + message);
+                continue;
+            }
             if (usual.Contains(Shape(message)) || IsAboutPlay(message)) continue;
             if (!NamesFile(message, runFolder)) unnamed.Add("no file: " + Short(message));
             else if (NamesJsonFile(message) && !NamesField(message)) unnamed.Add("no field: " + Short(message));

@@ -13,7 +13,7 @@ public sealed class Mutator
     private static readonly string[] TextKinds = { "bit flips", "truncation", "random bytes", "huge value", "deep nesting", "wrong JSON type", "null", "NaN", "missing field", "byte-order mark", "empty file", "directory" };
     private static readonly string[] ShortKinds = { "bit flips", "truncation", "random bytes", "byte-order mark", "empty file", "directory" };
 
-    private const string Deep = "\u0001DEEP\u0001";
+    private const string Deep = "__DEEP_NEST__";
 
     public string Apply(FuzzTarget target, Random rng, int run)
     {
@@ -75,7 +75,7 @@ public sealed class Mutator
         "null" => null,
         "NaN" => JsonValue.Create(new[] { "NaN", "Infinity", "-Infinity" }[rng.Next(3)]),
         "huge value" => rng.Next(2) == 0 ? JsonValue.Create(1e300 * (rng.Next(2) * 2 - 1)) : JsonValue.Create(new string('x', 1 << 20)),
-        "missing field" => JsonValue.Create("\u0001MISSING\u0001"),
+        "missing field" => JsonValue.Create("__MISSING__"),
         _ => WrongType(old, rng),
     };
 
@@ -111,7 +111,7 @@ public sealed class Mutator
         if (parent is JsonObject obj)
         {
             var replacement = replace(obj[key!]?.DeepClone());
-            if (replacement is JsonValue marker && marker.TryGetValue(out string? text) && text == "\u0001MISSING\u0001") obj.Remove(key!);
+            if (replacement is JsonValue marker && marker.TryGetValue(out string? text) && text == "__MISSING__") obj.Remove(key!);
             else obj[key!] = replacement;
         }
         else ((JsonArray)parent)[index] = replace(((JsonArray)parent)[index]?.DeepClone());

@@ -38,6 +38,10 @@ public sealed class Preferences
         Load();
     }
 
+    /// <summary>A stored value for a log line: quoted, and cut short when long, so a huge value never floods the log.</summary>
+    public static string Quote(string? value) =>
+        value is null ? "null" : "\"" + (value.Length > 64 ? value[..64] + "…" : value) + "\"";
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
