@@ -11,7 +11,9 @@ internal static class DesktopModules
         var modules = new List<IDesktopModule> { new InputModule() };
         if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
         if (options.Autoplay) modules.Add(new AutoPlayModule(AutoPlayModule.Create(loop, options)));
-        modules.Add(new FocusModule());
+        // A fixed-step run replays the same frames every time; when the window manager hands the window its
+        // focus is no part of that (under Xvfb it varies with the machine's load), so it is left out.
+        if (!options.FixedDt) modules.Add(new FocusModule());
         if (options.Watch) modules.Add(new LevelWatchModule());
         modules.Add(new AudioModule(loop));
         modules.Add(new ScreensModule(renderer));

@@ -16,7 +16,10 @@ internal static class HeadlessHost
         var bot = options.Autoplay ? AutoPlayModule.Create(loop, options) : null;
         var watch = options.Watch ? new LevelWatch() : null;
         input.SetScreen(ScreenWidth, ScreenHeight);
-        for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        double startedAt = loop.Time.UnscaledTime;
+        int frame = 0;
+        for (; options.Frames is null || frame < options.Frames; frame++)
         {
             options.Script?.Apply(frame + 1, input);
             if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
@@ -27,6 +30,9 @@ internal static class HeadlessHost
             if (loop.QuitRequested) break;
         }
         loop.NotifyQuit();
+        // How the run went against the clock, on standard error with the logs (standard output keeps the report lines).
+        double game = loop.Time.UnscaledTime - startedAt, seconds = wall.Elapsed.TotalSeconds;
+        Log.Info($"headless: {frame} frames, {game:F0} s of game in {seconds:F2} s, {game / Math.Max(seconds, 1e-9):F0} times faster than real time");
         return 0;
     }
 }

@@ -11,6 +11,9 @@ public sealed class HostOptions
     /// <summary>A PNG every this many frames into <see cref="ScreenshotDir"/>.</summary>
     public int? ScreenshotEvery { get; set; }
     public string? ScreenshotDir { get; set; }
+    /// <summary>Frames to picture into <see cref="ScreenshotFramesDir"/>, named like the every-N pictures.</summary>
+    public int[] ScreenshotFrames { get; set; } = Array.Empty<int>();
+    public string? ScreenshotFramesDir { get; set; }
     /// <summary>Each frame advances exactly 1/60 s, whatever the clock says.</summary>
     public bool FixedDt { get; set; }
     public int? Seed { get; set; }

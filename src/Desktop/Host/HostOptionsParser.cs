@@ -11,6 +11,7 @@ public static class HostOptionsParser
           --frames N                quit after N frames
           --screenshot PATH         write a PNG of the last frame to PATH
           --screenshot-every N DIR  write a PNG every N frames into DIR
+          --screenshot-at F,G.. DIR write a PNG at each of the listed frames into DIR
           --fixed-dt                every frame advances exactly 1/60 s
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
@@ -44,6 +45,11 @@ public static class HostOptionsParser
                     if (!Count(args, ref i, a, out var every, out error)) return null;
                     if (!Text(args, ref i, a, out var shotDir, out error)) return null;
                     o.ScreenshotEvery = every; o.ScreenshotDir = shotDir;
+                    break;
+                case "--screenshot-at":
+                    if (!Frames(args, ref i, a, out var at, out error)) return null;
+                    if (!Text(args, ref i, a, out var atDir, out error)) return null;
+                    o.ScreenshotFrames = at; o.ScreenshotFramesDir = atDir;
                     break;
                 case "--fixed-dt": o.FixedDt = true; break;
                 case "--seed":
@@ -106,7 +112,7 @@ public static class HostOptionsParser
                     return null;
             }
         }
-        if (o.Headless && (o.ScreenshotPath is not null || o.ScreenshotDir is not null))
+        if (o.Headless && (o.ScreenshotPath is not null || o.ScreenshotDir is not null || o.ScreenshotFramesDir is not null))
         {
             error = "--headless draws nothing, so it cannot take screenshots";
             return null;
@@ -139,6 +145,22 @@ public static class HostOptionsParser
             return false;
         }
         value = args[++i];
+        return true;
+    }
+
+    /// <summary>A comma-separated list of frame numbers, each at least 1.</summary>
+    private static bool Frames(IReadOnlyList<string> args, ref int i, string name, out int[] value, out string? error)
+    {
+        value = Array.Empty<int>();
+        error = $"{name} needs frame numbers of at least 1 separated by commas, then a folder";
+        if (i + 1 >= args.Count) return false;
+        var parts = args[i + 1].Split(',', StringSplitOptions.TrimEntries);
+        var frames = new int[parts.Length];
+        for (int k = 0; k < parts.Length; k++)
+            if (!int.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out frames[k]) || frames[k] < 1) return false;
+        value = frames;
+        error = null;
+        i++;
         return true;
     }
 

@@ -52,6 +52,8 @@ internal static class WindowHost
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
                 if (options.ScreenshotEvery is int every && frame % every == 0)
                     screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
+                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
+                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
                 if (last && options.ScreenshotPath is not null)
                     screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();

@@ -17,6 +17,10 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     internal static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
+    private readonly InstanceBatches _batches = new();
+    private RMaterial _instancedMaterial;
+    private bool[] _drawn = new bool[256];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
@@ -44,7 +48,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _pictures = new PictureCache(UI.PictureRegistry.FindPicturesFolder(), _white);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedShader = new LitShader(instanced: true);
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
+
+    /// <summary>
+    /// Opaque surfaces that share a mesh and a look are drawn together, one instanced call per group of at least
+    /// <see cref="InstanceBatches.MinInstances"/>; off, every surface is its own call.
+    /// </summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastCallCount { get; private set; }
 
     public ViewShake Shake { get; } = new();
 
@@ -95,13 +111,24 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         Raylib.BeginMode3D(_view);
         var fogParams = new Vector4(settings.Fog ? 1 + (int)settings.FogMode : 0, settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
         _shader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, ShaderClock(time));
+        _instancedShader.BeginFrame(FrameMirror.Point(_eye), FrameMirror.Point(LightDirection), Colors.ToVector(settings.FogColor), fogParams, ShaderClock(time));
 
         Collect(world);
         DrawOrder.Sort(_items, _count);
+        LastCallCount = 0;
         bool depthWrites = true;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _count;)
         {
             ref var item = ref _items[i];
+            if (!item.Blended && Instancing)
+            {
+                // The opaque surfaces of one queue: depth sorts them out, so groups may go first.
+                int end = i + 1;
+                while (end < _count && !_items[end].Blended && _items[end].Queue == item.Queue) end++;
+                DrawOpaque(world, i, end);
+                i = end;
+                continue;
+            }
             if (item.Blended && depthWrites)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -109,6 +136,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 depthWrites = false;
             }
             DrawItem(world, item);
+            LastCallCount++;
+            i++;
         }
         DrawParticles(world);
         Rlgl.DrawRenderBatchActive();
@@ -242,6 +271,49 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _items[_count++] = item;
     }
 
+    /// <summary>
+    /// Items [start, end) are opaque and of one queue, near to far. Groups sharing a mesh and a look go first,
+    /// each in one instanced call (nearest group first); the rest follow one by one in their order.
+    /// </summary>
+    private void DrawOpaque(RenderWorld world, int start, int end)
+    {
+        if (_drawn.Length < _count) _drawn = new bool[Math.Max(_count, _drawn.Length * 2)];
+        _batches.Begin();
+        for (int k = start; k < end; k++)
+        {
+            _drawn[k] = false;
+            ref var it = ref _items[k];
+            if (it.Shape != DrawShape.Mesh || it.Index < 0) continue;
+            var r = world.MeshRenderers[it.Index];
+            _batches.Add(r.Mesh!, r.LookOf(it.MaterialIndex), k);
+        }
+        for (int b = 0; b < _batches.Count; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Items.Count < InstanceBatches.MinInstances || !_meshes.TryGet(batch.Mesh, out var gpu)) continue;
+            var transforms = _batches.Transforms(batch.Items.Count);
+            for (int n = 0; n < batch.Items.Count; n++)
+            {
+                int k = batch.Items[n];
+                transforms[n] = FrameMirror.ForRaylib(world.MeshRenderers[_items[k].Index].Transform.LocalToWorld);
+                _drawn[k] = true;
+            }
+            var look = batch.Look;
+            _instancedShader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+            _instancedShader.SetSurface(look.Rainbow, false);
+            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.BaseColor);
+            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = look.BaseMap is { } map ? _textures.Get(map) : _white;
+            Raylib.DrawMeshInstanced(gpu, _instancedMaterial, transforms, batch.Items.Count);
+            LastCallCount++;
+        }
+        for (int k = start; k < end; k++)
+        {
+            if (_drawn[k]) continue;
+            DrawItem(world, _items[k]);
+            LastCallCount++;
+        }
+    }
+
     private void DrawItem(RenderWorld world, in DrawItem item)
     {
         switch (item.Shape)
@@ -310,9 +382,11 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 _chainPoints[i] = bones[i].Position + across * (side * part);
             }
             _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
-            if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
+            if (!_tube.TryUpload(_tubeShape, out var gpu)) break;
+            _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
             DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
         }
+        _shader.SetEmission(Vector3.Zero);
     }
 
     private const float PlaitLobes = 0.14f;
@@ -394,6 +468,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     public void Dispose()
     {
+        _instancedShader.Dispose();
         _meshes.Dispose();
         _tube.Dispose();
         _pictures.Dispose();

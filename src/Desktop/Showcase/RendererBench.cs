@@ -11,7 +11,8 @@ namespace TressRun.Desktop.Showcase;
 /// <summary>
 /// Frame time of our renderer on the showcase grown to 1,500 shapes, against two plain Raylib loops over the same
 /// scene with the same shader: one that uploaded every mesh once and calls DrawMesh per object, and one that draws
-/// the objects sharing a mesh and colour with one DrawMeshInstanced call. The three take turns in rounds, so a
+/// the objects sharing a mesh and colour with one DrawMeshInstanced call. Ours runs with its instanced groups and
+/// without them (every surface its own call). They take turns in rounds, so a
 /// machine that speeds up or slows down meanwhile weighs on all of them alike. The plain loops draw the meshes
 /// only; ours also draws the hair chain, the labels and the particles.
 /// </summary>
@@ -49,21 +50,27 @@ internal static class RendererBench
         try
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            Action ours = () => renderer.Draw(loop, w, h);
+            Action ours = () => { renderer.Instancing = true; renderer.Draw(loop, w, h); };
+            Action oursSingly = () => { renderer.Instancing = false; renderer.Draw(loop, w, h); };
             Action plain = () => perObject.Draw(loop, world, w, h);
             Action batched = () => instanced.Draw(loop, world, w, h);
-            foreach (var draw in new[] { ours, plain, batched }) Time(loop, Warmup, draw);
-            double oursMs = 0, plainMs = 0, batchedMs = 0;
-            int perRound = frames / Rounds;
+            foreach (var draw in new[] { ours, oursSingly, plain, batched }) Time(loop, Warmup, draw);
+            double oursMs = 0, singlyMs = 0, plainMs = 0, batchedMs = 0;
+            int perRound = frames / Rounds, singlyCalls = 0, oursCalls = 0;
             for (int round = 0; round < Rounds; round++)
             {
+                singlyMs += Time(loop, perRound, oursSingly);
+                singlyCalls = renderer.LastCallCount;
                 oursMs += Time(loop, perRound, ours);
+                oursCalls = renderer.LastCallCount;
                 plainMs += Time(loop, perRound, plain);
                 batchedMs += Time(loop, perRound, batched);
             }
             oursMs /= Rounds;
+            singlyMs /= Rounds;
             plainMs /= Rounds;
             batchedMs /= Rounds;
+            renderer.Instancing = true;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
@@ -75,7 +82,8 @@ internal static class RendererBench
             long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
 
             Console.WriteLine($"renderer bench: {world.MeshRenderers.Count} shapes + {ShowcaseScene.ChainBones}-bone chain, {perRound * Rounds} frames each in {Rounds} alternating rounds at {w}x{h}");
-            Console.WriteLine($"  our renderer                       {oursMs,8:F3} ms/frame ({renderer.LastDrawCount} surfaces drawn, {renderer.LastCulledCount} outside the view left out)");
+            Console.WriteLine($"  our renderer                       {oursMs,8:F3} ms/frame ({renderer.LastDrawCount} surfaces drawn in {oursCalls} calls, {renderer.LastCulledCount} outside the view left out)");
+            Console.WriteLine($"  our renderer, no instancing        {singlyMs,8:F3} ms/frame ({singlyCalls} calls)");
             Console.WriteLine($"  plain loop, DrawMesh per object    {plainMs,8:F3} ms/frame ({perObject.LastCalls} draw calls)");
             Console.WriteLine($"  plain loop, DrawMeshInstanced      {batchedMs,8:F3} ms/frame ({instanced.LastCalls} draw calls)");
             Console.WriteLine($"  ratio ours / DrawMesh per object   {oursMs / plainMs,8:F2}");

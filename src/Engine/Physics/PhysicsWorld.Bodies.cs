@@ -10,6 +10,11 @@ public sealed partial class PhysicsWorld
     private const int StepsBeforeSleep = 50;
 
     private readonly List<Collider> _solverCandidates = new();
+    // The broad phase's answer for the body being moved, asked once for the box its whole move may reach and
+    // narrowed for each test; asked again only when a push carries a shape out of that box.
+    private Aabb _solverReach;
+    private bool _solverReachKnown;
+    private const float SolverReachMargin = 0.5f;
 
     private void SimulateBody(Rigidbody b, float dt)
     {
@@ -104,6 +109,8 @@ public sealed partial class PhysicsWorld
         }
         float length = displacement.Length();
         int pieces = Math.Clamp((int)MathF.Ceiling(length / step), 1, MaxSubsteps);
+        _solverReachKnown = false;
+        _moveDisplacement = displacement;
         Vector3 piece = displacement / pieces;
         for (int k = 0; k < pieces; k++)
         {
@@ -140,10 +147,14 @@ public sealed partial class PhysicsWorld
             var col = b.Colliders[i];
             if (col.IsTrigger || !col.IsLive) continue;
             Shape shape = col.CurrentShape();
-            Candidates(shape.Bounds, _solverCandidates);
+            var bounds = shape.Bounds;
+            if (!_solverReachKnown || !_solverReach.Contains(bounds)) FindSolverReach(b, bounds);
             for (int j = 0; j < _solverCandidates.Count; j++)
             {
                 var o = _solverCandidates[j];
+                // The leaves a query with these bounds would meet, in the same order: the tree does not change
+                // while bodies move.
+                if (!_tree.FatBox(o.Proxy).Overlaps(bounds)) continue;
                 if (o.IsTrigger || o == col || !o.IsLive) continue;
                 RefreshAttachment(o);
                 if (o.Body == b) continue;
@@ -156,5 +167,22 @@ public sealed partial class PhysicsWorld
             }
         }
         return depth > 1e-6f;
+    }
+
+    private Vector3 _moveDisplacement;
+
+    private void FindSolverReach(Rigidbody b, in Aabb needed)
+    {
+        var reach = needed;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var col = b.Colliders[i];
+            if (col.IsTrigger || !col.IsLive) continue;
+            reach = Aabb.Union(reach, col.WorldBox);
+        }
+        reach = Aabb.Union(reach, reach.Translated(_moveDisplacement)).Inflated(SolverReachMargin);
+        _solverReach = reach;
+        _solverReachKnown = true;
+        Candidates(reach, _solverCandidates);
     }
 }

@@ -51,7 +51,8 @@ public sealed class AutoPlayer
     private GameManager? _game;
     private SplineMovementController? _runner;
     private bool _triedBedPaid;
-    private double? _barSeenAt;
+    private GameObject? _choiceShown;
+    private double _choiceSeenAt;
     private VertexPath? _readPath;
     private KeepItPanel? _keepIt;
     private LevelComplete? _complete;
@@ -82,6 +83,13 @@ public sealed class AutoPlayer
         _levels = levels;
         _results = results;
     }
+
+    /// <summary>
+    /// Plays as a careless player would, for the balance report: the worse gate of each pair, no hair or dollars
+    /// sought, and no advert watched (so no booster, no paid colour or scene, no multiplied payout). She still
+    /// takes the fan and dodges blades and grey tufts.
+    /// </summary>
+    public bool Careless { get; init; }
 
     /// <summary>Levels reported so far.</summary>
     public int LevelsPlayed { get; private set; }
@@ -148,7 +156,7 @@ public sealed class AutoPlayer
         _game = game;
         _runner = null;
         _readPath = null;
-        _barSeenAt = null;
+        _choiceShown = null;
         _keepIt = null;
         _complete = null;
         _track.Clear();
@@ -236,7 +244,7 @@ public sealed class AutoPlayer
         var hair = JoinMechanics.Instance is { IsAlive: true } owner
             ? new HairView(owner.HairsLengthInFeet, owner.CurrentTotalCount <= owner.startCount)
             : (HairView?)null;
-        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair);
+        float target = SteeringPlan.TargetOffset(_track.Pieces, _runner.forwardDistanceTravelled, limit.X + margin, limit.Y - margin, hair, Careless);
         _finger.Steer(input, _runner.xOffset, target, _runner.inputs.sensitivity);
     }
 
@@ -254,7 +262,7 @@ public sealed class AutoPlayer
             if (p.Distance > distance + SteeringPlan.PickupLookAhead) break;
             if (p.Spent) continue;
             p.Decided = true;
-            p.Wanted = TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
+            p.Wanted = !Careless && TessarilSdkManagerBase.Instance?.IsRewardedVideoAvailable() == true;
         }
     }
 
@@ -293,8 +301,7 @@ public sealed class AutoPlayer
         if (three.barUi is { ActiveInHierarchy: true } bar)
         {
             // A player looks at the bar a moment before trying to catch the pointer.
-            _barSeenAt ??= Now;
-            if (Now - _barSeenAt < ReactionSeconds) return;
+            if (!Seen(bar)) return;
             var sweep = bar.GetComponentInChildren<SelectionBarSweep>();
             var events = three.platformBarAnimationEvents;
             if (sweep is null || events is null) return;
@@ -302,7 +309,7 @@ public sealed class AutoPlayer
             PressIfReady(input, bar.GetComponentInChildren<Button>());
             return;
         }
-        if (three.bedOptionUi is not { ActiveInHierarchy: true } options) return;
+        if (three.bedOptionUi is not { ActiveInHierarchy: true } options || !Seen(options)) return;
         int index = StageChoice.BedroomOption(_level, RewardedAvailableAt(options), _triedBedPaid);
         _buttons.Clear();
         options.GetComponentsInChildren(_buttons);
@@ -313,6 +320,17 @@ public sealed class AutoPlayer
             break;
         }
         _buttons.Clear();
+    }
+
+    /// <summary>True once the choice has been on screen for a person's reaction time.</summary>
+    private bool Seen(GameObject choice)
+    {
+        if (!ReferenceEquals(choice, _choiceShown))
+        {
+            _choiceShown = choice;
+            _choiceSeenAt = Now;
+        }
+        return Now - _choiceSeenAt >= ReactionSeconds;
     }
 
     /// <summary>At a colour mirror, picks the free colour, or a paid one when a rewarded advert is there.</summary>
@@ -369,10 +387,12 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// Whether a rewarded advert is there, asked once per screen as a player would look once: every "no" is
-    /// reported to analytics as a failed show, so asking each frame would flood the events.
+    /// reported to analytics as a failed show, so asking each frame would flood the events. A careless player
+    /// never looks.
     /// </summary>
     private bool RewardedAvailableAt(object screen)
     {
+        if (Careless) return false;
         if (!ReferenceEquals(screen, _rewardedScreen))
         {
             _rewardedScreen = screen;

@@ -8,7 +8,9 @@ public readonly record struct HairView(int Inches, bool AtStart);
 /// fall), then, while her hair is at its starting length, away from a boy ahead unless hair lies before him;
 /// then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the next
 /// pair, then hair pieces (looked for further ahead while a ring ahead asks for more hair than she has), then
-/// dollars; and never through a shortening piece or a hurdle that leaves room beside it.
+/// dollars; and never through a shortening piece or a hurdle that leaves room beside it. A careless player
+/// (<paramref name="careless"/> on <see cref="TargetOffset"/>) still takes the fan and dodges what cuts, but seeks
+/// no hair or dollars, steers round boosters, and walks through the worse gate of each pair.
 /// </summary>
 public static class SteeringPlan
 {
@@ -25,10 +27,10 @@ public static class SteeringPlan
     public const float Reach = 0.3f;
     private const float Clearance = 0.45f;
 
-    public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight, HairView? hair = null)
+    public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight, HairView? hair = null, bool careless = false)
     {
-        float target = Choose(pieces, distance, hair, limitLeft, limitRight);
-        target = Avoid(pieces, distance, target, limitLeft, limitRight);
+        float target = careless ? ChooseCarelessly(pieces, distance, hair, limitLeft, limitRight) : Choose(pieces, distance, hair, limitLeft, limitRight);
+        target = Avoid(pieces, distance, target, limitLeft, limitRight, careless);
         return Math.Clamp(target, limitLeft, limitRight);
     }
 
@@ -49,6 +51,16 @@ public static class SteeringPlan
         return 0f;
     }
 
+    /// <summary>The fan, away from a boy while the hair is short, the worse gate of a pair, else straight on.</summary>
+    private static float ChooseCarelessly(IReadOnlyList<TrackPiece> pieces, float distance, HairView? hair, float limitLeft, float limitRight)
+    {
+        if (Nearest(pieces, PieceRole.Fan, distance, FanLookAhead) is { } fan) return fan.Offset;
+        if (hair is { AtStart: true } && Nearest(pieces, PieceRole.Boy, distance, BoyLookAhead) is { } boy)
+            return boy.Offset >= 0f ? limitLeft : limitRight;
+        if (Nearest(pieces, PieceRole.Gate, distance, GateLookAhead) is { } gate) return PickOfPair(pieces, gate, best: false).Offset;
+        return 0f;
+    }
+
     private static TrackPiece? Nearest(IReadOnlyList<TrackPiece> pieces, PieceRole role, float distance, float lookAhead)
     {
         for (int i = 0; i < pieces.Count; i++)
@@ -61,25 +73,28 @@ public static class SteeringPlan
         return null;
     }
 
-    /// <summary>The gate with the highest value among the gates standing level with this one.</summary>
-    private static TrackPiece BestOfPair(IReadOnlyList<TrackPiece> pieces, TrackPiece gate)
+    private static TrackPiece BestOfPair(IReadOnlyList<TrackPiece> pieces, TrackPiece gate) => PickOfPair(pieces, gate, best: true);
+
+    /// <summary>The gate with the highest (or lowest) value among the gates standing level with this one.</summary>
+    private static TrackPiece PickOfPair(IReadOnlyList<TrackPiece> pieces, TrackPiece gate, bool best)
     {
-        var best = gate;
+        var pick = gate;
         for (int i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
             if (p.Role != PieceRole.Gate || MathF.Abs(p.Distance - gate.Distance) > 1f || p.Spent) continue;
-            if (p.Score > best.Score) best = p;
+            if (best ? p.Score > pick.Score : p.Score < pick.Score) pick = p;
         }
-        return best;
+        return pick;
     }
 
-    private static float Avoid(IReadOnlyList<TrackPiece> pieces, float distance, float target, float limitLeft, float limitRight)
+    /// <summary>Steers round what cuts; a careless player, who wants no advert, round boosters too (touching one offers it).</summary>
+    private static float Avoid(IReadOnlyList<TrackPiece> pieces, float distance, float target, float limitLeft, float limitRight, bool careless)
     {
         for (int i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            if (p.Role is not (PieceRole.Shortener or PieceRole.Hurdle)) continue;
+            if (p.Role is not (PieceRole.Shortener or PieceRole.Hurdle) && !(careless && p.Role == PieceRole.Booster)) continue;
             if (p.Distance < distance - 0.5f) continue;
             if (p.Distance > distance + AvoidLookAhead) break;
             if (p.Spent) continue;

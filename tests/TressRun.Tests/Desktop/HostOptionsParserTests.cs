@@ -10,7 +10,7 @@ public class HostOptionsParserTests
         var o = HostOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--frames", "240", "--screenshot", "a.png", "--screenshot-every", "10", "shots",
-            "--fixed-dt", "--seed", "-7", "--showcase", "--autoplay", "--levels", "3", "--offline", "--ad-fill", "0.5",
+            "--screenshot-at", "5,90", "keys", "--fixed-dt", "--seed", "-7", "--showcase", "--autoplay", "--levels", "3", "--offline", "--ad-fill", "0.5",
         }, out var error);
 
         Assert.Null(error);
@@ -20,6 +20,8 @@ public class HostOptionsParserTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(10, o.ScreenshotEvery);
         Assert.Equal("shots", o.ScreenshotDir);
+        Assert.Equal(new[] { 5, 90 }, o.ScreenshotFrames);
+        Assert.Equal("keys", o.ScreenshotFramesDir);
         Assert.True(o.FixedDt && o.Showcase && o.Autoplay && o.Offline);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(3, o.Levels);
@@ -34,6 +36,9 @@ public class HostOptionsParserTests
     [InlineData("--frames needs a whole number of at least 1", "--frames", "ten")]
     [InlineData("--screenshot needs a value", "--screenshot", "--fixed-dt")]
     [InlineData("--screenshot-every needs a value", "--screenshot-every", "5")]
+    [InlineData("--screenshot-at needs frame numbers of at least 1 separated by commas, then a folder", "--screenshot-at", "5,x", "dir")]
+    [InlineData("--screenshot-at needs frame numbers of at least 1 separated by commas, then a folder", "--screenshot-at", "0", "dir")]
+    [InlineData("--screenshot-at needs a value", "--screenshot-at", "5")]
     [InlineData("--seed needs an integer", "--seed", "1.5")]
     [InlineData("--ad-fill needs a number from 0 to 1", "--ad-fill", "2")]
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]

@@ -1,28 +1,26 @@
 using System.Numerics;
 using TressRun.Content.Levels;
+using TressRun.Content.Stages;
 using TressRun.Content.Track;
 using TressRun.Engine;
-using TressRun.Game.FinalMomentum;
 using TressRun.GameDevUtils.CameraController;
+using TressRun.Game.FinalMomentum;
 using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 
 /// <summary>
 /// The bonus cash stage: two gates across the end of the track that swing open, a straight course beyond them
-/// with cash bundles in a zigzag, a row of floor tiles labelled 10, 20, 30... inches as wide as she can steer,
-/// and a treasure chest past the last tile with its particles and side camera. Showing the stage's way points
-/// gives the runner's track the course, starting where she enters the stage.
+/// (the shared stage course) with cash bundles in a zigzag, a row of floor tiles labelled 10, 20, 30... inches
+/// as wide as she can steer, and a treasure chest past the last tile with its particles and side camera.
+/// Showing the course's way points gives the runner's track the course, starting where she enters the stage.
 /// </summary>
 [LevelStage]
 public static class BonusCashStage
 {
     public const string KindName = "BonusCash";
-    public const float TileDepth = 1.035f;
     /// <summary>How far past the end of the course the chest stands; she walks there.</summary>
     public const float ChestBeyondCourse = 3f;
-    /// <summary>Where a tile's volume starts, from the tile's middle: her body (0.3 round) reaches it with her centre on the tile.</summary>
-    private const float TileTouchFrom = 0.25f;
 
     public static readonly PieceSchema Schema = new(
         new ValueField("tiles", FieldType.Int, Required: true, Min: 1, Max: 40),
@@ -39,20 +37,35 @@ public static class BonusCashStage
         float runLength = ctx.Values.Float("length", 30f);
         int bundles = ctx.Values.Int("bundles", 16);
         float width = ctx.TrackWidth;
-        float tilesStart = runLength;
-        float courseEnd = tilesStart + tileCount * TileDepth;
 
         var stage = ctx.Place("Bonus Cash Final Momentum");
         Shapes.Trigger<BoxCollider>(stage, new Vector3(width + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        // Tiles as wide as the track: wherever she steers, she steps on each one.
+        var layout = new CourseLayout
+        {
+            Tiles = tileCount,
+            RunIn = runLength,
+            RunOut = ChestBeyondCourse + 2f,
+            TileWidth = width,
+            FloorWidth = width + TrackRibbon.EdgeWidth * 2f,
+            TileColors = TileColors,
+            FloorColor = new Color(0.86f, 0.95f, 0.84f),
+        };
+        var course = StageCourse.Build(stage, ctx.Level.GetComponentInChildren<PathHolder>(), layout);
         var bonus = stage.AddComponent<BonusCashFinalMomentum>();
-
         (bonus.leftGate, bonus.rightGate) = BuildGates(stage, width);
-        bonus.pathWaypoints = BuildWayPoints(ctx, stage, courseEnd);
-        BuildCourseFloor(ctx, stage, width, courseEnd);
+        bonus.pathWaypoints = course.WayPoints;
+        bonus.courseEnd = course.TilesEnd;
         BuildBundles(stage, width, runLength, bundles);
-        bonus.colorTiles = BuildTiles(stage, width, tilesStart, tileCount);
+        var tiles = new BonusColorTile[course.Tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = course.Tiles[i].GameObject.AddComponent<BonusColorTile>();
+            tiles[i].text = course.Tiles[i].Label;
+        }
+        bonus.colorTiles = tiles;
 
-        var chestAt = new Vector3(0f, 0f, courseEnd + ChestBeyondCourse);
+        var chestAt = new Vector3(0f, 0f, course.TilesEnd + ChestBeyondCourse);
         var position = new GameObject("Chest Position");
         position.Transform.SetParent(stage.Transform, false);
         position.Transform.LocalPosition = chestAt - new Vector3(0f, 0f, 1.1f);
@@ -60,52 +73,8 @@ public static class BonusCashStage
         bonus.chestBox = BuildChest(stage, chestAt);
         bonus.chestParticles = BuildChestParticles(stage, chestAt);
         bonus.sideCamera = BuildSideCamera(stage, chestAt);
-
-        var target = new GameObject("Bonus Camera Target");
-        target.Transform.SetParent(stage.Transform, false);
-        bonus.cameraTarget = target;
-        bonus.cameraSwitchObject = BuildCameraSwitch(stage, target.Transform);
-    }
-
-    /// <summary>The course's way points, hidden: showing them hands the level's track holder the straight course.</summary>
-    private static GameObject BuildWayPoints(PieceContext ctx, GameObject stage, float courseEnd)
-    {
-        var go = new GameObject("Path Waypoints");
-        go.Transform.SetParent(stage.Transform, false);
-        int count = Math.Max(2, (int)MathF.Ceiling(courseEnd / 6f) + 1);
-        for (int i = 0; i < count; i++)
-        {
-            var point = new GameObject("Way Point " + i);
-            point.Transform.SetParent(go.Transform, false);
-            point.Transform.LocalPosition = new Vector3(0f, 0f, courseEnd * i / (count - 1));
-        }
-        go.SetActive(false);
-        var builder = go.AddComponent<WayPointPathBuilder>();
-        builder.pathHolder = ctx.Level.GetComponentInChildren<PathHolder>();
-        return go;
-    }
-
-    private static void BuildCourseFloor(PieceContext ctx, GameObject stage, float width, float courseEnd)
-    {
-        var points = new List<Vector3> { stage.Transform.Position, stage.Transform.TransformPoint(new Vector3(0f, 0f, courseEnd + ChestBeyondCourse + 2f)) };
-        var path = new VertexPath(points);
-        var holes = new TrackHoles();
-        var surface = new GameObject("Bonus Course Surface");
-        surface.Transform.SetParent(ctx.Level.Transform, false);
-        var r = surface.AddComponent<MeshRenderer>();
-        r.Mesh = TrackRibbon.Surface(path, width, holes);
-        r.SharedMaterial = ContentMaterials.Solid("Bonus Course", new Color(0.86f, 0.95f, 0.84f));
-        var edges = new GameObject("Bonus Course Edges");
-        edges.Transform.SetParent(ctx.Level.Transform, false);
-        var e = edges.AddComponent<MeshRenderer>();
-        e.Mesh = TrackRibbon.Edges(path, width, holes);
-        e.SharedMaterial = ContentMaterials.Solid("Bonus Course Edge", CashGreen);
-
-        float length = courseEnd + ChestBeyondCourse + 2f;
-        var ground = new GameObject("Bonus Course Ground") { Layer = GameLayers.Ground };
-        ground.Transform.SetParent(stage.Transform, false);
-        ground.Transform.LocalPosition = new Vector3(0f, -TrackBuilder.GroundThickness * 0.5f, length * 0.5f - 0.5f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(width + TrackRibbon.EdgeWidth * 2f, TrackBuilder.GroundThickness, length + 1f);
+        bonus.cameraTarget = course.CameraTarget.GameObject;
+        bonus.cameraSwitchObject = BuildCameraSwitch(stage, course.CameraTarget);
     }
 
     /// <summary>Two gate leaves hinged at the track's edges; playing each swings it open, outward.</summary>
@@ -168,39 +137,6 @@ public static class BonusCashStage
         new(0.4f, 0.8f, 0.85f), new(0.45f, 0.6f, 0.95f), new(0.7f, 0.5f, 0.95f),
     };
 
-    /// <summary>
-    /// The tiles, each as wide as the course and its edges, so no steering passes beside one; the last one's
-    /// volume reaches on past the course's end.
-    /// </summary>
-    private static BonusColorTile[] BuildTiles(GameObject stage, float width, float start, int count)
-    {
-        var tiles = new BonusColorTile[count];
-        float full = width + TrackRibbon.EdgeWidth * 2f + 1f;
-        for (int i = 0; i < count; i++)
-        {
-            var go = new GameObject("Tile " + (i + 1));
-            go.Transform.SetParent(stage.Transform, false);
-            go.Transform.LocalPosition = new Vector3(0f, 0f, start + TileDepth * (i + 0.5f));
-            // A thin volume a little past the tile's middle: she touches it when her feet are on the tile, so
-            // she stops on it, not before it. The last one reaches on to the chest.
-            bool last = i == count - 1;
-            float from = TileTouchFrom, to = last ? TileDepth * 0.5f + ChestBeyondCourse : TileTouchFrom + 0.3f;
-            Shapes.Trigger<BoxCollider>(go, new Vector3(full, 2f, to - from), new Vector3(0f, 1f, (from + to) * 0.5f));
-            Shapes.Add(go, PrimitiveType.Cube, "Slab", new Vector3(0f, 0.015f, 0f), new Vector3(width, 0.03f, TileDepth - 0.05f),
-                ContentMaterials.Solid("Bonus Tile " + (i % TileColors.Length), TileColors[i % TileColors.Length]));
-            var labelObject = new GameObject("Tile Text");
-            labelObject.Transform.SetParent(go.Transform, false);
-            labelObject.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
-            var label = labelObject.AddComponent<TextLabel>();
-            label.Size = 0.32f;
-            label.Color = Color.White;
-            var tile = go.AddComponent<BonusColorTile>();
-            tile.text = label;
-            tiles[i] = tile;
-        }
-        return tiles;
-    }
-
     private static LegacyAnimation BuildChest(GameObject stage, Vector3 at)
     {
         var chest = new GameObject("Chest");
@@ -257,11 +193,15 @@ public static class BonusCashStage
         return go;
     }
 
-    /// <summary>Shown when she heads for the chest: the camera drops closer and follows the target riding on her.</summary>
+    /// <summary>
+    /// Shown when she heads for the chest: the game camera takes a closer follow of the point that rides on her
+    /// (an override state of the camera's state machine) until the chest's side camera takes over.
+    /// </summary>
     private static GameObject BuildCameraSwitch(GameObject stage, Transform target)
     {
         var go = new GameObject("Chest Camera Switch");
         go.Transform.SetParent(stage.Transform, false);
+        go.SetActive(false);
         var camera = go.AddComponent<CameraSwitch>();
         camera.autoActive = true;
         camera.target = target;
@@ -273,7 +213,6 @@ public static class BonusCashStage
             rotationFollowAxis = AxisMask.Y,
             followSpeed = 4f, xFollowSpeed = 4f, yFollowSpeed = 4f, zFollowSpeed = 4f, lookSpeed = 4f,
         };
-        go.SetActive(false);
         return go;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
@@ -50,14 +51,14 @@ public static class ThreeOptionStage
         three.bedRoomBoyPosition = Spot(stage, "Bed Boy Position", BedSpot + new Vector3(0f, 0f, 1.05f), 180f);
         three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.8f), 180f);
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
-        three.bedRoomBedBoyAnimator = Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), 150f, "Bed Boy", new Color(0.25f, 0.6f, 0.85f));
+        three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
         three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor);
         three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f));
 
         var building = Group(stage, "Building", BuildingSpot);
         BuildBuilding(building);
         three.buildingLocationTransform = Spot(stage, "Building Location", BuildingSpot, 0f);
-        three.buildingBoyAnimator = Boy(stage, BuildingSpot + new Vector3(0f, 0f, 0.95f), 180f, "Building Boy", new Color(0.3f, 0.75f, 0.4f));
+        three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 0.95f), FigureStyle.Suitor(1), 180f, "Building Boy");
         three.buildingParticles = Particles(stage, "Building Particles", BuildingSpot, BuildingColor);
         three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f));
 
@@ -309,19 +310,5 @@ public static class ThreeOptionStage
         label.Text = text;
         label.Size = 0.6f;
         label.Color = color;
-    }
-
-    /// <summary>A boy standing at a spot, facing along yaw; his animator is what the stage drives.</summary>
-    private static Animator Boy(GameObject parent, Vector3 localPosition, float yaw, string name, Color shirt)
-    {
-        var root = Group(parent, name, localPosition);
-        root.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
-        var skin = ContentMaterials.Solid(name + " Skin", new Color(0.96f, 0.78f, 0.64f));
-        var cloth = ContentMaterials.Solid(name + " Shirt", shirt);
-        var jeans = ContentMaterials.Solid(name + " Jeans", new Color(0.22f, 0.24f, 0.32f));
-        Shapes.Add(root, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.5f, 0f), new Vector3(0.36f, 0.5f, 0.26f), jeans);
-        Shapes.Add(root, PrimitiveType.Capsule, "Torso", new Vector3(0f, 1.3f, 0f), new Vector3(0.5f, 0.4f, 0.32f), cloth);
-        Shapes.Add(root, PrimitiveType.Sphere, "Head", new Vector3(0f, 1.85f, 0f), new Vector3(0.34f), skin);
-        return root.AddComponent<Animator>();
     }
 }

@@ -22,7 +22,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
     public const float TurnSeconds = 0.5f;
     public const float CheerAfterChest = 0.3f;
     public const int CheerAction = 3;
-    /// <summary>How close to the course's end counts as its end, where the last tile stops her whatever she touched.</summary>
+    /// <summary>How close to the end of the tiles counts as past them, where the last tile stops her whatever she touched.</summary>
     public const float CourseEndMargin = 0.05f;
 
     public LegacyAnimation? leftGate;
@@ -35,6 +35,8 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
     public GameObject? cameraSwitchObject;
     public GameObject? cameraTarget;
     public BonusColorTile[] colorTiles = Array.Empty<BonusColorTile>();
+    /// <summary>Distance along the course at which the last tile is behind her; 0 means the course path's end.</summary>
+    public float courseEnd;
     public bool IsTriggered;
     public SplineMovementController? SplineMovementController;
 
@@ -83,11 +85,12 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
 
     protected override void FixedUpdate()
     {
-        // The last tile stops her even where she has run past the course's end without touching it.
+        // The last tile stops her even where she has run past it, or past the course's end, without touching it.
         if (!IsTriggered || _decided || SplineMovementController is not { IsAlive: true } runner) return;
         var path = runner.trackPath;
         if (path is null || path.Length <= 0f) return;
-        if (runner.forwardDistanceTravelled >= path.Length - CourseEndMargin) BlockOrMoveForward(LastTileValue);
+        float end = courseEnd > 0f ? MathF.Min(courseEnd, path.Length) : path.Length;
+        if (runner.forwardDistanceTravelled >= end - CourseEndMargin) BlockOrMoveForward(LastTileValue);
     }
 
     /// <summary>A tile she steps on, with its value in inches: the chest, a stop here, or on she runs.</summary>

@@ -14,27 +14,61 @@ public static class DirtWave
     /// </summary>
     public static IEnumerator Run(List<SkinnedMeshRenderer> meshes, float from, float to, float stagger)
     {
+        var wait = new WaitForSeconds(stagger);
         for (int i = 0; i < meshes.Count; i++)
         {
             Step(meshes[i], from, to);
-            yield return new WaitForSeconds(stagger);
+            yield return wait;
         }
     }
 
     private static void Step(SkinnedMeshRenderer mesh, float from, float to)
     {
         if (mesh is null || !mesh.IsAlive) return;
-        float value = from;
-        Tweens.To(() => value, v =>
-            {
-                value = v;
-                if (mesh.IsAlive) mesh.SetBlendShapeWeight(0, v);
-            }, to, StepDuration)
+        var step = WeightStep.Take(mesh, from, to);
+        Tweens.To(step.Get, step.Set, to, StepDuration)
             .SetEase(Ease.OutBounce)
             .SetTarget(mesh)
-            .OnComplete(() =>
+            .OnComplete(step.Complete);
+    }
+
+    /// <summary>
+    /// One mesh's tween: its own current and end weight, as a closure would hold them, with delegates made once.
+    /// A wave sweeps dozens of meshes, so the steps are kept for the next wave when their tween completes.
+    /// </summary>
+    private sealed class WeightStep
+    {
+        private static readonly Stack<WeightStep> Spare = new();
+
+        private SkinnedMeshRenderer? _mesh;
+        private float _value, _to;
+        public readonly Func<float> Get;
+        public readonly Action<float> Set;
+        public readonly Action Complete;
+
+        private WeightStep()
+        {
+            Get = () => _value;
+            Set = v =>
             {
-                if (mesh.IsAlive) mesh.SetBlendShapeWeight(0, to);
-            });
+                _value = v;
+                if (_mesh is { IsAlive: true } m) m.SetBlendShapeWeight(0, v);
+            };
+            Complete = () =>
+            {
+                if (_mesh is { IsAlive: true } m) m.SetBlendShapeWeight(0, _to);
+                _mesh = null;
+                Spare.Push(this);
+            };
+        }
+
+        public static WeightStep Take(SkinnedMeshRenderer mesh, float from, float to)
+        {
+            var step = Spare.Count > 0 ? Spare.Pop() : new WeightStep();
+            step._mesh = mesh;
+            step._value = from;
+            step._to = to;
+            return step;
+        }
     }
 }

@@ -80,7 +80,17 @@ public sealed partial class JoinMechanics : Behaviour
         // The text is rebuilt only when the number changes, so a steady frame builds no string.
         if (_shownInches == HairsLengthInFeet) return;
         _shownInches = HairsLengthInFeet;
-        lengthInFeelText.Text = string.Format("{0} Inches", _shownInches);
+        lengthInFeelText.Text = InchesText(_shownInches);
+    }
+
+    // The label counts through every length while it tweens: each text is made once and kept.
+    private static readonly Dictionary<int, string> InchesTexts = new();
+
+    private static string InchesText(int inches)
+    {
+        if (!InchesTexts.TryGetValue(inches, out var text))
+            InchesTexts[inches] = text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Inches", inches);
+        return text;
     }
 
     protected override void OnDestroy()

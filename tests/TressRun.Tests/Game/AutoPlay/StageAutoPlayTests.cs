@@ -38,6 +38,8 @@ public sealed class StageAutoPlayTests
         var (line, result) = Play(s, () => GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()?.Result);
         Assert.Equal("Win", line.GetProperty("outcome").GetString());
         Assert.Equal(expected, result);
+        Assert.Equal("ThreeOption", line.GetProperty("stage").GetString());
+        Assert.Equal(expected, line.GetProperty("stageResult").GetString());
         Assert.Equal(advert ? 1 : 0, s.F.CountOf("rewarded EndPointPurpose"));
         Assert.Equal(0, s.F.CountOf("rewarded EndPointKiss"));
         Assert.Equal(0, line.GetProperty("bonusCash").GetInt32());
@@ -66,6 +68,8 @@ public sealed class StageAutoPlayTests
             var (line, result) = Play(s, () => GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>()?.Result);
             Assert.Equal("Win", line.GetProperty("outcome").GetString());
             Assert.Equal("40", result);
+            Assert.Equal("BonusCash", line.GetProperty("stage").GetString());
+            Assert.Equal(40, line.GetProperty("stageResult").GetInt32());
             Assert.Equal(cash, line.GetProperty("bonusCash").GetInt32());
             // Running straight she would touch a few of the zigzag; steering for them she takes most.
             Assert.True(cash >= 9, $"the bot took {cash} of 12 bundles");

@@ -22,10 +22,12 @@ public sealed class SteeringPlanTests
 
     private static float Target(float distance, params TrackPiece[] pieces) => Target(distance, null, pieces);
 
-    private static float Target(float distance, HairView? hair, params TrackPiece[] pieces)
+    private static float Target(float distance, HairView? hair, params TrackPiece[] pieces) => Target(distance, hair, false, pieces);
+
+    private static float Target(float distance, HairView? hair, bool careless, params TrackPiece[] pieces)
     {
         Array.Sort(pieces, (a, b) => a.Distance.CompareTo(b.Distance));
-        return SteeringPlan.TargetOffset(pieces, distance, -2f, 2f, hair);
+        return SteeringPlan.TargetOffset(pieces, distance, -2f, 2f, hair, careless);
     }
 
     [Theory]
@@ -100,5 +102,38 @@ public sealed class SteeringPlanTests
     public void AHurdleAcrossTheWholeTrackIsRunOver()
     {
         Assert.Equal(0.3f, Target(0f, Piece(PieceRole.Pickup, 4f, 0.3f), Piece(PieceRole.Hurdle, 3f, 0f, halfWidth: 2.5f)), 3);
+    }
+
+    [Theory]
+    [InlineData(-10, 20, -1.25f)]   // the minus gate, wherever it stands
+    [InlineData(30, -20, 1.25f)]
+    [InlineData(2, 5, -1.25f)]      // two good gates: the smaller
+    public void CarelesslyWalksThroughTheWorseGateEvenWithHairAndABoosterBeside(int left, int right, float expected)
+    {
+        var booster = Piece(PieceRole.Booster, 3f, 0f);
+        booster.Decided = booster.Wanted = true;
+        var pieces = new[]
+        {
+            booster,
+            Piece(PieceRole.Pickup, 4f, 1.5f),
+            Piece(PieceRole.Gate, 8f, -1.25f, score: left),
+            Piece(PieceRole.Gate, 8f, 1.25f, score: right),
+        };
+        Assert.Equal(expected, Target(0f, null, careless: true, pieces));
+        // The same track played well: the booster first, and the better gate once it is passed.
+        Assert.Equal(0f, Target(0f, null, careless: false, pieces));
+        Assert.Equal(left > right ? -1.25f : 1.25f, Target(5f, null, careless: false, pieces));
+    }
+
+    [Fact]
+    public void CarelesslySeeksNoHairOrDollarsAndNoBoosterButStillTakesTheFanAndDodgesWhatCuts()
+    {
+        Assert.Equal(0f, Target(0f, new HairView(60, false), careless: true,
+            Piece(PieceRole.Pickup, 4f, 1.5f), Piece(PieceRole.Dollar, 3f, -1f), Piece(PieceRole.Ring, 30f, 0f, score: 100)));
+        Assert.Equal(0.5f, Target(0f, null, careless: true, Piece(PieceRole.Fan, 10f, 0.5f)));
+        Assert.Equal(-1.15f, Target(0f, null, careless: true, Piece(PieceRole.Shortener, 3f, 0.1f, halfWidth: 0.8f)), 3);
+        // Touching a booster offers its advert, which a careless player does not watch: round it, as round a blade.
+        Assert.Equal(-1.15f, Target(0f, null, careless: true, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
+        Assert.Equal(0f, Target(0f, null, careless: false, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
     }
 }

@@ -13,7 +13,7 @@ public sealed class BonusCashFinalMomentumTests
     private static StageScene Scene(int hairInches, int tiles = 10, int bundles = 0) =>
         new($$"""{ "kind": "BonusCash", "values": { "tiles": {{tiles}}, "bundles": {{bundles}}, "length": 16 } }""", hairInches);
 
-    private const float TileHalf = TressRun.Content.Pieces.BonusCashStage.TileDepth * 0.5f;
+    private static readonly float TileHalf = new TressRun.Content.Stages.CourseLayout().TileSpacing * 0.5f;
 
     private static BonusCashFinalMomentum Stage => GameObject.FindFirstObjectOfType<BonusCashFinalMomentum>()!;
 
@@ -41,6 +41,9 @@ public sealed class BonusCashFinalMomentumTests
 
         s.Until(() => stage.Result is not null, what: "a decision");
         Assert.Equal(expected, stage.Result);
+        // On the way to the chest the game camera follows the point riding on her.
+        var rig = GameObject.FindFirstObjectOfType<TressRun.GameDevUtils.CameraController.CameraController>()!;
+        Assert.Equal(expected == "chest", ReferenceEquals(rig.details.target, stage.cameraTarget!.Transform));
         s.Until(() => s.Won, what: "win");
         s.F.TickSeconds(2f);
         Assert.Equal(1, s.Wins);

@@ -2,6 +2,8 @@ using TressRun.AutoPlay;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
+using TressRun.Game.Figures;
+using TressRun.Game.Girl;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
@@ -160,6 +162,9 @@ public sealed class ThreeOptionFinalMomentumTests
                 Assert.Equal(1, t.S.Girl.GetInteger("Type"));
                 Assert.Equal(1, f.CountOf("sound LetsDance"));
                 Assert.Equal(0, f.CountOf("rewarded EndPointKiss") + f.CountOf("rewarded EndPointPurpose"));
+                f.TickSeconds(0.5f);
+                Assert.Equal(GirlPoseKind.Dancing, t.S.Runner.GetComponent<GirlPose>()!.Kind);
+                Assert.Equal(FigurePoseKind.Dancing, boy.GetComponent<FigurePose>()!.Kind);
                 break;
             case ThreeOptionFinalMomentum.KissOption:
                 Assert.Equal(1, f.CountOf("rewarded EndPointKiss"));
