@@ -74,6 +74,8 @@ public sealed class KeyReader
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        // A name or text that is not UTF-8 is not readable, and neither is anything after it here.
+        catch (InvalidOperationException) { }
     }
 
     private void ReadSave(string folder)
