@@ -45,7 +45,7 @@ public sealed class GameBenchmark : IBenchmark
         int paidBefore = CountLines(game.Folder, "\"ad_impression\"");
         var times = new FrameTimes(frames);
         long bytes = 0;
-        int played = 0;
+        int played = 0, allocating = 0;
         for (int i = 0; i < frames; i++)
         {
             bot.Feed(loop.Input);
@@ -53,7 +53,9 @@ public sealed class GameBenchmark : IBenchmark
             long t0 = Stopwatch.GetTimestamp();
             loop.Tick(Dt, loop.Input);
             long t1 = Stopwatch.GetTimestamp();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+            bytes += frameBytes;
+            if (frameBytes > 0) allocating++;
             times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds);
             if (GameManager.Instance?.GameCurrentState is GameState.Gameplay or GameState.FinalMomentum) played++;
         }
@@ -63,7 +65,7 @@ public sealed class GameBenchmark : IBenchmark
         Console.WriteLine(Settle.Describe(rounds, "a fresh level and 600 frames of play"));
         Console.WriteLine($"measured: {frames} frames after {SteadyAfter} frames of play ({played} of them in play; state at the end: {GameManager.Instance?.GameCurrentState})");
         Console.WriteLine($"frame time: {times.Summary()}");
-        Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window)");
+        Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window, in {allocating} of the {frames} frames)");
         Console.WriteLine($"advert impressions paid in the window: {paid}");
     }
 

@@ -382,9 +382,11 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 _chainPoints[i] = bones[i].Position + across * (side * part);
             }
             _tubeShape.Build(_chainPoints.AsSpan(0, visible), r.RootRadius * widen, r.TipRadius * widen, lobes);
-            if (!_tube.TryUpload(_tubeShape, out var gpu)) return;
+            if (!_tube.TryUpload(_tubeShape, out var gpu)) break;
+            _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
             DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, null, r.Surface);
         }
+        _shader.SetEmission(Vector3.Zero);
     }
 
     private const float PlaitLobes = 0.14f;

@@ -67,6 +67,29 @@ public static class TowerStage
         tower.bricks = bricks;
         tower.OnValidate();
         foreach (var brick in bricks) brick.OnValidate();
+        BuildReachMark(stage, tower);
+    }
+
+    /// <summary>The gold band and big inch count that follow the lowest brick the hair has reached.</summary>
+    private static void BuildReachMark(GameObject stage, TowerFinalMomentum tower)
+    {
+        var go = new GameObject("Reach Mark");
+        go.Transform.SetParent(stage.Transform, false);
+        var gold = ContentMaterials.Solid("Reach Mark", new Color(1f, 0.78f, 0.2f));
+        gold.SetColor(Material.EmissionColorName, new Color(0.45f, 0.32f, 0.05f));
+        var band = Shapes.Add(go, PrimitiveType.Cube, "Band", Vector3.Zero, new Vector3(1.8f, 0.07f, 0.08f), gold);
+        var labelObject = new GameObject("Reach Inches");
+        labelObject.Transform.SetParent(go.Transform, false);
+        labelObject.Transform.LocalPosition = new Vector3(-0.95f, 0.22f, 0f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Size = 0.34f;
+        label.Color = new Color(1f, 0.85f, 0.25f);
+        label.Alignment = TextAlignment.Left;
+        var mark = go.AddComponent<TowerReachMark>();
+        mark.tower = tower;
+        mark.band = band;
+        mark.counter = label;
+        mark.offset = new Vector3(0f, 0f, 0.3f);
     }
 
     private static void BuildTower(GameObject stage, float trackWidth, float height)
@@ -90,10 +113,11 @@ public static class TowerStage
         go.Transform.SetParent(stage.Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, 0.05f - (2 * k + 1) * BoneSpacing, HairLine);
         Shapes.Trigger<BoxCollider>(go, new Vector3(1.1f, 0.2f, 0.5f));
-        var size = new Vector3(0.62f, 0.19f, 0.66f);
+        // Two panes either side of the hair line, leaving a slot the hanging hair shows through.
+        var size = new Vector3(0.5f, 0.19f, 0.66f);
         for (int i = 0; i < 4; i++)
         {
-            var piece = Shapes.Add(go, PrimitiveType.Cube, "Piece " + i, new Vector3((i % 2 - 0.5f) * 0.64f, (i / 2 - 0.5f) * 0.21f, 0f), size, glass);
+            var piece = Shapes.Add(go, PrimitiveType.Cube, "Piece " + i, new Vector3((i % 2 - 0.5f) * 0.84f, (i / 2 - 0.5f) * 0.21f, 0f), size, glass);
             piece.AddComponent<BoxCollider>();
             piece.AddComponent<Rigidbody>().Mass = 0.3f;
         }
@@ -151,10 +175,15 @@ public static class TowerStage
         var renderer = root.AddComponent<SkinnedMeshRenderer>();
         renderer.Bones = bones;
         renderer.RootBone = bones[0];
-        renderer.RootRadius = 0.1f;
-        renderer.TipRadius = 0.05f;
+        // Thick, streaked and lit from within, so the hair stands out bright against the tower's shaded wall.
+        renderer.RootRadius = 0.17f;
+        renderer.TipRadius = 0.14f;
+        renderer.Surface = ChainSurface.Strands;
         // The player's own hair material, so the hanging hair keeps the colour (or rainbow) she ran with.
         renderer.SharedMaterial = Looks.HairMaterials.Hair;
+        var glow = new MaterialPropertyBlock();
+        glow.SetColor(Material.EmissionColorName, HairGlow);
+        renderer.SetPropertyBlock(glow);
         root.AddComponent<GrownBoneColliders>().hair = renderer;
         hair = renderer;
 
@@ -168,6 +197,9 @@ public static class TowerStage
         cameraTarget.SetParent(root.Transform, false);
         return girl;
     }
+
+    /// <summary>The light the hanging hair gives off on top of its colour.</summary>
+    public static readonly Color HairGlow = new(0.35f, 0.3f, 0.28f);
 
     private static GameObject BuildHairCamera(GameObject stage, Transform target)
     {
