@@ -5,7 +5,9 @@ using TressRun.AutoPlay;
 using TressRun.Content;
 using TressRun.Content.Levels;
 using TressRun.Engine;
+using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
 
@@ -25,6 +27,8 @@ public sealed class BalanceReport : IBenchmark
     private const float Dt = 1f / 60f;
     /// <summary>A level the bot has not finished in this much game time is reported as stuck.</summary>
     private const int MaxFrames = 60 * 600;
+    /// <summary>The stage's trigger reaches this far toward her from where the stage stands.</summary>
+    private const float StageReach = 0.3f;
 
     public sealed record Played(string Outcome, string? FailCause, int HairAtStage, string StageResult, ulong CashPaid, int BonusCash, double RunningSeconds, int Boosters);
 
@@ -77,15 +81,33 @@ public sealed class BalanceReport : IBenchmark
         var bot = new AutoPlayer(loop, 1, output) { Careless = careless };
         double running = 0;
         int hairAtStage = -1;
+        float stageAt = float.PositiveInfinity;
+        SplineMovementController? runner = null;
+        float lastDistance = 0f;
         var input = loop.Input;
         for (int i = 0; i < MaxFrames && !loop.QuitRequested; i++)
         {
             bot.Feed(input);
             loop.Tick(Dt, input);
+            if (hairAtStage >= 0) continue;
             var state = GameManager.Instance?.GameCurrentState;
-            if (state == GameState.Gameplay) running += loop.Time.FrameDeltaTime;
-            if (state == GameState.FinalMomentum && hairAtStage < 0 && JoinMechanics.Instance is { IsAlive: true } hair)
-                hairAtStage = JoinMechanics.InchesOf(hair.CurrentTotalCount);
+            if (state is not (GameState.Gameplay or GameState.FinalMomentum)) continue;
+            // Where the stage stands along her track (a stage may lengthen the runner's path, always beyond itself).
+            if (runner is not { IsAlive: true }) runner = GameObject.FindFirstObjectOfType<SplineMovementController>();
+            if (runner?.trackPath is not { IsAlive: true } path) continue;
+            if (float.IsPositiveInfinity(stageAt) && GameObject.FindFirstObjectOfType<IStageResult>() is Component stageObject)
+                stageAt = path.GetClosestDistanceAlongPath(stageObject.Transform.Position) - StageReach;
+            // A stage that leads her on a course of its own (the stairs) gives the runner its way and starts her at 0.
+            float distance = runner.forwardDistanceTravelled;
+            bool onTheTrack = distance < stageAt && distance >= lastDistance - 1f && !runner.finalMomentumRun;
+            lastDistance = distance;
+            if (state == GameState.Gameplay && onTheTrack)
+            {
+                running += loop.Time.FrameDeltaTime;
+                continue;
+            }
+            // Her running ends where the stage begins: what she brings there is what the stage works with.
+            if (JoinMechanics.Instance is { IsAlive: true } hair) hairAtStage = JoinMechanics.InchesOf(hair.CurrentTotalCount);
         }
         var line = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         if (line is null)

@@ -15,13 +15,15 @@ internal static class DrawnPictures
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float s = MathF.Min(r.Width, r.Height) / 2;
         if (s < 1f) return;
+        // Items carry their colour in their name ("shirt Mint", "wings Butterfly"): each icon wears its own.
+        var item = Mul(ItemColour(name), tint);
         if (Has(name, "toggle") || Has(name, "switch")) Switch(name, r, tint);
         else if (Has(name, "coin") || Has(name, "cash") || Has(name, "dollar") || Has(name, "money")) Coin(c, s, tint);
-        else if (Has(name, "braid")) Braid(c, s, tint);
-        else if (Has(name, "glass")) Glasses(c, s, tint);
+        else if (Has(name, "braid")) Braid(name, c, s, Mul(HairBrown, tint));
+        else if (Has(name, "glass")) Glasses(name, c, s, item);
         else if (Has(name, "heart") || Has(name, "kiss")) Heart(c, s, tint);
         else if (Has(name, "gift") || Has(name, "chest")) Gift(c, s, tint);
-        else if (Has(name, "wing")) Wings(c, s, tint);
+        else if (Has(name, "wing")) Wings(name, c, s, item);
         else if (Has(name, "star") || Has(name, "wow") || Has(name, "great") || Has(name, "awesome") || Has(name, "amazing")
                  || Has(name, "perfect") || Has(name, "cool") || Has(name, "nice") || Has(name, "praise")) Praise(name, r, c, s, tint);
         else if (Has(name, "music") || Has(name, "sound") || Has(name, "sfx") || Has(name, "haptic") || Has(name, "vibrat")) Toggle(name, c, s, tint);
@@ -29,12 +31,12 @@ internal static class DrawnPictures
         else if (Has(name, "close") || Has(name, "cross")) Cross(c, s, tint);
         else if (Has(name, "hand") || Has(name, "tap") || Has(name, "finger")) Tap(c, s, tint);
         else if (Has(name, "circle") || Has(name, "dot") || Has(name, "round")) Raylib.DrawCircleV(c, s, tint);
-        else if (Has(name, "dress")) Raylib.DrawTriangle(new(c.X, c.Y - s), new(c.X - s * 0.8f, c.Y + s), new(c.X + s * 0.8f, c.Y + s), tint);
-        else if (Has(name, "shirt")) Shirt(c, s, tint);
-        else if (Has(name, "pent") || Has(name, "pant")) Pants(c, s, tint);
-        else if (Has(name, "shoe")) Shoe(c, s, tint);
-        else if (Has(name, "bag")) Bag(c, s, tint);
-        else if (Has(name, "band")) Raylib.DrawRing(c, s * 0.55f, s * 0.8f, 0, 360, 36, tint);
+        else if (Has(name, "dress")) Dress(name, c, s, item);
+        else if (Has(name, "shirt")) Shirt(c, s, item);
+        else if (Has(name, "pent") || Has(name, "pant")) Pants(c, s, item);
+        else if (Has(name, "shoe")) Shoe(c, s, item);
+        else if (Has(name, "bag")) Bag(c, s, item);
+        else if (Has(name, "band")) Band(c, s, item);
         else Tile(r, tint, initials);
     }
 
@@ -50,21 +52,85 @@ internal static class DrawnPictures
         Centered("$", c, s * 1.1f, gold.Shade(0.6f));
     }
 
-    private static void Braid(Vector2 c, float s, RColor tint)
+    private static readonly RColor HairBrown = new(150, 88, 42, 255);
+
+    /// <summary>The colour named in an item's name, white when it names none.</summary>
+    internal static RColor ItemColour(string name)
     {
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < ColourWords.Length; i++)
+            if (Has(name, ColourWords[i].Word)) return ColourWords[i].Colour;
+        return RColor.White;
+    }
+
+    private static readonly (string Word, RColor Colour)[] ColourWords =
+    {
+        ("pink", new(255, 115, 180, 255)), ("mint", new(110, 225, 185, 255)), ("denim", new(70, 110, 200, 255)),
+        ("white", new(240, 240, 245, 255)), ("red", new(215, 40, 55, 255)), ("gold", new(255, 200, 60, 255)),
+        ("black", new(35, 32, 40, 255)), ("heart", new(255, 75, 125, 255)), ("purple", new(150, 75, 225, 255)),
+        ("yellow", new(255, 225, 50, 255)), ("brown", new(140, 90, 50, 255)), ("princess", new(255, 150, 215, 255)),
+        ("night", new(70, 55, 150, 255)), ("angel", new(245, 245, 255, 255)), ("butterfly", new(165, 100, 255, 255)),
+    };
+
+    /// <summary>A plait as stacked slanting lobes; a double braid shows two plaits, a ponytail a tie and a flowing tail.</summary>
+    private static void Braid(string name, Vector2 c, float s, RColor hair)
+    {
+        if (Has(name, "ponytail"))
         {
-            float y = c.Y - s * 0.8f + i * s * 0.4f;
-            float x = c.X + (i % 2 == 0 ? -s * 0.12f : s * 0.12f);
-            Raylib.DrawEllipse((int)x, (int)y, s * 0.3f, s * 0.24f, tint.Shade(i % 2 == 0 ? 1f : 0.8f));
+            Raylib.DrawCircleV(new(c.X, c.Y - s * 0.62f), s * 0.3f, hair);
+            for (int i = 0; i < 6; i++)
+            {
+                float t = i / 5f;
+                float x = c.X + MathF.Sin(t * 2.6f) * s * 0.22f;
+                Raylib.DrawEllipse((int)x, (int)(c.Y - s * 0.3f + t * s * 1.15f), s * (0.28f - 0.12f * t) + s * 0.08f, s * 0.2f, hair.Shade(i % 2 == 0 ? 1f : 0.85f));
+            }
+            Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.2f, c.Y - s * 0.4f, s * 0.4f, s * 0.12f), new RColor(255, 90, 150, 255));
+            return;
+        }
+        bool two = Has(name, "double");
+        int strands = two ? 2 : 1;
+        for (int k = 0; k < strands; k++)
+        {
+            float cx = two ? c.X + (k == 0 ? -s * 0.38f : s * 0.38f) : c.X;
+            float w = two ? s * 0.24f : s * 0.32f;
+            for (int i = 0; i < 6; i++)
+            {
+                float y = c.Y - s * 0.78f + i * s * 0.3f;
+                float x = cx + (i % 2 == 0 ? -w * 0.35f : w * 0.35f);
+                Raylib.DrawEllipse((int)x, (int)y, w * (1f - i * 0.07f), s * 0.19f, hair.Shade(i % 2 == 0 ? 1f : 0.78f));
+            }
+            Raylib.DrawCircleV(new(cx, c.Y + s * 0.95f), s * 0.08f, new RColor(255, 90, 150, 255));
         }
     }
 
-    private static void Glasses(Vector2 c, float s, RColor tint)
+    private static void Glasses(string name, Vector2 c, float s, RColor tint)
     {
-        Raylib.DrawRing(new(c.X - s * 0.45f, c.Y), s * 0.28f, s * 0.4f, 0, 360, 32, tint);
-        Raylib.DrawRing(new(c.X + s * 0.45f, c.Y), s * 0.28f, s * 0.4f, 0, 360, 32, tint);
+        if (Has(name, "heart"))
+        {
+            Heart(new(c.X - s * 0.45f, c.Y), s * 0.42f, tint);
+            Heart(new(c.X + s * 0.45f, c.Y), s * 0.42f, tint);
+        }
+        else
+        {
+            Raylib.DrawCircleV(new(c.X - s * 0.45f, c.Y), s * 0.36f, tint.Alpha(200));
+            Raylib.DrawCircleV(new(c.X + s * 0.45f, c.Y), s * 0.36f, tint.Alpha(200));
+            Raylib.DrawRing(new(c.X - s * 0.45f, c.Y), s * 0.32f, s * 0.42f, 0, 360, 32, tint);
+            Raylib.DrawRing(new(c.X + s * 0.45f, c.Y), s * 0.32f, s * 0.42f, 0, 360, 32, tint);
+        }
         Raylib.DrawLineEx(new(c.X - s * 0.1f, c.Y), new(c.X + s * 0.1f, c.Y), s * 0.1f, tint);
+    }
+
+    private static void Dress(string name, Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.25f, c.Y - s * 0.75f, s * 0.5f, s * 0.55f), tint);
+        Raylib.DrawTriangle(new(c.X, c.Y - s * 0.3f), new(c.X - s * 0.85f, c.Y + s * 0.9f), new(c.X + s * 0.85f, c.Y + s * 0.9f), tint);
+        if (Has(name, "princess")) Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.85f, c.Y + s * 0.72f, s * 1.7f, s * 0.18f), tint.Shade(0.8f));
+        else Star(new(c.X, c.Y + s * 0.3f), s * 0.28f, new RColor((byte)255, (byte)230, (byte)120, tint.A));
+    }
+
+    private static void Band(Vector2 c, float s, RColor tint)
+    {
+        Raylib.DrawRing(c, s * 0.55f, s * 0.8f, 0, 360, 36, tint);
+        Raylib.DrawCircleV(new(c.X, c.Y - s * 0.68f), s * 0.22f, tint.Shade(0.8f));
     }
 
     private static void Heart(Vector2 c, float s, RColor tint)
@@ -83,8 +149,17 @@ internal static class DrawnPictures
         Raylib.DrawCircleV(new(c.X + s * 0.2f, c.Y - s * 0.55f), s * 0.2f, tint.Shade(0.6f));
     }
 
-    private static void Wings(Vector2 c, float s, RColor tint)
+    private static void Wings(string name, Vector2 c, float s, RColor tint)
     {
+        if (Has(name, "butterfly"))
+        {
+            Raylib.DrawEllipse((int)(c.X - s * 0.45f), (int)(c.Y - s * 0.3f), s * 0.45f, s * 0.45f, tint);
+            Raylib.DrawEllipse((int)(c.X + s * 0.45f), (int)(c.Y - s * 0.3f), s * 0.45f, s * 0.45f, tint);
+            Raylib.DrawEllipse((int)(c.X - s * 0.35f), (int)(c.Y + s * 0.4f), s * 0.32f, s * 0.36f, tint.Shade(0.8f));
+            Raylib.DrawEllipse((int)(c.X + s * 0.35f), (int)(c.Y + s * 0.4f), s * 0.32f, s * 0.36f, tint.Shade(0.8f));
+            Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.06f, c.Y - s * 0.6f, s * 0.12f, s * 1.2f), tint.Shade(0.5f));
+            return;
+        }
         Raylib.DrawEllipse((int)(c.X - s * 0.45f), (int)c.Y, s * 0.45f, s * 0.8f, tint);
         Raylib.DrawEllipse((int)(c.X + s * 0.45f), (int)c.Y, s * 0.45f, s * 0.8f, tint);
     }
@@ -92,8 +167,21 @@ internal static class DrawnPictures
     private static void Praise(string name, Rectangle r, Vector2 c, float s, RColor tint)
     {
         Star(c, s, tint);
-        // The name's words as the caption, e.g. "Awesome".
-        Centered(name.Replace('_', ' '), c, MathF.Min(s * 0.5f, r.Width / Math.Max(4, name.Length) * 1.6f), Ink);
+        if (!PraiseWords.TryGetValue(name, out var word)) PraiseWords[name] = word = PraiseWord(name);
+        Centered(word, c, MathF.Min(s * 0.5f, r.Width / Math.Max(4, word.Length) * 1.6f), Ink);
+    }
+
+    // Praise is drawn every frame while it shows; its word is worked out once per picture.
+    private static readonly Dictionary<string, string> PraiseWords = new(StringComparer.Ordinal);
+
+    /// <summary>The word a praise picture says: "PraiseAwesome" and "praise_great" say "Awesome!" and "Great!".</summary>
+    internal static string PraiseWord(string name)
+    {
+        var word = name.Replace('_', ' ').Replace('-', ' ').Trim();
+        if (word.StartsWith("praise", StringComparison.OrdinalIgnoreCase)) word = word[6..].Trim();
+        if (word.Length == 0) return "Great!";
+        word = char.ToUpperInvariant(word[0]) + word[1..];
+        return word.EndsWith('!') ? word : word + "!";
     }
 
     private static void Star(Vector2 c, float s, RColor tint)

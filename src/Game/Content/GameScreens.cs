@@ -150,7 +150,9 @@ public static class GameScreens
         game.failTryAgainButton = UiFactory.CreateButton("Try Again Button", panel.Transform, UiColors.Accent, "Try Again", 60)
             .PlaceAt(Middle, new Vector2(0, -80), new Vector2(560, 160));
         game.failSkipLevelButton = UiFactory.CreateButton("Skip Level Button", panel.Transform, UiColors.AccentDark, "Skip Level", 54)
-            .PlaceAt(Middle, new Vector2(0, -300), new Vector2(560, 140));
+            .PlaceAt(Middle, new Vector2(0, -300), new Vector2(560, 140))
+            // Skipping is paid for with a rewarded advert, like every other choice that carries the badge.
+            .SolidWhenDisabled().WithAdBadge();
         return panel;
     }
 
