@@ -46,9 +46,22 @@ public class LevelFilesTests
         }
         Assert.Contains("hairPiece", pieceNames);
         Assert.Contains("Tower", stageNames);
-        // The shipped levels end in each of these stages at least once.
-        var shipped = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(f => LevelLoader.LoadFile(f).Stage!.Kind).ToHashSet();
-        Assert.Superset(new HashSet<string> { "Tower", "Boys", "Stairs", "ThreeOption", "BonusCash" }, shipped);
+    }
+
+    [Fact]
+    public void The_shipped_set_ends_twice_in_every_stage_and_uses_every_piece_kind_and_booster()
+    {
+        var levels = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(LevelLoader.LoadFile).ToList();
+        Assert.True(levels.Count >= 15, $"{levels.Count} levels ship");
+        var stages = levels.GroupBy(l => l.Stage!.Kind).ToDictionary(g => g.Key, g => g.Count());
+        foreach (var stage in new[] { "Tower", "Boys", "Stairs", "ThreeOption", "BonusCash" })
+            Assert.True(stages.GetValueOrDefault(stage) >= 2, $"{stage} ends {stages.GetValueOrDefault(stage)} level(s)");
+        var pieces = levels.SelectMany(l => l.Pieces).ToList();
+        var unused = PieceBuilders.DeclaredKinds().Pieces.Select(k => k.Name).Except(pieces.Select(p => p.Kind));
+        Assert.Empty(unused);
+        var boosters = pieces.Where(p => p.Kind == "booster").Select(p => p.Values.String("type", "")).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Magnet", "Shield", "HairRollback" }, boosters);
+        Assert.Contains(pieces, p => p.Kind == "hairPiece" && p.Values.Bool("shortens", false));
     }
 
     [Theory]
