@@ -422,11 +422,24 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private const float LabelFadeStart = 28f, LabelFadeEnd = 42f;
 
+    private readonly LabelYield _yield = new();
+    private LabelDraw[] _labelDraws = new LabelDraw[64];
+
+    private struct LabelDraw
+    {
+        public int Label;
+        public int Box;
+        public Vector2 At;
+        public float Size, Fade;
+    }
+
     private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
     {
         var font = UI.GameFonts.Heading;
         var labels = world.TextLabels;
         var t = camera.Transform;
+        _yield.Clear();
+        int drawn = 0;
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -445,24 +458,53 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             if (size < 4f) continue;
             size = MathF.Min(size, height);
             var bytes = _text.Get(label.Text);
-            fixed (byte* p = bytes)
+            Vector2 extent;
+            fixed (byte* p = bytes) extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, UI.GameFonts.SpacingFor(size));
+            float x = label.Alignment switch
             {
-                float spacing = UI.GameFonts.SpacingFor(size);
-                var extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-                float x = label.Alignment switch
-                {
-                    TextAlignment.Left => screen.X,
-                    TextAlignment.Right => screen.X - extent.X,
-                    _ => screen.X - extent.X * 0.5f,
-                };
-                var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
-                var color = label.Color.WithAlpha(label.Color.A * fade);
-                // A soft dark edge keeps light letters readable over a bright sky or a pale track.
-                float edge = MathF.Max(1f, size * 0.05f);
-                var shadow = Colors.ToRaylib(new EColor(0.1f, 0.06f, 0.12f, 0.55f * color.A));
-                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(edge, edge), size, spacing, shadow);
-                Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, Colors.ToRaylib(color));
+                TextAlignment.Left => screen.X,
+                TextAlignment.Right => screen.X - extent.X,
+                _ => screen.X - extent.X * 0.5f,
+            };
+            var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
+            if (drawn == _labelDraws.Length) Array.Resize(ref _labelDraws, drawn * 2);
+            _labelDraws[drawn++] = new LabelDraw { Label = i, Box = _yield.Add(at, at + extent, distance, true), At = at, Size = size, Fade = fade };
+        }
+        if (drawn == 0) return;
+        AddIconBoxes(world, camera, width, height);
+        for (int d = 0; d < drawn; d++)
+        {
+            ref var draw = ref _labelDraws[d];
+            var label = labels[draw.Label];
+            var color = label.Color.WithAlpha(label.Color.A * draw.Fade * _yield.AlphaOf(draw.Box));
+            float size = draw.Size, spacing = UI.GameFonts.SpacingFor(size);
+            // A soft dark edge keeps light letters readable over a bright sky or a pale track.
+            float edge = MathF.Max(1f, size * 0.05f);
+            var shadow = Colors.ToRaylib(new EColor(0.1f, 0.06f, 0.12f, 0.55f * color.A));
+            fixed (byte* p = _text.Get(label.Text))
+            {
+                Raylib.DrawTextEx(font, (sbyte*)p, draw.At + new Vector2(edge, edge), size, spacing, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)p, draw.At, size, spacing, Colors.ToRaylib(color));
             }
+        }
+    }
+
+    /// <summary>The screen boxes of pictures in the world (a gate's icon), so labels in front of them yield too.</summary>
+    private void AddIconBoxes(RenderWorld world, Camera camera, int width, int height)
+    {
+        var sprites = world.SpriteRenderers;
+        var t = camera.Transform;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var r = sprites[i];
+            if (!r.IsActiveAndEnabled || r.Sprite is null) continue;
+            var local = t.InverseTransformDirection(r.Transform.Position - _eye);
+            if (local.Z <= camera.NearClipPlane || local.Z >= LabelFadeEnd) continue;
+            var centre = Camera.Project(local, camera.FieldOfView, width, height);
+            var scale = r.Transform.LossyScale;
+            float half = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * Camera.PixelsPerUnit(local.Z, camera.FieldOfView, height);
+            var c = new Vector2(centre.X, centre.Y);
+            _yield.Add(c - new Vector2(half), c + new Vector2(half), local.Length(), false);
         }
     }
 

@@ -18,6 +18,7 @@ internal static class DrawnPictures
         // Items carry their colour in their name ("shirt Mint", "wings Butterfly"): each icon wears its own.
         var item = Mul(ItemColour(name), tint);
         if (Has(name, "toggle") || Has(name, "switch")) Switch(name, r, tint);
+        else if (Has(name, "pointer")) Pointer(c, s, tint);
         else if (Has(name, "coin") || Has(name, "cash") || Has(name, "dollar") || Has(name, "money")) Coin(c, s, tint);
         else if (Has(name, "braid")) Braid(name, c, s, Mul(HairBrown, tint));
         else if (Has(name, "glass")) Glasses(name, c, s, item);
@@ -100,6 +101,14 @@ internal static class DrawnPictures
             }
             Raylib.DrawCircleV(new(cx, c.Y + s * 0.95f), s * 0.08f, new RColor(255, 90, 150, 255));
         }
+    }
+
+    /// <summary>A triangle pointing down with a dark rim, as over a gauge.</summary>
+    private static void Pointer(Vector2 c, float s, RColor tint)
+    {
+        var rim = new RColor((byte)50, (byte)35, (byte)45, tint.A);
+        Raylib.DrawTriangle(new(c.X - s, c.Y - s * 0.8f), new(c.X, c.Y + s * 0.9f), new(c.X + s, c.Y - s * 0.8f), rim);
+        Raylib.DrawTriangle(new(c.X - s * 0.72f, c.Y - s * 0.62f), new(c.X, c.Y + s * 0.55f), new(c.X + s * 0.72f, c.Y - s * 0.62f), tint);
     }
 
     private static void Glasses(string name, Vector2 c, float s, RColor tint)

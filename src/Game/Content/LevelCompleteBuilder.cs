@@ -91,9 +91,16 @@ public static class LevelCompleteBuilder
         var slider = bar.GameObject.AddComponent<Slider>();
         var area = UiFactory.CreateElement("Handle Area", bar.Transform);
         area.Stretch();
+        // A white needle with a dark edge and a gold pointer above the bar: it reads on the bands and on the dim.
         var needle = UiFactory.CreateImage("Needle", area.Transform, UiColors.Ink)
-            .Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(16, 50));
+            .Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(24, 70));
         needle.RaycastTarget = false;
+        var core = UiFactory.CreateImage("Needle Core", needle.Transform, Color.White);
+        core.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10, -8));
+        core.RaycastTarget = false;
+        var pointer = UiFactory.CreateImage("Needle Pointer", needle.Transform, new Color(1f, 0.8f, 0.2f), new Sprite("PointerDown"));
+        pointer.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 34), new Vector2(76, 60));
+        pointer.RaycastTarget = false;
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.HandleRect = needle.RectTransform;

@@ -16,6 +16,28 @@ public static class HairWashShowerBuilder
     public static readonly Color FrameColor = new(0.75f, 0.8f, 0.9f);
     public static readonly Color WaterColor = new(0.45f, 0.75f, 1f, 0.6f);
 
+    public static readonly Color DropColor = new(0.6f, 0.85f, 1f, 0.95f);
+
+    /// <summary>Drops falling from a shower head all the time, so the shower reads as running water from afar.</summary>
+    private static void Spray(Transform parent, string name, Vector3 at, float half)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        // Bursts leave along their forward axis: turned to point down.
+        go.Transform.LocalRotation = Maths.Euler(90f, 0f, 0f);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 36;
+        burst.Lifetime = 0.55f;
+        burst.Speed = 1.5f;
+        burst.Gravity = 9f;
+        burst.ConeAngle = 22f + 8f * MathF.Min(1f, half / 2f);
+        burst.Size = 0.05f;
+        burst.Looping = true;
+        burst.StartColor = DropColor;
+        burst.EndColor = DropColor.WithAlpha(0.4f);
+    }
+
     public static HairWashShower Build(Transform parent, Vector3 position, Quaternion rotation, float trackWidth, GatePlacementDirection direction)
     {
         float half = MathF.Max(1f, trackWidth) * 0.5f;
@@ -37,6 +59,9 @@ public static class HairWashShowerBuilder
         var pour = new Vector3(1f, 2.2f / 0.04f, 25f);
         var left = LookParts.BlendPart(t, PrimitiveType.Cube, water, "Left Water", new(-half * 0.5f, CurtainHeight + 0.1f, 0f), curtainScale, pour, 0f);
         var right = LookParts.BlendPart(t, PrimitiveType.Cube, water, "Right Water", new(half * 0.5f, CurtainHeight + 0.1f, 0f), curtainScale, pour, 0f);
+
+        Spray(t, "Left Spray", new(-half * 0.5f, 2.35f, 0f), half);
+        Spray(t, "Right Spray", new(half * 0.5f, 2.35f, 0f), half);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
