@@ -38,6 +38,10 @@ public sealed class Preferences
         Load();
     }
 
+    /// <summary>A stored value for a log line: quoted, and cut short when long, so a huge value never floods the log.</summary>
+    public static string Quote(string? value) =>
+        value is null ? "null" : "\"" + (value.Length > 64 ? value[..64] + "…" : value) + "\"";
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
@@ -229,32 +233,44 @@ public sealed class Preferences
             foreach (var section in root.EnumerateObject())
             {
                 if (section.Value.ValueKind == JsonValueKind.Null) continue;
-                if (section.Name is not (IntSection or FloatSection or StringSection))
+                if (!TryName(section, out string? sectionName))
                 {
-                    bad.Add($"{section.Name}: not a section of the file (\"{IntSection}\", \"{FloatSection}\" or \"{StringSection}\")");
+                    bad.Add("a section whose name is not UTF-8 text");
+                    continue;
+                }
+                if (sectionName is not (IntSection or FloatSection or StringSection))
+                {
+                    bad.Add($"{sectionName}: not a section of the file (\"{IntSection}\", \"{FloatSection}\" or \"{StringSection}\")");
                     continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    bad.Add($"{section.Name}: {Describe(section.Value.ValueKind)} instead of an object of values");
+                    bad.Add($"{sectionName}: {Describe(section.Value.ValueKind)} instead of an object of values");
                     continue;
                 }
                 foreach (var value in section.Value.EnumerateObject())
                 {
-                    string field = section.Name + "." + value.Name;
-                    switch (section.Name)
+                    if (!TryName(value, out string? name))
+                    {
+                        bad.Add($"{sectionName}: a key whose name is not UTF-8 text");
+                        continue;
+                    }
+                    string field = sectionName + "." + name;
+                    switch (sectionName)
                     {
                         case IntSection when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out int i):
-                            ints[value.Name] = i;
+                            ints[name!] = i;
                             break;
                         case FloatSection when TryReadFloat(value.Value, out float f):
-                            floats[value.Name] = f;
+                            floats[name!] = f;
                             break;
-                        case StringSection when value.Value.ValueKind == JsonValueKind.String:
-                            strings[value.Name] = value.Value.GetString()!;
+                        case StringSection when value.Value.ValueKind == JsonValueKind.String && TryText(value.Value, out string? text):
+                            strings[name!] = text!;
                             break;
                         default:
-                            bad.Add($"{field}: {Describe(value.Value.ValueKind)}, not {(section.Name == IntSection ? "a whole number in range" : section.Name == FloatSection ? "a number" : "a string")}");
+                            bad.Add(sectionName == StringSection && value.Value.ValueKind == JsonValueKind.String
+                                ? $"{field}: text that is not UTF-8"
+                                : $"{field}: {Describe(value.Value.ValueKind)}, not {(sectionName == IntSection ? "a whole number in range" : sectionName == FloatSection ? "a number" : "a string")}");
                             break;
                     }
                 }
@@ -266,13 +282,26 @@ public sealed class Preferences
         return true;
     }
 
+    // A file's bytes need not be UTF-8: such a name or text is one bad value, not a broken file.
+    private static bool TryName(JsonProperty property, out string? name)
+    {
+        try { name = property.Name; return true; }
+        catch (InvalidOperationException) { name = null; return false; }
+    }
+
+    private static bool TryText(JsonElement value, out string? text)
+    {
+        try { text = value.GetString(); return text is not null; }
+        catch (InvalidOperationException) { text = null; return false; }
+    }
+
     private static bool TryReadFloat(JsonElement value, out float result)
     {
         result = 0f;
         if (value.ValueKind == JsonValueKind.Number) return value.TryGetSingle(out result);
         // Floats that are not finite are written as named literals, and must read back.
-        if (value.ValueKind != JsonValueKind.String) return false;
-        switch (value.GetString())
+        if (value.ValueKind != JsonValueKind.String || !TryText(value, out string? text)) return false;
+        switch (text)
         {
             case "NaN": result = float.NaN; return true;
             case "Infinity": result = float.PositiveInfinity; return true;

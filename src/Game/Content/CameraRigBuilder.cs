@@ -46,7 +46,7 @@ public static class CameraRigBuilder
 
     private static CameraState DefaultFollow()
     {
-        Log.Warning("Camera state 'CameraFollow' not found; the camera follows with built-in values");
+        Log.Warning($"Camera state file '{SettingsAssets.PathOf("CameraFollow")}' gave no camera state (missing or unreadable, see above); the camera follows with built-in values");
         return new SimpleFollow
         {
             m_StateName = "Follow",

@@ -27,7 +27,7 @@ public static class PlayerBuilder
     {
         var input = SettingsAssets.Load<DragInput>("DragInput");
         if (input is not null) return input;
-        Log.Warning("Settings 'DragInput' not found; the drag input runs on its defaults");
+        Log.Warning($"Settings file '{SettingsAssets.PathOf("DragInput")}' gave no drag input (missing or unreadable, see above); the drag input runs on its defaults");
         return new DragInput { isAutoRun = true, sensitivity = 30f, rotationSpeed = 8f };
     }
 

@@ -172,8 +172,25 @@ public sealed partial class JoinMechanics : Behaviour
     /// <summary>Cuts the hair at a bone: that bone and every bone below it vanish.</summary>
     public void RemoveHairsFrom(Transform hitBone)
     {
-        CurrentTotalCount = Array.IndexOf(Bones, hitBone);
+        int cut = Array.IndexOf(Bones, hitBone);
+        // The cut-off piece falls away where she can see it, in the design she wears.
+        if (cut >= 0 && ShownDesign() is { } shown) FallingHair.Spawn(shown, cut, shown.VisibleBoneCount());
+        CurrentTotalCount = cut;
         SoundManager.Instance?.PlayOneShot(SoundNames.BraidCut, 0f);
+    }
+
+    private readonly List<SkinnedMeshRenderer> _designs = new();
+
+    /// <summary>The hair mesh now shown over the bones (the braid design worn), or the owner's own.</summary>
+    private SkinnedMeshRenderer? ShownDesign()
+    {
+        if (hairRenderer is not { IsAlive: true } own) return null;
+        if (own.IsActiveAndEnabled) return own;
+        _designs.Clear();
+        own.Transform.Parent?.GameObject.GetComponentsInChildren(_designs);
+        for (int i = 0; i < _designs.Count; i++)
+            if (ReferenceEquals(_designs[i].Bones, own.Bones)) return _designs[i];
+        return null;
     }
 
     private void EventOnTrigger(HairCollectable other)

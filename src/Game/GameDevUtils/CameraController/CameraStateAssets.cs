@@ -73,5 +73,11 @@ public static class CameraStateAssets
             Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {e.Message}");
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not UTF-8 inside the state.
+            Log.Error($"Camera state file '{path}' is malformed at 'state': {e.Message}");
+            return null;
+        }
     }
 }

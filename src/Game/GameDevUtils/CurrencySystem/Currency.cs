@@ -58,7 +58,7 @@ public sealed class Currency
         if (ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out ulong balance))
             TotalCurrency = balance;
         else
-            Log.Error($"Currency \"{currencyName}\": the stored balance \"{stored}\" is not a whole number; starting from {TotalCurrency} until it changes");
+            Log.Error($"Preferences file '{prefs.FilePath}' at '{CoinSavePrefs}': the stored balance {Preferences.Quote(stored)} of currency \"{currencyName}\" is not a whole number; starting from {TotalCurrency} until it changes");
     }
 
     /// <summary>Adds to the balance and saves; a sum past the largest balance stops there.</summary>

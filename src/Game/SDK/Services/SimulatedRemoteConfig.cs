@@ -65,7 +65,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
             foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Warning($"Remote configuration file '{path}' cannot be read: {e.Message}");
             return false;

@@ -81,7 +81,7 @@ public sealed class GameTime : Behaviour
         string? stored = SDKPrefsHandler.SDKGameTime;
         if (stored is null) return TimeSpan.Zero;
         if (TimeSpan.TryParse(stored, CultureInfo.InvariantCulture, out var span) && span >= TimeSpan.Zero) return span;
-        Log.Warning($"Stored play time '{stored}' under \"{SDKPrefsHandler.GameTimeKey}\" cannot be read; counting starts again from zero");
+        Log.Warning($"Preferences file '{Preferences.Shared.FilePath}': stored play time {Preferences.Quote(stored)} under '{SDKPrefsHandler.GameTimeKey}' cannot be read; counting starts again from zero");
         return TimeSpan.Zero;
     }
 }

@@ -105,11 +105,17 @@ public class PreferencesRecoveryTests
     [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"float\": { \"Volume\": \"loud\" }, \"string\": { \"Cash\": \"1234\", \"Name\": null } }", "float.Volume")]
     [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"float\": [1, 2], \"string\": { \"Cash\": \"1234\" } }", "float: an array")]
     [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"string\": { \"Cash\": \"1234\", \"Skin\": 5 } }", "string.Skin")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7 }, \"string\": { \"Cash\": \"1234\", \"Skin\": \"a@BAD@b\" } }", "string.Skin: text that is not UTF-8")]
+    [InlineData("{ \"int\": { \"LevelNumber\": 7, \"x@BAD@\": 1 }, \"string\": { \"Cash\": \"1234\" } }", "int: a key whose name is not UTF-8")]
     public void OneBadValueIsLeftOutAndReportedWhileLevelAndCashAreKept(string content, string reported)
     {
         using var folder = new TemporaryDataFolder();
         string path = folder.File(Preferences.FileName);
-        File.WriteAllText(path, content);
+        // "@BAD@" stands for a byte that is not UTF-8, as a disk or another program may leave.
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(content).AsSpan().ToArray();
+        string[] parts = content.Split("@BAD@");
+        if (parts.Length > 1) bytes = [.. System.Text.Encoding.UTF8.GetBytes(parts[0]), 0xE5, .. System.Text.Encoding.UTF8.GetBytes(parts[1])];
+        File.WriteAllBytes(path, bytes);
         using var log = new CaptureLogSink();
 
         var preferences = new Preferences(folder.Path);
@@ -117,7 +123,7 @@ public class PreferencesRecoveryTests
         Assert.Equal(7, preferences.GetInt("LevelNumber"));
         Assert.Equal("1234", preferences.GetString("Cash"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(reported));
-        Assert.Equal(content, File.ReadAllText(path + UnreadableFile.Suffix));
+        Assert.Equal(bytes, File.ReadAllBytes(path + UnreadableFile.Suffix));
         Assert.True(preferences.Save());
         var again = new Preferences(folder.Path);
         Assert.Equal(7, again.GetInt("LevelNumber"));

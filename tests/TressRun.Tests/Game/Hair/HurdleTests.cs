@@ -52,6 +52,26 @@ public class HurdleTests
     }
 
     [Fact]
+    public void The_cut_off_hair_falls_away_and_is_gone_soon_after()
+    {
+        using var s = LongHair(detectorTouchesBlade: false);
+        int cut = FirstLowBone(s);
+        int before = s.Hair.hairRenderer!.VisibleBoneCount();
+        Blade();
+        s.RunTo(4f);
+        var piece = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
+        Assert.NotNull(piece);
+        var renderer = piece.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal(before - cut, renderer.Bones.Length);
+        Assert.Same(s.Hair.hairRenderer.SharedMaterial, renderer.SharedMaterial);
+        float startY = renderer.Bones[0].Position.Y;
+        s.Engine.Tick(30);
+        Assert.True(renderer.Bones[0].Position.Y < startY - 0.5f, "the piece drops");
+        s.Engine.Tick((int)(TressRun.Game.Hair.FallingHair.Lifetime * 60) + 5);
+        Assert.Null(GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>());
+    }
+
+    [Fact]
     public void Several_bones_entering_at_once_make_one_cut()
     {
         using var s = LongHair(detectorTouchesBlade: false);

@@ -179,7 +179,7 @@ public sealed class AppOpenAds : Behaviour
         if (stored is not null)
         {
             if (BackgroundTimeText.TryRead(stored, out var since)) elapsed = (SdkClock.UtcNow - since).TotalSeconds;
-            else Log.Warning($"Stored background time '{stored}' cannot be read; it is ignored");
+            else Log.Warning($"Preferences file '{Preferences.Shared.FilePath}': stored background time {Preferences.Quote(stored)} cannot be read; it is ignored");
         }
         if (IsAppOpenAvailable && (!TessarilSdkManagerBase.AdClicked || elapsed > ReturnAfterAdClickSeconds))
             ShowAppOpenAd(null, OnReturningPlacement);
