@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     private bool _solverReachKnown;
     private const float SolverReachMargin = 0.5f;
 
+    /// <summary>For tests: the broad phase is asked again for every test of a move, as before its answer was kept.</summary>
+    internal bool AskBroadPhaseEachTest;
+
     private void SimulateBody(Rigidbody b, float dt)
     {
         if (!b.IsSimulated)
@@ -148,7 +151,7 @@ public sealed partial class PhysicsWorld
             if (col.IsTrigger || !col.IsLive) continue;
             Shape shape = col.CurrentShape();
             var bounds = shape.Bounds;
-            if (!_solverReachKnown || !_solverReach.Contains(bounds)) FindSolverReach(b, bounds);
+            if (!_solverReachKnown || !_solverReach.Contains(bounds) || AskBroadPhaseEachTest) FindSolverReach(b, bounds);
             for (int j = 0; j < _solverCandidates.Count; j++)
             {
                 var o = _solverCandidates[j];
@@ -174,6 +177,13 @@ public sealed partial class PhysicsWorld
     private void FindSolverReach(Rigidbody b, in Aabb needed)
     {
         var reach = needed;
+        if (AskBroadPhaseEachTest)
+        {
+            _solverReach = needed;
+            _solverReachKnown = true;
+            Candidates(needed, _solverCandidates);
+            return;
+        }
         for (int i = 0; i < b.Colliders.Count; i++)
         {
             var col = b.Colliders[i];

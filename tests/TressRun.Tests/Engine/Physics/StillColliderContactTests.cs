@@ -195,3 +195,52 @@ public class StillColliderContactTests
         Assert.InRange(world.LastStepLookers, 2, 20);
     }
 }
+
+/// <summary>A moving body asks the broad phase once for its whole move; what it stops at must not change for that.</summary>
+public class SolverReachTests
+{
+    private static List<string> Pileup(int seed, bool askEachTest)
+    {
+        var f = new EngineFixture();
+        var world = f.Loop.GetSystem<PhysicsWorld>();
+        world.AskBroadPhaseEachTest = askEachTest;
+        var rng = new Random(seed);
+        var floor = new GameObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(12f, 1f, 12f);
+        var ramp = new GameObject("ramp");
+        ramp.Transform.Position = new Vector3(1f, 0.5f, 0f);
+        ramp.Transform.Rotation = Maths.Euler(0f, 0f, 25f);
+        ramp.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.3f, 4f);
+        var bodies = new List<Rigidbody>();
+        var log = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            var go = new GameObject("b" + i);
+            go.Transform.Position = new Vector3(rng.NextSingle() * 4f - 2f, 1f + i * 0.35f, rng.NextSingle() * 4f - 2f);
+            if (i % 2 == 0) go.AddComponent<BoxCollider>().Size = new Vector3(0.3f + rng.NextSingle() * 0.4f);
+            else go.AddComponent<SphereCollider>().Radius = 0.15f + rng.NextSingle() * 0.2f;
+            var body = go.AddComponent<Rigidbody>();
+            body.Velocity = new Vector3(rng.NextSingle() * 6f - 3f, -rng.NextSingle() * 8f, rng.NextSingle() * 6f - 3f);
+            bodies.Add(body);
+        }
+        for (int frame = 0; frame < 300; frame++)
+        {
+            f.Tick();
+            if (frame % 30 != 29) continue;
+            foreach (var b in bodies) log.Add($"{frame} {b.Name} {b.Position.X:F5} {b.Position.Y:F5} {b.Position.Z:F5} {b.IsSleeping}");
+        }
+        return log;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Bodies_end_where_they_end_when_the_broad_phase_is_asked_for_every_test(int seed)
+    {
+        var kept = Pileup(seed, askEachTest: false);
+        var asked = Pileup(seed, askEachTest: true);
+        Assert.Equal(asked, kept);
+        Assert.Contains(kept, l => l.StartsWith("299 ") && l.EndsWith("True")); // some come to rest on the pile
+    }
+}

@@ -103,4 +103,41 @@ public sealed class AutoPlayerTests
         // The shortest hair stops on the first tile or step.
         Assert.Equal(10, report.GetProperty("stageResult").GetInt32());
     }
+
+    [Fact]
+    public void A_careless_bot_walks_through_the_worse_gates_past_the_hair_and_brings_less_to_the_stage()
+    {
+        // Each gate pair's plus gate stands where the last one's minus gate stood, and hair lies before the second.
+        const string Level = """
+            { "track": { "points": [[0,0,0],[0,0,60]] }, "pieces": [
+                { "kind": "lengthGates", "distance": 15, "values": { "left": 30, "right": -20 } },
+                { "kind": "hairPiece", "distance": 28, "offset": 1.6, "values": { "count": 3, "spacing": 1.3 } },
+                { "kind": "lengthGates", "distance": 40, "values": { "left": -20, "right": 30 } } ],
+              "stage": { "kind": "Stairs", "values": { "steps": 12 } } }
+            """;
+        var good = Play(careless: false);
+        var careless = Play(careless: true);
+        Assert.Equal(95, good.GetProperty("hairInches").GetInt32());
+        Assert.Equal(5, careless.GetProperty("hairInches").GetInt32());
+        Assert.True(good.GetProperty("stageResult").GetInt32() > careless.GetProperty("stageResult").GetInt32());
+
+        JsonElement Play(bool careless)
+        {
+            using var f = new GameSceneFixture(start: false);
+            var levels = TressRun.Engine.ContentFolder.Combine("levels");
+            foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
+            File.WriteAllText(Path.Combine(levels, "choices.json"), Level);
+            f.Start();
+            var output = new StringWriter();
+            var bot = new AutoPlayer(f.Loop, 1, output) { Careless = careless };
+            for (int frame = 0; frame < 60 * 120 && !f.Loop.QuitRequested; frame++)
+            {
+                bot.Feed(f.Input);
+                f.Tick();
+            }
+            using var line = JsonDocument.Parse(output.ToString());
+            Assert.Equal("Win", line.RootElement.GetProperty("outcome").GetString());
+            return line.RootElement.Clone();
+        }
+    }
 }
