@@ -108,7 +108,9 @@ public sealed class GameLoop
         for (int i = 0; i < _systems.Count; i++) _systems[i].LateFrame();
 
         Objects.ProcessDestroys();
-        Scenes.EndOfFrame(frameSeconds);
+        // The frame drawn after a load shows the new scene: its objects start now (building the level, showing
+        // its first screen), not at the next frame, so no frame shows a scene that has not begun.
+        if (Scenes.EndOfFrame(frameSeconds)) Behaviours.RunStarts();
         Behaviours.Compact();
     }
 

@@ -68,8 +68,8 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    /// <summary>Advances a background load and applies a pending load; called at the end of each frame.</summary>
-    internal void EndOfFrame(float unscaledDelta)
+    /// <summary>Advances a background load and applies a pending load; called at the end of each frame. True when a scene was built.</summary>
+    internal bool EndOfFrame(float unscaledDelta)
     {
         if (_background is { } op)
         {
@@ -82,7 +82,7 @@ public sealed class SceneManager
                 _pendingIndex = -1;
                 LoadSceneNow(op.SceneIndex);
                 op.Complete();
-                return;
+                return true;
             }
         }
         if (_pendingIndex >= 0)
@@ -90,6 +90,8 @@ public sealed class SceneManager
             int index = _pendingIndex;
             _pendingIndex = -1;
             LoadSceneNow(index);
+            return true;
         }
+        return false;
     }
 }
