@@ -19,6 +19,12 @@ public sealed class FadeObstructingObjects : Behaviour
     public LayerMask obstacleMask;
     public float fadeSpeed = 510f;
     public float minAlpha = 51f;
+    /// <summary>
+    /// How close a surface may come to the camera before it fades even when not between her and the camera:
+    /// a line that starts inside a block does not meet it, yet a camera inside an arch's beam or a wall shows its
+    /// inside faces and its sign filling the view.
+    /// </summary>
+    public float cameraClearance = 0.75f;
 
     private readonly Dictionary<Renderer, Routine> fadingOutCoroutines = new();
     private readonly Dictionary<Renderer, Routine> fadingInCoroutines = new();
@@ -29,6 +35,7 @@ public sealed class FadeObstructingObjects : Behaviour
 
     // Reused every frame so the test allocates nothing while nothing changes.
     private readonly List<RaycastHit> _hits = new();
+    private readonly Collider[] _around = new Collider[8];
     private readonly List<Renderer> _renderers = new();
     private readonly List<TextLabel> _labels = new();
     private readonly HashSet<Renderer> _obstructing = new();
@@ -53,6 +60,12 @@ public sealed class FadeObstructingObjects : Behaviour
             _hits.Clear();
 
         foreach (var hit in _hits) MarkObstructing(hit.Collider.GameObject);
+        int around = Physics.OverlapSphereNonAlloc(origin, cameraClearance, _around, obstacleMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < around; i++)
+        {
+            MarkObstructing(_around[i].GameObject);
+            _around[i] = null!;
+        }
 
         _rendererKeys.Clear();
         _rendererKeys.AddRange(fadingOutCoroutines.Keys);

@@ -36,6 +36,12 @@ public class FadeObstructingObjectsTests
             Fade.obstacleMask = GameLayers.ObstacleMask;
         }
 
+        public void PlaceCamera(Vector3 camera, Vector3 girl)
+        {
+            Fade.Transform.Position = camera;
+            Fade.player!.Position = girl;
+        }
+
         public void MoveWallAway() => Wall.Transform.Position = new Vector3(20f, 0f, 5f);
     }
 
@@ -101,5 +107,21 @@ public class FadeObstructingObjectsTests
         s.MoveWallAway();
         s.F.Tick(6);
         Assert.Equal(1f, s.Material.Color.A);
+    }
+
+    // The wall spans x -2..2, y -2..2, z 4.75..5.25. Each girl stands where the line to her misses the wall.
+    [Theory]
+    [InlineData(0f, 0f, 5f, 0f, 0f, 10f, true)]     // the camera inside the block (an arch's beam)
+    [InlineData(0f, 2.4f, 5f, 0f, 3f, 10f, true)]   // grazing the top face: its sign would fill the view
+    [InlineData(2.5f, 0f, 4.5f, 3f, 0f, 10f, true)] // just beside its end
+    [InlineData(0f, 4f, 5f, 0f, 4.5f, 10f, false)]  // two metres clear of it: left as it is
+    public void A_wall_the_camera_is_in_or_against_fades_though_it_hides_nothing(float cx, float cy, float cz, float gx, float gy, float gz, bool fades)
+    {
+        var s = new Scene(m => m.SetFloat("_RenderingMode", 0f));
+        s.PlaceCamera(new Vector3(cx, cy, cz), new Vector3(gx, gy, gz));
+        s.F.Tick(30);
+        Assert.Equal(fades ? 0.2f : 1f, s.Material.Color.A, 4);
+        Assert.Equal(fades ? 0.2f : 1f, s.Label.Color.A, 4);
+        Assert.Equal(fades, s.Fade.IsFadedOrFading(s.Wall.GetComponent<MeshRenderer>()!));
     }
 }
