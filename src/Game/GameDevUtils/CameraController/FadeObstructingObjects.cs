@@ -24,7 +24,13 @@ public sealed class FadeObstructingObjects : Behaviour
     /// a line that starts inside a block does not meet it, yet a camera inside an arch's beam or a wall shows its
     /// inside faces and its sign filling the view.
     /// </summary>
-    public float cameraClearance = 0.75f;
+    public float cameraClearance = 1f;
+    /// <summary>
+    /// The sight line to her head is swept this thick: an arch's beam that the camera will pass through hides her
+    /// head and its lettering fills the top of the view before it meets the line to her chest.
+    /// </summary>
+    public float headSightRadius = 0.5f;
+    public float headRise = 0.8f;
 
     private readonly Dictionary<Renderer, Routine> fadingOutCoroutines = new();
     private readonly Dictionary<Renderer, Routine> fadingInCoroutines = new();
@@ -60,6 +66,13 @@ public sealed class FadeObstructingObjects : Behaviour
             _hits.Clear();
 
         foreach (var hit in _hits) MarkObstructing(hit.Collider.GameObject);
+        var toHead = player.Position + new Vector3(0f, headRise, 0f) - origin;
+        float headDistance = toHead.Length();
+        if (headDistance > headSightRadius)
+        {
+            Physics.SphereCastAll(origin, headSightRadius, toHead / headDistance, _hits, headDistance - headSightRadius, obstacleMask, QueryTriggerInteraction.Ignore);
+            foreach (var hit in _hits) MarkObstructing(hit.Collider.GameObject);
+        }
         int around = Physics.OverlapSphereNonAlloc(origin, cameraClearance, _around, obstacleMask, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < around; i++)
         {
