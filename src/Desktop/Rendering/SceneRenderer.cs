@@ -421,6 +421,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     }
 
     private const float LabelFadeStart = 28f, LabelFadeEnd = 42f;
+    private const float LabelNearFadeStart = 4.5f, LabelNearFadeEnd = 2.5f;
 
     private readonly LabelYield _yield = new();
     private LabelDraw[] _labelDraws = new LabelDraw[64];
@@ -451,6 +452,13 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             float distance = local.Length();
             if (distance >= LabelFadeEnd) continue;
             float fade = distance <= LabelFadeStart ? 1f : (LabelFadeEnd - distance) / (LabelFadeEnd - LabelFadeStart);
+            // A sign the camera is about to pass through (an arch's big letters) fades away instead of
+            // filling the screen.
+            if (distance < LabelNearFadeStart)
+            {
+                if (distance <= LabelNearFadeEnd) continue;
+                fade *= (distance - LabelNearFadeEnd) / (LabelNearFadeStart - LabelNearFadeEnd);
+            }
             if (LabelOcclusion.IsHidden(label, _eye)) continue;
             var screen = Camera.Project(local, camera.FieldOfView, width, height);
             var scale = label.Transform.LossyScale;
