@@ -31,7 +31,7 @@ public sealed class HairColors
         if (loaded is null) return Default;
         if (loaded.colors is null || loaded.colors.Count < PlainColorCount)
         {
-            Log.Error($"{AssetName}: 'colors' must hold at least {PlainColorCount} colours (has {loaded.colors?.Count ?? 0}); using the shipped palette.");
+            Log.Error($"Settings file '{SettingsAssets.PathOf(AssetName)}' is malformed at 'colors': it must hold at least {PlainColorCount} colours (has {loaded.colors?.Count ?? 0}); using the shipped palette.");
             return Default;
         }
         return loaded;
