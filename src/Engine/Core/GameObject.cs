@@ -50,6 +50,9 @@ public sealed class GameObject
     public bool SurvivesSceneLoad { get; internal set; }
 
     internal bool DestroyRequested { get; set; }
+
+    /// <summary>The template whose pool this object goes back to when released.</summary>
+    internal ObjectTemplate? SpawnedFrom { get; set; }
     internal bool InRoots { get; set; }
 
     public static bool Exists(GameObject? gameObject) => gameObject is not null && gameObject.IsAlive;

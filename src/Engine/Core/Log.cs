@@ -38,18 +38,30 @@ public static class Log
         }
     }
 
-    public static string Format(LogLevel level, string message) => level switch
+    public static string Format(LogLevel level, string message) => Prefix(level) + message;
+
+    /// <summary>What a written line starts with for its level.</summary>
+    public static string Prefix(LogLevel level) => level switch
     {
-        LogLevel.Warning => "[warning] " + message,
-        LogLevel.Error => "[error] " + message,
-        _ => "[info] " + message,
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
     };
 }
 
 /// <summary>Writes log lines to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message) => Console.Error.WriteLine(Log.Format(level, message));
+    // Prefix and message go out one after the other under the writer's lock, so a line logged in play joins no new string.
+    public void Write(LogLevel level, string message)
+    {
+        var error = Console.Error;
+        lock (error)
+        {
+            error.Write(Log.Prefix(level));
+            error.WriteLine(message);
+        }
+    }
 }
 
 /// <summary>Appends log lines to a file, flushing each line so a crash keeps what came before.</summary>

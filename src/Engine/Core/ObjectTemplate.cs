@@ -9,6 +9,11 @@ namespace TressRun.Engine;
 public sealed class ObjectTemplate
 {
     private readonly Action<GameObject> _build;
+    // Instances handed back by Release, switched off and waiting to be spawned again.
+    private readonly List<GameObject> _idle = new();
+    private Vector3 _builtPosition;
+    private Quaternion _builtRotation = Quaternion.Identity;
+    private Vector3 _builtScale = Vector3.One;
 
     public ObjectTemplate(string name, Action<GameObject> build)
     {
@@ -22,6 +27,70 @@ public sealed class ObjectTemplate
 
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) => Create(position, rotation, parent);
 
+    /// <summary>
+    /// Like <see cref="Instantiate(Transform?)"/>, but takes an instance handed back by <see cref="Release"/>
+    /// when one is waiting: an effect made at every pickup is then built once, not once per pickup.
+    /// </summary>
+    public GameObject Spawn(Transform? parent = null) => Reuse(null, null, parent) ?? Mark(Create(null, null, parent));
+
+    public GameObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Reuse(position, rotation, parent) ?? Mark(Create(position, rotation, parent));
+
+    /// <summary>
+    /// Switches off an instance made by <see cref="Spawn(Transform?)"/> and keeps it for the next spawn;
+    /// false (and nothing done) for any other object.
+    /// </summary>
+    public static bool Release(GameObject instance)
+    {
+        if (instance.SpawnedFrom is not { } template || !instance.IsAlive || instance.DestroyRequested) return false;
+        if (template._idle.Contains(instance)) return true;
+        instance.SetActive(false);
+        if (instance.Transform.Parent is not null) instance.Transform.SetParent(null, worldPositionStays: false);
+        template._idle.Add(instance);
+        return true;
+    }
+
+    /// <summary>
+    /// Builds instances up front until <paramref name="count"/> wait to be spawned, so the first effects of a
+    /// level are not built in play either.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        var loop = GameLoop.Current;
+        int waiting = 0;
+        foreach (var root in _idle)
+            if (root.IsAlive && !root.DestroyRequested && root.Loop == loop) waiting++;
+        for (; waiting < count; waiting++) Release(Mark(Create(null, null, null)));
+    }
+
+    private GameObject Mark(GameObject root)
+    {
+        root.SpawnedFrom = this;
+        return root;
+    }
+
+    private GameObject? Reuse(Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        var loop = GameLoop.Current;
+        while (_idle.Count > 0)
+        {
+            var root = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            // A scene load destroys waiting instances with everything else; another loop's are of no use here.
+            if (!root.IsAlive || root.DestroyRequested || root.Loop != loop || root.ActiveSelf) continue;
+            var t = root.Transform;
+            if (parent is not null) t.SetParent(parent, worldPositionStays: false);
+            t.LocalPosition = _builtPosition;
+            t.LocalRotation = _builtRotation;
+            t.LocalScale = _builtScale;
+            if (position is { } p) t.Position = p;
+            if (rotation is { } r) t.Rotation = r;
+            root.SetActive(true);
+            return root;
+        }
+        return null;
+    }
+
     private GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent)
     {
         var loop = GameLoop.Current ?? throw new InvalidOperationException("Create a GameLoop before instantiating templates.");
@@ -30,6 +99,9 @@ public sealed class ObjectTemplate
         {
             root = new GameObject(Name, loop);
             _build(root);
+            _builtPosition = root.Transform.LocalPosition;
+            _builtRotation = root.Transform.LocalRotation;
+            _builtScale = root.Transform.LocalScale;
             if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;

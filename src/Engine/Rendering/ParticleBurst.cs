@@ -5,17 +5,27 @@ namespace TressRun.Engine;
 /// <summary>
 /// A burst of coloured particles thrown from the object along its forward direction, within a cone, and
 /// pulled down by gravity. It plays from the first update after it is enabled; when every particle has lived out its lifetime the
-/// object removes itself if <see cref="DestroyWhenDone"/> is set, so an effect template cleans up after itself.
+/// object removes itself if <see cref="DestroyWhenDone"/> is set (a spawned one goes back to its template's pool), so an effect template cleans up after itself.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _velocities = Array.Empty<Vector3>();
+    private int _count = 24;
     private float _age;
     private bool _playing;
     private bool _playPending;
 
-    public int Count { get; set; } = 24;
+    /// <summary>Particles per burst; the buffers are made when it is set (as a template builds), not when the burst plays.</summary>
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = value;
+            Reserve(Math.Max(0, value));
+        }
+    }
     public float Lifetime { get; set; } = 1f;
     public float Speed { get; set; } = 3f;
     /// <summary>Downward acceleration in units per second squared.</summary>
@@ -38,14 +48,17 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>The colour particles have now, fading from start to end over their lifetime.</summary>
     public Color CurrentColor => Color.Lerp(StartColor, EndColor, Lifetime > 0 ? _age / Lifetime : 1f);
 
+    private void Reserve(int n)
+    {
+        if (_positions.Length == n) return;
+        _positions = new Vector3[n];
+        _velocities = new Vector3[n];
+    }
+
     public void Play()
     {
         int n = Math.Max(0, Count);
-        if (_positions.Length != n)
-        {
-            _positions = new Vector3[n];
-            _velocities = new Vector3[n];
-        }
+        Reserve(n);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cone = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
@@ -93,7 +106,8 @@ public sealed class ParticleBurst : Behaviour
         {
             if (Looping) { Play(); return; }
             _playing = false;
-            if (DestroyWhenDone) GameObject.Destroy(GameObject);
+            // A pooled burst goes back to its template to be spawned again; any other is destroyed.
+            if (DestroyWhenDone && !ObjectTemplate.Release(GameObject)) GameObject.Destroy(GameObject);
             return;
         }
         var fall = new Vector3(0, -Gravity * dt, 0);

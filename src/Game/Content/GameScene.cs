@@ -32,6 +32,9 @@ public static class GameScene
         gameManager.beforeLevelFailDelay = FailScreenDelay;
         gameManager.collectionParticlesPrefab = HairParticles.Collection;
         gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
+        // Pickups and cuts come in quick runs whose bursts overlap: enough are made with the scene to cover them.
+        HairParticles.Collection.Prewarm(HairParticles.OverlappingBursts);
+        HairParticles.HairCut.Prewarm(HairParticles.OverlappingBursts);
 
         RunnerSceneContent.Build();
         GameScreens.Build(uiManager, gameManager, out var settingButton);

@@ -2,9 +2,12 @@ using TressRun.Engine;
 
 namespace TressRun.Content.Hair;
 
-/// <summary>The game manager's particle templates for hair pickups and cuts; each burst removes itself when done.</summary>
+/// <summary>The game manager's particle templates for hair pickups and cuts; each burst removes itself when done (back to its template's pool when spawned).</summary>
 public static class HairParticles
 {
+    /// <summary>How many bursts of one kind a quick run of pickups or cuts has on screen at once.</summary>
+    public const int OverlappingBursts = 8;
+
     public static readonly ObjectTemplate Collection = new("Collection Particles", root =>
     {
         var burst = root.AddComponent<ParticleBurst>();

@@ -45,7 +45,7 @@ public static class BoosterPickup
     private static void SpawnParticles(Transform pickup)
     {
         if (GameManager.Instance?.collectionParticlesPrefab is not { } template) return;
-        var particles = GameObject.Instantiate(template, pickup).Transform;
+        var particles = template.Spawn(pickup).Transform;
         particles.LocalPosition = Vector3.Zero;
         particles.LocalRotation = ParticlesRotation;
         particles.SetParent(null, worldPositionStays: true);

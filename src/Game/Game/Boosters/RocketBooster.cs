@@ -114,7 +114,7 @@ public sealed class RocketBooster : Behaviour
     {
         m_isActive = false;
         SoundManager.Instance?.PlayOneShot(SoundNames.RocketHit, 0f);
-        if (explosionParticles is { } burst) GameObject.Instantiate(burst, Transform.Position, Quaternion.Identity);
+        if (explosionParticles is { } burst) burst.Spawn(Transform.Position, Quaternion.Identity);
         foreach (var obstacle in Physics.OverlapSphere(Transform.Position, explosionRadius, obstacleLayer))
         {
             if (!Component.Exists(obstacle)) continue;

@@ -83,15 +83,34 @@ public sealed partial class JoinMechanics : Behaviour
         lengthInFeelText.Text = InchesText(_shownInches);
     }
 
-    // The label counts through every length while it tweens: each text is made once and kept.
+    // The label counts through every length while it tweens: the texts of every length a run reaches are made
+    // with the class (twice the longest shown hair covers any run), so a new length in play builds no string;
+    // a length beyond them is made once and kept.
+    private const int PrebuiltCounts = 2 * HairLength.MaxVisibleBones;
+    private static readonly string[] PrebuiltInches = BuildTexts(InchesOf(0), InchesOf(PrebuiltCounts), "{0} Inches");
     private static readonly Dictionary<int, string> InchesTexts = new();
+
+    // The count logged at each change: a hair shows at most this many bones, so every line is made up front.
+    private static readonly string[] LengthLogLines = BuildTexts(0, HairLength.MaxVisibleBones, "HairLength: {0}");
+
+    private static string[] BuildTexts(int from, int to, string format)
+    {
+        var texts = new string[to - from + 1];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, from + i);
+        return texts;
+    }
 
     private static string InchesText(int inches)
     {
+        int index = inches - InchesOf(0);
+        if (index >= 0 && index < PrebuiltInches.Length) return PrebuiltInches[index];
         if (!InchesTexts.TryGetValue(inches, out var text))
             InchesTexts[inches] = text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Inches", inches);
         return text;
     }
+
+    private static string LengthLogLine(int bones) =>
+        bones >= 0 && bones < LengthLogLines.Length ? LengthLogLines[bones] : string.Format("HairLength: {0}", bones);
 
     protected override void OnDestroy()
     {
@@ -136,7 +155,7 @@ public sealed partial class JoinMechanics : Behaviour
 
     public void SetHairSizeAccordingToCount()
     {
-        Log.Info(string.Format("HairLength: {0}", activeBonesCount));
+        Log.Info(LengthLogLine(activeBonesCount));
         var bones = Bones;
         for (int i = 0; i < bones.Length; i++)
         {

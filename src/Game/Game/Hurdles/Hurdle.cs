@@ -22,7 +22,7 @@ public sealed class Hurdle : Behaviour
         var bone = other.Transform;
         JoinMechanics.Instance?.RemoveHairsFrom(bone);
         if (GameManager.Instance?.hairCutParticlesPrefab is { } template)
-            GameObject.Instantiate(template, bone.Position, System.Numerics.Quaternion.Identity);
+            template.Spawn(bone.Position, System.Numerics.Quaternion.Identity);
     }
 
     protected override void OnTriggerExit(Collider other)

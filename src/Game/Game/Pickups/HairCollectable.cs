@@ -104,7 +104,7 @@ public sealed class HairCollectable : Behaviour
         var template = GameManager.Instance?.collectionParticlesPrefab;
         var point = JoinMechanics.Instance?.particlePoint;
         if (template is null || point is not { IsAlive: true }) return;
-        var particles = GameObject.Instantiate(template, point).Transform;
+        var particles = template.Spawn(point).Transform;
         particles.LocalPosition = Vector3.Zero;
         particles.LocalRotation = Maths.Euler(-90f, 0f, 0f);
     }

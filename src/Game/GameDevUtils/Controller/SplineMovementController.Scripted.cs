@@ -45,7 +45,7 @@ public partial class SplineMovementController
         if (!other.CompareTag(DollarTag) || !other.GameObject.ActiveInHierarchy) return;
         var dollar = other.GameObject;
         var manager = GameManager.Instance;
-        if (manager?.dolorParticlesPrefab is { } particles) GameObject.Instantiate(particles, dollar.Transform.Position, Quaternion.Identity);
+        if (manager?.dolorParticlesPrefab is { } particles) particles.Spawn(dollar.Transform.Position, Quaternion.Identity);
         HapticSetting.VibrateIfOn();
         dollar.SetActive(false);
         SoundManager.Instance?.PlayOneShot(SoundNames.CashCollect, 0f);

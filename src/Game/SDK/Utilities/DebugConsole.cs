@@ -22,7 +22,8 @@ public sealed class DebugConsole : Behaviour, ILogSink
     public const KeyCode ToggleKey = KeyCode.BackQuote;
     public const int MaxLines = 14;
 
-    private readonly Queue<string> _lines = new();
+    // Kept as level and message, joined only when the panel shows them: a line logged in play builds no string.
+    private readonly Queue<(LogLevel Level, string Message)> _lines = new(MaxLines + 1);
     private readonly object _gate = new();
     private bool _dirty;
     private GameObject? _panel;
@@ -64,7 +65,7 @@ public sealed class DebugConsole : Behaviour, ILogSink
         // Lines may come from any thread; the label is refreshed on the main thread.
         lock (_gate)
         {
-            _lines.Enqueue(Log.Format(level, message));
+            _lines.Enqueue((level, message));
             while (_lines.Count > MaxLines) _lines.Dequeue();
             _dirty = true;
         }
@@ -77,7 +78,7 @@ public sealed class DebugConsole : Behaviour, ILogSink
         var builder = new StringBuilder();
         lock (_gate)
         {
-            foreach (var line in _lines) builder.AppendLine(line);
+            foreach (var (level, message) in _lines) builder.Append(Log.Prefix(level)).AppendLine(message);
             _dirty = false;
         }
         _text.Value = builder.ToString();
