@@ -5,6 +5,8 @@ namespace TressRun.Engine;
 public sealed partial class PhysicsWorld
 {
     private static readonly HitDistanceComparer ByDistance = new();
+    // Sorting a span with a comparer object wraps its Compare in a new delegate each call; this one is made once.
+    private static readonly Comparison<RaycastHit> ByDistanceComparison = ByDistance.Compare;
 
     private sealed class HitDistanceComparer : IComparer<RaycastHit>
     {
@@ -95,7 +97,7 @@ public sealed partial class PhysicsWorld
         visitor.All = true;
         visitor.List = results;
         _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
-        results.Sort(ByDistance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(ByDistanceComparison);
         return results.Count;
     }
 
@@ -110,7 +112,7 @@ public sealed partial class PhysicsWorld
         visitor.Buffer = results;
         _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
         int count = Math.Min(visitor.Count, results.Length);
-        Array.Sort(results, 0, count, ByDistance);
+        results.AsSpan(0, count).Sort(ByDistanceComparison);
         return count;
     }
 

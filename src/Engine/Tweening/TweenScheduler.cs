@@ -24,6 +24,13 @@ public sealed class TweenScheduler
 
     public int PooledCount => _pool.Count;
 
+    /// <summary>Makes tweens up front until this many wait in the pool, so a burst of them (a dirt wave) in play builds none.</summary>
+    public void Reserve(int count)
+    {
+        if (_tweens.Capacity < _tweens.Count + count) _tweens.Capacity = _tweens.Count + count;
+        while (_pool.Count < count) _pool.Push(new Tween());
+    }
+
     /// <summary>The loop this scheduler runs in; its rethrow switch also covers tween getters, setters and callbacks.</summary>
     internal GameLoop? Loop { get; set; }
 

@@ -50,4 +50,28 @@ public sealed class AdOverlayTests
         second.Close();
         Assert.False(time.Suspended);
     }
+
+    // The screen is kept after a close and shown again: the next advert must start from its own countdown.
+    [Fact]
+    public void An_advert_after_a_closed_one_counts_down_afresh_on_the_same_screen()
+    {
+        bool? firstDone = null, secondDone = null;
+        var first = AdOverlay.Show("REWARDED", 0.1f, closableEarly: false, () => { }, done => firstDone = done);
+        _engine.Tick(30);
+        Assert.True(first.CountdownDone);
+        first.Close();
+        Assert.True(firstDone);
+        Assert.False(first.GameObject.ActiveSelf);
+
+        var second = AdOverlay.Show("INTER", 5f, closableEarly: false, () => { }, done => secondDone = done);
+        Assert.Same(first, second);
+        Assert.True(second.GameObject.ActiveInHierarchy);
+        Assert.True(_engine.Loop.Time.Suspended);
+        Assert.False(second.CountdownDone);
+        Assert.False(second.CloseButton!.GameObject.ActiveSelf, "a rewarded-style advert hides its close button until the countdown ends");
+        _engine.Tick(30);
+        second.Close();
+        Assert.Null(secondDone);
+        Assert.True(AdOverlay.IsShowing(_engine.Loop));
+    }
 }

@@ -20,7 +20,12 @@ public sealed class DirtAndWashController : Behaviour
 
     public bool IsHairsDirt { get; private set; }
 
-    protected override void Start() => ResetDirtBlendShapes();
+    protected override void Start()
+    {
+        ResetDirtBlendShapes();
+        // A dirt or wash runs a wave over both sets at once.
+        DirtWave.Prepare(dirtVariation1BlendShapes.Count + dirtVariation2BlendShapes.Count);
+    }
 
     /// <summary>The hair starts clean after every level load.</summary>
     private void ResetDirtBlendShapes()

@@ -22,6 +22,16 @@ public static class DirtWave
         }
     }
 
+    /// <summary>
+    /// Makes up front what waves over this many meshes at once use (their steps and tweens), so the first
+    /// dirt or wash of a level builds nothing in play.
+    /// </summary>
+    public static void Prepare(int meshes)
+    {
+        WeightStep.Reserve(meshes);
+        Tweens.Scheduler.Reserve(meshes);
+    }
+
     private static void Step(SkinnedMeshRenderer mesh, float from, float to)
     {
         if (mesh is null || !mesh.IsAlive) return;
@@ -60,6 +70,11 @@ public static class DirtWave
                 _mesh = null;
                 Spare.Push(this);
             };
+        }
+
+        public static void Reserve(int count)
+        {
+            while (Spare.Count < count) Spare.Push(new WeightStep());
         }
 
         public static WeightStep Take(SkinnedMeshRenderer mesh, float from, float to)

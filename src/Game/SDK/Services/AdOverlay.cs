@@ -40,16 +40,52 @@ public sealed class AdOverlay : Behaviour
     /// </summary>
     public static AdOverlay Show(string name, float countdownSeconds, bool closableEarly, Action onClicked, Action<bool> onClosed)
     {
-        var root = new GameObject("SDK~Ad Overlay " + name);
-        GameObject.DontDestroyOnLoad(root);
-        var overlay = root.AddComponent<AdOverlay>();
+        var overlay = TakeClosed(GameLoop.Current);
+        if (overlay is null)
+        {
+            var root = new GameObject(ObjectName(name));
+            GameObject.DontDestroyOnLoad(root);
+            overlay = root.AddComponent<AdOverlay>();
+            overlay.Build();
+        }
+        else
+        {
+            overlay.GameObject.Name = ObjectName(name);
+            overlay.GameObject.SetActive(true);
+        }
         overlay._remaining = MathF.Max(0f, countdownSeconds);
         overlay._closableEarly = closableEarly;
         overlay._onClicked = onClicked;
         overlay._onClosed = onClosed;
+        overlay._counted = false;
+        overlay._shownNumber = -1;
         overlay.FreezePlay();
-        overlay.Build();
+        overlay.Refresh();
         return overlay;
+    }
+
+    // A closed overlay is switched off and kept, so each advert of a session shows the same screen again
+    // instead of building one: an advert every few seconds of play would otherwise build and drop a screen each time.
+    private static readonly List<AdOverlay> Closed = new();
+    private static readonly Dictionary<string, string> ObjectNames = new();
+
+    private static AdOverlay? TakeClosed(GameLoop? loop)
+    {
+        for (int i = Closed.Count - 1; i >= 0; i--)
+        {
+            var overlay = Closed[i];
+            if (!overlay.IsAlive) { Closed.RemoveAt(i); continue; }
+            if (overlay.Loop != loop) continue;
+            Closed.RemoveAt(i);
+            return overlay;
+        }
+        return null;
+    }
+
+    private static string ObjectName(string name)
+    {
+        if (!ObjectNames.TryGetValue(name, out var objectName)) ObjectNames[name] = objectName = "SDK~Ad Overlay " + name;
+        return objectName;
     }
 
     // The time scale is left to the game: a change it makes meanwhile (the fail screen freezing) still holds afterwards.
@@ -75,7 +111,11 @@ public sealed class AdOverlay : Behaviour
         return false;
     }
 
-    protected override void OnDestroy() => Open.Remove(this);
+    protected override void OnDestroy()
+    {
+        Open.Remove(this);
+        Closed.Remove(this);
+    }
 
     private void Build()
     {
@@ -88,7 +128,6 @@ public sealed class AdOverlay : Behaviour
         _close = UiFactory.CreateButton("Close Button", back.Transform, new Color(1f, 1f, 1f, 0.9f), "X", 64, Color.Black)
             .PlaceAt(new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
         _close.OnClick.AddListener(Close);
-        Refresh();
     }
 
     protected override void Update()
@@ -125,7 +164,8 @@ public sealed class AdOverlay : Behaviour
         Open.Remove(this);
         // Play goes on before the caller hears of the close; an advert still over it keeps play still.
         if (OtherOpenOverlay() is null) Time.Suspended = false;
-        GameObject.Destroy(GameObject);
+        GameObject.SetActive(false);
+        Closed.Add(this);
         closed?.Invoke(_counted);
     }
 
