@@ -93,7 +93,8 @@ public static class TrackBuilder
             max = Vector3.Max(max, p);
         }
         const float margin = 40f;
-        var below = Volume(root, "Below");
+        float water = WorldBuilder.WaterHeight(path);
+        var below = Volume(root, "Below", water);
         below.Transform.Position = new Vector3((min.X + max.X) * 0.5f, lowest - FallOffDepth - 1f, (min.Z + max.Z) * 0.5f);
         below.GetComponent<BoxCollider>()!.Size = new Vector3(max.X - min.X + margin * 2f, 2f, max.Z - min.Z + margin * 2f);
 
@@ -104,19 +105,19 @@ public static class TrackBuilder
             var frame = TrackFrame.Of(path, (i + 0.5f) * chunk);
             foreach (int side in new[] { -1, 1 })
             {
-                var v = Volume(root, side < 0 ? $"Left {i}" : $"Right {i}");
+                var v = Volume(root, side < 0 ? $"Left {i}" : $"Right {i}", water);
                 v.Transform.SetPositionAndRotation(frame.At(side * (width * 0.5f + 2.5f), -1.5f), frame.Rotation);
                 v.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 1.5f, chunk + 0.5f);
             }
         }
     }
 
-    private static GameObject Volume(GameObject parent, string name)
+    private static GameObject Volume(GameObject parent, string name, float restHeight)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         go.AddComponent<BoxCollider>().IsTrigger = true;
-        go.AddComponent<LevelFailCollider>();
+        go.AddComponent<LevelFailCollider>().restHeight = restHeight;
         return go;
     }
 }

@@ -12,6 +12,14 @@ namespace TressRun.Content.Track;
 public static class WorldBuilder
 {
     public const float WaterDepth = 5f;
+
+    /// <summary>The water's surface under a track: a fixed depth below its lowest point.</summary>
+    public static float WaterHeight(VertexPath path)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (var p in path.Points) lowest = MathF.Min(lowest, p.Y);
+        return lowest - WaterDepth;
+    }
     public const float Spacing = 9f;
     /// <summary>Clear distance between the track's edge and the nearest scenery.</summary>
     public const float Clearance = 5.5f;
@@ -33,7 +41,7 @@ public static class WorldBuilder
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < points.Length; i++) { min = Vector3.Min(min, points[i]); max = Vector3.Max(max, points[i]); }
-        float waterY = min.Y - WaterDepth;
+        float waterY = WaterHeight(path);
         // The plane primitive is 10 units square; reach well into the fog on every side.
         var centre = (min + max) * 0.5f;
         var span = max - min;

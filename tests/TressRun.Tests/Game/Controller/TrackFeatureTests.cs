@@ -3,6 +3,7 @@ using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
+using TressRun.Game.Girl;
 
 namespace TressRun.Tests.Game.Controller;
 
@@ -153,6 +154,22 @@ public class TrackFeatureTests
         Assert.Equal(GameState.Win, won.State);
         Assert.True(wonVolume.IsTriggered);
         Assert.False(won.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void After_the_fall_off_she_drops_to_the_water_and_lies_there_before_time_freezes()
+    {
+        using var rig = new RunnerRig("{ \"kind\": \"fallOff\", \"distance\": 20, \"values\": { \"depth\": 0 } }");
+        var volume = rig.Level.GetComponentInChildren<LevelFailCollider>()!;
+        rig.Player.Transform.Position = volume.Transform.Position;
+        // Past the fail screen's delay, when time stands still: whatever is shown then stays.
+        rig.F.Tick(60 * 3);
+        Assert.Equal(0f, rig.F.Loop.Time.TimeScale);
+        float water = TressRun.Content.Track.WorldBuilder.WaterHeight(rig.Runner.trackPath.Path);
+        Assert.Equal(water, rig.Player.Transform.Position.Y, 2);
+        Assert.Equal(GirlPoseKind.Falling, rig.Player.GetComponent<GirlPose>()!.Kind);
+        var head = rig.Player.GetComponentInChildren<GirlLimbs>()!.head!.Position;
+        Assert.InRange(head.Y - water, -0.2f, 0.5f);
     }
 
     [Fact]

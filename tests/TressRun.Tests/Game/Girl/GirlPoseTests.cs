@@ -47,4 +47,31 @@ public sealed class GirlPoseTests
         engine.Tick();
         Assert.Equal(GirlPoseKind.Running, pose.Kind);
     }
+
+    [Fact]
+    public void KnockedDownSheLiesOnTheGroundWithinHalfASecondAndStaysThere()
+    {
+        var engine = new EngineFixture();
+        var go = new GameObject("Girl");
+        var limbs = TressRun.Content.Player.GirlModel.Build(go);
+        var animator = go.AddComponent<Animator>();
+        var pose = go.AddComponent<GirlPose>();
+        pose.animator = animator;
+        pose.limbs = limbs;
+        animator.SetBool("Walk", true);
+        animator.SetFloat("Value", 1f);
+        engine.Tick(30);
+        Assert.True(limbs.head!.Position.Y > 1.2f);
+        animator.SetTrigger("DoAction");
+        animator.SetInteger("ActionIndex", 0);
+        for (int second = 0; second < 3; second++)
+        {
+            engine.Tick(30);
+            Assert.Equal(GirlPoseKind.Falling, pose.Kind);
+            // Lying: head, hips and feet all close to the ground she stood on, none sunk under it.
+            foreach (var part in new[] { limbs.head!, limbs.hips!, limbs.shinLeft!, limbs.shinRight! })
+                Assert.InRange(part.Position.Y, -0.15f, 0.45f);
+            engine.Tick(60);
+        }
+    }
 }
