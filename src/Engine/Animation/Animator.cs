@@ -6,10 +6,12 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, float> _floats = new();
-    private readonly Dictionary<int, int> _ints = new();
-    private readonly Dictionary<int, bool> _bools = new();
-    private readonly Dictionary<int, int> _triggerCounts = new();
+    // Sized for a character's parameters up front: the first time a run sets one (a swing mid-level) grows no table.
+    private const int ParameterRoom = 16;
+    private readonly Dictionary<int, float> _floats = new(ParameterRoom);
+    private readonly Dictionary<int, int> _ints = new(ParameterRoom);
+    private readonly Dictionary<int, bool> _bools = new(ParameterRoom);
+    private readonly Dictionary<int, int> _triggerCounts = new(ParameterRoom);
     private static readonly Dictionary<string, int> Hashes = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, string> Names = new();
 

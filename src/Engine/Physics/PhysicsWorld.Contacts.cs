@@ -34,6 +34,23 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _contactCandidates = new();
     private readonly HashSet<long> _bodyPairsThisStep = new();
 
+    // Room for as many contacts (and search results) as colliders, made as colliders are added (while a level is
+    // built), so the first crowded stretch of a level (the whole hair through a gate) grows no table in play.
+    private void ReserveContacts(int colliders)
+    {
+        if (_pairs.Capacity >= colliders) return;
+        int room = Math.Max(colliders, 2 * _pairs.Capacity);
+        _pairs.Capacity = room;
+        _pairIndex.EnsureCapacity(room);
+        _events.Capacity = Math.Max(_events.Capacity, room);
+        _bodyPairsThisStep.EnsureCapacity(room);
+        // Each search lists colliders, never more than there are.
+        _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
+        _lookers.Capacity = Math.Max(_lookers.Capacity, room);
+        _found.Capacity = Math.Max(_found.Capacity, room);
+        _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
+    }
+
     /// <summary>Trigger or collision contacts in progress, for tests and diagnostics.</summary>
     public int ContactCount => _pairs.Count;
 

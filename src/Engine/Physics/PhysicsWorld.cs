@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Id == 0) c.Id = ++_nextId;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
+        ReserveContacts(_colliders.Count);
         c.ShapeDirty = true;
         c.RefreshShape();
         c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using TressRun.Content.Levels;
 using TressRun.Content.Track;
@@ -25,6 +26,17 @@ public sealed class PieceContext(GameObject level, VertexPath path, float trackW
         go.Transform.SetParent(Level.Transform, false);
         go.Transform.SetPositionAndRotation(frame.At(Piece.Offset, up), frame.Rotation);
         return go;
+    }
+
+    /// <summary>
+    /// A stage's root, placed like a piece, with the trigger across the track (and a metre past each edge) that
+    /// starts the stage when she runs into it.
+    /// </summary>
+    public GameObject PlaceStage(string name)
+    {
+        var stage = Place(name);
+        Shapes.Trigger<BoxCollider>(stage, new Vector3(TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        return stage;
     }
 }
 

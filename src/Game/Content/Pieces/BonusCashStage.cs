@@ -38,8 +38,7 @@ public static class BonusCashStage
         int bundles = ctx.Values.Int("bundles", 16);
         float width = ctx.TrackWidth;
 
-        var stage = ctx.Place("Bonus Cash Final Momentum");
-        Shapes.Trigger<BoxCollider>(stage, new Vector3(width + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var stage = ctx.PlaceStage("Bonus Cash Final Momentum");
         // Tiles as wide as the track: wherever she steers, she steps on each one.
         var layout = new CourseLayout
         {

@@ -30,8 +30,7 @@ public static class BoysStage
 
     private static void Build(PieceContext ctx)
     {
-        var stage = ctx.Place("Boys Final Momentum");
-        Shapes.Trigger<BoxCollider>(stage, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var stage = ctx.PlaceStage("Boys Final Momentum");
         var course = StageCourse.Build(stage, ctx.Level.GetComponentInChildren<PathHolder>(), Layout);
 
         var boys = stage.AddComponent<BoysFinalMomentum>();

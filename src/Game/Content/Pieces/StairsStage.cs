@@ -31,8 +31,7 @@ public static class StairsStage
     private static void Build(PieceContext ctx)
     {
         int count = ctx.Values.Int("steps", DefaultSteps);
-        var stage = ctx.Place("Stairs Final Momentum");
-        Shapes.Trigger<BoxCollider>(stage, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var stage = ctx.PlaceStage("Stairs Final Momentum");
 
         var runUp = Shapes.Add(stage, PrimitiveType.Cube, "Run Up", new Vector3(0f, -Base * 0.5f, RunUp * 0.5f), new Vector3(Width, Base, RunUp),
             ContentMaterials.Solid("Stairs Run Up", StepColors[1]));

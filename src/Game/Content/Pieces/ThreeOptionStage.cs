@@ -36,8 +36,7 @@ public static class ThreeOptionStage
 
     private static void Build(PieceContext ctx)
     {
-        var stage = ctx.Place("Three Option Final Momentum");
-        Shapes.Trigger<BoxCollider>(stage, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var stage = ctx.PlaceStage("Three Option Final Momentum");
         BuildPlaza(stage);
 
         var three = stage.AddComponent<ThreeOptionFinalMomentum>();

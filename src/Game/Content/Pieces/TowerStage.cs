@@ -35,8 +35,7 @@ public static class TowerStage
     {
         int brickCount = ctx.Values.Int("bricks", 30);
         float height = ctx.Values.Float("height", 17f);
-        var stage = ctx.Place("Tower Final Momentum");
-        Shapes.Trigger<BoxCollider>(stage, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var stage = ctx.PlaceStage("Tower Final Momentum");
 
         BuildTower(stage, ctx.TrackWidth, height);
         var finalLocation = new GameObject("Final Location").Transform;

@@ -18,8 +18,7 @@ public static class TrackEndStage
 
     private static void Build(PieceContext ctx)
     {
-        var line = ctx.Place("Track End");
-        Shapes.Trigger<BoxCollider>(line, new Vector3(ctx.TrackWidth + 2f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        var line = ctx.PlaceStage("Track End");
         line.AddComponent<TrackEnd>();
         var white = ContentMaterials.Solid("Finish", Color.White);
         var black = ContentMaterials.Solid("Finish Dark", new Color(0.1f, 0.1f, 0.12f));

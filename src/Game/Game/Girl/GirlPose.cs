@@ -1,4 +1,3 @@
-using System.Numerics;
 using TressRun.Engine;
 
 namespace TressRun.Game.Girl;
@@ -21,16 +20,8 @@ public sealed class GirlPose : Behaviour
     private int _seenActions;
     private GirlPoseKind? _action;
     private double _actionStart;
-    private GirlPoseAngles _current;
-    private Vector3 _hipsRest;
-    private bool _restKnown;
 
     public GirlPoseKind Kind { get; private set; }
-
-    protected override void Start()
-    {
-        if (limbs?.hips is { } hips) { _hipsRest = hips.LocalPosition; _restKnown = true; }
-    }
 
     protected override void Update()
     {
@@ -38,9 +29,7 @@ public sealed class GirlPose : Behaviour
         Kind = Choose(animator);
         float speed = MathF.Max(0f, animator.Speed);
         _phase = (_phase + Time.DeltaTime * speed * GirlPoseLibrary.Frequency(Kind) * MathF.Tau) % (MathF.Tau * 64f);
-        var target = GirlPoseLibrary.At(Kind, _phase);
-        _current = GirlPoseAngles.Lerp(_current, target, 1f - MathF.Exp(-BlendRate * Time.DeltaTime));
-        Apply(_current);
+        limbs?.BlendTo(GirlPoseLibrary.At(Kind, _phase), 1f - MathF.Exp(-BlendRate * Time.DeltaTime));
     }
 
     private GirlPoseKind Choose(Animator a)
@@ -81,23 +70,4 @@ public sealed class GirlPose : Behaviour
         5 => GirlPoseKind.ProposalReaction,
         _ => null,
     };
-
-    private void Apply(in GirlPoseAngles p)
-    {
-        var l = limbs;
-        if (l is null) return;
-        if (l.body is not null) l.body.LocalRotation = Maths.Euler(p.BodyPitch, 0f, p.BodyRoll);
-        if (l.hips is not null && _restKnown) l.hips.LocalPosition = _hipsRest + new Vector3(0f, p.BodyLift, 0f);
-        if (l.torso is not null) l.torso.LocalRotation = Maths.Euler(0f, p.TorsoYaw, 0f);
-        if (l.head is not null) l.head.LocalRotation = Maths.Euler(p.HeadPitch, 0f, 0f);
-        // Limbs hang down their local −y: a negative turn about x swings them forward, about z spreads them out.
-        if (l.upperArmLeft is not null) l.upperArmLeft.LocalRotation = Maths.Euler(-p.ArmLeft.X, 0f, -p.ArmLeft.Y);
-        if (l.upperArmRight is not null) l.upperArmRight.LocalRotation = Maths.Euler(-p.ArmRight.X, 0f, p.ArmRight.Y);
-        if (l.forearmLeft is not null) l.forearmLeft.LocalRotation = Maths.Euler(-p.ForearmLeft, 0f, 0f);
-        if (l.forearmRight is not null) l.forearmRight.LocalRotation = Maths.Euler(-p.ForearmRight, 0f, 0f);
-        if (l.thighLeft is not null) l.thighLeft.LocalRotation = Maths.Euler(-p.ThighLeft, 0f, 0f);
-        if (l.thighRight is not null) l.thighRight.LocalRotation = Maths.Euler(-p.ThighRight, 0f, 0f);
-        if (l.shinLeft is not null) l.shinLeft.LocalRotation = Maths.Euler(p.ShinLeft, 0f, 0f);
-        if (l.shinRight is not null) l.shinRight.LocalRotation = Maths.Euler(p.ShinRight, 0f, 0f);
-    }
 }

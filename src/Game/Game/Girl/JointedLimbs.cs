@@ -1,0 +1,48 @@
+using System.Numerics;
+using TressRun.Engine;
+
+namespace TressRun.Game.Girl;
+
+/// <summary>
+/// The jointed parts a pose turns, the girl's or a drawn figure's; any of them may be missing. It eases them
+/// toward each pose it is given, so a change of pose blends instead of snapping.
+/// </summary>
+public abstract class JointedLimbs : Behaviour
+{
+    public Transform? body;
+    public Transform? hips;
+    public Transform? torso;
+    public Transform? head;
+    public Transform? upperArmLeft, upperArmRight, forearmLeft, forearmRight;
+    public Transform? thighLeft, thighRight, shinLeft, shinRight;
+
+    private GirlPoseAngles _current;
+    private Vector3 _hipsRest;
+    private bool _restKnown;
+
+    /// <summary>Moves the limbs the fraction <paramref name="blend"/> of the way from their last pose to <paramref name="target"/>.</summary>
+    public void BlendTo(in GirlPoseAngles target, float blend)
+    {
+        // The hips lift from where the builder left them, taken before the first pose moves them.
+        if (!_restKnown && hips is not null) { _hipsRest = hips.LocalPosition; _restKnown = true; }
+        _current = GirlPoseAngles.Lerp(_current, target, blend);
+        Apply(_current);
+    }
+
+    private void Apply(in GirlPoseAngles p)
+    {
+        if (body is not null) body.LocalRotation = Maths.Euler(p.BodyPitch, 0f, p.BodyRoll);
+        if (hips is not null) hips.LocalPosition = _hipsRest + new Vector3(0f, p.BodyLift, 0f);
+        if (torso is not null) torso.LocalRotation = Maths.Euler(0f, p.TorsoYaw, 0f);
+        if (head is not null) head.LocalRotation = Maths.Euler(p.HeadPitch, 0f, 0f);
+        // Limbs hang down their local −y: a negative turn about x swings them forward, about z spreads them out.
+        if (upperArmLeft is not null) upperArmLeft.LocalRotation = Maths.Euler(-p.ArmLeft.X, 0f, -p.ArmLeft.Y);
+        if (upperArmRight is not null) upperArmRight.LocalRotation = Maths.Euler(-p.ArmRight.X, 0f, p.ArmRight.Y);
+        if (forearmLeft is not null) forearmLeft.LocalRotation = Maths.Euler(-p.ForearmLeft, 0f, 0f);
+        if (forearmRight is not null) forearmRight.LocalRotation = Maths.Euler(-p.ForearmRight, 0f, 0f);
+        if (thighLeft is not null) thighLeft.LocalRotation = Maths.Euler(-p.ThighLeft, 0f, 0f);
+        if (thighRight is not null) thighRight.LocalRotation = Maths.Euler(-p.ThighRight, 0f, 0f);
+        if (shinLeft is not null) shinLeft.LocalRotation = Maths.Euler(p.ShinLeft, 0f, 0f);
+        if (shinRight is not null) shinRight.LocalRotation = Maths.Euler(p.ShinRight, 0f, 0f);
+    }
+}
