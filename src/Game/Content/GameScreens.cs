@@ -147,6 +147,9 @@ public static class GameScreens
         Backdrop(panel.Transform);
         UiFactory.CreateText("Title", panel.Transform, "Level Failed", 100, UiColors.Warning)
             .PlaceAt(Middle, new Vector2(0, 300), new Vector2(1000, 200));
+        var reason = UiFactory.CreateText("Reason", panel.Transform, "", 48, Color.White);
+        reason.PlaceAt(Middle, new Vector2(0, 140), new Vector2(900, 130));
+        panel.AddComponent<FailReason>().label = reason;
         game.failTryAgainButton = UiFactory.CreateButton("Try Again Button", panel.Transform, UiColors.Accent, "Try Again", 60)
             .PlaceAt(Middle, new Vector2(0, -80), new Vector2(560, 160));
         game.failSkipLevelButton = UiFactory.CreateButton("Skip Level Button", panel.Transform, UiColors.AccentDark, "Skip Level", 54)

@@ -134,6 +134,26 @@ public sealed class GameManagerStateTests
         Assert.Equal(1, Preferences.Shared.GetInt("LevelNumber"));
     }
 
+    [Theory]
+    [InlineData(FailCauses.Boy, "boy")]
+    [InlineData(FailCauses.Ring, "ring")]
+    [InlineData(FailCauses.Fall, "fell")]
+    [InlineData(null, "")]
+    public void TheFailScreenSaysWhatEndedTheRun(string? cause, string word)
+    {
+        using var f = new GameSceneFixture();
+        f.Game.TabToContinue();
+        if (cause is null) f.Game.ChangeGameState(GameState.Fail);
+        else f.Game.FailLevel(cause);
+        f.TickSeconds(2f);
+
+        var texts = new List<Text>();
+        f.Screen(GameState.Fail).GetComponentsInChildren(texts);
+        var reason = texts.Single(t => t.GameObject.Name == "Reason").Value;
+        if (word.Length == 0) Assert.Equal("", reason);
+        else Assert.Contains(word, reason, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void FailTwicePlaysAndReportsTwice()
     {
