@@ -90,14 +90,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         if (SoundManager.Instance is { } sound) sound.ChangeBgClip(sound.endPoint4Music);
         leftGate?.Play();
         rightGate?.Play();
-        runner.canBlockLevelProgressUpdate = true;
-        // The way points hand the runner's path the course as they are shown.
-        pathwayPoints?.SetActive(true);
-        runner.xOffset = 0f;
-        runner.forwardDistanceTravelled = 0f;
-        runner.finalMomentumRun = true;
-        runner.animatorValue = RunAnimatorValue;
-        runner.inputs.isBlockInput = true;
+        runner.WalkStageCourse(pathwayPoints, RunAnimatorValue);
         RideOn(targetPlacementsParent, runner.Transform);
         RideOn(cameraTarget, runner.Transform);
         endPointCamera?.SetActive(true);

@@ -62,16 +62,9 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
         SplineMovementController = runner;
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
-        runner.canBlockLevelProgressUpdate = true;
         SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
         particles?.SetActive(true);
-        // The way points hand the runner's path the climb as they are shown.
-        pathWaypoints?.SetActive(true);
-        runner.xOffset = 0f;
-        runner.forwardDistanceTravelled = 0f;
-        runner.finalMomentumRun = true;
-        runner.animatorValue = ClimbAnimatorValue;
-        runner.inputs.isBlockInput = true;
+        runner.WalkStageCourse(pathWaypoints, ClimbAnimatorValue);
         LetTheHairHangLoose(runner);
     }
 

@@ -31,6 +31,22 @@ public partial class SplineMovementController
             });
     }
 
+    /// <summary>
+    /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from its
+    /// start down the middle at the stage's pace (<paramref name="pace"/> is the animator's "Value"), with her input
+    /// off and the level's progress bar left where it is.
+    /// </summary>
+    public void WalkStageCourse(GameObject? wayPoints, int pace)
+    {
+        canBlockLevelProgressUpdate = true;
+        wayPoints?.SetActive(true);
+        xOffset = 0f;
+        forwardDistanceTravelled = 0f;
+        finalMomentumRun = true;
+        animatorValue = pace;
+        inputs.isBlockInput = true;
+    }
+
     public void RotateToTargetRotation(Transform target, float timeForRotation, Action? onRotationCompleteAction)
     {
         Transform.LookAtTween(target.Position, timeForRotation)
