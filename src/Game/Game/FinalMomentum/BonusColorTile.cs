@@ -1,5 +1,5 @@
-using System.Globalization;
 using TressRun.Engine;
+using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Track;
 
 namespace TressRun.Game.FinalMomentum;
@@ -18,7 +18,7 @@ public sealed class BonusColorTile : Behaviour
     {
         m_tileValueInches = inchesValue;
         BonusCashFinalMomentum = bonusCashFinalMomentum;
-        if (text is not null) text.Text = string.Format(CultureInfo.InvariantCulture, "{0} Inches", inchesValue);
+        if (text is not null) text.Text = JoinMechanics.InchesText(inchesValue);
     }
 
     protected override void OnTriggerEnter(Collider other)

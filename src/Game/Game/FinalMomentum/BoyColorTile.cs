@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
@@ -35,7 +34,7 @@ public sealed class BoyColorTile : Behaviour
     {
         m_tileValueInches = inchesValue;
         BoysFinalMomentum = boysFinalMomentum;
-        if (text is not null) text.Text = string.Format(CultureInfo.InvariantCulture, "{0} Inches", inchesValue);
+        if (text is not null) text.Text = JoinMechanics.InchesText(inchesValue);
         TileSpriteRenderer = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (TileSpriteRenderer is not null) StartColor = TileSpriteRenderer.Color;
     }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using TressRun.Engine;
+using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Track;
 
 namespace TressRun.Game.FinalMomentum;
@@ -24,7 +24,7 @@ public sealed class StairStep : Behaviour
         if (lengthText is null) return;
         lengthText.Text = inchesValue == StairsFinalMomentum.InchesPerStep
             ? ShortestLabel
-            : string.Format(CultureInfo.InvariantCulture, "{0} Inches", inchesValue);
+            : JoinMechanics.InchesText(inchesValue);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
@@ -35,7 +34,7 @@ public sealed class TowerLengthBrick : Behaviour
     public void Init(int inchesValue)
     {
         m_stepValueInches = inchesValue;
-        if (lengthText is not null) lengthText.Text = string.Format(CultureInfo.InvariantCulture, "{0} Inches", inchesValue);
+        if (lengthText is not null) lengthText.Text = JoinMechanics.InchesText(inchesValue);
     }
 
     /// <summary>Content set-up: the pieces are stored kinematic, so they hold the brick together until it shatters.</summary>

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using TressRun.Engine;
+using TressRun.Game.Hair;
 
 namespace TressRun.Game.FinalMomentum;
 
@@ -44,7 +44,7 @@ public sealed class TowerReachMark : Behaviour
             {
                 Transform.Position = bricks[reached].Transform.Position + Vector3.Transform(offset, Transform.Parent?.Rotation ?? Quaternion.Identity);
                 ShownInches = bricks[reached].StepValueInches;
-                if (counter is not null) counter.Text = string.Format(CultureInfo.InvariantCulture, "{0} Inches", ShownInches);
+                if (counter is not null) counter.Text = JoinMechanics.InchesText(ShownInches);
                 _punch = 1f;
             }
         }

@@ -100,7 +100,8 @@ public sealed partial class JoinMechanics : Behaviour
         return texts;
     }
 
-    private static string InchesText(int inches)
+    /// <summary>The "{n} Inches" label of a length, made once per length, so a label that changes in play builds no string.</summary>
+    public static string InchesText(int inches)
     {
         int index = inches - InchesOf(0);
         if (index >= 0 && index < PrebuiltInches.Length) return PrebuiltInches[index];

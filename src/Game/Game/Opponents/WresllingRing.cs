@@ -16,7 +16,6 @@ namespace TressRun.Game.Opponents;
 /// </summary>
 public sealed class WresllingRing : Behaviour
 {
-    public const string ValueFormat = "{0} Inches";
     public const float StartSeconds = 0.5f;
     private const int SlapAction = 4;
     private const int FallAction = 0;
@@ -42,7 +41,7 @@ public sealed class WresllingRing : Behaviour
 
     protected override void Start()
     {
-        if (valueText is not null) valueText.Text = string.Format(ValueFormat, ringFightValue);
+        if (valueText is not null) valueText.Text = JoinMechanics.InchesText(ringFightValue);
     }
 
     protected override void OnTriggerEnter(Collider other)
