@@ -10,6 +10,17 @@ public class QuitSignalTests
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
+    private const int SigInt = 2;
+
+    /// <summary>Whether this process (and so the game it starts) began with SIGINT ignored, as a job put in the background by a shell without job control does.</summary>
+    private static bool InheritsIgnoredInterrupt()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (SigInt - 1))) != 0;
+        return false;
+    }
+
     [Theory]
     [InlineData(15)] // SIGTERM: logout, shutdown, a service manager
     [InlineData(1)] // SIGHUP: the terminal closed
@@ -35,6 +46,13 @@ public class QuitSignalTests
             File.Delete(Path.Combine(data, "preferences.json"));
 
             Assert.Equal(0, kill(process.Id, signal));
+            if (signal == SigInt && InheritsIgnoredInterrupt())
+            {
+                // Started from a background job, the game inherits Ctrl+C ignored, as every program there does: it
+                // must play on, and a SIGTERM still ends it as a quit.
+                Assert.False(process.WaitForExit(1500), "the game ended on an interrupt it was started to ignore");
+                Assert.Equal(0, kill(process.Id, 15));
+            }
             Assert.True(process.WaitForExit(30_000), "the game did not quit after the signal");
             process.WaitForExit();
 
