@@ -17,7 +17,9 @@ public sealed class BannerAd : Behaviour
     private string? _bannerAdID;
 
     private static IAdViews Banner => SdkServices.Mediation.Banner;
-    private IAdViews? _subscribedTo;
+    private readonly AdViewEvents _events;
+
+    public BannerAd() => _events = new AdViewEvents(OnLoaded, OnLoadFailed, OnClicked, OnRevenuePaid);
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal void Init(string bannerAdId)
@@ -28,12 +30,7 @@ public sealed class BannerAd : Behaviour
         Banner.SetExtraParameter(bannerAdId, "adaptive_banner", "true");
         if (settings.UseBannerBackgroundColor)
             Banner.SetBackgroundColor(bannerAdId, settings.BannerColor == BannerColor.Black ? new Color(0, 0, 0, 1) : new Color(1, 1, 1, 1));
-        Unsubscribe();
-        _subscribedTo = Banner;
-        _subscribedTo.Loaded += OnLoaded;
-        _subscribedTo.LoadFailed += OnLoadFailed;
-        _subscribedTo.Clicked += OnClicked;
-        _subscribedTo.RevenuePaid += OnRevenuePaid;
+        _events.Attach(Banner);
         ShowBannerAd();
     }
 
@@ -74,17 +71,5 @@ public sealed class BannerAd : Behaviour
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.Banner, ad.NetworkName, ad.Placement);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
-    // receiving its events, nor keep its scene alive through them.
-    private void Unsubscribe()
-    {
-        if (_subscribedTo is not { } service) return;
-        service.Loaded -= OnLoaded;
-        service.LoadFailed -= OnLoadFailed;
-        service.Clicked -= OnClicked;
-        service.RevenuePaid -= OnRevenuePaid;
-        _subscribedTo = null;
-    }
+    protected override void OnDestroy() => _events.Detach();
 }

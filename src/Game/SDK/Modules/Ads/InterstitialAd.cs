@@ -21,7 +21,13 @@ public sealed class InterstitialAd : Behaviour
     private int _retryAttempt;
 
     private static IFullScreenAds Ads => SdkServices.Mediation.Interstitial;
-    private IFullScreenAds? _subscribedTo;
+    private readonly FullScreenAdEvents _events;
+
+    public InterstitialAd() => _events = new FullScreenAdEvents
+    {
+        Loaded = OnLoaded, LoadFailed = OnLoadFailed, Displayed = OnDisplayed, DisplayFailed = OnDisplayFailed,
+        Clicked = OnClicked, Hidden = OnHidden, RevenuePaid = OnRevenuePaid,
+    };
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     /// <summary>Consecutive load failures since the last successful load.</summary>
@@ -30,15 +36,7 @@ public sealed class InterstitialAd : Behaviour
     internal void Init(string interstitialAdId)
     {
         _interstitialAdId = interstitialAdId ?? "";
-        Unsubscribe();
-        _subscribedTo = Ads;
-        _subscribedTo.Loaded += OnLoaded;
-        _subscribedTo.LoadFailed += OnLoadFailed;
-        _subscribedTo.Displayed += OnDisplayed;
-        _subscribedTo.Hidden += OnHidden;
-        _subscribedTo.DisplayFailed += OnDisplayFailed;
-        _subscribedTo.Clicked += OnClicked;
-        _subscribedTo.RevenuePaid += OnRevenuePaid;
+        _events.Attach(Ads);
         LoadInterstitial();
     }
 
@@ -153,20 +151,5 @@ public sealed class InterstitialAd : Behaviour
         fail?.Invoke();
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
-    // receiving its events, nor keep its scene alive through them.
-    private void Unsubscribe()
-    {
-        if (_subscribedTo is not { } service) return;
-        service.Loaded -= OnLoaded;
-        service.LoadFailed -= OnLoadFailed;
-        service.Displayed -= OnDisplayed;
-        service.Hidden -= OnHidden;
-        service.DisplayFailed -= OnDisplayFailed;
-        service.Clicked -= OnClicked;
-        service.RevenuePaid -= OnRevenuePaid;
-        _subscribedTo = null;
-    }
+    protected override void OnDestroy() => _events.Detach();
 }

@@ -17,19 +17,16 @@ public sealed class MRecAd : Behaviour
     private string? _mrecAdId;
 
     private static IAdViews MRec => SdkServices.Mediation.MRec;
-    private IAdViews? _subscribedTo;
+    private readonly AdViewEvents _events;
+
+    public MRecAd() => _events = new AdViewEvents(OnLoaded, OnLoadFailed, OnClicked, OnRevenuePaid);
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal void Init(string mrecId)
     {
         _mrecAdId = mrecId;
         MRec.Create(mrecId, AdPositions.Of(SDKSettings.Instance.MrecPosition));
-        Unsubscribe();
-        _subscribedTo = MRec;
-        _subscribedTo.Loaded += OnLoaded;
-        _subscribedTo.LoadFailed += OnLoadFailed;
-        _subscribedTo.Clicked += OnClicked;
-        _subscribedTo.RevenuePaid += OnRevenuePaid;
+        _events.Attach(MRec);
     }
 
     internal void ShowMRec() { if (HasId()) MRec.Show(_mrecAdId!); }
@@ -70,17 +67,5 @@ public sealed class MRecAd : Behaviour
         SDKLogs.ShowMessage("SDK~MREC Ad RevenuePaid : " + ad.AdUnitIdentifier);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
-    // receiving its events, nor keep its scene alive through them.
-    private void Unsubscribe()
-    {
-        if (_subscribedTo is not { } service) return;
-        service.Loaded -= OnLoaded;
-        service.LoadFailed -= OnLoadFailed;
-        service.Clicked -= OnClicked;
-        service.RevenuePaid -= OnRevenuePaid;
-        _subscribedTo = null;
-    }
+    protected override void OnDestroy() => _events.Detach();
 }

@@ -24,7 +24,14 @@ public sealed class RewardedAd : Behaviour
     private CallBack? _rewardFailed;
 
     private static IFullScreenAds Ads => SdkServices.Mediation.Rewarded;
-    private IFullScreenAds? _subscribedTo;
+    private readonly FullScreenAdEvents _events;
+
+    public RewardedAd() => _events = new FullScreenAdEvents
+    {
+        Loaded = OnLoaded, LoadFailed = OnLoadFailed, Displayed = OnDisplayed, DisplayFailed = OnDisplayFailed,
+        Clicked = OnClicked, Hidden = OnHidden, RevenuePaid = OnRevenuePaid,
+        RewardReceived = OnRewardReceived,
+    };
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal int RetryAttempt => _retryAttempt;
@@ -32,16 +39,7 @@ public sealed class RewardedAd : Behaviour
     internal void Init(string rewardedAdId)
     {
         _rewardedAdId = rewardedAdId ?? "";
-        Unsubscribe();
-        _subscribedTo = Ads;
-        _subscribedTo.Loaded += OnLoaded;
-        _subscribedTo.LoadFailed += OnLoadFailed;
-        _subscribedTo.Displayed += OnDisplayed;
-        _subscribedTo.DisplayFailed += OnDisplayFailed;
-        _subscribedTo.Clicked += OnClicked;
-        _subscribedTo.Hidden += OnHidden;
-        _subscribedTo.RewardReceived += OnRewardReceived;
-        _subscribedTo.RevenuePaid += OnRevenuePaid;
+        _events.Attach(Ads);
         LoadRewardedAd();
     }
 
@@ -149,21 +147,5 @@ public sealed class RewardedAd : Behaviour
         failed?.Invoke();
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    // The service outlives this module (it belongs to the process), so a destroyed module must not keep
-    // receiving its events, nor keep its scene alive through them.
-    private void Unsubscribe()
-    {
-        if (_subscribedTo is not { } service) return;
-        service.Loaded -= OnLoaded;
-        service.LoadFailed -= OnLoadFailed;
-        service.Displayed -= OnDisplayed;
-        service.DisplayFailed -= OnDisplayFailed;
-        service.Clicked -= OnClicked;
-        service.Hidden -= OnHidden;
-        service.RewardReceived -= OnRewardReceived;
-        service.RevenuePaid -= OnRevenuePaid;
-        _subscribedTo = null;
-    }
+    protected override void OnDestroy() => _events.Detach();
 }
