@@ -28,6 +28,7 @@ public sealed class InterstitialAd : Behaviour
         Loaded = OnLoaded, LoadFailed = OnLoadFailed, Displayed = OnDisplayed, DisplayFailed = OnDisplayFailed,
         Clicked = OnClicked, Hidden = OnHidden, RevenuePaid = OnRevenuePaid,
     };
+
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     /// <summary>Consecutive load failures since the last successful load.</summary>

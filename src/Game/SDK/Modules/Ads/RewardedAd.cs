@@ -32,6 +32,7 @@ public sealed class RewardedAd : Behaviour
         Clicked = OnClicked, Hidden = OnHidden, RevenuePaid = OnRevenuePaid,
         RewardReceived = OnRewardReceived,
     };
+
     private static IGameAnalyticsService GA => SdkServices.GameAnalytics;
 
     internal int RetryAttempt => _retryAttempt;
