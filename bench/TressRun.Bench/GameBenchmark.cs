@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TressRun.AutoPlay;
 using TressRun.Content;
+using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
@@ -11,12 +12,13 @@ namespace TressRun.Bench;
 /// Plays the real game headless, steered by the autoplayer: warmed up on fresh levels until compilation settles,
 /// then a fresh level is started and, once play is steady, a window of frames is measured. Only the loop's tick is
 /// timed and counted (the bot's own work is not): median and 99th percentile frame and bytes allocated per frame.
-/// The window is long enough for the banner advert to be paid again (it refreshes every 30 s).
+/// The window is long enough for the banner advert to be paid again (it refreshes every 30 s). With
+/// <c>--every-level</c> a window is measured on each shipped level in turn, since each level has its own pieces.
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
     public string Name => "game";
-    public string Description => "the game scene in play (2,400 frames after warm-up): median/99th percentile frame, bytes per frame, adverts paid";
+    public string Description => "the game scene in play (2,400 frames after warm-up): median/99th percentile frame, bytes per frame, adverts paid; [FRAMES] [--every-level]";
 
     private const float Dt = 1f / 60f;
     private const int SteadyAfter = 60;
@@ -24,6 +26,7 @@ public sealed class GameBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2400;
+        bool everyLevel = args.Contains("--every-level");
         using var game = new HeadlessGame("game");
         var loop = game.Loop;
         loop.Scenes.LoadSceneNow(GameScenes.Startup);
@@ -36,9 +39,29 @@ public sealed class GameBenchmark : IBenchmark
             ReachPlay(loop, bot, 600);
             for (int i = 0; i < 600; i++) Frame(loop, bot);
         });
+        Console.WriteLine(Settle.Describe(rounds, "a fresh level and 600 frames of play"));
 
+        if (!everyLevel)
+        {
+            Measure(game, bot, frames, label: null);
+            return;
+        }
+        long total = 0;
+        int levels = LevelTemplates.Files().Length;
+        for (int level = 1; level <= levels; level++)
+        {
+            if (!LevelStart.At(level, out var error)) { Console.WriteLine(error); return; }
+            total += Measure(game, bot, frames, $"level {level}");
+        }
+        Console.WriteLine($"every level: {(double)total / (frames * levels):F1} bytes per frame ({total} in {levels} windows of {frames} frames)");
+    }
+
+    /// <summary>Starts a fresh level, lets play settle and measures one window; returns the bytes it allocated.</summary>
+    private static long Measure(HeadlessGame game, AutoPlayer bot, int frames, string? label)
+    {
+        var loop = game.Loop;
         loop.Scenes.LoadSceneNow(GameScenes.Game);
-        if (!ReachPlay(loop, bot, 600)) { Console.WriteLine("the fresh level never came into play"); return; }
+        if (!ReachPlay(loop, bot, 600)) { Console.WriteLine("the fresh level never came into play"); return 0; }
         for (int i = 0; i < SteadyAfter; i++) Frame(loop, bot);
 
         EventsFile.Flush();
@@ -62,11 +85,12 @@ public sealed class GameBenchmark : IBenchmark
         EventsFile.Flush();
         int paid = CountLines(game.Folder, "\"ad_impression\"") - paidBefore;
 
-        Console.WriteLine(Settle.Describe(rounds, "a fresh level and 600 frames of play"));
-        Console.WriteLine($"measured: {frames} frames after {SteadyAfter} frames of play ({played} of them in play; state at the end: {GameManager.Instance?.GameCurrentState})");
-        Console.WriteLine($"frame time: {times.Summary()}");
-        Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window, in {allocating} of the {frames} frames)");
-        Console.WriteLine($"advert impressions paid in the window: {paid}");
+        string prefix = label is null ? "" : label + ": ";
+        Console.WriteLine($"{prefix}measured: {frames} frames after {SteadyAfter} frames of play ({played} of them in play; state at the end: {GameManager.Instance?.GameCurrentState})");
+        Console.WriteLine($"{prefix}frame time: {times.Summary()}");
+        Console.WriteLine($"{prefix}bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window, in {allocating} of the {frames} frames)");
+        Console.WriteLine($"{prefix}advert impressions paid in the window: {paid}");
+        return bytes;
     }
 
     private static void Frame(GameLoop loop, AutoPlayer bot)

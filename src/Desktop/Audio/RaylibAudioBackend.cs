@@ -14,6 +14,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<string, LoadedSound> _sounds = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new();
+    // Ended voices are kept and filled in again, so a sound effect in play allocates nothing.
+    private readonly Stack<Voice> _freeVoices = new(16);
     private int _nextId;
     private bool _disposed;
 
@@ -60,7 +62,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, PitchOf(pitch));
         Raylib.PlaySound(alias);
-        var voice = new Voice(++_nextId, sound, alias, loop, pitch);
+        var voice = _freeVoices.Count > 0 ? _freeVoices.Pop() : new Voice();
+        voice.Reset(++_nextId, sound, alias, loop, pitch);
         _voices.Add(voice);
         return voice.Id;
     }
@@ -169,6 +172,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.RemoveAt(index);
         Raylib.StopSound(v.Alias);
         v.Sound.FreeAliases.Push(v.Alias);
+        v.Reset(0, null!, default, false, 1f);
+        _freeVoices.Push(v);
     }
 
     private static float PitchOf(float pitch) => Math.Clamp(MathF.Abs(pitch), 0.05f, 3f);
@@ -193,14 +198,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public int AliasCount { get; set; }
     }
 
-    private sealed class Voice(int id, LoadedSound sound, Sound alias, bool loop, float pitch)
+    private sealed class Voice
     {
-        public int Id { get; } = id;
-        public LoadedSound Sound { get; } = sound;
-        public Sound Alias { get; } = alias;
-        public bool Loop { get; } = loop;
-        public float Pitch { get; set; } = pitch;
+        public int Id { get; private set; }
+        public LoadedSound Sound { get; private set; } = null!;
+        public Sound Alias { get; private set; }
+        public bool Loop { get; private set; }
+        public float Pitch { get; set; }
         public bool Paused { get; set; }
         public float Position { get; set; }
+
+        public void Reset(int id, LoadedSound sound, Sound alias, bool loop, float pitch)
+        {
+            Id = id; Sound = sound; Alias = alias; Loop = loop; Pitch = pitch;
+            Paused = false; Position = 0f;
+        }
     }
 }

@@ -6,7 +6,9 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<SilentVoice> _voices = new();
+    private readonly List<SilentVoice> _voices = new(16);
+    // Ended voices are filled in again, so playing sounds allocates nothing once a few have ended.
+    private readonly Stack<SilentVoice> _freeVoices = new(16);
     private readonly Func<string, float?>? _clipLengths;
     private int _nextId;
 
@@ -30,7 +32,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var voice = new SilentVoice(++_nextId, clip, volume, pitch, loop);
+        var voice = _freeVoices.Count > 0 ? _freeVoices.Pop() : new SilentVoice();
+        voice.Reset(++_nextId, clip, volume, pitch, loop);
         _voices.Add(voice);
         return voice.Id;
     }
@@ -38,7 +41,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Stop(int voice)
     {
         int i = IndexOf(voice);
-        if (i >= 0) _voices.RemoveAt(i);
+        if (i >= 0) Remove(i);
     }
 
     public void Pause(int voice) { if (Find(voice) is { } v) v.Paused = true; }
@@ -57,8 +60,16 @@ public sealed class SilentAudioBackend : IAudioBackend
             v.Position += realDeltaSeconds * MathF.Abs(v.Pitch);
             if (v.Position < v.Clip.Length) continue;
             if (v.Loop && v.Clip.Length > 0f) v.Position %= v.Clip.Length;
-            else _voices.RemoveAt(i);
+            else Remove(i);
         }
+    }
+
+    private void Remove(int index)
+    {
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        voice.Reset(0, voice.Clip, 0f, 1f, false);
+        _freeVoices.Push(voice);
     }
 
     private SilentVoice? Find(int id)
@@ -77,16 +88,19 @@ public sealed class SilentAudioBackend : IAudioBackend
 /// <summary>A voice of the silent back end, as a test sees it.</summary>
 public sealed class SilentVoice
 {
-    internal SilentVoice(int id, AudioClip clip, float volume, float pitch, bool loop)
+    internal SilentVoice() => Clip = null!;
+
+    internal void Reset(int id, AudioClip clip, float volume, float pitch, bool loop)
     {
         Id = id; Clip = clip; Volume = volume; Pitch = pitch; Loop = loop;
+        Paused = false; Position = 0f;
     }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; }
     public float Volume { get; internal set; }
     public float Pitch { get; internal set; }
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
     public bool Paused { get; internal set; }
     public float Position { get; internal set; }
 }

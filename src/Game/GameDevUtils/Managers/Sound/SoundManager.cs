@@ -28,6 +28,9 @@ public sealed class SoundManager : Behaviour
 
     private Routine? _musicFade;
 
+    // Delayed one-shots wait here rather than in a routine each, so a delayed sound in play allocates nothing.
+    private readonly List<DelayedShot> _delayedShots = new(16);
+
     // A clip change waits for its fade-out; a fade asked for meanwhile (the win or fail dim) runs after the
     // new clip starts instead of cancelling the change, so the stage music is never lost to a dim.
     private bool _clipChangePending;
@@ -70,14 +73,28 @@ public sealed class SoundManager : Behaviour
     public void PlayOneShot(AudioClip? audioClip, float volume, float delay)
     {
         if (delay == 0f) { PlayNow(audioClip, volume); return; }
-        if (IsActiveAndEnabled) StartRoutine(PlayAfter(audioClip, volume, delay));
+        if (!IsActiveAndEnabled) return;
+        _delayedShots.Add(new DelayedShot(audioClip, volume, Time.Time + delay, Time.FrameCount + 1));
     }
 
-    private IEnumerator PlayAfter(AudioClip? clip, float volume, float delay)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
-        PlayNow(clip, volume);
+        if (_delayedShots.Count == 0) return;
+        double now = Time.Time;
+        int frame = Time.FrameCount;
+        // In the order they were asked for; a sound played here may ask for another, which waits its turn.
+        for (int i = 0; i < _delayedShots.Count; i++)
+        {
+            var shot = _delayedShots[i];
+            if (frame < shot.NotBeforeFrame || now < shot.DueAt - 1e-6) continue;
+            _delayedShots.RemoveAt(i--);
+            PlayNow(shot.Clip, shot.Volume);
+        }
     }
+
+    protected override void OnDisable() => _delayedShots.Clear();
+
+    private readonly record struct DelayedShot(AudioClip? Clip, float Volume, double DueAt, int NotBeforeFrame);
 
     private void PlayNow(AudioClip? clip, float volume)
     {
