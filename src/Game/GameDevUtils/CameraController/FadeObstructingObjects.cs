@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.CameraController;
@@ -7,7 +7,7 @@ namespace TressRun.GameDevUtils.CameraController;
 /// <summary>
 /// Keeps the girl visible: whatever on the obstacle layers stands between the camera and her fades down
 /// to a low alpha, switching its materials to blended rendering for the fade, and fades back (and back to
-/// its own rendering) once it is out of the way. One fade routine per renderer or label and direction.
+/// its own rendering) once it is out of the way.
 /// </summary>
 public sealed class FadeObstructingObjects : Behaviour
 {
@@ -32,25 +32,37 @@ public sealed class FadeObstructingObjects : Behaviour
     public float headSightRadius = 0.5f;
     public float headRise = 0.8f;
 
-    private readonly Dictionary<Renderer, Routine> fadingOutCoroutines = new();
-    private readonly Dictionary<Renderer, Routine> fadingInCoroutines = new();
-    private readonly Dictionary<TextLabel, Routine> fadingOutTextCoroutines = new();
-    private readonly Dictionary<TextLabel, Routine> fadingInTextCoroutines = new();
-    private readonly Dictionary<Material, string> originalRenderModes = new();
-    private readonly Dictionary<Material, float> originalCullingModes = new();
+    // One fade per renderer or label and direction, stepped once a frame from the frame after it began. They are
+    // plain entries rather than routines, so a wall that starts to block the camera allocates nothing.
+    private readonly Dictionary<Renderer, FadeState> fadingOut = new(32);
+    private readonly Dictionary<Renderer, FadeState> fadingIn = new(32);
+    private readonly Dictionary<TextLabel, FadeState> fadingOutText = new(32);
+    private readonly Dictionary<TextLabel, FadeState> fadingInText = new(32);
+    private readonly Dictionary<Material, string> originalRenderModes = new(32);
+    private readonly Dictionary<Material, float> originalCullingModes = new(32);
 
     // Reused every frame so the test allocates nothing while nothing changes.
     private readonly List<RaycastHit> _hits = new();
     private readonly Collider[] _around = new Collider[8];
     private readonly List<Renderer> _renderers = new();
     private readonly List<TextLabel> _labels = new();
-    private readonly HashSet<Renderer> _obstructing = new();
-    private readonly HashSet<TextLabel> _obstructingLabels = new();
-    private readonly List<Renderer> _rendererKeys = new();
-    private readonly List<TextLabel> _labelKeys = new();
+    private readonly HashSet<Renderer> _obstructing = new(32);
+    private readonly HashSet<TextLabel> _obstructingLabels = new(32);
+    private readonly List<Renderer> _rendererKeys = new(32);
+    private readonly List<TextLabel> _labelKeys = new(32);
+
+    /// <summary>Where one fade has got to: the material it is on, that material's colour, the frame it began.</summary>
+    private struct FadeState
+    {
+        public int Material;
+        public bool Begun;
+        public Color Color;
+        public int StartFrame;
+        public bool Done;
+    }
 
     /// <summary>Whether a renderer is fading out or held faded; for tests and tools.</summary>
-    public bool IsFadedOrFading(Renderer renderer) => fadingOutCoroutines.ContainsKey(renderer);
+    public bool IsFadedOrFading(Renderer renderer) => fadingOut.ContainsKey(renderer);
 
     protected override void Update()
     {
@@ -81,24 +93,27 @@ public sealed class FadeObstructingObjects : Behaviour
         }
 
         _rendererKeys.Clear();
-        _rendererKeys.AddRange(fadingOutCoroutines.Keys);
+        foreach (var r in fadingOut.Keys) _rendererKeys.Add(r);
         foreach (var r in _rendererKeys)
         {
             if (_obstructing.Contains(r)) continue;
-            StopRoutine(fadingOutCoroutines[r]);
-            fadingOutCoroutines.Remove(r);
-            fadingInCoroutines[r] = StartRoutine(FadeIn(r));
+            fadingOut.Remove(r);
+            Begin(r, fadeOut: false);
         }
 
         _labelKeys.Clear();
-        _labelKeys.AddRange(fadingOutTextCoroutines.Keys);
+        foreach (var label in fadingOutText.Keys) _labelKeys.Add(label);
         foreach (var label in _labelKeys)
         {
             if (_obstructingLabels.Contains(label)) continue;
-            StopRoutine(fadingOutTextCoroutines[label]);
-            fadingOutTextCoroutines.Remove(label);
-            fadingInTextCoroutines[label] = StartRoutine(FadeInText(label));
+            fadingOutText.Remove(label);
+            Begin(label, fadeOut: false);
         }
+
+        StepAll(fadingOut, fadeOut: true);
+        StepAll(fadingIn, fadeOut: false);
+        StepAll(fadingOutText, fadeOut: true);
+        StepAll(fadingInText, fadeOut: false);
     }
 
     private void MarkObstructing(GameObject obstacle)
@@ -108,94 +123,163 @@ public sealed class FadeObstructingObjects : Behaviour
         {
             if (r.GetComponent<TextLabel>() is not null) continue;
             _obstructing.Add(r);
-            if (fadingOutCoroutines.ContainsKey(r)) continue;
+            if (fadingOut.ContainsKey(r)) continue;
             // Named once per new obstruction rather than every frame, so a lasting one does not flood the log.
             Log.Info(obstacle.Name);
-            if (fadingInCoroutines.Remove(r, out var fadingIn)) StopRoutine(fadingIn);
-            fadingOutCoroutines[r] = StartRoutine(FadeOut(r));
+            fadingIn.Remove(r);
+            Begin(r, fadeOut: true);
         }
 
         obstacle.GetComponentsInChildren(_labels);
         foreach (var label in _labels)
         {
             _obstructingLabels.Add(label);
-            if (fadingOutTextCoroutines.ContainsKey(label)) continue;
-            if (fadingInTextCoroutines.Remove(label, out var fadingIn)) StopRoutine(fadingIn);
-            fadingOutTextCoroutines[label] = StartRoutine(FadeOutText(label));
+            if (fadingOutText.ContainsKey(label)) continue;
+            fadingInText.Remove(label);
+            Begin(label, fadeOut: true);
         }
     }
 
-    private float Step => fadeSpeed / 255f * Time.DeltaTime;
-
-    private IEnumerator FadeOut(Renderer renderer)
+    /// <summary>A fade takes its first step the moment it begins, as a routine runs up to its first wait.</summary>
+    private void Begin(Renderer renderer, bool fadeOut)
     {
-        foreach (var material in renderer.Materials)
+        var fade = new FadeState { StartFrame = Time.FrameCount };
+        fade.Done = fadeOut ? FadeOutStep(renderer, ref fade) : FadeInStep(renderer, ref fade);
+        // A finished fade-out stays in its table (the surface is held faded); a finished fade-in leaves.
+        if (fadeOut) fadingOut[renderer] = fade;
+        else if (!fade.Done) fadingIn[renderer] = fade;
+    }
+
+    private void Begin(TextLabel label, bool fadeOut)
+    {
+        var fade = new FadeState { StartFrame = Time.FrameCount };
+        fade.Done = fadeOut ? FadeOutTextStep(label, ref fade) : FadeInTextStep(label, ref fade);
+        if (fadeOut) fadingOutText[label] = fade;
+        else if (!fade.Done) fadingInText[label] = fade;
+    }
+
+    /// <summary>Steps every fade of one table that began before this frame.</summary>
+    private void StepAll(Dictionary<Renderer, FadeState> fades, bool fadeOut)
+    {
+        if (fades.Count == 0) return;
+        _rendererKeys.Clear();
+        foreach (var renderer in fades.Keys) _rendererKeys.Add(renderer);
+        int frame = Time.FrameCount;
+        foreach (var renderer in _rendererKeys)
         {
-            if (GetRenderMode(material) != Transparent)
+            ref var fade = ref CollectionsMarshal.GetValueRefOrNullRef(fades, renderer);
+            if (fade.Done || fade.StartFrame == frame) continue;
+            fade.Done = fadeOut ? FadeOutStep(renderer, ref fade) : FadeInStep(renderer, ref fade);
+            if (fade.Done && !fadeOut) fades.Remove(renderer);
+        }
+    }
+
+    private void StepAll(Dictionary<TextLabel, FadeState> fades, bool fadeOut)
+    {
+        if (fades.Count == 0) return;
+        _labelKeys.Clear();
+        foreach (var label in fades.Keys) _labelKeys.Add(label);
+        int frame = Time.FrameCount;
+        foreach (var label in _labelKeys)
+        {
+            ref var fade = ref CollectionsMarshal.GetValueRefOrNullRef(fades, label);
+            if (fade.Done || fade.StartFrame == frame) continue;
+            fade.Done = fadeOut ? FadeOutTextStep(label, ref fade) : FadeInTextStep(label, ref fade);
+            if (fade.Done && !fadeOut) fades.Remove(label);
+        }
+    }
+
+    private float StepSize => fadeSpeed / 255f * Time.DeltaTime;
+
+    /// <summary>One frame of a fade-out: its materials one after another down to the low alpha; true once all are.</summary>
+    private bool FadeOutStep(Renderer renderer, ref FadeState fade)
+    {
+        var materials = renderer.Materials;
+        while (fade.Material < materials.Length)
+        {
+            var material = materials[fade.Material];
+            if (!fade.Begun)
             {
-                originalRenderModes.TryAdd(material, GetRenderMode(material));
-                SetMaterialTransparent(material);
-                if (!originalCullingModes.ContainsKey(material) && material.HasProperty("_Cull"))
+                if (GetRenderMode(material) != Transparent)
                 {
-                    originalCullingModes[material] = material.GetFloat("_Cull");
-                    material.SetFloat("_Cull", 2f);
+                    originalRenderModes.TryAdd(material, GetRenderMode(material));
+                    SetMaterialTransparent(material);
+                    if (!originalCullingModes.ContainsKey(material) && material.HasProperty("_Cull"))
+                    {
+                        originalCullingModes[material] = material.GetFloat("_Cull");
+                        material.SetFloat("_Cull", 2f);
+                    }
                 }
+                fade.Color = material.Color;
+                fade.Begun = true;
             }
-            var color = material.Color;
-            while (color.A * 255f > minAlpha)
+            if (fade.Color.A * 255f > minAlpha)
             {
-                color = color with { A = color.A - Step };
-                material.Color = color;
-                yield return null;
+                fade.Color = fade.Color with { A = fade.Color.A - StepSize };
+                material.Color = fade.Color;
+                return false;
             }
-            material.Color = color with { A = minAlpha / 255f };
+            material.Color = fade.Color with { A = minAlpha / 255f };
+            fade.Material++;
+            fade.Begun = false;
         }
+        return true;
     }
 
-    private IEnumerator FadeIn(Renderer renderer)
+    /// <summary>One frame of a fade-in: each material back to full alpha and its own rendering; true once all are.</summary>
+    private bool FadeInStep(Renderer renderer, ref FadeState fade)
     {
-        foreach (var material in renderer.Materials)
+        var materials = renderer.Materials;
+        while (fade.Material < materials.Length)
         {
-            var color = material.Color;
-            while (color.A * 255f < 255f)
+            var material = materials[fade.Material];
+            if (!fade.Begun)
             {
-                color = color with { A = color.A + Step };
-                material.Color = color;
-                yield return null;
+                fade.Color = material.Color;
+                fade.Begun = true;
             }
-            material.Color = color with { A = 1f };
+            if (fade.Color.A * 255f < 255f)
+            {
+                fade.Color = fade.Color with { A = fade.Color.A + StepSize };
+                material.Color = fade.Color;
+                return false;
+            }
+            material.Color = fade.Color with { A = 1f };
             if (originalRenderModes.TryGetValue(material, out var mode))
             {
                 SetMaterialOpaque(material, mode);
                 if (originalCullingModes.TryGetValue(material, out var cull)) material.SetFloat("_Cull", cull);
             }
+            fade.Material++;
+            fade.Begun = false;
         }
-        fadingInCoroutines.Remove(renderer);
+        return true;
     }
 
-    private IEnumerator FadeOutText(TextLabel label)
+    private bool FadeOutTextStep(TextLabel label, ref FadeState fade)
     {
-        var color = label.Color;
-        while (color.A * 255f > minAlpha)
+        if (!fade.Begun) { fade.Color = label.Color; fade.Begun = true; }
+        if (fade.Color.A * 255f > minAlpha)
         {
-            color = color with { A = color.A - Step };
-            label.Color = color;
-            yield return null;
+            fade.Color = fade.Color with { A = fade.Color.A - StepSize };
+            label.Color = fade.Color;
+            return false;
         }
-        label.Color = color with { A = minAlpha / 255f };
+        label.Color = fade.Color with { A = minAlpha / 255f };
+        return true;
     }
 
-    private IEnumerator FadeInText(TextLabel label)
+    private bool FadeInTextStep(TextLabel label, ref FadeState fade)
     {
-        var color = label.Color;
-        while (color.A * 255f < 255f)
+        if (!fade.Begun) { fade.Color = label.Color; fade.Begun = true; }
+        if (fade.Color.A * 255f < 255f)
         {
-            color = color with { A = color.A + Step };
-            label.Color = color;
-            yield return null;
+            fade.Color = fade.Color with { A = fade.Color.A + StepSize };
+            label.Color = fade.Color;
+            return false;
         }
-        label.Color = color with { A = 1f };
-        fadingInTextCoroutines.Remove(label);
+        label.Color = fade.Color with { A = 1f };
+        return true;
     }
 
     private static void SetMaterialTransparent(Material material)
