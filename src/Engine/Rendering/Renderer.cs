@@ -17,7 +17,9 @@ public abstract class Renderer : Behaviour
         set
         {
             _materials = value ?? Array.Empty<Material>();
-            _owned = new bool[_materials.Length];
+            // The same number of materials again (a pooled object dressed anew) reuses the table.
+            if (_owned.Length == _materials.Length) Array.Clear(_owned);
+            else _owned = new bool[_materials.Length];
         }
     }
 

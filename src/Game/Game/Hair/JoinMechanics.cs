@@ -72,6 +72,9 @@ public sealed partial class JoinMechanics : Behaviour
         SingleInstance.Claim(this, removeDuplicate: false);
         eventOnTrigger.AddListener(_handler!);
         CurrentTotalCount = startCount;
+        int capacity = hairRenderer?.Bones.Length ?? 0;
+        if (capacity >= 2)
+            for (int i = 0; i < FallingPiecesAhead; i++) _fallingPieces.Add(FallingHair.Create(capacity));
     }
 
     protected override void Update()
@@ -194,12 +197,15 @@ public sealed partial class JoinMechanics : Behaviour
     {
         int cut = Array.IndexOf(Bones, hitBone);
         // The cut-off piece falls away where she can see it, in the design she wears.
-        if (cut >= 0 && ShownDesign() is { } shown) FallingHair.Spawn(shown, cut, shown.VisibleBoneCount());
+        if (cut >= 0 && ShownDesign() is { } shown) FallingHair.Spawn(shown, cut, shown.VisibleBoneCount(), _fallingPieces);
         CurrentTotalCount = cut;
         SoundManager.Instance?.PlayOneShot(SoundNames.BraidCut, 0f);
     }
 
     private readonly List<SkinnedMeshRenderer> _designs = new();
+    // Cut pieces built with the level and reused, so a cut in play builds no objects.
+    private readonly List<FallingHair> _fallingPieces = new(4);
+    private const int FallingPiecesAhead = 2;
 
     /// <summary>The hair mesh now shown over the bones (the braid design worn), or the owner's own.</summary>
     private SkinnedMeshRenderer? ShownDesign()

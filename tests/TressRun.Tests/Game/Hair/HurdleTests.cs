@@ -62,7 +62,7 @@ public class HurdleTests
         var piece = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
         Assert.NotNull(piece);
         var renderer = piece.GetComponent<SkinnedMeshRenderer>()!;
-        Assert.Equal(before - cut, renderer.Bones.Length);
+        Assert.Equal(before - cut, renderer.VisibleBoneCount());
         Assert.Same(s.Hair.hairRenderer.SharedMaterial, renderer.SharedMaterial);
         float startY = renderer.Bones[0].Position.Y;
         s.Engine.Tick(30);
