@@ -34,7 +34,7 @@ public sealed class WresllingRing : Behaviour
     public SplineMovementController? m_playerController;
     public bool IsTriggered;
 
-    private readonly List<Renderer> _renderers = new();
+    private readonly GateFade _gateFade = new();
 
     /// <summary>Whether the girl won the fight; null until it is decided.</summary>
     public bool? Won { get; private set; }
@@ -42,7 +42,10 @@ public sealed class WresllingRing : Behaviour
     protected override void Start()
     {
         if (valueText is not null) valueText.Text = JoinMechanics.InchesText(ringFightValue);
+        _gateFade.Prepare(gateMeshParent, valueText);
     }
+
+    protected override void Update() => _gateFade.Step(Time);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -122,14 +125,5 @@ public sealed class WresllingRing : Behaviour
     }
 
     /// <summary>Fades every renderer of the gate and the label at once, each down to a faint outline.</summary>
-    private void FadeGate()
-    {
-        if (gateMeshParent is not null)
-        {
-            gateMeshParent.GetComponentsInChildren(_renderers, includeInactive: true);
-            foreach (var renderer in _renderers) StartRoutine(GateFade.Renderer(renderer, Time));
-            _renderers.Clear();
-        }
-        if (valueText is not null) StartRoutine(GateFade.Label(valueText, Time));
-    }
+    private void FadeGate() => _gateFade.Begin(Time);
 }
