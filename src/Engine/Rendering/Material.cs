@@ -101,6 +101,13 @@ public sealed class Material
     }
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    /// <summary>Makes room for properties and keywords that will be set later, in play, so setting them allocates nothing.</summary>
+    public void Reserve(int floats, int keywords)
+    {
+        _floats.EnsureCapacity(floats);
+        _keywords.EnsureCapacity(keywords);
+    }
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 

@@ -13,6 +13,8 @@ public static class ContentMaterials
         var m = new Material(name) { Color = color };
         m.SetFloat("_RenderingMode", 0f);
         m.SetFloat("_Cull", 0f);
+        // The camera's fade switches blending and culling on it; room for those now keeps the fade from allocating.
+        m.Reserve(floats: 8, keywords: 4);
         return m;
     }
 

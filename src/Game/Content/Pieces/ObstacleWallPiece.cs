@@ -54,6 +54,9 @@ public static class ObstacleWallPiece
     {
         var block = Shapes.Add(root, PrimitiveType.Cube, name, localPosition, size, ContentMaterials.Fadeable(name, color));
         block.Layer = GameLayers.Obstacle;
+        // The material was made for this block alone, so the camera's fade changes it without copying it first.
+        var renderer = block.GetComponent<MeshRenderer>()!;
+        renderer.Material = renderer.SharedMaterial;
         block.AddComponent<BoxCollider>();
         return block;
     }

@@ -42,10 +42,10 @@ public sealed class FadeObstructingObjects : Behaviour
     private readonly Dictionary<Material, float> originalCullingModes = new(32);
 
     // Reused every frame so the test allocates nothing while nothing changes.
-    private readonly List<RaycastHit> _hits = new();
+    private readonly List<RaycastHit> _hits = new(16);
     private readonly Collider[] _around = new Collider[8];
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<TextLabel> _labels = new();
+    private readonly List<Renderer> _renderers = new(16);
+    private readonly List<TextLabel> _labels = new(8);
     private readonly HashSet<Renderer> _obstructing = new(32);
     private readonly HashSet<TextLabel> _obstructingLabels = new(32);
     private readonly List<Renderer> _rendererKeys = new(32);
