@@ -1,4 +1,3 @@
-using System.Collections;
 using TressRun.Engine;
 
 namespace TressRun.Game.Hair;
@@ -20,6 +19,9 @@ public sealed class DirtAndWashController : Behaviour
 
     public bool IsHairsDirt { get; private set; }
 
+    // Both sets change at once, each in its own wave; a wash and a dirt may overlap, so each has its own pair.
+    private readonly DirtWave _dirt1 = new(), _dirt2 = new(), _wash1 = new(), _wash2 = new();
+
     protected override void Start()
     {
         ResetDirtBlendShapes();
@@ -36,6 +38,11 @@ public sealed class DirtAndWashController : Behaviour
 
     protected override void Update()
     {
+        var time = Time;
+        _dirt1.Update(time);
+        _dirt2.Update(time);
+        _wash1.Update(time);
+        _wash2.Update(time);
         if (testCanDirtHair)
         {
             testCanDirtHair = false;
@@ -52,8 +59,8 @@ public sealed class DirtAndWashController : Behaviour
     public void MakeHairDirt()
     {
         if (IsHairsDirt) return;
-        StartRoutine(DirtVariation1Co());
-        StartRoutine(DirtVariation2Co());
+        _dirt1.Start(dirtVariation1BlendShapes, Hidden, Shown, 0.02f, Time);
+        _dirt2.Start(dirtVariation2BlendShapes, Hidden, Shown, 0.008f, Time);
         IsHairsDirt = true;
     }
 
@@ -61,15 +68,10 @@ public sealed class DirtAndWashController : Behaviour
     public void WashDirtHairs()
     {
         if (!IsHairsDirt) return;
-        StartRoutine(WashVariation1Co());
-        StartRoutine(WashVariation2Co());
+        _wash1.Start(dirtVariation1BlendShapes, Shown, Hidden, 0.008f, Time);
+        _wash2.Start(dirtVariation2BlendShapes, Shown, Hidden, 0.01f, Time);
         IsHairsDirt = false;
     }
-
-    private IEnumerator DirtVariation1Co() => DirtWave.Run(dirtVariation1BlendShapes, Hidden, Shown, 0.02f);
-    private IEnumerator DirtVariation2Co() => DirtWave.Run(dirtVariation2BlendShapes, Hidden, Shown, 0.008f);
-    private IEnumerator WashVariation1Co() => DirtWave.Run(dirtVariation1BlendShapes, Shown, Hidden, 0.008f);
-    private IEnumerator WashVariation2Co() => DirtWave.Run(dirtVariation2BlendShapes, Shown, Hidden, 0.01f);
 
     /// <summary>Content preparation: the head dirt's meshes, then those of the variation 1 objects.</summary>
     public void CacheAllDirtVariation1BlendShapeMesh(BraidDesignController braidDesignController) =>

@@ -1,31 +1,53 @@
-using System.Collections;
 using TressRun.Engine;
 
 namespace TressRun.Game.Hair;
 
 /// <summary>The staggered sweep of dirt weights: one short bouncing tween per mesh, started one after another.</summary>
-public static class DirtWave
+public sealed class DirtWave
 {
     public const float StepDuration = 0.2f;
 
-    /// <summary>
-    /// Starts each mesh's tween from the fixed start weight, waits the stagger, then goes on with the next
-    /// mesh; ends after the last mesh's wait without waiting for its tween.
-    /// </summary>
-    public static IEnumerator Run(List<SkinnedMeshRenderer> meshes, float from, float to, float stagger)
-    {
-        var wait = new WaitForSeconds(stagger);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            Step(meshes[i], from, to);
-            yield return wait;
-        }
-    }
+    private List<SkinnedMeshRenderer>? _meshes;
+    private float _from, _to, _stagger;
+    private int _next;
+    private double _nextAt;
+    private int _lastFrame = -1;
+
+    public bool Running => _meshes is not null;
 
     /// <summary>
-    /// Makes up front what waves over this many meshes at once use (their steps and tweens), so the first
-    /// dirt or wash of a level builds nothing in play.
+    /// Starts a wave over <paramref name="meshes"/> from one weight to the other: the first mesh at once, then one
+    /// more each time <paramref name="stagger"/> seconds of game time have passed, at most one a frame. A wave
+    /// already running here is replaced. Stepped from <see cref="Update"/>, so a wave allocates nothing.
     /// </summary>
+    public void Start(List<SkinnedMeshRenderer> meshes, float from, float to, float stagger, GameTime time)
+    {
+        _meshes = meshes;
+        _from = from;
+        _to = to;
+        _stagger = stagger;
+        _next = 0;
+        StepNext(time);
+    }
+
+    public void Update(GameTime time)
+    {
+        if (_meshes is null || time.FrameCount == _lastFrame || time.Time < _nextAt - 1e-6) return;
+        StepNext(time);
+    }
+
+    private void StepNext(GameTime time)
+    {
+        if (_meshes is null || _next >= _meshes.Count)
+        {
+            _meshes = null;
+            return;
+        }
+        Step(_meshes[_next++], _from, _to);
+        _nextAt = time.Time + _stagger;
+        _lastFrame = time.FrameCount;
+    }
+
     public static void Prepare(int meshes)
     {
         WeightStep.Reserve(meshes);
