@@ -33,7 +33,7 @@ public static class GameScene
         gameManager.collectionParticlesPrefab = HairParticles.Collection;
         gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
         // Pickups and cuts come in quick runs whose bursts overlap: enough are made with the scene to cover them.
-        HairParticles.Collection.Prewarm(HairParticles.OverlappingBursts);
+        HairParticles.Collection.Prewarm(HairParticles.OverlappingPickupBursts);
         HairParticles.HairCut.Prewarm(HairParticles.OverlappingBursts);
 
         RunnerSceneContent.Build();

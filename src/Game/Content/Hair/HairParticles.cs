@@ -8,6 +8,9 @@ public static class HairParticles
     /// <summary>How many bursts of one kind a quick run of pickups or cuts has on screen at once.</summary>
     public const int OverlappingBursts = 8;
 
+    /// <summary>A magnet brings a whole row of pieces in at once, so pickups can have twice as many bursts out.</summary>
+    public const int OverlappingPickupBursts = 16;
+
     public static readonly ObjectTemplate Collection = new("Collection Particles", root =>
     {
         var burst = root.AddComponent<ParticleBurst>();

@@ -32,6 +32,8 @@ public static class RocketPiece
         var rocket = root.AddComponent<RocketBooster>();
         rocket.obstacleLayer = GameLayers.HurdleMask;
         rocket.explosionParticles = BoosterParticles.Explosion;
+        // Its burst is made with the level, so the blast in play builds nothing.
+        BoosterParticles.Explosion.Prewarm(1);
         // Once it flies, a trail of sparks streams behind it.
         var trail = new GameObject("Trail");
         trail.Transform.SetParent(root.Transform, false);

@@ -36,6 +36,7 @@ public sealed class RocketBooster : Behaviour
     private Vector3 m_initialDirection;
     private SplineMovementController? m_playerMovementController;
     private readonly Collider[] m_hitColliders = new Collider[2];
+    private readonly Collider[] _blasted = new Collider[16];
     public bool IsTriggered;
 
     private CallBack? _claim;
@@ -115,8 +116,11 @@ public sealed class RocketBooster : Behaviour
         m_isActive = false;
         SoundManager.Instance?.PlayOneShot(SoundNames.RocketHit, 0f);
         if (explosionParticles is { } burst) burst.Spawn(Transform.Position, Quaternion.Identity);
-        foreach (var obstacle in Physics.OverlapSphere(Transform.Position, explosionRadius, obstacleLayer))
+        int blasted = Physics.OverlapSphereNonAlloc(Transform.Position, explosionRadius, _blasted, obstacleLayer);
+        for (int i = 0; i < blasted; i++)
         {
+            var obstacle = _blasted[i];
+            _blasted[i] = null!;
             if (!Component.Exists(obstacle)) continue;
             _renderers.Clear();
             obstacle.GameObject.GetComponentsInChildren(_renderers);
