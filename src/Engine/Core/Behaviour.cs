@@ -16,7 +16,6 @@ public abstract class Behaviour : Component
     internal bool AwaitingActivation;
     internal BehaviourHooks Listed; // the frame lists this behaviour is in
     internal readonly List<Routine> OwnedRoutines = new();
-    private Dictionary<string, Action>? _invokeCache;
 
     /// <summary>Flags of which hooks a concrete type overrides, so the loop calls only those.</summary>
     internal BehaviourHooks Hooks { get; private set; }
@@ -110,29 +109,11 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string methodName) => Loop.DelayedCalls.IsPending(this, methodName);
     public bool IsInvoking() => Loop.DelayedCalls.IsPending(this, null);
 
-    private Action? ResolveInvoke(string methodName)
+    private Action<Behaviour>? ResolveInvoke(string methodName)
     {
-        _invokeCache ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (_invokeCache.TryGetValue(methodName, out var cached)) return cached;
-        var method = FindMethod(GetType(), methodName);
-        if (method is null)
-        {
-            Log.Error($"Trying to Invoke method: {GetType().Name}.{methodName} couldn't be called.");
-            return null;
-        }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-        _invokeCache[methodName] = action;
-        return action;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null && m.ReturnType == typeof(void)) return m;
-        }
-        return null;
+        var call = InvokeTargets.Find(GetType(), methodName);
+        if (call is null) Log.Error($"Trying to Invoke method: {GetType().Name}.{methodName} couldn't be called.");
+        return call;
     }
 }
 

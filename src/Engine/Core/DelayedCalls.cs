@@ -7,7 +7,7 @@ public sealed class DelayedCalls
     {
         public Behaviour Owner;
         public string Name;
-        public Action Action;
+        public Action<Behaviour> Action;
         public double DueAt;
         public float RepeatRate; // negative: once
         public int ScheduledFrame;
@@ -25,7 +25,7 @@ public sealed class DelayedCalls
         get { int n = 0; for (int i = 0; i < _count; i++) if (!_entries[i].Cancelled) n++; return n; }
     }
 
-    internal void Schedule(Behaviour owner, string name, Action action, float delay, float repeatRate)
+    internal void Schedule(Behaviour owner, string name, Action<Behaviour> action, float delay, float repeatRate)
     {
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
         _entries[_count++] = new Entry
@@ -70,9 +70,10 @@ public sealed class DelayedCalls
             if (e.Cancelled || e.ScheduledFrame == frame || now < e.DueAt - 1e-6f) continue;
             if (!e.Owner.IsAlive) { e.Cancelled = true; continue; }
             var action = e.Action;
+            var owner = e.Owner;
             if (e.RepeatRate < 0f) e.Cancelled = true;
             else e.DueAt += e.RepeatRate;
-            try { action(); }
+            try { action(owner); }
             catch (Exception ex) when (!_loop.RethrowExceptions)
             {
                 _loop.ReportException(ex, $"delayed call {e.Name}");

@@ -26,6 +26,19 @@ public sealed class HairWashShower : Behaviour
     private float _exitValue;
     private SkinnedMeshRenderer? _first;
     private SkinnedMeshRenderer? _second;
+    // Made once, so the shower's tweens allocate nothing when she runs through.
+    private Func<float>? _getEntry, _getExit;
+    private Action<float>? _setEntry, _setExit;
+    private Action? _entryDone;
+
+    protected override void Awake()
+    {
+        _getEntry = () => _entryValue;
+        _getExit = () => _exitValue;
+        _setEntry = SetEntry;
+        _setExit = SetExit;
+        _entryDone = EntryDone;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -39,10 +52,10 @@ public sealed class HairWashShower : Behaviour
         _first = leftFirst ? blendShape1 : blendShape2;
         _second = leftFirst ? blendShape2 : blendShape1;
         _entryValue = 0f;
-        Tweens.To(() => _entryValue, SetEntry, 100f, MoveDuration)
+        Tweens.To(_getEntry!, _setEntry!, 100f, MoveDuration)
             .SetEase(Ease.OutQuad)
             .SetTarget(this)
-            .OnComplete(EntryDone);
+            .OnComplete(_entryDone!);
     }
 
     private void WashHair()
@@ -68,7 +81,7 @@ public sealed class HairWashShower : Behaviour
         if (!IsAlive) return;
         SoundManager.Instance?.PlayOneShot(SoundNames.HairWash, 0f);
         _exitValue = 0f;
-        Tweens.To(() => _exitValue, SetExit, 100f, MoveDuration)
+        Tweens.To(_getExit!, _setExit!, 100f, MoveDuration)
             .SetEase(Ease.OutQuad)
             .SetDelay(ExitDelay)
             .SetTarget(this);
