@@ -13,7 +13,8 @@ namespace TressRun.Bench;
 /// then a fresh level is started and, once play is steady, a window of frames is measured. Only the loop's tick is
 /// timed and counted (the bot's own work is not): median and 99th percentile frame and bytes allocated per frame.
 /// The window is long enough for the banner advert to be paid again (it refreshes every 30 s). With
-/// <c>--every-level</c> a window is measured on each shipped level in turn, since each level has its own pieces.
+/// <c>--every-level</c> every shipped level is played once unmeasured and then a window is measured on each in turn,
+/// since each level has its own pieces.
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -48,6 +49,13 @@ public sealed class GameBenchmark : IBenchmark
         }
         long total = 0;
         int levels = LevelTemplates.Files().Length;
+        // Each level once unmeasured first: what a piece does the first time in a process (finding its methods,
+        // sizing shared tables) is start-up work, not play.
+        for (int level = 1; level <= levels; level++)
+        {
+            if (!LevelStart.At(level, out var error)) { Console.WriteLine(error); return; }
+            Play(loop, bot, frames);
+        }
         for (int level = 1; level <= levels; level++)
         {
             if (!LevelStart.At(level, out var error)) { Console.WriteLine(error); return; }
@@ -91,6 +99,13 @@ public sealed class GameBenchmark : IBenchmark
         Console.WriteLine($"{prefix}bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in the window, in {allocating} of the {frames} frames)");
         Console.WriteLine($"{prefix}advert impressions paid in the window: {paid}");
         return bytes;
+    }
+
+    private static void Play(GameLoop loop, AutoPlayer bot, int frames)
+    {
+        loop.Scenes.LoadSceneNow(GameScenes.Game);
+        if (!ReachPlay(loop, bot, 600)) return;
+        for (int i = 0; i < SteadyAfter + frames; i++) Frame(loop, bot);
     }
 
     private static void Frame(GameLoop loop, AutoPlayer bot)
