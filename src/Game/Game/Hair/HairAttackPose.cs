@@ -30,6 +30,9 @@ public sealed class HairAttackPose : Behaviour
 
     public bool IsPosing { get; private set; }
 
+    // The bends come from the bones' resting offsets, which the pose never changes: worked out with the level.
+    protected override void Start() => _straighten = RestBends(bones);
+
     protected override void Update()
     {
         var a = animator;

@@ -10,7 +10,7 @@ namespace TressRun.Game.Hair;
 public sealed partial class JoinMechanics
 {
     public SpringBone? springBone;
-    private readonly HashSet<object> _simulationHolds = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _simulationHolds = new(4, ReferenceEqualityComparer.Instance);
 
     public bool IsSimulationHeld => _simulationHolds.Count > 0;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Track;
@@ -39,27 +38,50 @@ public partial class SplineMovementController
         if (rotationObject is not null) rotationObject.LocalRotation = Quaternion.Identity;
         m_jumpTimeStamp = Time.Time;
         rigidBody.AddForce(Vector3.UnitY * m_JumpForce, ForceMode.Impulse);
-        StartRoutine(Flight());
+        BeginFlight();
     }
 
-    private IEnumerator Flight()
+    private enum FlightPhase { None, Rising, Gliding }
+
+    // The flight after a jump, stepped once a frame after the updates (where a routine would run) from the frame
+    // after the jump, so a jump allocates nothing.
+    private FlightPhase _flight;
+    private float _flightLastHeight, _flown;
+    private int _flightStartFrame;
+
+    /// <summary>Up until she stops rising, then her height is held for the flight time.</summary>
+    private void BeginFlight()
     {
-        float lastHeight = rigidBody.Position.Y;
-        lockedYPosition = lastHeight;
-        while (rigidBody.Position.Y >= lastHeight)
+        _flightLastHeight = rigidBody.Position.Y;
+        lockedYPosition = _flightLastHeight;
+        _flight = FlightPhase.Rising;
+        _flightStartFrame = Time.FrameCount;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_flight == FlightPhase.None || Time.FrameCount == _flightStartFrame) return;
+        if (_flight == FlightPhase.Rising)
         {
-            lastHeight = rigidBody.Position.Y;
-            yield return null;
+            float height = rigidBody.Position.Y;
+            if (height >= _flightLastHeight)
+            {
+                _flightLastHeight = height;
+                return;
+            }
+            lockedYPosition = _flightLastHeight;
+            CanFly = true;
+            Log.Info("Flying");
+            _flown = 0f;
+            _flight = FlightPhase.Gliding;
+            if (_flown < flightDuration) return;
         }
-        lockedYPosition = lastHeight;
-        CanFly = true;
-        Log.Info("Flying");
-        float flown = 0f;
-        while (flown < flightDuration)
+        else
         {
-            yield return null;
-            flown += Time.DeltaTime;
+            _flown += Time.DeltaTime;
+            if (_flown < flightDuration) return;
         }
+        _flight = FlightPhase.None;
         IsFlyingJumpActive = false;
         CanFly = false;
         m_Animator?.SetBool("Jump", false);
