@@ -1,4 +1,3 @@
-using System.Collections;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
@@ -54,67 +53,101 @@ public sealed class WresllingRing : Behaviour
         if (!PlayerContact.TryGetRunner(other, out var runner)) return;
         m_playerController = runner;
         IsTriggered = true;
-        StartRoutine(Fight(runner));
+        BeginFight(runner);
     }
 
-    private IEnumerator Fight(SplineMovementController runner)
+    // The fight is a chain of delayed steps on game time rather than a routine, so a fight allocates nothing.
+
+    /// <summary>She is pulled into the ring and stops; the contest is decided a moment later.</summary>
+    private void BeginFight(SplineMovementController runner)
     {
         runner.fightingWithGirl = true;
         ringActiveParticles?.SetActive(false);
         ring?.SetActive(true);
         if (ringActiveParticles is not null) runner.PlaceOnTrackAt(ringActiveParticles.Transform.Position);
-        yield return new WaitForSeconds(StartSeconds);
+        Invoke(nameof(Decide), StartSeconds);
+    }
 
-        var hair = JoinMechanics.Instance;
-        int inches = hair?.HairsLengthInFeet ?? 0;
-        var sound = SoundManager.Instance;
+    private void Decide()
+    {
+        if (m_playerController is not { IsAlive: true } runner) return;
+        int inches = JoinMechanics.Instance?.HairsLengthInFeet ?? 0;
         if (inches >= ringFightValue)
         {
             Won = true;
-            hair?.HoldSimulation(this);
+            JoinMechanics.Instance?.HoldSimulation(this);
             DoAction(runner, SlapAction);
-            yield return new WaitForSeconds(0.5f);
-            if (runner.hairAnimator is { } hairAnimator)
-            {
-                hairAnimator.Enabled = true;
-                hairAnimator.SetBool(HairAttackPose.SlapParameter, true);
-            }
-            yield return new WaitForSeconds(0.4f);
-            HapticSetting.VibrateIfOn();
-            sound?.PlayOneShot(SoundNames.HairHit, 0f);
-            hitParticles?.SetActive(true);
-            ringGirlAnimator?.SetTrigger(DiedHash);
-            if (runner.hairAnimator is { } done)
-            {
-                done.SetBool(HairAttackPose.SlapParameter, false);
-                // A boy who chases her meanwhile keeps his fight pose.
-                done.Enabled = runner.fightingWithBoy;
-            }
-            hair?.ReleaseSimulation(this);
-            FadeGate();
-            yield return new WaitForSeconds(1.5f);
-            ringGirlAnimator?.GameObject.SetActive(false);
-            runner.fightingWithGirl = false;
+            Invoke(nameof(SwingHair), 0.5f);
         }
         else
         {
             Won = false;
             ringGirlAnimator?.SetTrigger(AttackHash);
-            yield return new WaitForSeconds(0.3f);
-            if (hairsAnimator is not null) hairsAnimator.Enabled = true;
-            yield return new WaitForSeconds(0.5f);
-            HapticSetting.VibrateIfOn();
-            sound?.PlayOneShot(SoundNames.HairHit, 0f);
-            runner.hairAttackParticles?.SetActive(true);
-            hair?.EnableDisableLengthText(false);
-            FadeGate();
-            DoAction(runner, FallAction);
-            sound?.PlayOneShot(SoundNames.PlayerFallDown, 0f);
-            yield return new WaitForSeconds(2f);
-            ringGirlAnimator?.GameObject.SetActive(false);
-            girlHideParticles?.SetActive(true);
-            GameManager.Instance?.FailLevel(FailCauses.Ring);
+            Invoke(nameof(RaiseRivalHair), 0.3f);
         }
+    }
+
+    private void SwingHair()
+    {
+        if (m_playerController is { IsAlive: true, hairAnimator: { } hairAnimator })
+        {
+            hairAnimator.Enabled = true;
+            hairAnimator.SetBool(HairAttackPose.SlapParameter, true);
+        }
+        Invoke(nameof(Slap), 0.4f);
+    }
+
+    /// <summary>Her hair strikes: the rival falls, the gate fades, and she runs on once the rival is gone.</summary>
+    private void Slap()
+    {
+        HapticSetting.VibrateIfOn();
+        SoundManager.Instance?.PlayOneShot(SoundNames.HairHit, 0f);
+        hitParticles?.SetActive(true);
+        ringGirlAnimator?.SetTrigger(DiedHash);
+        var runner = m_playerController;
+        if (runner is { IsAlive: true, hairAnimator: { } done })
+        {
+            done.SetBool(HairAttackPose.SlapParameter, false);
+            // A boy who chases her meanwhile keeps his fight pose.
+            done.Enabled = runner.fightingWithBoy;
+        }
+        JoinMechanics.Instance?.ReleaseSimulation(this);
+        FadeGate();
+        Invoke(nameof(RivalGone), 1.5f);
+    }
+
+    private void RivalGone()
+    {
+        ringGirlAnimator?.GameObject.SetActive(false);
+        if (m_playerController is { IsAlive: true } runner) runner.fightingWithGirl = false;
+    }
+
+    private void RaiseRivalHair()
+    {
+        if (hairsAnimator is not null) hairsAnimator.Enabled = true;
+        Invoke(nameof(Beaten), 0.5f);
+    }
+
+    /// <summary>The rival's hair strikes her down; the level fails a moment later.</summary>
+    private void Beaten()
+    {
+        HapticSetting.VibrateIfOn();
+        var sound = SoundManager.Instance;
+        sound?.PlayOneShot(SoundNames.HairHit, 0f);
+        var runner = m_playerController;
+        runner?.hairAttackParticles?.SetActive(true);
+        JoinMechanics.Instance?.EnableDisableLengthText(false);
+        FadeGate();
+        if (runner is { IsAlive: true }) DoAction(runner, FallAction);
+        sound?.PlayOneShot(SoundNames.PlayerFallDown, 0f);
+        Invoke(nameof(Lost), 2f);
+    }
+
+    private void Lost()
+    {
+        ringGirlAnimator?.GameObject.SetActive(false);
+        girlHideParticles?.SetActive(true);
+        GameManager.Instance?.FailLevel(FailCauses.Ring);
     }
 
     private static void DoAction(SplineMovementController runner, int index)

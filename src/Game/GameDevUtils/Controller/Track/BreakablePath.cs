@@ -18,7 +18,7 @@ public sealed class BreakablePath : Behaviour
     public Transform[] pathParts = Array.Empty<Transform>();
     public bool IsTriggered;
 
-    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _colliders = new(4);
     private Action[] _hideParts = Array.Empty<Action>();
     // -1 until she steps on it; then the part to drop next, then the pause after the last, then the removal.
     private int _step = -1;
