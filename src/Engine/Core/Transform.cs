@@ -26,6 +26,9 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for children that come and go in play (pooled bursts), so parenting them allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent is null ? this : _parent.Root;
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? 0;

@@ -44,6 +44,8 @@ public static class HairBuilder
         owner.tailOffset = new Vector3(0f, -0.06f, -0.02f);
         owner.lengthInFeelText = label;
         owner.particlePoint = particlePoint;
+        // Pickup bursts hang from it while they play.
+        particlePoint.ReserveChildren(HairParticles.OverlappingPickupBursts);
         owner.springBone = spring;
         return new HairRig(owner, bones, renderers, tail, label, spring);
     }

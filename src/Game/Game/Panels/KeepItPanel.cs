@@ -55,8 +55,7 @@ public sealed class KeepItPanel : Behaviour
 
     private void ShowCollectedIcon()
     {
-        var item = GameManager.Instance?.collectedAccessory;
-        if (item is null || collectedIconImage is null) return;
+        if (GameManager.Instance?.collectedAccessory is not { } item || collectedIconImage is null) return;
         var icon = item.isBraid
             ? BraidDesignController.Instance?.BraidIcon(item.accessoryIndex)
             : AccessoriesController.Instance?.AccessoryIcon(item.accessoryType, item.accessoryIndex);

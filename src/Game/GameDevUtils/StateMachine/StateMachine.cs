@@ -13,7 +13,7 @@ public abstract class StateMachine : Behaviour, IStateMachine
     protected readonly Dictionary<string, IState> cachedStates = new();
     protected IState? currentState;
     protected IState? previousState;
-    protected readonly Stack<IState> anyStates = new();
+    protected readonly Stack<IState> anyStates = new(4);
     protected IState? currentAnyState;
 
     public virtual bool isTransiting { get; private set; }
