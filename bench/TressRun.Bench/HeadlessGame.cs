@@ -44,4 +44,5 @@ public sealed class QuietLog : ILogSink
     }
 
     public void Write(LogLevel level, string message) { }
+    public void Write(LogLevel level, ReadOnlySpan<char> message) { }
 }

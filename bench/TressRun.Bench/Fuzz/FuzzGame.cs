@@ -113,6 +113,12 @@ public sealed class FuzzLog : ILogSink
     /// <summary>Warnings and errors past <see cref="MaxLines"/> in the run being played.</summary>
     public int Dropped { get; private set; }
 
+    // Information lines are not kept, so they are not copied either.
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level >= LogLevel.Warning) Write(level, message.ToString());
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (level < LogLevel.Warning) return;

@@ -6,6 +6,9 @@ public enum LogLevel { Info, Warning, Error }
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line formatted into a buffer the caller reuses: keep nothing of it but a copy.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>
@@ -24,6 +27,31 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Lines formatted into a reused buffer (a line logged in play then makes no string): sinks that keep lines copy them.
+    /// </summary>
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+    public static void Warning(ReadOnlySpan<char> message) => Write(LogLevel.Warning, message);
+    public static void Error(ReadOnlySpan<char> message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        lock (Gate)
+        {
+            if (Sinks.Count == 0)
+            {
+                var error = Console.Error;
+                lock (error)
+                {
+                    error.Write(Prefix(level));
+                    error.WriteLine(message);
+                }
+                return;
+            }
+            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {
@@ -53,7 +81,9 @@ public static class Log
 public sealed class ConsoleLogSink : ILogSink
 {
     // Prefix and message go out one after the other under the writer's lock, so a line logged in play joins no new string.
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var error = Console.Error;
         lock (error)
@@ -74,7 +104,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    public void Write(LogLevel level, string message) => _writer.WriteLine(Log.Format(level, message));
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        _writer.Write(Log.Prefix(level));
+        _writer.WriteLine(message);
+    }
 
     public void Dispose() => _writer.Dispose();
 }

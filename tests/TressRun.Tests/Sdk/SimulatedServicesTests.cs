@@ -70,6 +70,45 @@ public sealed class SimulatedServicesTests
         Assert.Contains(lines, l => l.Contains("\"name\":\"ad_impression\""));
     }
 
+    // Adverts come every few seconds of play: once each path has run, loading, showing, paying, closing, failing to
+    // fill or to display, and the banner's refresh must make nothing, log lines included.
+    [Fact]
+    public void Advert_cycles_and_banner_refreshes_allocate_nothing_once_warmed_up()
+    {
+        using var run = new Run(fill: 0.7f);
+        SimulatedAdSettings.Load().DisplayFailureRate = 0.25f;
+        var engine = run.Engine;
+        engine.TickUntil(() => engine.Loop.Scenes.ActiveScene.Index == 1, 60 * 60);
+        var sdk = TessarilSdkManagerBase.Instance!;
+        int ended = 0, failed = 0;
+        CallBack closed = () => ended++;
+        CallBack notShown = () => { ended++; failed++; };
+        void Cycles(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int before = ended;
+                while (!sdk.IsRewardedVideoAvailable()) engine.Tick();
+                sdk.ShowRewardedVideoAd(RewardedPlacementName.BoosterCollected, closed, notShown);
+                while (ended == before) engine.Tick();
+                while (!sdk.IsInterstitialAdAvailable()) engine.Tick();
+                sdk.ShowInterstitialAd(InterstitialPlacementName.LevelComplete, closed, notShown);
+                while (ended == before + 1) engine.Tick();
+            }
+        }
+        int Impressions() => File.ReadAllLines(EventsFile.PathInDataFolder).Count(l => l.Contains("\"name\":\"ad_impression\""));
+
+        Cycles(4);
+        int paidBefore = Impressions(), failedBefore = failed;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycles(8);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(failed > failedBefore, "no advert failed to display in the measured cycles");
+        int paid = Impressions() - paidBefore;
+        Assert.True(paid >= 10, $"only {paid} impressions in the measured cycles: both formats and the banner's refresh should have paid");
+    }
+
     [Fact]
     public void With_no_fill_start_up_still_reaches_the_game_and_nothing_is_available()
     {

@@ -5,6 +5,7 @@ using TressRun.SDK.Modules.Dialogs;
 using TressRun.SDK.Modules.Events;
 using TressRun.SDK.Modules.RemoteConfig;
 using TressRun.SDK.Modules.Settings;
+using TressRun.SDK.Services;
 using TressRun.SDK.Utilities;
 namespace TressRun.SDK.Base;
 
@@ -48,7 +49,7 @@ public abstract partial class TessarilSdkManagerBase
             return false;
         }
         if (!Settings.InterstitialAdEnabled || !Exists(_interstitialAd)) return false;
-        return _interstitialAd!.IsInterstitialAvailable(InterstitialPlacementName.LevelComplete.ToString());
+        return _interstitialAd!.IsInterstitialAvailable(EnumText<InterstitialPlacementName>.Of(InterstitialPlacementName.LevelComplete));
     }
 
     public virtual void ShowInterstitialAd(InterstitialPlacementName name, CallBack? successCallback, CallBack? failCallback)

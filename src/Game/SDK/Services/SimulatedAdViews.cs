@@ -27,6 +27,7 @@ public sealed class SimulatedAdViews(SimulatedAdSettings settings, string format
         if (_views.ContainsKey(adUnitId)) return;
         var state = new AdViewState(adUnitId, position);
         _views[adUnitId] = state;
+        Answers(state);
         Load(state);
     }
 
@@ -63,24 +64,44 @@ public sealed class SimulatedAdViews(SimulatedAdSettings settings, string format
         if (_views.Remove(adUnitId, out var s)) s.Destroyed = true;
     }
 
-    private void Load(AdViewState state)
+    // The view's answers are made once, here: a lambda made where it is used would make its captured state again at
+    // every call of the method that holds it, even when the answer itself is kept. With its answers and its record
+    // kept, a view that loads, fails to fill and tries again, or is paid again at each refresh, makes nothing.
+    private void Answers(AdViewState state)
     {
-        SimulatedCall.After(EngineRandom.Range(settings.LoadDelayMinSeconds, settings.LoadDelayMaxSeconds), () =>
+        state.LoadAnswer = () => Answer(state);
+        state.Retry = () => Load(state);
+        state.ClickAnswer = () => { if (state.Ad is { } shown) Clicked?.Invoke(shown); };
+        state.RefreshAnswer = () =>
         {
-            if (state.Destroyed) return;
-            if (EngineRandom.Value < SimulatedAdOptions.FillRate(settings))
-            {
-                state.Ad = new AdInfo(state.AdUnitId, format, settings.NetworkName, settings.NetworkName + "-" + format, "",
-                    settings.RevenueMin + (settings.RevenueMax - settings.RevenueMin) * EngineRandom.NextDouble());
-                Loaded?.Invoke(state.Ad);
-                if (state.Visible) Appear(state);
-            }
-            else
-            {
-                LoadFailed?.Invoke(state.AdUnitId, new AdError(SimulatedFullScreenAds.NoFillCode, settings.LoadFailureMessage));
-                SimulatedCall.After(RetrySeconds, () => Load(state));
-            }
-        });
+            int of = state.PendingRefreshes.Dequeue();
+            if (state.Destroyed || state.View is null || state.Generation != of || state.Ad is null) return;
+            RevenuePaid?.Invoke(state.Ad);
+            Refresh(state, of);
+        };
+    }
+
+    private void Load(AdViewState state) =>
+        SimulatedCall.After(EngineRandom.Range(settings.LoadDelayMinSeconds, settings.LoadDelayMaxSeconds), state.LoadAnswer!);
+
+    private void Answer(AdViewState state)
+    {
+        if (state.Destroyed) return;
+        if (EngineRandom.Value < SimulatedAdOptions.FillRate(settings))
+        {
+            double revenue = settings.RevenueMin + (settings.RevenueMax - settings.RevenueMin) * EngineRandom.NextDouble();
+            if (state.Ad is null) state.Ad = new AdInfo(state.AdUnitId, format, settings.NetworkName, settings.NetworkName + "-" + format, "", revenue);
+            else state.Ad.Revenue = revenue;
+            Loaded?.Invoke(state.Ad);
+            if (state.Visible) Appear(state);
+        }
+        else
+        {
+            if (state.NoFill is null || state.NoFill.Message != settings.LoadFailureMessage)
+                state.NoFill = new AdError(SimulatedFullScreenAds.NoFillCode, settings.LoadFailureMessage);
+            LoadFailed?.Invoke(state.AdUnitId, state.NoFill);
+            SimulatedCall.After(RetrySeconds, state.Retry!);
+        }
     }
 
     private void Appear(AdViewState state)
@@ -88,27 +109,19 @@ public sealed class SimulatedAdViews(SimulatedAdSettings settings, string format
         if (state.View is not null || state.Ad is null) return;
         var ad = state.Ad;
         state.View = AdView.Create(format, state.Position, IsMRec ? AdViewLayout.MRecSize : AdViewLayout.BannerSize,
-            state.BackgroundColor, () => Clicked?.Invoke(ad));
+            state.BackgroundColor, state.ClickAnswer!);
         int generation = ++state.Generation;
         RevenuePaid?.Invoke(ad);
         Refresh(state, generation);
     }
 
-    // While the same view stays up, each refresh is a new paid impression. The view keeps its refresh answer,
-    // so a banner that stays up all game costs nothing per impression but the events themselves.
-    // Every refresh waits the same time, so the waits end in the order they began: the queue tells each answer
-    // which showing of the view it belongs to.
+    // While the same view stays up, each refresh is a new paid impression, so a banner that stays up all game costs
+    // nothing per impression but the events themselves. Every refresh waits the same time, so the waits end in the
+    // order they began: the queue tells each answer which showing of the view it belongs to.
     private void Refresh(AdViewState state, int generation)
     {
         state.PendingRefreshes.Enqueue(generation);
-        state.RefreshAnswer ??= () =>
-        {
-            int of = state.PendingRefreshes.Dequeue();
-            if (state.Destroyed || state.View is null || state.Generation != of || state.Ad is null) return;
-            RevenuePaid?.Invoke(state.Ad);
-            Refresh(state, of);
-        };
-        SimulatedCall.After(settings.ViewRefreshSeconds, state.RefreshAnswer);
+        SimulatedCall.After(settings.ViewRefreshSeconds, state.RefreshAnswer!);
     }
 }
 
@@ -126,4 +139,8 @@ public sealed class AdViewState(string adUnitId, AdViewPosition position)
     internal int Generation { get; set; }
     internal Queue<int> PendingRefreshes { get; } = new();
     internal Action? RefreshAnswer { get; set; }
+    internal Action? LoadAnswer { get; set; }
+    internal Action? Retry { get; set; }
+    internal Action? ClickAnswer { get; set; }
+    internal AdError? NoFill { get; set; }
 }

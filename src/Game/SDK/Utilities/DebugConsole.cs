@@ -22,8 +22,13 @@ public sealed class DebugConsole : Behaviour, ILogSink
     public const KeyCode ToggleKey = KeyCode.BackQuote;
     public const int MaxLines = 14;
 
-    // Kept as level and message, joined only when the panel shows them: a line logged in play builds no string.
-    private readonly Queue<(LogLevel Level, string Message)> _lines = new(MaxLines + 1);
+    // The last lines, as level and a copy of their characters in slots reused round a ring, joined only when the
+    // panel shows them: a line logged in play (often formatted into a reused buffer) makes no string here.
+    private readonly LogLevel[] _levels = new LogLevel[MaxLines];
+    private readonly char[]?[] _texts = new char[]?[MaxLines];
+    private readonly int[] _lengths = new int[MaxLines];
+    private int _first;
+    private int _count;
     private readonly object _gate = new();
     private bool _dirty;
     private GameObject? _panel;
@@ -60,13 +65,22 @@ public sealed class DebugConsole : Behaviour, ILogSink
         if (_standardError is not null) Log.RemoveSink(_standardError);
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         // Lines may come from any thread; the label is refreshed on the main thread.
         lock (_gate)
         {
-            _lines.Enqueue((level, message));
-            while (_lines.Count > MaxLines) _lines.Dequeue();
+            int slot = (_first + _count) % MaxLines;
+            if (_count == MaxLines) _first = (_first + 1) % MaxLines;
+            else _count++;
+            var text = _texts[slot];
+            if (text is null || text.Length < message.Length)
+                _texts[slot] = text = new char[Math.Max(1024, (int)BitOperations.RoundUpToPowerOf2((uint)message.Length))];
+            message.CopyTo(text);
+            _levels[slot] = level;
+            _lengths[slot] = message.Length;
             _dirty = true;
         }
     }
@@ -78,7 +92,11 @@ public sealed class DebugConsole : Behaviour, ILogSink
         var builder = new StringBuilder();
         lock (_gate)
         {
-            foreach (var (level, message) in _lines) builder.Append(Log.Prefix(level)).AppendLine(message);
+            for (int i = 0; i < _count; i++)
+            {
+                int slot = (_first + i) % MaxLines;
+                builder.Append(Log.Prefix(_levels[slot])).Append(_texts[slot]!, 0, _lengths[slot]).AppendLine();
+            }
             _dirty = false;
         }
         _text.Value = builder.ToString();

@@ -48,20 +48,20 @@ public sealed class BannerAd : Behaviour
     private void OnLoaded(AdInfo ad)
     {
         GA.NewAdEvent(GAAdAction.Loaded, GAAdType.Banner, ad.NetworkName, ad.Placement);
-        SDKLogs.ShowMessage("Banner Ad Loaded : " + ad);
+        SDKLogs.ShowMessage("Banner Ad Loaded : ", ad);
     }
 
     private void OnLoadFailed(string adUnitId, AdError error)
     {
         GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.Banner, "failedToLoad", error.Message);
-        SDKLogs.ShowMessage("SDK~Banner Ad Load Failed : " + error);
+        SDKLogs.ShowMessage("SDK~Banner Ad Load Failed : ", error);
     }
 
     private void OnClicked(AdInfo ad)
     {
         GA.NewAdEvent(GAAdAction.Clicked, GAAdType.Banner, ad.NetworkName, ad.Placement);
         TessarilSdkManagerBase.AdClicked = true;
-        SDKLogs.ShowMessage("SDK~Banner Ad Clicked : " + ad);
+        SDKLogs.ShowMessage("SDK~Banner Ad Clicked : ", ad);
     }
 
     private void OnRevenuePaid(AdInfo ad)

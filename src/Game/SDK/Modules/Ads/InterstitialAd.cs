@@ -68,7 +68,7 @@ public sealed class InterstitialAd : Behaviour
         }
         _interstitialSuccessCallBack = successCallback;
         _interstitialFailCallBack = failCallback;
-        string placement = name.ToString();
+        string placement = EnumText<InterstitialPlacementName>.Of(name);
         if (IsInterstitialAvailable(placement))
         {
             TessarilSdkManagerBase.AdClicked = true;
@@ -98,7 +98,7 @@ public sealed class InterstitialAd : Behaviour
     {
         GA.NewAdEvent(GAAdAction.Loaded, GAAdType.Interstitial, ad.NetworkName, ad.Placement);
         _retryAttempt = 0;
-        SDKLogs.ShowMessage("SDK~Interstitial Ad Loaded : " + ad);
+        SDKLogs.ShowMessage("SDK~Interstitial Ad Loaded : ", ad);
     }
 
     private void OnLoadFailed(string adUnitId, AdError error)
@@ -106,7 +106,7 @@ public sealed class InterstitialAd : Behaviour
         _retryAttempt++;
         _adFailedMessage = error.Message;
         Invoke(nameof(LoadInterstitial), RetryDelay.For(_retryAttempt));
-        SDKLogs.ShowMessage("SDK~Interstitial Ad Load Failed : " + error);
+        SDKLogs.ShowMessage("SDK~Interstitial Ad Load Failed : ", error);
     }
 
     private void OnDisplayed(AdInfo ad) => GA.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, ad.NetworkName, ad.Placement);
@@ -116,7 +116,7 @@ public sealed class InterstitialAd : Behaviour
         GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.Interstitial, ad.NetworkName, ad.Placement);
         CallFail();
         LoadInterstitial();
-        SDKLogs.ShowMessage("SDK~Interstitial Ad Failed to Display : " + ad);
+        SDKLogs.ShowMessage("SDK~Interstitial Ad Failed to Display : ", ad);
     }
 
     private void OnClicked(AdInfo ad)
@@ -133,14 +133,14 @@ public sealed class InterstitialAd : Behaviour
         _interstitialFailCallBack = null;
         success?.Invoke();
         LoadInterstitial();
-        SDKLogs.ShowMessage("SDK~Interstitial Ad Hidden : " + ad);
+        SDKLogs.ShowMessage("SDK~Interstitial Ad Hidden : ", ad);
     }
 
     private void OnRevenuePaid(AdInfo ad)
     {
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.Interstitial, ad.NetworkName, ad.Placement);
         AnalyticsHandler.RevenuePaidEvent(ad);
-        SDKLogs.ShowMessage("SDK~Interstitial Ad RevenuePaid : " + ad.AdUnitIdentifier);
+        SDKLogs.ShowMessage("SDK~Interstitial Ad RevenuePaid : ", ad.AdUnitIdentifier);
     }
 
     // A request that ended in its failure side must not also be closed with success later.

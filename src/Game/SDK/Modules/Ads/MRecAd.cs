@@ -43,20 +43,20 @@ public sealed class MRecAd : Behaviour
     private void OnLoaded(AdInfo ad)
     {
         GA.NewAdEvent(GAAdAction.Loaded, GAAdType.Undefined, ad.NetworkName, ad.Placement);
-        SDKLogs.ShowMessage("SDK~MREC Ad Loaded : " + ad);
+        SDKLogs.ShowMessage("SDK~MREC Ad Loaded : ", ad);
     }
 
     private void OnLoadFailed(string adUnitId, AdError error)
     {
         GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.Undefined, "failedToLoad", error.Message);
-        SDKLogs.ShowError("SDK~MREC Ad Load Failed : " + error);
+        SDKLogs.ShowError("SDK~MREC Ad Load Failed : ", error);
     }
 
     private void OnClicked(AdInfo ad)
     {
         TessarilSdkManagerBase.AdClicked = true;
         GA.NewAdEvent(GAAdAction.Clicked, GAAdType.Undefined, ad.NetworkName, ad.Placement);
-        SDKLogs.ShowMessage("SDK~MREC Ad Clicked : " + ad);
+        SDKLogs.ShowMessage("SDK~MREC Ad Clicked : ", ad);
     }
 
     private void OnRevenuePaid(AdInfo ad)
@@ -64,7 +64,7 @@ public sealed class MRecAd : Behaviour
         GA.NewAdEvent(GAAdAction.Show, GAAdType.Undefined, ad.NetworkName, ad.Placement);
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.Undefined, ad.NetworkName, ad.Placement);
         AnalyticsHandler.RevenuePaidEvent(ad);
-        SDKLogs.ShowMessage("SDK~MREC Ad RevenuePaid : " + ad.AdUnitIdentifier);
+        SDKLogs.ShowMessage("SDK~MREC Ad RevenuePaid : ", ad.AdUnitIdentifier);
     }
 
     protected override void OnDestroy() => _events.Detach();

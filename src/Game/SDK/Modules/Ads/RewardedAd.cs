@@ -67,7 +67,7 @@ public sealed class RewardedAd : Behaviour
         {
             TessarilSdkManagerBase.AdClicked = true;
             SDKLogs.ShowMessage("SDK~Rewarded Ad Displayed");
-            Ads.Show(_rewardedAdId, name.ToString());
+            Ads.Show(_rewardedAdId, EnumText<RewardedPlacementName>.Of(name));
             return;
         }
         CallFailed();
@@ -91,8 +91,8 @@ public sealed class RewardedAd : Behaviour
     {
         GA.NewAdEvent(GAAdAction.Loaded, GAAdType.RewardedVideo, ad.NetworkName, ad.NetworkPlacement);
         _retryAttempt = 0;
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Loaded: NetworkName->" + ad.NetworkName + " Placement->" + ad.Placement
-                            + " NetworkPlacement->" + ad.NetworkPlacement + " adInfo->" + ad);
+        SDKLogs.Line(LogLevel.Info).Append("SDK~Rewarded Ad Loaded: NetworkName->").Append(ad.NetworkName).Append(" Placement->").Append(ad.Placement)
+            .Append(" NetworkPlacement->").Append(ad.NetworkPlacement).Append(" adInfo->").Append(ad).Show();
     }
 
     private void OnLoadFailed(string adUnitId, AdError error)
@@ -100,7 +100,7 @@ public sealed class RewardedAd : Behaviour
         _adFailedMessage = error.Message;
         _retryAttempt++;
         Invoke(nameof(LoadRewardedAd), RetryDelay.For(_retryAttempt));
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Load Failed: " + error.Message);
+        SDKLogs.ShowMessage("SDK~Rewarded Ad Load Failed: ", error.Message);
     }
 
     private void OnDisplayed(AdInfo ad) => GA.NewAdEvent(GAAdAction.Show, GAAdType.RewardedVideo, ad.NetworkName, ad.Placement);
@@ -110,14 +110,14 @@ public sealed class RewardedAd : Behaviour
         GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.RewardedVideo, ad.NetworkName, ad.Placement);
         CallFailed();
         LoadRewardedAd();
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Failed To Display : " + ad);
+        SDKLogs.ShowMessage("SDK~Rewarded Ad Failed To Display : ", ad);
     }
 
     private void OnClicked(AdInfo ad)
     {
         TessarilSdkManagerBase.AdClicked = true;
         GA.NewAdEvent(GAAdAction.Clicked, GAAdType.RewardedVideo, ad.NetworkName, ad.Placement);
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Clicked : " + ad);
+        SDKLogs.ShowMessage("SDK~Rewarded Ad Clicked : ", ad);
     }
 
     private void OnHidden(AdInfo? ad)
@@ -127,16 +127,16 @@ public sealed class RewardedAd : Behaviour
         _rewardFailed = null;
         reward?.Invoke();
         LoadRewardedAd();
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Hidden : " + ad);
+        SDKLogs.ShowMessage("SDK~Rewarded Ad Hidden : ", ad);
     }
 
-    private void OnRewardReceived(AdInfo ad) => SDKLogs.ShowMessage("SDK~Rewarded Ad Received Reward : " + ad);
+    private void OnRewardReceived(AdInfo ad) => SDKLogs.ShowMessage("SDK~Rewarded Ad Received Reward : ", ad);
 
     private void OnRevenuePaid(AdInfo ad)
     {
         GA.NewAdEvent(GAAdAction.RewardReceived, GAAdType.RewardedVideo, ad.NetworkName, ad.Placement);
         AnalyticsHandler.RevenuePaidEvent(ad);
-        SDKLogs.ShowMessage("SDK~Rewarded Ad Revenue Paid : " + ad.AdUnitIdentifier);
+        SDKLogs.ShowMessage("SDK~Rewarded Ad Revenue Paid : ", ad.AdUnitIdentifier);
     }
 
     // A request that ended in its failure side must not also be rewarded later.

@@ -76,7 +76,7 @@ public sealed class AnalyticsHandler : Behaviour
     {
         SdkServices.GameAnalytics.NewProgressionEvent(ProgressionStatus.Start, GroupOf(mode), LevelName(levelNo));
         SDKPrefsHandler.SDKLevel = levelNo;
-        SDKLogs.ShowMessage("SDK~Level " + SDKPrefsHandler.SDKLevel.ToString(CultureInfo.InvariantCulture));
+        SDKLogs.Line(LogLevel.Info).Append("SDK~Level ").Append(SDKPrefsHandler.SDKLevel).Show();
     }
 
     internal void GameFailAnalytics(int levelNo, string? mode)

@@ -22,15 +22,19 @@ public static class AnalyticsEvents
 
     public static void SendEvent(string name, params Parameter[] parameters) => SdkServices.Analytics.LogEvent(name, parameters);
 
-    internal static async Task RevenuePaidEvent(AdInfo impression)
+    // The service fills its advert record again at the next load, so the values are taken now, not after the wait.
+    internal static Task RevenuePaidEvent(AdInfo impression) =>
+        RevenuePaidEvent(impression.NetworkName, impression.AdUnitIdentifier, impression.AdFormat, impression.Revenue);
+
+    private static async Task RevenuePaidEvent(string source, string unit, string format, double revenue)
     {
         if (!await WaitForAnalytics()) return;
         SdkServices.Analytics.LogEvent(AdImpression,
             new Parameter("ad_platform", "AppLovin"),
-            new Parameter("ad_source", impression.NetworkName),
-            new Parameter("ad_unit_name", impression.AdUnitIdentifier),
-            new Parameter("ad_format", impression.AdFormat),
-            new Parameter("value", impression.Revenue),
+            new Parameter("ad_source", source),
+            new Parameter("ad_unit_name", unit),
+            new Parameter("ad_format", format),
+            new Parameter("value", revenue),
             new Parameter("currency", "USD"));
     }
 
