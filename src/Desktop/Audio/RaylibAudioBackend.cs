@@ -13,9 +13,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int MaxAliasesPerSound = 8;
 
     private readonly Dictionary<string, LoadedSound> _sounds = new(StringComparer.Ordinal);
-    private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _voices = new(64);
     // Ended voices are kept and filled in again, so a sound effect in play allocates nothing.
-    private readonly Stack<Voice> _freeVoices = new(16);
+    private readonly Stack<Voice> _freeVoices = new(64);
     private int _nextId;
     private bool _disposed;
 

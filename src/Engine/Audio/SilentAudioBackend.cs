@@ -6,9 +6,9 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<SilentVoice> _voices = new(16);
+    private readonly List<SilentVoice> _voices = new(64);
     // Ended voices are filled in again, so playing sounds allocates nothing once a few have ended.
-    private readonly Stack<SilentVoice> _freeVoices = new(16);
+    private readonly Stack<SilentVoice> _freeVoices = new(64);
     private readonly Func<string, float?>? _clipLengths;
     private int _nextId;
 
