@@ -22,6 +22,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private RaylibAudioBackend()
     {
         foreach (var name in SoundLibrary.Names) Load(name);
+        // Voices made ahead: a burst of effects in play plays on them without allocating.
+        for (int i = 0; i < 32; i++) _freeVoices.Push(new Voice());
     }
 
     /// <summary>

@@ -13,7 +13,14 @@ public sealed class SilentAudioBackend : IAudioBackend
     private int _nextId;
 
     /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
-    public SilentAudioBackend(Func<string, float?>? clipLengths = null) => _clipLengths = clipLengths;
+    /// <summary>Voices made ahead: a burst of effects in play plays on them without allocating.</summary>
+    public const int VoicesAhead = 32;
+
+    public SilentAudioBackend(Func<string, float?>? clipLengths = null)
+    {
+        _clipLengths = clipLengths;
+        for (int i = 0; i < VoicesAhead; i++) _freeVoices.Push(new SilentVoice());
+    }
 
     public IReadOnlyList<SilentVoice> Voices => _voices;
 
