@@ -38,9 +38,10 @@ public sealed class GameBenchmark : IBenchmark
         {
             loop.Scenes.LoadSceneNow(GameScenes.Game);
             ReachPlay(loop, bot, 600);
-            for (int i = 0; i < 600; i++) Frame(loop, bot);
+            // As long as the measured window, so what the level meets late in it has been met before.
+            for (int i = 0; i < SteadyAfter + frames; i++) Frame(loop, bot);
         });
-        Console.WriteLine(Settle.Describe(rounds, "a fresh level and 600 frames of play"));
+        Console.WriteLine(Settle.Describe(rounds, $"a fresh level and {SteadyAfter + frames} frames of play"));
 
         if (!everyLevel)
         {

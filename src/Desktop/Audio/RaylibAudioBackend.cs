@@ -13,15 +13,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int MaxAliasesPerSound = 8;
 
     private readonly Dictionary<string, LoadedSound> _sounds = new(StringComparer.Ordinal);
-    private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _voices = new(64);
     // Ended voices are kept and filled in again, so a sound effect in play allocates nothing.
-    private readonly Stack<Voice> _freeVoices = new(16);
+    private readonly Stack<Voice> _freeVoices = new(64);
     private int _nextId;
     private bool _disposed;
 
     private RaylibAudioBackend()
     {
         foreach (var name in SoundLibrary.Names) Load(name);
+        // Voices made ahead: a burst of effects in play plays on them without allocating.
+        for (int i = 0; i < 32; i++) _freeVoices.Push(new Voice());
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<(int Voice, float Scale)> _oneShots = new(8);
+    private readonly List<(int Voice, float Scale)> _oneShots = new(32);
     private AudioSystem? _system;
     private int _voice;
     private float _volume = 1f, _pitch = 1f;

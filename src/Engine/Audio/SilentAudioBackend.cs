@@ -6,14 +6,21 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<SilentVoice> _voices = new(16);
+    private readonly List<SilentVoice> _voices = new(64);
     // Ended voices are filled in again, so playing sounds allocates nothing once a few have ended.
-    private readonly Stack<SilentVoice> _freeVoices = new(16);
+    private readonly Stack<SilentVoice> _freeVoices = new(64);
     private readonly Func<string, float?>? _clipLengths;
     private int _nextId;
 
     /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
-    public SilentAudioBackend(Func<string, float?>? clipLengths = null) => _clipLengths = clipLengths;
+    /// <summary>Voices made ahead: a burst of effects in play plays on them without allocating.</summary>
+    public const int VoicesAhead = 32;
+
+    public SilentAudioBackend(Func<string, float?>? clipLengths = null)
+    {
+        _clipLengths = clipLengths;
+        for (int i = 0; i < VoicesAhead; i++) _freeVoices.Push(new SilentVoice());
+    }
 
     public IReadOnlyList<SilentVoice> Voices => _voices;
 

@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component
     internal int StillSteps;
     internal bool Active; // listed among the bodies the world simulates
     internal readonly List<Collider> Colliders = new();
+
+    /// <summary>Makes room for colliders that join the body in play (switched on as it grows), so joining allocates nothing.</summary>
+    public void ReserveColliders(int count) => Colliders.EnsureCapacity(count);
     internal readonly List<Collider> Supports = new();
 
     public float Mass { get; set; } = 1f;

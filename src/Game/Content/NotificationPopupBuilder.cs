@@ -19,6 +19,7 @@ public static class NotificationPopupBuilder
         popup.parent = UiFactory.CreateElement("Top Area", canvas.Transform)
             .Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0, -160), new Vector2(0, 160));
         popup.popupTemplate = PopupTemplate;
+        popup.Prewarm(2);
         return popup;
     }
 

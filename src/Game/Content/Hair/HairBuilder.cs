@@ -29,6 +29,8 @@ public static class HairBuilder
             Log.Warning($"HairBuilder: a chain of {shape.BoneCount} bones is shorter than the {HairLength.MaxVisibleBones} bones the hair may show.");
 
         var bones = BuildChain(hairHolder, shape);
+        // Her bone colliders join her body as the hair grows; the body has room for all of them from the start.
+        player.GetComponent<Rigidbody>()?.ReserveColliders(bones.Length + 8);
         // The hair wears the braid designs, with the colour, dirt and braid controllers.
         var renderers = new List<SkinnedMeshRenderer>(PlayerLooks.BuildHair(player, hairHolder, bones).DesignMeshes);
         var spring = BuildSpring(hairHolder, bones);

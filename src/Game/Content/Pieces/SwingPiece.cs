@@ -48,6 +48,8 @@ public static class SwingPiece
         seat.Transform.SetParent(swingObject.Transform, false);
         seat.Transform.LocalPosition = new Vector3(0f, SeatHeight, 0f);
         swing.sittingTransform = seat.Transform;
+        // She sits on it for the ride: room for her now, so climbing on allocates nothing.
+        seat.Transform.ReserveChildren(1);
         Shapes.Add(swingObject, PrimitiveType.Cube, "Plank", new Vector3(0f, SeatHeight - 0.06f, 0f), new Vector3(1f, 0.1f, 0.6f), wood);
         Shapes.Bar(swingObject, "Rope Left", new Vector3(-0.48f, SeatHeight, 0f), new Vector3(0f, CableHeight, 0f), 0.05f, metal);
         Shapes.Bar(swingObject, "Rope Right", new Vector3(0.48f, SeatHeight, 0f), new Vector3(0f, CableHeight, 0f), 0.05f, metal);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
@@ -33,8 +32,10 @@ public sealed class HairsRollEffectBooster : Behaviour
     private Transform[] m_hairBones = Array.Empty<Transform>();
     private Vector3 _labelRest;
     private bool _rolled;
-    private Routine? _rolling;
-    private WaitForSeconds? _pause;
+    // The roll goes from the tip up, one shown bone each pause; stepped in Update, so a roll allocates nothing.
+    private int _rollNext = -1;
+    private double _rollResumeAt;
+    private int _rollFrame;
 
     private int TotalActiveCount => hairOwner?.CurrentTotalCount ?? 0;
 
@@ -45,7 +46,6 @@ public sealed class HairsRollEffectBooster : Behaviour
     protected override void Start()
     {
         m_hairBones = hairRenderer?.Bones ?? Array.Empty<Transform>();
-        _pause = new WaitForSeconds(delayBetweenBones);
     }
 
     protected override void OnDestroy() => hairOwner?.ReleaseSimulation(this);
@@ -64,7 +64,8 @@ public sealed class HairsRollEffectBooster : Behaviour
         if (m_hairBones.Length == 0) m_hairBones = hairRenderer?.Bones ?? Array.Empty<Transform>();
         StopRolling();
         Tilt();
-        _rolling = StartRoutine(RollSpiral());
+        _rollNext = m_hairBones.Length - 1;
+        RollOn();
     }
 
     private Transform? Label => hairOwner?.LengthTextRect is { IsAlive: true } t ? t : null;
@@ -81,11 +82,13 @@ public sealed class HairsRollEffectBooster : Behaviour
         }
     }
 
-    private IEnumerator RollSpiral()
+    /// <summary>Rolls bones from the next one down until one that shows, which then takes its time.</summary>
+    private void RollOn()
     {
         int last = m_hairBones.Length - 1;
-        for (int i = last; i >= 0; i--)
+        while (_rollNext >= 0)
         {
+            int i = _rollNext--;
             var bone = m_hairBones[i];
             if (bone is null || !bone.IsAlive) continue;
             float extra = i is >= 1 and <= 11 ? UpperBonesExtra : 0f;
@@ -94,9 +97,11 @@ public sealed class HairsRollEffectBooster : Behaviour
             // Bones beyond the hair's length are hidden: they snap, and only the shown ones roll one by one.
             bool shown = i < TotalActiveCount;
             bone.LocalRotateTo(new Vector3(angle, 0f, 0f), shown ? rollDuration : 0.001f).SetTarget(this);
-            if (shown) yield return _pause;
+            if (!shown) continue;
+            _rollResumeAt = Time.Time + delayBetweenBones;
+            _rollFrame = Time.FrameCount;
+            return;
         }
-        _rolling = null;
     }
 
     protected override void Update()
@@ -115,6 +120,7 @@ public sealed class HairsRollEffectBooster : Behaviour
             testRollAgain = false;
             ActiveHairRollEffect();
         }
+        if (_rollNext >= 0 && Time.FrameCount != _rollFrame && Time.Time >= _rollResumeAt - 1e-6) RollOn();
     }
 
     private void Unroll()
@@ -128,8 +134,7 @@ public sealed class HairsRollEffectBooster : Behaviour
 
     private void StopRolling()
     {
-        if (_rolling is not null) StopRoutine(_rolling);
-        _rolling = null;
+        _rollNext = -1;
         Tweens.Kill(this);
     }
 }

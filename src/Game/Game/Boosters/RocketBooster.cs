@@ -40,12 +40,16 @@ public sealed class RocketBooster : Behaviour
     public bool IsTriggered;
 
     private CallBack? _claim;
-    private readonly List<MeshRenderer> _renderers = new();
+    private ThrownPieces? _thrown;
+    private readonly List<MeshRenderer> _renderers = new(16);
 
     public bool IsFlying => m_isActive;
     public Transform? Target => m_targetObstacle;
 
     protected override void Awake() => _claim = ClaimVideoReward;
+
+    // Where the blast's pieces fly, made with the level and kept apart from the rocket, which goes at the blast.
+    protected override void Start() => _thrown = new GameObject("Rocket Debris").AddComponent<ThrownPieces>();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -136,10 +140,12 @@ public sealed class RocketBooster : Behaviour
     {
         if (piece.GetComponent<TweenAnimation>() is { } motion) GameObject.Destroy(motion);
         if (piece.GetComponent<Collider>() is { } collider) GameObject.Destroy(collider);
-        var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
         var position = piece.Transform.Position;
         var onPath = Component.Exists(m_playerMovementController?.trackPath) ? m_playerMovementController!.trackPath.GetClosestPointOnPath(position) : Transform.Position;
-        body.AddForce(AwayFromTrack(position, onPath) * forceMagnitude + Vector3.UnitY * EngineRandom.Range(minUpwardForce, maxUpwardForce));
+        var push = AwayFromTrack(position, onPath) * forceMagnitude + Vector3.UnitY * EngineRandom.Range(minUpwardForce, maxUpwardForce);
+        // A piece with a body of its own is pushed through it; the others fly as thrown pieces.
+        if (piece.GetComponent<Rigidbody>() is { } body) body.AddForce(push);
+        else if (_thrown is not { IsAlive: true } thrown || !thrown.Throw(piece.Transform, push)) piece.AddComponent<Rigidbody>().AddForce(push);
         GameObject.Destroy(piece, PiecesLifetime);
     }
 

@@ -32,8 +32,11 @@ public sealed class FallingHair : Behaviour
         if (_age >= Lifetime) GameObject.SetActive(false);
     }
 
-    /// <summary>A switched-off piece with room for <paramref name="capacity"/> bones, ready for <see cref="Spawn"/>.</summary>
-    public static FallingHair Create(int capacity)
+    /// <summary>
+    /// A switched-off piece with room for <paramref name="capacity"/> bones, ready for <see cref="Spawn"/>, wearing
+    /// <paramref name="look"/>'s materials so a cut dressing it in them changes no table.
+    /// </summary>
+    public static FallingHair Create(int capacity, SkinnedMeshRenderer? look = null)
     {
         var root = new GameObject("Cut Hair");
         var bones = new Transform[Math.Max(2, capacity)];
@@ -46,6 +49,7 @@ public sealed class FallingHair : Behaviour
         var renderer = root.AddComponent<SkinnedMeshRenderer>();
         renderer.Bones = bones;
         renderer.RootBone = bones[0];
+        if (look is not null) renderer.SharedMaterials = look.SharedMaterials;
         var fall = root.AddComponent<FallingHair>();
         fall._bones = bones;
         fall._renderer = renderer;
@@ -67,7 +71,7 @@ public sealed class FallingHair : Behaviour
         var fall = Free(pool, count);
         if (fall is null)
         {
-            fall = Create(bones.Length);
+            fall = Create(bones.Length, source);
             pool.Add(fall);
         }
         fall.Dress(source, from, count);
@@ -110,7 +114,7 @@ public sealed class FallingHair : Behaviour
         renderer.Surface = source.Surface;
         renderer.StrandCount = source.StrandCount;
         renderer.StrandSpread = source.StrandSpread;
-        renderer.SharedMaterials = source.SharedMaterials;
+        if (!ReferenceEquals(renderer.SharedMaterials, source.SharedMaterials)) renderer.SharedMaterials = source.SharedMaterials;
         var side = source.RootBone is { } rootBone ? rootBone.Right : Vector3.UnitX;
         velocity = new Vector3(0f, 1.5f, 0f) + side * 0.8f;
         spin = new Vector3(2.2f, 0.6f, 1.4f);

@@ -74,7 +74,7 @@ public sealed partial class JoinMechanics : Behaviour
         CurrentTotalCount = startCount;
         int capacity = hairRenderer?.Bones.Length ?? 0;
         if (capacity >= 2)
-            for (int i = 0; i < FallingPiecesAhead; i++) _fallingPieces.Add(FallingHair.Create(capacity));
+            for (int i = 0; i < FallingPiecesAhead; i++) _fallingPieces.Add(FallingHair.Create(capacity, hairRenderer));
     }
 
     protected override void Update()

@@ -4,8 +4,9 @@ using TressRun.Engine;
 namespace TressRun.Game.Panels;
 
 /// <summary>
-/// The popup's own animation: slides down into place, stays, slides back up and removes its object. It runs
-/// in real time, because the popup also appears on the fail screen while time is frozen.
+/// The popup's own animation: slides down into place, stays, slides back up and removes its object (or, when
+/// it is kept for the next notice, switches it off). It runs in real time, because the popup also appears on
+/// the fail screen while time is frozen.
 /// </summary>
 public sealed class PopupSlide : Behaviour
 {
@@ -13,6 +14,8 @@ public sealed class PopupSlide : Behaviour
     public float staySeconds = 2f;
     /// <summary>How far above its place the popup starts and ends, in canvas units.</summary>
     public float hiddenOffset = 300f;
+    /// <summary>Switched off rather than removed when done, to be shown again.</summary>
+    public bool keepWhenDone;
 
     private RectTransform? _rect;
     private Vector2 _shownPosition;
@@ -27,11 +30,19 @@ public sealed class PopupSlide : Behaviour
         Place();
     }
 
+    protected override void OnEnable()
+    {
+        _elapsed = 0f;
+        Place();
+    }
+
     protected override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
         Place();
-        if (_elapsed >= TotalSeconds) GameObject.Destroy(GameObject);
+        if (_elapsed < TotalSeconds) return;
+        if (keepWhenDone) GameObject.SetActive(false);
+        else GameObject.Destroy(GameObject);
     }
 
     private void Place()

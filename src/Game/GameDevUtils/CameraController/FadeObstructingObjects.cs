@@ -93,7 +93,7 @@ public sealed class FadeObstructingObjects : Behaviour
         }
 
         _rendererKeys.Clear();
-        foreach (var r in fadingOut.Keys) _rendererKeys.Add(r);
+        foreach (var entry in fadingOut) _rendererKeys.Add(entry.Key);
         foreach (var r in _rendererKeys)
         {
             if (_obstructing.Contains(r)) continue;
@@ -102,7 +102,7 @@ public sealed class FadeObstructingObjects : Behaviour
         }
 
         _labelKeys.Clear();
-        foreach (var label in fadingOutText.Keys) _labelKeys.Add(label);
+        foreach (var entry in fadingOutText) _labelKeys.Add(entry.Key);
         foreach (var label in _labelKeys)
         {
             if (_obstructingLabels.Contains(label)) continue;
@@ -163,7 +163,7 @@ public sealed class FadeObstructingObjects : Behaviour
     {
         if (fades.Count == 0) return;
         _rendererKeys.Clear();
-        foreach (var renderer in fades.Keys) _rendererKeys.Add(renderer);
+        foreach (var entry in fades) _rendererKeys.Add(entry.Key);
         int frame = Time.FrameCount;
         foreach (var renderer in _rendererKeys)
         {
@@ -178,7 +178,7 @@ public sealed class FadeObstructingObjects : Behaviour
     {
         if (fades.Count == 0) return;
         _labelKeys.Clear();
-        foreach (var label in fades.Keys) _labelKeys.Add(label);
+        foreach (var entry in fades) _labelKeys.Add(entry.Key);
         int frame = Time.FrameCount;
         foreach (var label in _labelKeys)
         {

@@ -8,7 +8,7 @@ public class TimingTests
 {
     private sealed class Timed : Behaviour
     {
-        public readonly List<string> Events = new();
+        public readonly List<string> Events = new(8);
         public IEnumerator WaitGame(float s) { yield return new WaitForSeconds(s); Events.Add("game"); }
         public IEnumerator WaitReal(float s) { yield return new WaitForSecondsRealtime(s); Events.Add("real"); }
         public IEnumerator Outer() { Events.Add("outer-start"); yield return Inner(); Events.Add("outer-end"); }
@@ -101,6 +101,30 @@ public class TimingTests
         Assert.Empty(t.Events);
         f.Tick();
         Assert.Equal(new[] { "ping" }, t.Events);
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_allocate_nothing_on_instances_that_never_used_them_before()
+    {
+        var f = new EngineFixture();
+        var used = new GameObject("used").AddComponent<Timed>();
+        used.Schedule(0f);
+        f.Tick(2);
+        used.Schedule(0f);
+        f.Tick(2);
+        var fresh = new Timed[4];
+        for (int i = 0; i < fresh.Length; i++) fresh[i] = new GameObject("fresh").AddComponent<Timed>();
+        f.Tick();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in fresh) t.Schedule(0f);
+        f.Tick(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Each call reached the instance that asked for it, not the one the method was first found for.
+        Assert.Equal(2, used.Events.Count);
+        Assert.All(fresh, t => Assert.Equal(new[] { "ping" }, t.Events));
     }
 
     [Fact]

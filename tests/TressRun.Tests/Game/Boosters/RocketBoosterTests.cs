@@ -42,10 +42,14 @@ public class RocketBoosterTests
         Assert.NotNull(hurdles[1].GetComponent<Collider>());
         Assert.True(wall.IsAlive, "the rocket took a wall the camera fades for a target");
         b.Tick(2);
-        var left = blown.Transform.Find("Post Left")!.GetComponent<Rigidbody>()!;
-        var right = blown.Transform.Find("Post Right")!.GetComponent<Rigidbody>()!;
-        Assert.True(left.Velocity.X < -5f && right.Velocity.X > 5f, "the pieces were not pushed off the track");
-        Assert.True(left.Velocity.Y > 0f);
+        var thrown = All<ThrownPieces>().Single();
+        var left = blown.Transform.Find("Post Left")!;
+        var right = blown.Transform.Find("Post Right")!;
+        var leftStart = left.Position;
+        Assert.True(thrown.VelocityOf(left).X < -5f && thrown.VelocityOf(right).X > 5f, "the pieces were not pushed off the track");
+        Assert.True(thrown.VelocityOf(left).Y > 0f);
+        b.Tick(10);
+        Assert.True(left.Position.X < leftStart.X - 1f && left.Position.Y > leftStart.Y, $"the piece flew from {leftStart} to {left.Position}");
 
         b.S.Hair.CurrentTotalCount = 63;
         b.S.RunTo(14f);

@@ -72,6 +72,32 @@ public class HurdleTests
     }
 
     [Fact]
+    public void A_later_cut_drops_a_fallen_piece_again_with_that_cuts_bones_where_they_were()
+    {
+        using var s = LongHair(detectorTouchesBlade: false);
+        int cut = FirstLowBone(s);
+        Blade();
+        s.RunTo(4f);
+        var first = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>()!;
+        s.Engine.Tick((int)(TressRun.Game.Hair.FallingHair.Lifetime * 60) + 5);
+        Assert.Null(GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>());
+
+        s.Hair.CurrentTotalCount = 63;
+        s.Engine.Tick(30);
+        int before = s.Hair.hairRenderer!.VisibleBoneCount();
+        Blade(z: 12f);
+        s.RunTo(13f);
+        var again = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
+        Assert.NotNull(again);
+        var renderer = again.GetComponent<SkinnedMeshRenderer>()!;
+        int dropped = renderer.VisibleBoneCount();
+        Assert.Equal(before - s.Hair.CurrentTotalCount, dropped);
+        // Its first bone starts where the cut bone was, not where the last piece fell to.
+        Assert.True(Vector3.Distance(renderer.Bones[0].Position, s.Bone(s.Hair.CurrentTotalCount).Position) < 0.5f);
+        Assert.Same(first.GameObject, again.GameObject);
+    }
+
+    [Fact]
     public void Several_bones_entering_at_once_make_one_cut()
     {
         using var s = LongHair(detectorTouchesBlade: false);

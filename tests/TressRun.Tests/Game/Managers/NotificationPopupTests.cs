@@ -16,7 +16,7 @@ public sealed class NotificationPopupTests
     }
 
     [Fact]
-    public void APopupSlidesInStaysAboutTwoSecondsSlidesOutAndRemovesItself()
+    public void APopupSlidesInStaysAboutTwoSecondsSlidesOutAndGoesAwayToBeShownAgainFromTheTop()
     {
         using var f = new GameSceneFixture();
         f.Loop.Time.TimeScale = 0f; // it shows on the frozen fail screen too
@@ -35,8 +35,13 @@ public sealed class NotificationPopupTests
         f.TickSeconds(0.2f);
         Assert.True(Position().Y > shown.Y, "slides back up");
         f.TickSeconds(0.3f);
-        Assert.False(popup.IsAlive);
+        Assert.False(popup.GameObject.ActiveSelf);
         Assert.Empty(Popups(f));
+
+        f.Popup.ShowTopNotificationPopup("again");
+        Assert.Same(popup, Assert.Single(Popups(f)));
+        Assert.Equal("again", popup.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(hidden, Position());
     }
 
     [Fact]
