@@ -110,10 +110,10 @@ public sealed class FadeObstructingObjects : Behaviour
             Begin(label, fadeOut: false);
         }
 
-        StepAll(fadingOut, fadeOut: true);
-        StepAll(fadingIn, fadeOut: false);
-        StepAll(fadingOutText, fadeOut: true);
-        StepAll(fadingInText, fadeOut: false);
+        StepAll(fadingOut, _rendererKeys, fadeOut: true);
+        StepAll(fadingIn, _rendererKeys, fadeOut: false);
+        StepAll(fadingOutText, _labelKeys, fadeOut: true);
+        StepAll(fadingInText, _labelKeys, fadeOut: false);
     }
 
     private void MarkObstructing(GameObject obstacle)
@@ -140,54 +140,40 @@ public sealed class FadeObstructingObjects : Behaviour
         }
     }
 
-    /// <summary>A fade takes its first step the moment it begins, as a routine runs up to its first wait.</summary>
-    private void Begin(Renderer renderer, bool fadeOut)
-    {
-        var fade = new FadeState { StartFrame = Time.FrameCount };
-        fade.Done = fadeOut ? FadeOutStep(renderer, ref fade) : FadeInStep(renderer, ref fade);
-        // A finished fade-out stays in its table (the surface is held faded); a finished fade-in leaves.
-        if (fadeOut) fadingOut[renderer] = fade;
-        else if (!fade.Done) fadingIn[renderer] = fade;
-    }
+    private void Begin(Renderer renderer, bool fadeOut) => Begin(fadeOut ? fadingOut : fadingIn, renderer, fadeOut);
+    private void Begin(TextLabel label, bool fadeOut) => Begin(fadeOut ? fadingOutText : fadingInText, label, fadeOut);
 
-    private void Begin(TextLabel label, bool fadeOut)
+    /// <summary>A fade takes its first step the moment it begins, as a routine runs up to its first wait.</summary>
+    private void Begin<T>(Dictionary<T, FadeState> fades, T target, bool fadeOut) where T : Component
     {
         var fade = new FadeState { StartFrame = Time.FrameCount };
-        fade.Done = fadeOut ? FadeOutTextStep(label, ref fade) : FadeInTextStep(label, ref fade);
-        if (fadeOut) fadingOutText[label] = fade;
-        else if (!fade.Done) fadingInText[label] = fade;
+        fade.Done = Step(target, ref fade, fadeOut);
+        // A finished fade-out stays in its table (the surface is held faded); a finished fade-in leaves.
+        if (fadeOut || !fade.Done) fades[target] = fade;
     }
 
     /// <summary>Steps every fade of one table that began before this frame.</summary>
-    private void StepAll(Dictionary<Renderer, FadeState> fades, bool fadeOut)
+    private void StepAll<T>(Dictionary<T, FadeState> fades, List<T> keys, bool fadeOut) where T : Component
     {
         if (fades.Count == 0) return;
-        _rendererKeys.Clear();
-        foreach (var entry in fades) _rendererKeys.Add(entry.Key);
+        keys.Clear();
+        foreach (var entry in fades) keys.Add(entry.Key);
         int frame = Time.FrameCount;
-        foreach (var renderer in _rendererKeys)
+        foreach (var target in keys)
         {
-            ref var fade = ref CollectionsMarshal.GetValueRefOrNullRef(fades, renderer);
+            ref var fade = ref CollectionsMarshal.GetValueRefOrNullRef(fades, target);
             if (fade.Done || fade.StartFrame == frame) continue;
-            fade.Done = fadeOut ? FadeOutStep(renderer, ref fade) : FadeInStep(renderer, ref fade);
-            if (fade.Done && !fadeOut) fades.Remove(renderer);
+            fade.Done = Step(target, ref fade, fadeOut);
+            if (fade.Done && !fadeOut) fades.Remove(target);
         }
     }
 
-    private void StepAll(Dictionary<TextLabel, FadeState> fades, bool fadeOut)
+    private bool Step(Component target, ref FadeState fade, bool fadeOut) => target switch
     {
-        if (fades.Count == 0) return;
-        _labelKeys.Clear();
-        foreach (var entry in fades) _labelKeys.Add(entry.Key);
-        int frame = Time.FrameCount;
-        foreach (var label in _labelKeys)
-        {
-            ref var fade = ref CollectionsMarshal.GetValueRefOrNullRef(fades, label);
-            if (fade.Done || fade.StartFrame == frame) continue;
-            fade.Done = fadeOut ? FadeOutTextStep(label, ref fade) : FadeInTextStep(label, ref fade);
-            if (fade.Done && !fadeOut) fades.Remove(label);
-        }
-    }
+        TextLabel label => fadeOut ? FadeOutTextStep(label, ref fade) : FadeInTextStep(label, ref fade),
+        Renderer renderer => fadeOut ? FadeOutStep(renderer, ref fade) : FadeInStep(renderer, ref fade),
+        _ => true,
+    };
 
     private float StepSize => fadeSpeed / 255f * Time.DeltaTime;
 
