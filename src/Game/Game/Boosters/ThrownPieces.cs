@@ -14,6 +14,9 @@ public sealed class ThrownPieces : Behaviour
 
     private readonly Transform?[] _pieces = new Transform?[Capacity];
     private readonly Vector3[] _velocities = new Vector3[Capacity];
+    // Where each piece is, kept here and set as a whole: a piece hanging under another thrown piece is placed
+    // where it flies, not moved again with the one above it.
+    private readonly Vector3[] _positions = new Vector3[Capacity];
     private readonly Vector3[] _pushes = new Vector3[Capacity];
 
     /// <summary>
@@ -26,6 +29,7 @@ public sealed class ThrownPieces : Behaviour
         {
             if (Component.Exists(_pieces[i])) continue;
             _pieces[i] = piece;
+            _positions[i] = piece.Position;
             _velocities[i] = Vector3.Zero;
             _pushes[i] = push;
             return true;
@@ -54,7 +58,8 @@ public sealed class ThrownPieces : Behaviour
             var v = _velocities[i] + gravity * dt + _pushes[i] * dt;
             _pushes[i] = Vector3.Zero;
             _velocities[i] = v;
-            piece.Position += v * dt;
+            _positions[i] += v * dt;
+            piece.Position = _positions[i];
         }
     }
 }
