@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -126,7 +127,7 @@ public static class SettingsCheck
         if (Enum.IsDefined(type, value)) return true;
         if (type.GetCustomAttribute<FlagsAttribute>() is null) return false;
         ulong all = 0;
-        foreach (object defined in Enum.GetValues(type)) all |= Convert.ToUInt64(defined, CultureInfo.InvariantCulture);
+        foreach (object defined in Enum.GetValuesAsUnderlyingType(type)) all |= Convert.ToUInt64(defined, CultureInfo.InvariantCulture);
         return (Convert.ToUInt64(value, CultureInfo.InvariantCulture) & ~all) == 0;
     }
 
@@ -136,6 +137,8 @@ public static class SettingsCheck
 
     private static bool IsStoredAsIs(Type type) => type.FullName?.StartsWith("System.Text.Json", StringComparison.Ordinal) == true;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = NativeBuild.OwnTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = NativeBuild.OwnTypesKept)]
     private static object? NewDefault(Type type)
     {
         if (type.IsAbstract || type.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) is null) return null;
@@ -156,6 +159,8 @@ public static class SettingsCheck
     private static readonly Dictionary<Type, Member[]> Members = new();
 
     /// <summary>The members the settings reader fills: public fields and settable properties, and any marked to be included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = NativeBuild.OwnTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = NativeBuild.OwnTypesKept)]
     private static Member[] MembersOf(Type type)
     {
         lock (Members)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using TressRun.Content.Levels;
@@ -93,6 +94,7 @@ public static class PieceBuilders
         return (c.Pieces.Values.ToArray(), c.Stages.Values.ToArray());
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = NativeBuild.OwnTypesKept)]
     private static Catalogue Discover()
     {
         GameLayers.Register();
@@ -110,6 +112,7 @@ public static class PieceBuilders
         return catalogue;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = NativeBuild.OwnTypesKept)]
     private static Kind DeclaredKind(Type type)
     {
         const BindingFlags Flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;

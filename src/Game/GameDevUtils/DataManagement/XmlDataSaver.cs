@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
 using System.Xml;
 using TressRun.Engine;
@@ -7,7 +8,11 @@ namespace TressRun.GameDevUtils.DataManagement;
 /// <summary>
 /// Keeps each stored object as an XML document in "&lt;key&gt;.xml" in its folder, written by the
 /// platform's data contract serializer for the declared type, which knows the store's entry types.
+/// The data contract serializer builds its readers at run time, so this saver is not for the native build (the
+/// game itself keeps its data with <see cref="BinaryDataSaver"/>).
 /// </summary>
+[RequiresUnreferencedCode("The data contract serializer reflects over the stored types.")]
+[RequiresDynamicCode("The data contract serializer makes code at run time.")]
 public sealed class XmlDataSaver : IDataSaver, IKeepsUnreadableData
 {
     public const string Extension = ".xml";

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.Utility;
 
@@ -24,6 +26,9 @@ public static class ProcessState
         foreach (var reset in Resets.Value) reset();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = NativeBuild.OwnTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = NativeBuild.OwnTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = NativeBuild.OwnTypesKept)]
     private static Action[] Find()
     {
         const BindingFlags Flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
