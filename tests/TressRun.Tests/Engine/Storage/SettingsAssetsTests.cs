@@ -96,4 +96,11 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Null(SettingsAssets.Load(name, SampleSettingsJson.Default.SampleSettings));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("refused"));
     }
+
+    [Fact]
+    public void TypeInformationMadeWithOtherRulesIsRefused()
+    {
+        Write("Sample", "{ \"speed\": 2 }");
+        Assert.Throws<ArgumentException>(() => SettingsAssets.Load("Sample", PlainSampleSettingsJson.Default.SampleSettings));
+    }
 }
