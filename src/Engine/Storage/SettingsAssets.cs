@@ -24,9 +24,9 @@ public static class SettingsAssets
     private static readonly Dictionary<(string Name, Type Type), object?> Cache = new();
 
     /// <summary>
-    /// Whether type information was made with the rules of settings files. Fields and enumerations by
-    /// name are the context's own choice at build time and cannot be seen here; the settings tests read
-    /// both through the game's context.
+    /// Whether type information was made with the rules of settings files. Enumerations by name are the
+    /// context's own choice at build time and cannot be seen here; the tests read the shipped files, which
+    /// name them, through the game's context.
     /// </summary>
     public static bool FollowsRules(JsonSerializerOptions options) =>
         options.IncludeFields
