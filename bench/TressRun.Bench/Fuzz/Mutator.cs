@@ -104,7 +104,7 @@ public sealed class Mutator
         if (places.Count == 0)
         {
             where = "$";
-            return JsonSerializer.Serialize(replace(root));
+            return replace(root)?.ToJsonString() ?? "null";
         }
         var (parent, key, index, path) = places[rng.Next(places.Count)];
         where = path;

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
 
 namespace TressRun.Engine;
@@ -100,7 +99,7 @@ public sealed class Preferences
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, JsonOptions));
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, PreferencesJson.Default.PreferencesFile));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -329,20 +328,4 @@ public sealed class Preferences
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        // Floats that are not finite still round-trip.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    private sealed class PreferencesFile
-    {
-        [JsonPropertyName("int")] public Dictionary<string, int>? Ints { get; set; }
-        [JsonPropertyName("float")] public Dictionary<string, float>? Floats { get; set; }
-        [JsonPropertyName("string")] public Dictionary<string, string>? Strings { get; set; }
-    }
 }

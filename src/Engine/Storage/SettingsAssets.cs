@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
 using System.Text.Json;
 
@@ -12,6 +13,9 @@ namespace TressRun.Engine;
 /// almost always a misspelt field that would otherwise be silently ignored). Every value read is then
 /// checked (<see cref="SettingsCheck"/>): a null, a number that is not finite or out of its range is
 /// reported with file and field and replaced by the class's default.
+/// The caller gives the type information of its class, made at build time by a JSON context of its own
+/// with these rules (<see cref="FollowsRules"/>), so the engine needs no code made at run time and
+/// knows nothing of the game's classes.
 /// </summary>
 public static class SettingsAssets
 {
@@ -19,26 +23,31 @@ public static class SettingsAssets
 
     private static readonly Dictionary<(string Name, Type Type), object?> Cache = new();
 
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    /// <summary>
+    /// Whether type information was made with the rules of settings files. Enumerations by name are the
+    /// context's own choice at build time and cannot be seen here; the tests read the shipped files, which
+    /// name them, through the game's context.
+    /// </summary>
+    public static bool FollowsRules(JsonSerializerOptions options) =>
+        options.IncludeFields
+        && options.PropertyNameCaseInsensitive
+        && options.ReadCommentHandling == JsonCommentHandling.Skip
+        && options.AllowTrailingCommas
+        && options.NumberHandling == JsonNumberHandling.AllowNamedFloatingPointLiterals
+        && options.UnmappedMemberHandling == JsonUnmappedMemberHandling.Disallow;
 
     /// <summary>The path of the settings file of that name.</summary>
     public static string PathOf(string name) => ContentFolder.Combine(FolderName, name + ".json");
 
     /// <summary>The settings asset of that name, or null when it is missing or malformed.</summary>
-    public static T? Load<T>(string name) where T : class
+    public static T? Load<T>(string name, JsonTypeInfo<T> type) where T : class
     {
+        // Other rules would accept files the game refuses elsewhere (or the reverse): a fault of the caller.
+        if (!FollowsRules(type.Options))
+            throw new ArgumentException($"The type information of {typeof(T).Name} is not made with the rules of settings files", nameof(type));
         var key = (name, typeof(T));
         if (Cache.TryGetValue(key, out object? cached)) return (T?)cached;
-        T? loaded = Read<T>(name);
+        T? loaded = Read(name, type);
         Cache[key] = loaded;
         return loaded;
     }
@@ -46,7 +55,7 @@ public static class SettingsAssets
     /// <summary>Forgets every loaded asset, so the next load reads the files again.</summary>
     public static void ClearCache() => Cache.Clear();
 
-    private static T? Read<T>(string name) where T : class
+    private static T? Read<T>(string name, JsonTypeInfo<T> type) where T : class
     {
         if (!SafeFileName.IsSafe(name))
         {
@@ -57,7 +66,7 @@ public static class SettingsAssets
         if (!File.Exists(path)) return null;
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)).Span, JsonOptions);
+            T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)).Span, type);
             if (value == null) Log.Error($"Settings file '{path}' is malformed at '$': it holds null instead of an object");
             else SettingsCheck.Repair(value, path);
             return value;

@@ -24,5 +24,14 @@ public sealed record LevelReport(
     /// <summary>The level's bonus cash: the bundles and dollars she touched and the chest's 30, before any multiplier.</summary>
     [JsonPropertyName("bonusCash")] public int BonusCash { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, LevelReportJson.Default.LevelReport);
 }
+
+/// <summary>
+/// The type information of the report line, made at build time so the native build needs no code made
+/// at run time. The stage's result is written as the number or word it holds, so both are listed.
+/// </summary>
+[JsonSerializable(typeof(LevelReport))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(string))]
+public sealed partial class LevelReportJson : JsonSerializerContext;

@@ -105,7 +105,7 @@ public sealed class BadSettingsTests
     {
         using var content = new SpoiltContent("SDKBase.json", "\"CompanyName\": \"TressRun Games\"", "\"CompanyName\": null");
         using var log = new CaptureLogSink();
-        var values = SettingsAssets.Load<TressRun.SDK.Base.SDKBaseValues>(TressRun.SDK.Base.SDKBase.AssetName)!;
+        var values = SettingsAssets.Load(TressRun.SDK.Base.SDKBase.AssetName, TressRun.GameDevUtils.SettingsJson.Default.SDKBaseValues)!;
         Assert.Equal("", values.CompanyName);
         Assert.Equal("https://example.com/tressrun/privacy", values.PrivacyPolicyURL);
         Assert.Contains(log.Lines, l => l.Message.Contains(content.SettingsPath("SDKBase.json")) && l.Message.Contains("'CompanyName'"));

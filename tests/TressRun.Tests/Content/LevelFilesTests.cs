@@ -5,6 +5,7 @@ using TressRun.GameDevUtils.CameraController;
 using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
+using TressRun.GameDevUtils;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
@@ -140,7 +141,7 @@ public class LevelFilesTests
         SettingsAssets.ClearCache();
         CameraStateAssets.ClearCache();
         using var log = new CaptureLogSink();
-        var input = SettingsAssets.Load<DragInput>("DragInput");
+        var input = SettingsAssets.Load("DragInput", SettingsJson.Default.DragInput);
         Assert.True(input is not null, string.Join("; ", log.Lines));
         Assert.True(input!.isAutoRun);
         Assert.True(input.sensitivity > 1f);

@@ -25,7 +25,7 @@ public static class PlayerBuilder
     /// <summary>The game's drag input from its settings file, or the defaults (logged) when the file is missing.</summary>
     public static DragInput LoadInput()
     {
-        var input = SettingsAssets.Load<DragInput>("DragInput");
+        var input = SettingsAssets.Load("DragInput", SettingsJson.Default.DragInput);
         if (input is not null) return input;
         Log.Warning($"Settings file '{SettingsAssets.PathOf("DragInput")}' gave no drag input (missing or unreadable, see above); the drag input runs on its defaults");
         return new DragInput { isAutoRun = true, sensitivity = 30f, rotationSpeed = 8f };

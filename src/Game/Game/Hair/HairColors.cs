@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils;
 
 namespace TressRun.Game.Hair;
 
@@ -27,7 +28,7 @@ public sealed class HairColors
     /// <summary>The palette from the settings file; a missing or short list falls back to the shipped one.</summary>
     public static HairColors Load()
     {
-        var loaded = SettingsAssets.Load<HairColors>(AssetName);
+        var loaded = SettingsAssets.Load(AssetName, SettingsJson.Default.HairColors);
         if (loaded is null) return Default;
         if (loaded.colors is null || loaded.colors.Count < PlainColorCount)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Json;
 using TressRun.Engine;
 
@@ -5,7 +6,8 @@ namespace TressRun.GameDevUtils.CameraController;
 
 /// <summary>
 /// Camera states stored as settings files: {"type": "SimpleFollow", "state": { ...fields... }}. The type
-/// names the state class, so one loader reads every kind of camera state.
+/// names the state class, so one loader reads every kind of camera state; each name maps to the type
+/// information of its class, made at build time.
 /// </summary>
 public static class CameraStateAssets
 {
@@ -16,11 +18,12 @@ public static class CameraStateAssets
         public JsonElement state;
     }
 
-    private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal)
+    /// <summary>The camera state classes a file may name, by name.</summary>
+    public static readonly IReadOnlyDictionary<string, JsonTypeInfo> Types = new Dictionary<string, JsonTypeInfo>(StringComparer.Ordinal)
     {
-        [nameof(SimpleFollow)] = typeof(SimpleFollow),
-        [nameof(FollowAxis)] = typeof(FollowAxis),
-        [nameof(LookAtCamera)] = typeof(LookAtCamera),
+        [nameof(SimpleFollow)] = SettingsJson.Default.SimpleFollow,
+        [nameof(FollowAxis)] = SettingsJson.Default.FollowAxis,
+        [nameof(LookAtCamera)] = SettingsJson.Default.LookAtCamera,
     };
 
     private static readonly Dictionary<string, CameraState?> Cache = new(StringComparer.Ordinal);
@@ -39,7 +42,7 @@ public static class CameraStateAssets
 
     private static CameraState? Read(string name)
     {
-        var file = SettingsAssets.Load<CameraStateFile>(name);
+        var file = SettingsAssets.Load(name, SettingsJson.Default.CameraStateFile);
         string path = SettingsAssets.PathOf(name);
         if (file is null)
         {
@@ -58,7 +61,7 @@ public static class CameraStateAssets
         }
         try
         {
-            var state = (CameraState?)file.state.Deserialize(type, SettingsAssets.JsonOptions);
+            var state = (CameraState?)file.state.Deserialize(type);
             if (state is null)
             {
                 Log.Error($"Camera state file '{path}' is malformed at 'state': it holds null");

@@ -15,8 +15,16 @@ public static class StoredTypes
         typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(Vector3), typeof(Data),
     };
 
-    /// <summary>Every entry type, for the serializers that must know the types behind the base class.</summary>
-    public static readonly IReadOnlyList<Type> EntryTypes = BuildEntryTypes();
+    /// <summary>
+    /// Every entry type, for the serializers that must know the types behind the base class: Data&lt;T&gt;
+    /// of each value type, in the same order. Named one by one rather than made from the value types, since
+    /// the native build cannot make a generic type at run time.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> EntryTypes = new[]
+    {
+        typeof(Data<bool>), typeof(Data<int>), typeof(Data<long>), typeof(Data<float>), typeof(Data<double>), typeof(Data<string>),
+        typeof(Data<Vector3>), typeof(Data<Data>),
+    };
 
     /// <summary>The type of the store's whole file: one array of key/entry pairs.</summary>
     public static readonly Type StoreType = typeof(DataArray<KeyValuePair<string, Data>>);
@@ -49,11 +57,4 @@ public static class StoredTypes
     /// <summary>The T of a Data&lt;T&gt; type, or null for any other type.</summary>
     public static Type? ValueTypeOf(Type entryType) =>
         entryType.IsGenericType && entryType.GetGenericTypeDefinition() == typeof(Data<>) ? entryType.GetGenericArguments()[0] : null;
-
-    private static Type[] BuildEntryTypes()
-    {
-        var types = new Type[ValueTypes.Count];
-        for (int i = 0; i < ValueTypes.Count; i++) types[i] = typeof(Data<>).MakeGenericType(ValueTypes[i]);
-        return types;
-    }
 }

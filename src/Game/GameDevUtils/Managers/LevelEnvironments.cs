@@ -42,7 +42,7 @@ public sealed class LevelEnvironments
     /// <summary>The file's environments; a missing file, too few entries or a fog that ends before it starts falls back to the shipped ones.</summary>
     public static LevelEnvironments Load()
     {
-        var loaded = SettingsAssets.Load<LevelEnvironments>(AssetName);
+        var loaded = SettingsAssets.Load(AssetName, SettingsJson.Default.LevelEnvironments);
         if (loaded is null) return Default;
         var path = SettingsAssets.PathOf(AssetName);
         if (loaded.entries is null || loaded.entries.Count < RequiredEntries)

@@ -1,5 +1,6 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
+using TressRun.GameDevUtils;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
@@ -24,7 +25,7 @@ public static class SDKBase
 
     internal static SDKBaseValues Values
     {
-        get => _values ??= SettingsAssets.Load<SDKBaseValues>(AssetName) ?? new SDKBaseValues();
+        get => _values ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKBaseValues) ?? new SDKBaseValues();
         set => _values = value;
     }
 

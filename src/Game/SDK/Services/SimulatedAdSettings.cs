@@ -1,5 +1,6 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
+using TressRun.GameDevUtils;
 
 namespace TressRun.SDK.Services;
 
@@ -31,7 +32,7 @@ public sealed class SimulatedAdSettings
     [SettingRange(1, 3600)] public float ViewRefreshSeconds = 30f;
     public string NetworkName = "SimulatedNetwork";
 
-    public static SimulatedAdSettings Load() => SettingsAssets.Load<SimulatedAdSettings>(AssetName) ?? new SimulatedAdSettings();
+    public static SimulatedAdSettings Load() => SettingsAssets.Load(AssetName, SettingsJson.Default.SimulatedAdSettings) ?? new SimulatedAdSettings();
 }
 
 /// <summary>Switches the host sets from the command line.</summary>

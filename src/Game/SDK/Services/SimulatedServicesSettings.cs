@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.GameDevUtils;
 
 namespace TressRun.SDK.Services;
 
@@ -13,5 +14,5 @@ public sealed class SimulatedServicesSettings
     /// <summary>Where the consent rules place the player: Unknown, Gdpr or Other.</summary>
     public ConsentGeography ConsentGeography = ConsentGeography.Other;
 
-    public static SimulatedServicesSettings Load() => SettingsAssets.Load<SimulatedServicesSettings>(AssetName) ?? new SimulatedServicesSettings();
+    public static SimulatedServicesSettings Load() => SettingsAssets.Load(AssetName, SettingsJson.Default.SimulatedServicesSettings) ?? new SimulatedServicesSettings();
 }

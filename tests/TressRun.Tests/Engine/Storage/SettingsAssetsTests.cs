@@ -49,7 +49,7 @@ public sealed class SettingsAssetsTests : IDisposable
     {
         Write("Sample", "{ // tuned by hand\n \"speed\": 2.5, \"Lives\": 3, \"mode\": \"Wild\", \"names\": [\"a\", \"b\"], \"nested\": { \"depth\": 4 }, }");
 
-        var settings = SettingsAssets.Load<SampleSettings>("Sample");
+        var settings = SettingsAssets.Load("Sample", SampleSettingsJson.Default.SampleSettings);
 
         Assert.NotNull(settings);
         Assert.Equal(2.5f, settings.speed);
@@ -57,14 +57,14 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Equal(Mode.Wild, settings.mode);
         Assert.Equal(new[] { "a", "b" }, settings.names);
         Assert.Equal(4, settings.nested.depth);
-        Assert.Same(settings, SettingsAssets.Load<SampleSettings>("Sample"));
+        Assert.Same(settings, SettingsAssets.Load("Sample", SampleSettingsJson.Default.SampleSettings));
     }
 
     [Fact]
     public void AMissingFileGivesNullWithoutAnError()
     {
         using var log = new CaptureLogSink();
-        Assert.Null(SettingsAssets.Load<SampleSettings>("Absent"));
+        Assert.Null(SettingsAssets.Load("Absent", SampleSettingsJson.Default.SampleSettings));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -80,7 +80,7 @@ public sealed class SettingsAssetsTests : IDisposable
         string path = Write("Broken", json);
         using var log = new CaptureLogSink();
 
-        Assert.Null(SettingsAssets.Load<SampleSettings>("Broken"));
+        Assert.Null(SettingsAssets.Load("Broken", SampleSettingsJson.Default.SampleSettings));
 
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(path, error.Message);
@@ -93,7 +93,14 @@ public sealed class SettingsAssetsTests : IDisposable
     public void ANameOutsideTheSettingsFolderIsRefused(string name)
     {
         using var log = new CaptureLogSink();
-        Assert.Null(SettingsAssets.Load<SampleSettings>(name));
+        Assert.Null(SettingsAssets.Load(name, SampleSettingsJson.Default.SampleSettings));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("refused"));
+    }
+
+    [Fact]
+    public void TypeInformationMadeWithOtherRulesIsRefused()
+    {
+        Write("Sample", "{ \"speed\": 2 }");
+        Assert.Throws<ArgumentException>(() => SettingsAssets.Load("Sample", PlainSampleSettingsJson.Default.SampleSettings));
     }
 }

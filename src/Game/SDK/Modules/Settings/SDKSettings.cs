@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
+using TressRun.GameDevUtils;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -44,7 +45,7 @@ public sealed class SDKSettings
     /// <summary>The settings: the content's asset on first use, or fresh defaults when there is none.</summary>
     public static SDKSettings Instance
     {
-        get => _instance ??= SettingsAssets.Load<SDKSettings>(AssetName) ?? new SDKSettings();
+        get => _instance ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKSettings) ?? new SDKSettings();
         internal set => _instance = value;
     }
 
