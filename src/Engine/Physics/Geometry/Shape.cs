@@ -94,13 +94,7 @@ public readonly partial struct Shape
                     normal = ShapeMath.SafeNormalize(p - surface, Box.AxisY);
                     return dist;
                 }
-                // Inside: leave through the nearest face.
-                float dx = h.X - MathF.Abs(local.X), dy = h.Y - MathF.Abs(local.Y), dz = h.Z - MathF.Abs(local.Z);
-                int axis = dx <= dy && dx <= dz ? 0 : dy <= dz ? 1 : 2;
-                float comp = axis == 0 ? local.X : axis == 1 ? local.Y : local.Z;
-                float sign = comp >= 0f ? 1f : -1f;
-                normal = Box.Axis(axis) * sign;
-                float depth = axis == 0 ? dx : axis == 1 ? dy : dz;
+                float depth = DepthInBox(local, h, out normal);
                 surface = p + normal * depth;
                 return -depth;
             }
@@ -129,6 +123,35 @@ public readonly partial struct Shape
                 return len - Radius;
             }
         }
+    }
+
+    /// <summary>
+    /// The signed distance and outward normal of <see cref="SurfaceDistance"/> for a point inside the shape. For a
+    /// point outside a box it gives only some positive number and no normal: a push out of a box needs only the
+    /// corners inside it, and most corners tested lie outside, where the nearest point would be work thrown away.
+    /// </summary>
+    public float DistanceInside(Vector3 p, out Vector3 normal)
+    {
+        if (Kind != ShapeKind.Box) return SurfaceDistance(p, out _, out normal);
+        Vector3 local = Box.ToLocal(p);
+        Vector3 h = Box.HalfExtents;
+        if (Vector3.Clamp(local, -h, h) != local)
+        {
+            normal = default;
+            return float.PositiveInfinity;
+        }
+        return -DepthInBox(local, h, out normal);
+    }
+
+    // A point inside the box leaves through the nearest face.
+    private float DepthInBox(Vector3 local, Vector3 h, out Vector3 normal)
+    {
+        float dx = h.X - MathF.Abs(local.X), dy = h.Y - MathF.Abs(local.Y), dz = h.Z - MathF.Abs(local.Z);
+        int axis = dx <= dy && dx <= dz ? 0 : dy <= dz ? 1 : 2;
+        float comp = axis == 0 ? local.X : axis == 1 ? local.Y : local.Z;
+        float sign = comp >= 0f ? 1f : -1f;
+        normal = Box.Axis(axis) * sign;
+        return axis == 0 ? dx : axis == 1 ? dy : dz;
     }
 
     internal bool ContainsInConvexMesh(Vector3 p)

@@ -101,7 +101,7 @@ public readonly partial struct Shape
         for (int i = 0; i < 9; i++)
         {
             Vector3 p = i < 8 ? box.Corner(i) : box.Center;
-            float signed = other.SurfaceDistance(p, out _, out Vector3 n);
+            float signed = other.DistanceInside(p, out Vector3 n);
             if (signed < 0f && -signed <= limit && -signed > depth)
             {
                 depth = -signed; normal = n; found = true;
@@ -117,7 +117,7 @@ public readonly partial struct Shape
         {
             for (int i = 0; i < 8; i++)
             {
-                float signed = asBox.SurfaceDistance(other.Box.Corner(i), out _, out Vector3 n);
+                float signed = asBox.DistanceInside(other.Box.Corner(i), out Vector3 n);
                 if (signed < 0f && -signed > depth) { depth = -signed; normal = -n; found = true; }
             }
         }
