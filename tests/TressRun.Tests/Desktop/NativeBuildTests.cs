@@ -21,9 +21,12 @@ public class NativeBuildTests
         try
         {
             string output = Path.Combine(work, "out");
-            // A folder of its own for every intermediate file, so the build beside the tests is left as it is.
+            // A folder of its own for every intermediate file, so the build beside the tests is left as it is. Built
+            // for this machine's instruction set, as the runtime compiles the ordinary build: the framework's
+            // vector arithmetic takes the instructions a processor has (fused multiply-add among them), whose
+            // rounding differs, and play follows the rounding.
             var publish = Run(DotnetHost(), ["publish", Path.Combine(root, "src", "Desktop", "TressRun.Desktop.csproj"), "-c", "Release",
-                "-p:PublishAot=true", "--artifacts-path", Path.Combine(work, "artifacts"), "-o", output], TimeSpan.FromMinutes(15));
+                "-p:PublishAot=true", "-p:IlcInstructionSet=native", "--artifacts-path", Path.Combine(work, "artifacts"), "-o", output], TimeSpan.FromMinutes(15));
             Assert.True(publish.ExitCode == 0, $"the native build failed:\n{Tail(publish.Output)}");
             string program = Path.Combine(output, "TressRun");
             Assert.True(File.Exists(program), $"no native program at {program}");
