@@ -94,7 +94,7 @@ public readonly partial struct Shape
                     normal = ShapeMath.SafeNormalize(p - surface, Box.AxisY);
                     return dist;
                 }
-                float depth = DepthInBox(local, h, out normal);
+                float depth = Box.DepthInside(local, out normal);
                 surface = p + normal * depth;
                 return -depth;
             }
@@ -134,24 +134,12 @@ public readonly partial struct Shape
     {
         if (Kind != ShapeKind.Box) return SurfaceDistance(p, out _, out normal);
         Vector3 local = Box.ToLocal(p);
-        Vector3 h = Box.HalfExtents;
-        if (Vector3.Clamp(local, -h, h) != local)
+        if (!Box.ContainsLocal(local))
         {
             normal = default;
             return float.PositiveInfinity;
         }
-        return -DepthInBox(local, h, out normal);
-    }
-
-    // A point inside the box leaves through the nearest face.
-    private float DepthInBox(Vector3 local, Vector3 h, out Vector3 normal)
-    {
-        float dx = h.X - MathF.Abs(local.X), dy = h.Y - MathF.Abs(local.Y), dz = h.Z - MathF.Abs(local.Z);
-        int axis = dx <= dy && dx <= dz ? 0 : dy <= dz ? 1 : 2;
-        float comp = axis == 0 ? local.X : axis == 1 ? local.Y : local.Z;
-        float sign = comp >= 0f ? 1f : -1f;
-        normal = Box.Axis(axis) * sign;
-        return axis == 0 ? dx : axis == 1 ? dy : dz;
+        return -Box.DepthInside(local, out normal);
     }
 
     internal bool ContainsInConvexMesh(Vector3 p)

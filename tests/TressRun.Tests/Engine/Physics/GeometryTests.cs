@@ -68,6 +68,30 @@ public class GeometryTests
         Assert.True(Shape.Overlap(Shape.Sphere(new Vector3(0, 1, 0), 0.1f), cube)); // deep inside a convex mesh
     }
 
+    public static TheoryData<string, Shape, Vector3, float> BoxPushCases => new()
+    {
+        // A slab sunk 2 cm into a floor far from the origin leaves upwards by those 2 cm.
+        { "sunk", Shape.Cuboid(new Vector3(300f, 0.08f, 900f), Quaternion.Identity, new Vector3(0.5f, 0.1f, 0.3f)), Vector3.UnitY, 0.02f },
+        // A cube turned 45 degrees about z has its lowest edge 0.1 down in the floor.
+        { "edge", Shape.Cuboid(new Vector3(300f, 0.25f * MathF.Sqrt(2f) - 0.1f, 900f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.25f)), Vector3.UnitY, 0.1f },
+        // A plate turned 45 degrees about y over the floor's corner: none of its corners is in the floor, the
+        // floor's top corner is in the plate, 0.5 - 0.3 * sqrt 2 from its nearest face, and the push is diagonal.
+        { "floor corner in plate", Shape.Cuboid(new Vector3(302.3f, 0f, 902.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f), new Vector3(0.5f, 0.1f, 0.5f)),
+            Vector3.Normalize(new Vector3(1f, 0f, 1f)), 0.5f - 0.3f * MathF.Sqrt(2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxPushCases))]
+    public void A_box_in_a_box_is_pushed_out_the_shortest_way(string name, Shape moving, Vector3 expectedNormal, float expectedDepth)
+    {
+        // Its top face at height 0, its corner at x 302, z 902.
+        Shape floor = Shape.Cuboid(new Vector3(300f, -0.2f, 900f), Quaternion.Identity, new Vector3(2f, 0.2f, 2f));
+        Assert.True(Shape.Penetration(moving, floor, out Vector3 normal, out float depth), name);
+        Assert.Equal(expectedDepth, depth, 3);
+        Assert.True(Vector3.Distance(expectedNormal, normal) < 1e-3f, $"{name}: normal {normal}");
+        Assert.False(Shape.Penetration(moving.Translated(new Vector3(0f, 1f, 0f)), floor, out _, out _), $"{name}: lifted clear");
+    }
+
     [Fact]
     public void The_distance_inside_a_box_is_its_surface_distance_wherever_the_point_is_inside()
     {
