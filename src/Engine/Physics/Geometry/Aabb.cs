@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace TressRun.Engine;
 
@@ -38,10 +40,15 @@ public struct Aabb
         }
     }
 
-    public readonly bool Overlaps(in Aabb o) =>
-        Min.X <= o.Max.X && Max.X >= o.Min.X &&
-        Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&
-        Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+    // The broad phase asks this of every node it passes: each corner comparison for all three axes at once (the
+    // fourth lane is left out), with the answer of the six comparisons one by one, NaN included.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool Overlaps(in Aabb o)
+    {
+        uint below = Vector128.LessThanOrEqual(Min.AsVector128Unsafe(), o.Max.AsVector128Unsafe()).ExtractMostSignificantBits();
+        uint above = Vector128.LessThanOrEqual(o.Min.AsVector128Unsafe(), Max.AsVector128Unsafe()).ExtractMostSignificantBits();
+        return (below & above & 0b111) == 0b111;
+    }
 
     public readonly bool Contains(in Aabb o) =>
         Min.X <= o.Min.X && Min.Y <= o.Min.Y && Min.Z <= o.Min.Z &&

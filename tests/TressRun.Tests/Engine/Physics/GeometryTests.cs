@@ -114,6 +114,21 @@ public class GeometryTests
         Assert.InRange(inside, 50, 1950);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f, true)]       // faces touching
+    [InlineData(1.001f, 0f, 0f, false)]  // apart along x
+    [InlineData(0f, -1.001f, 0f, false)] // apart along y
+    [InlineData(0.5f, 0.5f, 1.5f, false)] // apart along z only
+    [InlineData(0.5f, -0.5f, 0.9f, true)]
+    [InlineData(float.NaN, 0f, 0f, false)]
+    public void Boxes_overlap_when_they_meet_on_every_axis(float x, float y, float z, bool expected)
+    {
+        var a = new Aabb(Vector3.Zero, Vector3.One);
+        var b = new Aabb(new Vector3(x, y, z), new Vector3(x, y, z) + Vector3.One);
+        Assert.Equal(expected, a.Overlaps(b));
+        Assert.Equal(expected, b.Overlaps(a));
+    }
+
     [Fact]
     public void The_broad_phase_tree_finds_what_a_full_scan_finds_and_stays_shallow()
     {
