@@ -125,23 +125,6 @@ public readonly partial struct Shape
         }
     }
 
-    /// <summary>
-    /// The signed distance and outward normal of <see cref="SurfaceDistance"/> for a point inside the shape. For a
-    /// point outside a box it gives only some positive number and no normal: a push out of a box needs only the
-    /// corners inside it, and most corners tested lie outside, where the nearest point would be work thrown away.
-    /// </summary>
-    public float DistanceInside(Vector3 p, out Vector3 normal)
-    {
-        if (Kind != ShapeKind.Box) return SurfaceDistance(p, out _, out normal);
-        Vector3 local = Box.ToLocal(p);
-        if (!Box.ContainsLocal(local))
-        {
-            normal = default;
-            return float.PositiveInfinity;
-        }
-        return -Box.DepthInside(local, out normal);
-    }
-
     internal bool ContainsInConvexMesh(Vector3 p)
     {
         var mesh = Mesh!;

@@ -102,25 +102,16 @@ public readonly partial struct Shape
         for (int i = 0; i < 9; i++)
         {
             Vector3 p = i < 8 ? box.Corner(i) : box.Center;
-            float signed = other.DistanceInside(p, out Vector3 n);
+            float signed = other.SurfaceDistance(p, out _, out Vector3 n);
             if (signed < 0f && -signed <= limit && -signed > depth)
             {
                 depth = -signed; normal = n; found = true;
             }
         }
-        // The other shape poking into the box without any corner inside the other shape.
-        var asBox = FromBox(box);
-        if (other.IsRound && RoundPenetration(other, asBox, out Vector3 rn, out float rd) && rd > depth)
+        // A round shape poking into the box without any corner inside it.
+        if (other.IsRound && RoundPenetration(other, FromBox(box), out Vector3 rn, out float rd) && rd > depth)
         {
             depth = rd; normal = -rn; found = true;
-        }
-        else if (other.Kind == ShapeKind.Box)
-        {
-            for (int i = 0; i < 8; i++)
-            {
-                float signed = asBox.DistanceInside(other.Box.Corner(i), out Vector3 n);
-                if (signed < 0f && -signed > depth) { depth = -signed; normal = -n; found = true; }
-            }
         }
         return found;
     }

@@ -92,28 +92,6 @@ public class GeometryTests
         Assert.False(Shape.Penetration(moving.Translated(new Vector3(0f, 1f, 0f)), floor, out _, out _), $"{name}: lifted clear");
     }
 
-    [Fact]
-    public void The_distance_inside_a_box_is_its_surface_distance_wherever_the_point_is_inside()
-    {
-        var random = new Random(7);
-        Shape box = Shape.Cuboid(new Vector3(0.3f, -0.2f, 0.1f), Quaternion.Normalize(new Quaternion(0.2f, 0.5f, -0.1f, 0.8f)), new Vector3(0.5f, 0.1f, 0.33f));
-        int inside = 0;
-        for (int i = 0; i < 2000; i++)
-        {
-            var p = new Vector3(random.NextSingle() - 0.2f, random.NextSingle() * 0.6f - 0.5f, random.NextSingle() - 0.4f);
-            float surface = box.SurfaceDistance(p, out _, out Vector3 normal);
-            float signed = box.DistanceInside(p, out Vector3 way);
-            if (surface < 0f)
-            {
-                inside++;
-                Assert.Equal(surface, signed);
-                Assert.Equal(normal, way);
-            }
-            else Assert.True(signed >= 0f, $"{p}: outside at {surface}, inside by {signed}");
-        }
-        Assert.InRange(inside, 50, 1950);
-    }
-
     [Theory]
     [InlineData(1f, 0f, 0f, true)]       // faces touching
     [InlineData(1.001f, 0f, 0f, false)]  // apart along x
