@@ -9,22 +9,21 @@ namespace TressRun.GameDevUtils.DataManagement;
 /// </summary>
 public static class StoredTypes
 {
-    /// <summary>The types a <see cref="Data{T}"/> entry may hold; <see cref="Data"/> itself holds a nested entry.</summary>
-    public static readonly IReadOnlyList<Type> ValueTypes = new[]
-    {
-        typeof(bool), typeof(int), typeof(long), typeof(float), typeof(double), typeof(string), typeof(Vector3), typeof(Data),
-    };
-
     /// <summary>
-    /// Every entry type, for the serializers that must know the types behind the base class: Data&lt;T&gt;
-    /// of each value type, in the same order. Named one by one rather than made from the value types, since
-    /// the native build cannot make a generic type at run time.
+    /// Every entry type, for the serializers that must know the types behind the base class. Named one by one,
+    /// since the native build cannot make a generic type at run time; the value types are read off them.
     /// </summary>
     public static readonly IReadOnlyList<Type> EntryTypes = new[]
     {
         typeof(Data<bool>), typeof(Data<int>), typeof(Data<long>), typeof(Data<float>), typeof(Data<double>), typeof(Data<string>),
         typeof(Data<Vector3>), typeof(Data<Data>),
     };
+
+    /// <summary>
+    /// The types a <see cref="Data{T}"/> entry may hold, in the order of <see cref="EntryTypes"/>; <see cref="Data"/>
+    /// itself holds a nested entry.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> ValueTypes = EntryTypes.Select(t => t.GetGenericArguments()[0]).ToArray();
 
     /// <summary>The type of the store's whole file: one array of key/entry pairs.</summary>
     public static readonly Type StoreType = typeof(DataArray<KeyValuePair<string, Data>>);
