@@ -20,7 +20,13 @@ public sealed partial class JoinMechanics : Behaviour
     private static readonly Vector3 TailScale = new(1f, 1f, 0.6f);
 
     /// <summary>Raised by a hair pickup the player touches; lives for the whole run, across level loads.</summary>
-    public static readonly EngineEvent<HairCollectable> eventOnTrigger = new();
+    public static EngineEvent<HairCollectable> eventOnTrigger => LoopLocal<EventOnTriggerListeners>.Value.Event;
+
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    private sealed class EventOnTriggerListeners
+    {
+        public readonly EngineEvent<HairCollectable> Event = new();
+    }
 
     public static JoinMechanics? Instance => GameServices.Get<JoinMechanics>();
 
