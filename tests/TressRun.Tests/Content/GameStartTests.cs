@@ -17,6 +17,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class GameStartTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LevelFilesTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
@@ -12,6 +13,7 @@ using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class RetryTests
 {
     private static List<float> Gaps(List<(string Id, float Time)> loads)

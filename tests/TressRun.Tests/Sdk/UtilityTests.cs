@@ -16,6 +16,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class UtilityTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public sealed class SettingsAssetsTests : IDisposable
 {
     public enum Mode { Calm, Wild }

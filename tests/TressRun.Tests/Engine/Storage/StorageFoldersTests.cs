@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class StorageFoldersTests
 {
     [Fact]

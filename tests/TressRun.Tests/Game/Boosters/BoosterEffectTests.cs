@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Content.Hair;
@@ -11,6 +12,7 @@ using Xunit;
 
 namespace TressRun.Tests.Game.Boosters;
 
+[Collection(SerialCollection.Name)]
 public class BoosterEffectTests
 {
     /// <summary>Builds pieces of a straight level along +z from the origin, as a level file would.</summary>

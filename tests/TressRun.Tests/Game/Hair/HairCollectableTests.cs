@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
@@ -7,6 +8,7 @@ using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HairCollectableTests
 {
     private static HairCollectable Piece(float z, int worth, string tag = HairCollectable.CollectablesTag, bool rainbow = false)

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Engine;
@@ -7,6 +8,7 @@ using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HurdleTests
 {
     private const float HurdleTop = 0.5f;

@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class HairColorTests
 {
     private static Material[] Colorable => new[] { HairMaterials.Hair, HairMaterials.Collectables, HairMaterials.HairCutParticles };

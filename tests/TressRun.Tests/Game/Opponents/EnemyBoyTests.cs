@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
@@ -6,6 +7,7 @@ using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Opponents;
 
+[Collection(SerialCollection.Name)]
 public sealed class EnemyBoyTests
 {
     private const string OneBoy = "{ \"kind\": \"enemyBoy\", \"distance\": 30 }";
