@@ -32,19 +32,28 @@ public partial class SplineMovementController
     }
 
     /// <summary>
-    /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from its
-    /// start down the middle at the stage's pace (<paramref name="pace"/> is the animator's "Value"), with her input
-    /// off and the level's progress bar left where it is.
+    /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from where
+    /// she stands down the middle at the stage's pace (<paramref name="pace"/> is the animator's "Value"), with her
+    /// input off and the level's progress bar left where it is.
     /// </summary>
     public void WalkStageCourse(GameObject? wayPoints, int pace)
     {
-        canBlockLevelProgressUpdate = true;
-        wayPoints?.SetActive(true);
+        TakeStageCourse(wayPoints);
         xOffset = 0f;
-        forwardDistanceTravelled = 0f;
         finalMomentumRun = true;
         animatorValue = pace;
         inputs.isBlockInput = true;
+    }
+
+    /// <summary>
+    /// Gives her path a stage's course and puts her on it at the distance nearest to where she stands, so the
+    /// hand-over moves her no further than an ordinary step (a course begins a little behind her).
+    /// </summary>
+    public void TakeStageCourse(GameObject? wayPoints)
+    {
+        canBlockLevelProgressUpdate = true;
+        wayPoints?.SetActive(true);
+        forwardDistanceTravelled = trackPath is { Length: > 0f } path ? path.GetClosestDistanceAlongPath(Transform.Position) : 0f;
     }
 
     public void RotateToTargetRotation(Transform target, float timeForRotation, Action? onRotationCompleteAction)
