@@ -12,6 +12,13 @@ public partial class SplineMovementController
 {
     public const string DollarTag = "DollorCash";
 
+    /// <summary>
+    /// The level's play is over for her: a bonus stage has taken her (its course or its scripted walk), or the
+    /// level is won, failed or in its final moment. What belongs to the run (a boy's fight, a hair roll) ends then.
+    /// </summary>
+    public bool PlayIsOver => canBlockLevelProgressUpdate || isReachedAtFinalMomentum
+        || GameManager.Instance?.GameCurrentState is GameState.FinalMomentum or GameState.Win or GameState.Fail;
+
     /// <summary>Enters the bonus stage and walks the player to the target; her own movement and input stop.</summary>
     public void MoveToTargetPosition(Transform target, float timeToReach, Action onReachedSuccessAction)
     {
