@@ -36,13 +36,6 @@ public partial class SplineMovementController
     /// <summary>A stage leads her down its middle: her sideways offset goes back to the path.</summary>
     public void CentreOnPath() => xOffset = 0f;
 
-    /// <summary>A stage's own course: the level's progress bar stays where it is and she starts at its beginning.</summary>
-    public void StartOwnCourse()
-    {
-        canBlockLevelProgressUpdate = true;
-        forwardDistanceTravelled = 0f;
-    }
-
     /// <summary>How far she may step sideways, from the track's width: the limits she starts a level with.</summary>
     public void SetTrackLimits(float half)
     {

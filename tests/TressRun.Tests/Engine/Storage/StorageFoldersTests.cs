@@ -1,5 +1,5 @@
-using TressRun.Engine;
 using TressRun.Tests.Support;
+using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Storage;
 

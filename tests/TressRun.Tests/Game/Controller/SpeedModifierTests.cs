@@ -1,5 +1,3 @@
-using TressRun.Tests.Support;
-
 namespace TressRun.Tests.Game.Controller;
 
 /// <summary>Pieces change her forward speed for a while through the runner's speed modifiers.</summary>

@@ -2,9 +2,7 @@ using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
-using TressRun.Game.Hair;
 using TressRun.Game.Pickups;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 

@@ -1,8 +1,7 @@
-using System.Numerics;
+using TressRun.Tests.Support;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Looks;
 

@@ -1,8 +1,6 @@
 using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
-using TressRun.Game.Hair;
-using TressRun.Game.Opponents;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Opponents;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.Controller.Track;
