@@ -144,7 +144,7 @@ public static class GameScreens
     private static GameObject BuildFail(Transform root, GameManager game)
     {
         var panel = Panel(root, "Fail Screen");
-        Backdrop(panel.Transform);
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
         UiFactory.CreateText("Title", panel.Transform, "Level Failed", 100, UiColors.Warning)
             .PlaceAt(Middle, new Vector2(0, 300), new Vector2(1000, 200));
         var reason = UiFactory.CreateText("Reason", panel.Transform, "", 48, Color.White);
@@ -163,7 +163,7 @@ public static class GameScreens
     private static GameObject BuildPause(Transform root, GameManager game)
     {
         var panel = Panel(root, "Pause Screen");
-        Backdrop(panel.Transform);
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
         UiFactory.CreateText("Title", panel.Transform, "Paused", 110, Color.White)
             .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
         game.pauseResumeButton = UiFactory.CreateButton("Resume Button", panel.Transform, UiColors.Accent, "Resume", 64)
@@ -171,12 +171,5 @@ public static class GameScreens
         UiFactory.CreateText("Hint", panel.Transform, "Esc to resume", 48, Color.White)
             .PlaceAt(Middle, new Vector2(0, -220), new Vector2(900, 90));
         return panel;
-    }
-
-    /// <summary>Darkens the level behind a result screen and keeps taps from reaching what lies under it.</summary>
-    private static void Backdrop(Transform parent)
-    {
-        var dim = UiFactory.CreateImage("Backdrop", parent, UiColors.Dim);
-        dim.RectTransform.Stretch();
     }
 }

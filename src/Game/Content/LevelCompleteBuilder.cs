@@ -32,8 +32,7 @@ public static class LevelCompleteBuilder
 
         var panel = UiFactory.CreateElement("Win Screen", holder.Transform);
         panel.Stretch();
-        var dim = UiFactory.CreateImage("Backdrop", panel.Transform, UiColors.Dim);
-        dim.RectTransform.Stretch();
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
         UiFactory.CreateText("Title", panel.Transform, "Level Complete!", 100, UiColors.Positive)
             .PlaceAt(Middle, new Vector2(0, 560), new Vector2(1000, 180));
 
