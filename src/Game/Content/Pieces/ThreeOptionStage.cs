@@ -207,7 +207,7 @@ public static class ThreeOptionStage
         var tap = UiFactory.CreateButton("Bar Tap", canvas.Transform, new Color(1f, 1f, 1f, 0f));
         tap.RectTransform.Stretch();
         tap.OnClick.AddListener(three.BarPressed);
-        var title = UiFactory.CreateText("Bar Title", canvas.Transform, "Tap to choose!", 80, Color.White)
+        var title = UiFactory.CreateText("Bar Title", canvas.Transform, "Tap to choose!", 80, Color.White).Outlined()
             .PlaceAt(new Vector2(0.5f, 0.3f), new Vector2(0f, 150f), new Vector2(1000f, 120f));
         title.RaycastTarget = false;
         var bar = UiFactory.CreateImage("Bar", canvas.Transform, new Color(1f, 1f, 1f, 0.9f))
@@ -219,7 +219,7 @@ public static class ThreeOptionStage
             var field = UiFactory.CreateImage("Field " + fields[i].Label, bar.Transform, fields[i].Color)
                 .PlaceAt(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 296f, 0f), new Vector2(290f, 130f));
             field.RaycastTarget = false;
-            UiFactory.CreateText("Label", field.Transform, fields[i].Label, 50, Color.White).RectTransform.Stretch();
+            UiFactory.CreateText("Label", field.Transform, fields[i].Label, 50, Color.White).Outlined().RectTransform.Stretch();
         }
         var pointer = UiFactory.CreateImage("Pointer", bar.Transform, new Color(0.15f, 0.1f, 0.2f))
             .PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 210f));
@@ -250,7 +250,7 @@ public static class ThreeOptionStage
         {
             int index = options[i].Index;
             float x = 0.18f + i * 0.32f;
-            var button = UiFactory.CreateButton(BedOptionPrefix + index, panel.Transform, options[i].Color, options[i].Label, 46, Color.White)
+            var button = UiFactory.CreateButton(BedOptionPrefix + index, panel.Transform, options[i].Color, options[i].Label, 46, Color.White).OutlinedLabel()
                 .Place(new Vector2(x, 0.36f), new Vector2(x, 0.36f), Vector2.Zero, new Vector2(270f, 170f));
             button.OnClick.AddListener(() => three.BedRoomOptionButton_OnClick(index));
         }

@@ -243,7 +243,7 @@ public static class TowerStage
         var hand = UiFactory.CreateImage("Tap Hand", canvas.Transform, Color.White, new Sprite("TapHand"))
             .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, 40), new Vector2(180, 180));
         hand.RaycastTarget = false;
-        var text = UiFactory.CreateText("Prompt", canvas.Transform, "Tap and hold", 84, Color.White)
+        var text = UiFactory.CreateText("Prompt", canvas.Transform, "Tap and hold", 84, Color.White).Outlined()
             .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, -110), new Vector2(900, 140));
         text.RaycastTarget = false;
         canvas.GameObject.SetActive(false);
