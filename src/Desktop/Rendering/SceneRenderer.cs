@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly TextBytes _text = new();
     private readonly ChainTubeShape _tubeShape = new();
     private readonly ChainTubeMesh _tube = new();
+    private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
     private DrawItem[] _items = new DrawItem[256];
@@ -406,17 +407,47 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             DrawGpu(quad, tint, false, true, r.Transform.LocalToWorld, texture);
     }
 
-    private static void DrawParticles(RenderWorld world)
+    /// <summary>
+    /// Each burst's particles as its shape's sprite facing the eye, sized, turned and coloured one by one; glowing
+    /// bursts add their light. Cubes stay cubes.
+    /// </summary>
+    private void DrawParticles(RenderWorld world)
     {
         var bursts = world.ParticleBursts;
+        var up = FrameMirror.Point(_camera!.Transform.Up);
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
             if (!burst.IsActiveAndEnabled || !burst.IsPlaying) continue;
-            var color = Colors.ToRaylib(burst.CurrentColor);
-            float s = burst.Size;
+            if (burst.Shape == ParticleShape.Cube)
+            {
+                var color = Colors.ToRaylib(burst.CurrentColor);
+                float s = burst.Size;
+                for (int i = 0; i < burst.ParticleCount; i++)
+                    Raylib.DrawCube(FrameMirror.Point(burst.ParticlePosition(i)), s, s, s, color);
+                continue;
+            }
+            var texture = _particleSprites[burst.Shape];
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            if (burst.Glow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
             for (int i = 0; i < burst.ParticleCount; i++)
-                Raylib.DrawCube(FrameMirror.Point(burst.ParticlePosition(i)), s, s, s, color);
+            {
+                float size = burst.ParticleSize(i);
+                if (size <= 0f) continue;
+                var extent = new Vector2(size, size);
+                // The frame is mirrored for Raylib, so a turn one way in the world is the other way there.
+                Raylib.DrawBillboardPro(_view, texture, source, FrameMirror.Point(burst.ParticlePosition(i)), up, extent, extent * 0.5f,
+                    -burst.ParticleAngle(i), Colors.ToRaylib(burst.ParticleColor(i)));
+            }
+            if (burst.Glow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+            }
         }
     }
 
@@ -530,6 +561,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _meshes.Dispose();
         _tube.Dispose();
         _pictures.Dispose();
+        _particleSprites.Dispose();
         Raylib.UnloadTexture(_white);
         _textures.Dispose();
         _shader.Dispose();

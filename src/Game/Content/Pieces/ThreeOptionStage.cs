@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -51,7 +52,7 @@ public static class ThreeOptionStage
         three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.8f), 180f);
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
-        three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor);
+        three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor, hearts: true);
         three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f));
 
         var building = Group(stage, "Building", BuildingSpot);
@@ -284,7 +285,7 @@ public static class ThreeOptionStage
         return go;
     }
 
-    private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color)
+    private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color, bool hearts = false)
     {
         var go = Group(stage, name, localPosition + new Vector3(0f, 0.3f, 0f));
         go.Transform.LocalRotation = Maths.Euler(-90f, 0f, 0f);
@@ -294,7 +295,9 @@ public static class ThreeOptionStage
         burst.Speed = 6.5f;
         burst.Gravity = 4f;
         burst.ConeAngle = 40f;
-        burst.Size = 0.1f;
+        // The bedroom rains hearts in its own colour; the party places throw confetti.
+        if (hearts) burst.Hearts(0.3f);
+        else burst.Confetti(0.24f);
         burst.StartColor = color;
         burst.EndColor = new Color(1f, 0.95f, 0.4f, 0f);
         burst.DestroyWhenDone = false;
