@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
