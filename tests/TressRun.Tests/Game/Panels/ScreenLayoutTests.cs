@@ -1,6 +1,5 @@
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
-using TressRun.Game.Panels;
 using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Services;
