@@ -77,4 +77,26 @@ internal static class ParticleLooks
         burst.EndSize = 0.8f;
         return burst;
     }
+
+    /// <summary>
+    /// A burst of soft round glows on its own object (fire, a flash, smoke), thrown every way without gravity;
+    /// it never removes itself, so it can belong to a bigger effect.
+    /// </summary>
+    public static ParticleBurst Puffs(GameObject go, int count, float lifetime, float speed, float size, float endSize, bool glow, Color start, Color end)
+    {
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = count;
+        burst.Lifetime = lifetime;
+        burst.Speed = speed;
+        burst.Gravity = 0f;
+        burst.ConeAngle = 180f;
+        burst.Shape = ParticleShape.Glow;
+        burst.Glow = glow;
+        burst.Size = size;
+        burst.EndSize = endSize;
+        burst.StartColor = start;
+        burst.EndColor = end;
+        burst.DestroyWhenDone = false;
+        return burst;
+    }
 }

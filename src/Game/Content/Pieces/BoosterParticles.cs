@@ -1,3 +1,4 @@
+using TressRun.Content.Looks;
 using TressRun.Engine;
 
 namespace TressRun.Content.Pieces;
@@ -36,20 +37,7 @@ public static class BoosterParticles
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root.Transform, false);
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = count;
-        burst.Lifetime = lifetime;
-        burst.Speed = speed;
-        burst.Gravity = 0f;
-        burst.ConeAngle = 180f;
-        burst.Shape = ParticleShape.Glow;
-        burst.Glow = glow;
-        burst.Size = size;
-        burst.EndSize = endSize;
-        burst.StartColor = start;
-        burst.EndColor = end;
         // Only the blast's own burst hands it back to the pool.
-        burst.DestroyWhenDone = false;
-        return burst;
+        return ParticleLooks.Puffs(go, count, lifetime, speed, size, endSize, glow, start, end);
     }
 }

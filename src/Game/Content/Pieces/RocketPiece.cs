@@ -39,37 +39,22 @@ public static class RocketPiece
         trail.Transform.SetParent(root.Transform, false);
         trail.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.7f);
         trail.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
-        var fire = trail.AddComponent<ParticleBurst>();
-        fire.Count = 24;
-        fire.Lifetime = 0.3f;
-        fire.Speed = 2.5f;
-        fire.Gravity = 0f;
-        fire.ConeAngle = 14f;
-        fire.Shape = ParticleShape.Glow;
-        fire.Glow = true;
-        fire.Size = 0.55f;
-        fire.EndSize = 0.3f;
-        fire.Stream = true;
-        fire.DestroyWhenDone = false;
-        fire.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
-        fire.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+        Stream(trail, count: 24, lifetime: 0.3f, speed: 2.5f, gravity: 0f, cone: 14f, size: 0.55f, endSize: 0.3f, glow: true,
+            new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.3f, 0.1f, 0f));
         var smoke = new GameObject("Smoke");
         smoke.Transform.SetParent(trail.Transform, false);
-        var puffs = smoke.AddComponent<ParticleBurst>();
-        puffs.Count = 36;
-        puffs.Lifetime = 0.9f;
-        puffs.Speed = 0.6f;
-        puffs.Gravity = -0.4f;
-        puffs.ConeAngle = 40f;
-        puffs.Shape = ParticleShape.Glow;
-        puffs.Size = 0.4f;
-        puffs.EndSize = 3f;
-        puffs.Stream = true;
-        puffs.DestroyWhenDone = false;
-        puffs.StartColor = new Color(0.95f, 0.92f, 0.95f, 0.7f);
-        puffs.EndColor = new Color(0.8f, 0.78f, 0.85f, 0f);
+        Stream(smoke, count: 36, lifetime: 0.9f, speed: 0.6f, gravity: -0.4f, cone: 40f, size: 0.4f, endSize: 3f, glow: false,
+            new Color(0.95f, 0.92f, 0.95f, 0.7f), new Color(0.8f, 0.78f, 0.85f, 0f));
         trail.SetActive(false);
         rocket.trail = trail;
         rocket.pickupLook = root.Transform.Find("Halo")?.GameObject;
+    }
+
+    private static void Stream(GameObject go, int count, float lifetime, float speed, float gravity, float cone, float size, float endSize, bool glow, Color start, Color end)
+    {
+        var burst = Looks.ParticleLooks.Puffs(go, count, lifetime, speed, size, endSize, glow, start, end);
+        burst.Gravity = gravity;
+        burst.ConeAngle = cone;
+        burst.Stream = true;
     }
 }
