@@ -1,8 +1,10 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Core;
 
 /// <summary>Two games on two threads keep apart everything one of them sets or changes.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class LoopStateTests
 {
     private static readonly LoopSetting<string> Switch = new("unset");
@@ -127,5 +129,37 @@ public sealed class LoopStateTests
         Assert.Same(firstReleased, firstSpawnedAgain);
         Assert.NotSame(firstReleased, secondSpawn);
         Assert.Same(secondLoop, secondSpawn.Loop);
+    }
+
+    private sealed class Lines : ILogSink
+    {
+        public readonly List<string> Heard = new();
+        public void Write(LogLevel level, string message) => Heard.Add(message);
+    }
+
+    [Fact]
+    public void A_game_sink_hears_the_lines_of_its_own_game_and_not_those_of_a_game_beside_it()
+    {
+        var heard = OnOwnThread(() =>
+        {
+            var loop = new GameLoop();
+            var mine = new Lines();
+            Log.AddGameSink(loop, mine);
+            using var quiet = new CaptureLogSink();
+            Log.Info("mine");
+            OnOwnThread(() =>
+            {
+                var other = new GameLoop();
+                Log.Info("beside");
+                return 0;
+            });
+            new GameLoop();
+            Log.Info("the next game");
+            loop.Build(() => Log.Info("mine again"));
+            Log.RemoveGameSink(loop, mine);
+            return mine.Heard;
+        });
+
+        Assert.Equal(new[] { "mine", "mine again" }, heard);
     }
 }
