@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using System.Numerics;
-using System.Reflection.Metadata;
 using System.Runtime.Serialization;
 
 namespace TressRun.GameDevUtils.DataManagement;
