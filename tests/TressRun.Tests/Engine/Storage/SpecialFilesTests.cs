@@ -9,6 +9,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Engine.Storage;
 
 /// <summary>A pipe, a device, a socket or a folder where the game expects one of its files.</summary>
+[Collection(SerialCollection.Name)]
 public class SpecialFilesTests
 {
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]

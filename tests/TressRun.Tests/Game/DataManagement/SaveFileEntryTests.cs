@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Game.DataManagement;
 
 /// <summary>Save files written by hand, as other writers and damaged disks leave them: what reads is kept entry by entry.</summary>
+[Collection(SerialCollection.Name)]
 public class SaveFileEntryTests
 {
     private const string Core = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
