@@ -37,6 +37,7 @@ public sealed class BalanceReport : IBenchmark
 
     public void Run(string[] args)
     {
+        int jobs = Jobs.Take(ref args);
         string? markdown = null;
         var rest = new List<string>();
         for (int i = 0; i < args.Length; i++)
@@ -45,21 +46,18 @@ public sealed class BalanceReport : IBenchmark
             else rest.Add(args[i]);
         }
         string csv = rest.Count > 0 ? Path.GetFullPath(rest[0]) : Path.Combine(Path.GetTempPath(), "tressrun-balance.csv");
-        using var game = new HeadlessGame("balance");
-        // Every advert fills, so the good run's boosters and payouts never hang on a random draw.
-        SimulatedAdOptions.FillRateOverride = 1f;
-        var loop = game.Loop;
-        loop.Scenes.LoadSceneNow(GameScenes.Startup);
-        for (int i = 0; i < MaxFrames && GameManager.Instance is null; i++) loop.Tick(Dt, loop.Input);
-
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var files = LevelTemplates.Files();
+        // Each run is a game of its own from a fresh data folder, so it plays the same alone or beside others.
+        var played = Jobs.Run(jobs, 2 * files.Length, i => PlayFresh(i / 2 + 1, careless: i % 2 == 1));
         var rows = new List<(int Template, string File, string? Stage, Played Good, Played Careless)>();
         for (int t = 1; t <= files.Length; t++)
         {
-            var good = Play(loop, t, careless: false, out var stage);
-            var careless = Play(loop, t, careless: true, out _);
+            var (good, stage) = played[2 * (t - 1)];
+            var (careless, _) = played[2 * (t - 1) + 1];
             rows.Add((t, Path.GetFileNameWithoutExtension(files[t - 1]), stage, good, careless));
         }
+        Console.Error.WriteLine($"balance: {played.Length} games in {clock.Elapsed.TotalSeconds:F1} s with {jobs} at once");
 
         string table = Table(rows);
         Console.Write(table);
@@ -115,6 +113,19 @@ public sealed class BalanceReport : IBenchmark
                 text.Append(CultureInfo.InvariantCulture,
                     $"{t},{file},{stage},{mode},{r.Outcome},{r.FailCause},{r.HairAtStage},{r.StageResult},{r.CashPaid},{r.BonusCash},{r.RunningSeconds:F2},{r.Boosters}\n");
         return text.ToString();
+    }
+
+    /// <summary>A game started as the host starts one, on a data folder of its own, that plays one level.</summary>
+    private static (Played Result, string? Stage) PlayFresh(int template, bool careless)
+    {
+        using var game = new HeadlessGame("balance");
+        // Every advert fills, so the good run's boosters and payouts never hang on a random draw.
+        SimulatedAdOptions.FillRateOverride = 1f;
+        var loop = game.Loop;
+        loop.Scenes.LoadSceneNow(GameScenes.Startup);
+        for (int i = 0; i < MaxFrames && GameManager.Instance is null; i++) loop.Tick(Dt, loop.Input);
+        var result = Play(loop, template, careless, out var stage);
+        return (result, stage);
     }
 
     /// <summary>One level from its start to its result screen's button, as the bot plays it; the bot quits the loop after its line.</summary>

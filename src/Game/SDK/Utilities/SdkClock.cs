@@ -1,3 +1,4 @@
+using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
@@ -15,16 +16,16 @@ namespace TressRun.SDK.Utilities;
 /// </summary>
 public static class SdkClock
 {
-    private static Func<DateTime>? _utcNow;
+    private static readonly LoopSetting<Func<DateTime>?> Source = new((Func<DateTime>?)null);
 
     public static Func<DateTime> UtcNowSource
     {
-        get => _utcNow ?? (() => DateTime.UtcNow);
-        set => _utcNow = value;
+        get => Source.Value ?? (() => DateTime.UtcNow);
+        set => Source.Value = value;
     }
 
-    public static DateTime UtcNow => _utcNow?.Invoke() ?? DateTime.UtcNow;
+    public static DateTime UtcNow => Source.Value?.Invoke() ?? DateTime.UtcNow;
 
     [ResetForNewRun]
-    internal static void Reset() => _utcNow = null;
+    internal static void Reset() => Source.Value = null;
 }
