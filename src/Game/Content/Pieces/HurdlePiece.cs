@@ -31,7 +31,7 @@ public static class HurdlePiece
         go.AddComponent<Hurdle>();
         var metal = ContentMaterials.Solid("Blade", ContentMaterials.Metal);
         var red = ContentMaterials.Solid("Blade Stripe", new Color(0.9f, 0.2f, 0.25f));
-        var sheet = ContentMaterials.SeeThrough("Blade Sheet", new Color(0.78f, 0.82f, 0.88f, 0.55f));
+        var sheet = ContentMaterials.SeeThrough("Blade Sheet", new Color(0.5f, 0.58f, 0.7f, 0.6f));
         Shapes.Add(go, PrimitiveType.Cube, "Sheet", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 0.04f), sheet);
         Shapes.Add(go, PrimitiveType.Cube, "Blade", new Vector3(0f, height - 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), metal);
         for (int i = 0; i < 5; i++)
