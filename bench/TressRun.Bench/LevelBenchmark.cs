@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using TressRun.AutoPlay;
-using TressRun.Content;
-using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Bench;
