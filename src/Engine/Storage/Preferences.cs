@@ -104,6 +104,7 @@ public sealed class Preferences
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!Writable(key, null)) return;
         _floats.Remove(key);
         _strings.Remove(key);
         _ints[key] = value;
@@ -112,6 +113,7 @@ public sealed class Preferences
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!Writable(key, null)) return;
         _ints.Remove(key);
         _strings.Remove(key);
         _floats[key] = value;
@@ -121,9 +123,21 @@ public sealed class Preferences
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (!Writable(key, value)) return;
         _ints.Remove(key);
         _floats.Remove(key);
         _strings[key] = value;
+    }
+
+    /// <summary>
+    /// Text the file cannot encode (half of a surrogate pair) would fail every later save of the whole file: such a key
+    /// or value is refused alone, and the value kept before stays.
+    /// </summary>
+    private bool Writable(string key, string? text)
+    {
+        if (WellFormedText.IsWellFormed(key) && WellFormedText.IsWellFormed(text)) return true;
+        Log.Error($"Preferences file '{FilePath}': the value under key {Quote(key)} is not stored: its key or text holds half of a surrogate pair, which the file cannot encode");
+        return false;
     }
 
     public void DeleteKey(string key)
@@ -276,7 +290,7 @@ public sealed class Preferences
         }
         catch (JsonException e)
         {
-            whole = e.Message;
+            whole = JsonText.Describe(e);
             return false;
         }
         using (document)

@@ -96,6 +96,13 @@ public static class DataManager
         if (dataObject is Data nested && !StoredTypes.IsStorable(entry))
             throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} nested this deep (key '{key}')");
         EnsureInitialized();
+        // Text the file cannot encode would fail the whole store's next write: this one value is refused instead.
+        if (!WellFormedText.IsWellFormed(key) || StoredTypes.HoldsMalformedText(entry))
+        {
+            Log.Error($"Save file '{PathOfStore()}': the value under key {Preferences.Quote(key)} is not stored: "
+                      + "its key or text holds half of a surrogate pair, which the file cannot encode");
+            return;
+        }
         data[key] = entry;
     }
 

@@ -238,3 +238,50 @@ public class PreferencesValueFormTests
         Assert.Equal(file, File.ReadAllText(folder.File(Preferences.FileName + UnreadableFile.Suffix)));
     }
 }
+
+[Collection(SerialCollection.Name)]
+public class UnencodableTextTests
+{
+    // The test runner replaces a lone surrogate in its case data, so the texts are made here from their names.
+    private static string Make(string name) => name.Replace("<high>", "\uD800").Replace("<low>", "\uDC00");
+
+    public static TheoryData<string, string, string> Unencodable() => new()
+    {
+        { "store", "Name", "abc<high>" },
+        { "store", "Key<low>", "fine" },
+        { "store", "Nested", "<low>x" },
+        { "preferences", "Name", "abc<high>" },
+        { "preferences", "Key<low>", "fine" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unencodable))]
+    public void TextTheFileCannotEncodeIsRefusedAloneAndEverythingElseIsWritten(string store, string keyName, string valueName)
+    {
+        string key = Make(keyName), value = Make(valueName);
+        using var folder = new TemporaryDataFolder();
+        using var log = new CaptureLogSink();
+        if (store == "store")
+        {
+            TressRun.GameDevUtils.DataManagement.DataManager.Save("LevelNumber", 7);
+            if (key == "Nested")
+                TressRun.GameDevUtils.DataManagement.DataManager.Save<TressRun.GameDevUtils.DataManagement.Data>(key,
+                    new TressRun.GameDevUtils.DataManagement.Data<string>(value));
+            else TressRun.GameDevUtils.DataManagement.DataManager.Save(key, value);
+            TressRun.GameDevUtils.DataManagement.DataManager.Persist();
+            TressRun.GameDevUtils.DataManagement.DataManager.Reset();
+            Assert.Equal(7, TressRun.GameDevUtils.DataManagement.DataManager.Get<int>("LevelNumber"));
+            Assert.False(TressRun.GameDevUtils.DataManagement.DataManager.Contains(key));
+        }
+        else
+        {
+            var preferences = new Preferences(folder.Path);
+            preferences.SetInt("LevelNumber", 7);
+            preferences.SetString(key, value);
+            Assert.True(preferences.Save());
+            Assert.Equal(7, new Preferences(folder.Path).GetInt("LevelNumber"));
+            Assert.False(new Preferences(folder.Path).HasKey(key));
+        }
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("surrogate"));
+    }
+}
