@@ -49,7 +49,10 @@ public class LevelLoaderTests
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"Moon\" } }", "stage: field 'kind' names no known stage 'Moon'")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\" } }", "bad.json: stage (BonusCash): field 'values.tiles' is required")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\", \"values\": { \"tiles\": 0 } } }", "stage (BonusCash): field 'values.tiles' must be between 1 and 40")]
-    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"ThreeOption\", \"values\": { \"tiles\": 3 } } }", "stage (ThreeOption): field 'values.tiles' is not a value of this kind")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"ThreeOption\", \"values\": { \"tiles\": 3 } } }", "stage (ThreeOption): field 'values.tiles' is not a value of this kind (it takes no values)")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\", \"values\": { \"tiles\": 3, \"steps\": 2 } } }", "stage (BonusCash): field 'values.steps' is not a value of this kind (expected one of: bundles, length, tiles)")]
+    // A finish line alone would leave her standing at the end of the track for ever: every level ends in a bonus stage.
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"end\" } }", "stage: field 'kind' names no known stage 'end' (known: ")]
     [InlineData("{ \"track\": ", "bad.json: not valid JSON at line 1")]
     [InlineData("[]", "bad.json: the file must hold one JSON object")]
     public void A_broken_file_is_rejected_with_a_clear_message(string json, string expected)
