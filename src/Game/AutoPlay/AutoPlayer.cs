@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
+using TressRun.Game;
 using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
@@ -65,6 +66,7 @@ public sealed class AutoPlayer
     private IStageResult? _stage;
     private string? _stageKind;
     private object? _stageResult;
+    private SortedDictionary<string, int>? _pieces;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -162,6 +164,7 @@ public sealed class AutoPlayer
         _stage = null;
         _stageKind = null;
         _stageResult = null;
+        _pieces = null;
     }
 
     private void EndLevel(GameState state)
@@ -175,6 +178,7 @@ public sealed class AutoPlayer
         _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
         _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
         _stageResult = _stage?.StageResult;
+        _pieces = LevelFigures.Snapshot();
     }
 
     /// <summary>
@@ -196,6 +200,7 @@ public sealed class AutoPlayer
             Stage = _stageKind,
             StageResult = _stageResult,
             BonusCash = _bonusCashWon,
+            Pieces = _pieces,
         };
         _results.WriteLine(report.ToJson());
         _results.Flush();
