@@ -90,8 +90,8 @@ public sealed class InputScript
                     return null;
             }
         }
-        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        // Stable, so the lines of one frame keep the order they have in the file.
+        return new InputScript(steps.OrderBy(s => s.Frame).ToList());
     }
 
     public const int MinWindowSide = 100, MaxWindowSide = 8192;
@@ -109,21 +109,18 @@ public sealed class InputScript
     /// <summary>Applies the steps of this frame on top of whatever the devices gave.</summary>
     public void Apply(int frame, InputState input)
     {
+        // Releases put off from the frame before come first: that frame showed the press.
+        _pressedNow.Clear();
+        _pointerPressedNow = false;
+        for (int i = 0; i < _deferred.Count; i++) Run(_deferred[i], input);
+        _deferred.Clear();
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {
             var s = _steps[_next++];
-            var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
-            switch (s.Action)
-            {
-                case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; break;
-                case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
-                case "release": input.SetPointer(false, _position); _held = false; break;
-                case "key":
-                    // Without a window nothing else ever lets a key go: the release is the script's to make.
-                    if (s.Down) _keysDown.Add(s.Key); else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
-                    break;
-                case "size": _windowSize = ((int)s.X, (int)s.Y); break;
-            }
+            // A press and its release in one frame would cancel out unseen: the release waits for the next frame.
+            bool releasesAPressOfThisFrame = (s.Action == "release" && _pointerPressedNow) || (s.Action == "key" && !s.Down && _pressedNow.Contains(s.Key));
+            if (releasesAPressOfThisFrame) _deferred.Add(s);
+            else Run(s, input);
         }
         // Keep held state against the device feed, which would otherwise report the mouse as up; once placed,
         // the scripted pointer also stays where it is, so the system cursor (wherever the display put it) does
@@ -131,6 +128,23 @@ public sealed class InputScript
         if (_held) input.SetPointer(true, _position);
         else if (_placed) input.SetPointerPosition(_position);
         foreach (var k in _keysDown) input.SetKey(k, true);
+    }
+
+    private void Run(Step s, InputState input)
+    {
+        var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
+        switch (s.Action)
+        {
+            case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; _pointerPressedNow = true; break;
+            case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
+            case "release": input.SetPointer(false, _position); _held = false; break;
+            case "key":
+                // Without a window nothing else ever lets a key go: the release is the script's to make.
+                if (s.Down) { _keysDown.Add(s.Key); _pressedNow.Add(s.Key); }
+                else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
+                break;
+            case "size": _windowSize = ((int)s.X, (int)s.Y); break;
+        }
     }
 
     /// <summary>The window size a "size" step asked for since the last call, once; the host resizes its window.</summary>
@@ -146,6 +160,9 @@ public sealed class InputScript
     private bool _placed;
     private Vector2 _position;
     private readonly HashSet<KeyCode> _keysDown = new();
+    private readonly HashSet<KeyCode> _pressedNow = new();
+    private bool _pointerPressedNow;
+    private readonly List<Step> _deferred = new();
 }
 
 /// <summary>Applies an input script after the devices were read.</summary>
