@@ -8,7 +8,12 @@ internal static class DesktopModules
 {
     public static List<IDesktopModule> Create(GameLoop loop, SceneRenderer renderer, HostOptions options)
     {
-        var modules = new List<IDesktopModule> { new InputModule() };
+        var modules = new List<IDesktopModule>
+        {
+            // A fixed-step run must start as the last one did, whatever window the player kept.
+            new WindowPlacementModule(restore: !options.Windowed && !options.FixedDt, keep: !options.FixedDt),
+            new InputModule(),
+        };
         if (options.Script is not null) modules.Add(new InputScriptModule(options.Script));
         if (options.Autoplay) modules.Add(new AutoPlayModule(AutoPlayModule.Create(loop, options)));
         // A fixed-step run replays the same frames every time; when the window manager hands the window its

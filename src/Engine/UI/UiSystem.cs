@@ -45,6 +45,9 @@ public sealed class UiSystem : EngineSystem
         _canvases.Remove(canvas);
     }
 
+    // Keys and pads reach the same buttons: the focus works right after the pointer, in the same early pass.
+    protected internal override void Attached() => Loop.GetSystem<UiFocus>();
+
     protected internal override void EarlyFrame() => ProcessPointer(Loop.Input);
 
     /// <summary>The topmost raycast target under a window point, with the point in its canvas's units.</summary>

@@ -161,14 +161,15 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     {
         if (!IsTriggered) return;
         var input = Input;
-        if (input.PointerDown)
+        // A held Space, Enter or pad A grows the hair as a held finger does.
+        if (input.PointerDown || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return) || input.GetPadButtonDown(PadButton.A))
         {
             CancelInvoke(nameof(InvokeMouseInput));
             CancelInvoke(nameof(ActiveUiCanvas));
             tapAndHoldCanvas?.SetActive(false);
             m_mouseDown = true;
         }
-        else if (input.PointerUp)
+        else if (input.PointerUp || input.GetKeyUp(KeyCode.Space) || input.GetKeyUp(KeyCode.Return) || input.GetPadButtonUp(PadButton.A))
         {
             CancelInvoke(nameof(InvokeMouseInput));
             Invoke(nameof(InvokeMouseInput), GrowOnAfterLift);
