@@ -26,6 +26,8 @@ public sealed class HostOptions
     public string? ReplayPath { get; set; }
     /// <summary>--record FILE: where this run's replay is kept as well.</summary>
     public string? RecordPath { get; set; }
+    /// <summary>Full-screen adverts close themselves after their countdown (the bot's runs, and their replays).</summary>
+    public bool AdvertsCloseThemselves { get; set; }
 
     /// <summary>The showcase page after --showcase ("helpers"), or null for the renderer check scene.</summary>
     public string? ShowcasePage { get; set; }

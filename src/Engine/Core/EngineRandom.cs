@@ -6,7 +6,10 @@ namespace TressRun.Engine;
 /// </summary>
 public static class EngineRandom
 {
-    private static Random _random = new(12345);
+    /// <summary>The seed of a run that names none.</summary>
+    public const int DefaultSeed = 12345;
+
+    private static Random _random = new(DefaultSeed);
 
     public static void Seed(int seed) => _random = new Random(seed);
 

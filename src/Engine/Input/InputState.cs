@@ -139,6 +139,39 @@ public sealed class InputState
         _lastPointerPosition = PointerPosition;
     }
 
+    /// <summary>Copies what the devices set for the coming frame (a replay records this).</summary>
+    public void CopyTo(InputSample sample)
+    {
+        Array.Copy(_held, sample.KeysHeld, KeyCount);
+        Array.Copy(_pressedSinceLast, sample.KeysTapped, KeyCount);
+        Array.Copy(_padHeld, sample.PadHeld, PadButtonCount);
+        Array.Copy(_padPressedSinceLast, sample.PadTapped, PadButtonCount);
+        sample.PointerHeld = _pointerHeld;
+        sample.PointerTapped = _pointerPressedSinceLast;
+        sample.PointerPosition = PointerPosition;
+        sample.Scroll = Scroll;
+        sample.ScreenWidth = ScreenWidth;
+        sample.ScreenHeight = ScreenHeight;
+        sample.PadConnected = PadConnected;
+        sample.PadStick = PadStick;
+    }
+
+    /// <summary>Sets the coming frame's input to exactly what a sample holds, whatever the devices said.</summary>
+    public void LoadFrom(InputSample sample)
+    {
+        Array.Copy(sample.KeysHeld, _held, KeyCount);
+        Array.Copy(sample.KeysTapped, _pressedSinceLast, KeyCount);
+        Array.Copy(sample.PadHeld, _padHeld, PadButtonCount);
+        Array.Copy(sample.PadTapped, _padPressedSinceLast, PadButtonCount);
+        _pointerHeld = sample.PointerHeld;
+        _pointerPressedSinceLast = sample.PointerTapped;
+        PointerPosition = sample.PointerPosition;
+        Scroll = sample.Scroll;
+        SetScreen(sample.ScreenWidth, sample.ScreenHeight);
+        PadConnected = sample.PadConnected;
+        PadStick = sample.PadStick;
+    }
+
     // ---- Script helpers for tests and the autoplayer ----
 
     public void Press(Vector2 position) => SetPointer(true, position);
