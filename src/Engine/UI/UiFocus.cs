@@ -4,7 +4,8 @@ namespace TressRun.Engine;
 
 /// <summary>
 /// Buttons without a mouse: while the player uses keys or a pad, one button of the topmost screen holds the
-/// focus. Arrows, Tab and the d-pad move it in layout order or toward the pressed direction; Enter, Space
+/// focus; it first shows on the screen's default button. Arrows, Tab and the d-pad move it in layout order or
+/// toward the pressed direction; Enter, Space
 /// and the pad's A press it (on release, as a click); Escape and B press the screen's cancel button.
 /// </summary>
 public sealed class UiFocus : EngineSystem
@@ -44,9 +45,12 @@ public sealed class UiFocus : EngineSystem
             return;
         }
         int index = IndexOf(_focused);
+        // A focus that was not showing first appears where the screen wants it; the key that showed it moves nothing.
+        bool appearing = index < 0 && _focused is null;
         if (index < 0) index = DefaultIndex();
 
-        if (input.GetKeyDown(KeyCode.Tab)) index = (index + 1) % _candidates.Count;
+        if (appearing) { }
+        else if (input.GetKeyDown(KeyCode.Tab)) index = (index + 1) % _candidates.Count;
         else if (Pressed(input, KeyCode.Up, PadButton.DpadUp)) index = Toward(index, new Vector2(0, 1));
         else if (Pressed(input, KeyCode.Down, PadButton.DpadDown)) index = Toward(index, new Vector2(0, -1));
         else if (Pressed(input, KeyCode.Left, PadButton.DpadLeft)) index = Toward(index, new Vector2(-1, 0));

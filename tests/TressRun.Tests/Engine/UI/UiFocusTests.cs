@@ -59,8 +59,8 @@ public class UiFocusTests
             Key(screen, KeyCode.Tab);
             seen.Add(Focus(screen).Focused?.Name);
         }
-        // The first Tab shows the focus on the first button and moves it on.
-        Assert.Equal(new[] { "Right", "Wide", "Close", "Left", "Right" }, seen);
+        // The first Tab only shows the focus, on the first button.
+        Assert.Equal(new[] { "Left", "Right", "Wide", "Close", "Left" }, seen);
         Assert.Equal(new[] { "Left", "Right", "Wide", "Close" }, Focus(screen).Candidates.Select(c => c.Button.Name));
     }
 
@@ -72,6 +72,8 @@ public class UiFocusTests
     public void Arrows_move_toward_the_nearest_button_that_way(KeyCode arrow, string expected)
     {
         var (screen, _, _) = Card(defaultFocus: "Left");
+        Key(screen, KeyCode.Tab);
+        Assert.Equal("Left", Focus(screen).Focused?.Name);
         Key(screen, arrow);
         Assert.Equal(expected, Focus(screen).Focused?.Name);
     }
@@ -80,6 +82,8 @@ public class UiFocusTests
     public void The_dpad_moves_and_A_presses_on_release_only()
     {
         var (screen, buttons, clicks) = Card(defaultFocus: "Wide");
+        Pad(screen, PadButton.DpadDown);
+        Assert.Equal("Wide", Focus(screen).Focused?.Name);
         Pad(screen, PadButton.DpadDown);
         Assert.Equal("Close", Focus(screen).Focused?.Name);
 
@@ -112,6 +116,7 @@ public class UiFocusTests
     public void The_pointer_takes_the_focus_away_and_keys_bring_it_back_on_the_default()
     {
         var (screen, buttons, clicks) = Card(defaultFocus: "Wide");
+        Key(screen, KeyCode.Down);
         Key(screen, KeyCode.Down);
         Assert.Equal("Close", Focus(screen).Focused?.Name);
         screen.Tap(new Vector2(10, 10));

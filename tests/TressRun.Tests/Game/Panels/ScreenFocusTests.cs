@@ -24,7 +24,6 @@ public sealed class ScreenFocusTests
     {
         using var f = new GameSceneFixture();
         f.TickSeconds(0.5f);
-        // Down has nowhere to go from a tap-anywhere area that fills the screen, so it only shows the focus.
         Key(f, KeyCode.Down);
         Assert.Equal("Settings Button, Tap To Play", Order(f));
         Assert.Equal("Tap To Play", Focus(f).Focused?.Name);
@@ -42,8 +41,8 @@ public sealed class ScreenFocusTests
         Assert.Equal(GameState.Gameplay, f.Game.GameCurrentState);
 
         f.Game.ChangeGameState(GameState.Fail);
+        // The keys were in use when the screen came up: its focus is already showing, on trying again.
         f.TickSeconds(f.Game.beforeLevelFailDelay + 0.5f);
-        Key(f, KeyCode.Tab);
         Assert.Equal("Try Again Button, Skip Level Button", Order(f));
         Assert.Equal("Try Again Button", Focus(f).Focused?.Name);
     }
@@ -66,6 +65,8 @@ public sealed class ScreenFocusTests
     {
         using var f = new GameSceneFixture();
         f.TickSeconds(0.5f);
+        Key(f, KeyCode.Tab);
+        Assert.Equal("Tap To Play", Focus(f).Focused?.Name);
         Key(f, KeyCode.Tab);
         Assert.Equal("Settings Button", Focus(f).Focused?.Name);
         Key(f, KeyCode.Space);
