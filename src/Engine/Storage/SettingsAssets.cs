@@ -21,7 +21,9 @@ public static class SettingsAssets
 {
     public const string FolderName = "settings";
 
-    private static readonly Dictionary<(string Name, Type Type), object?> Cache = new();
+    // Per game (see LoopSetting): what one content folder holds is never served to a game reading another.
+    private static readonly LoopSetting<Dictionary<(string Name, Type Type), object?>> CacheSetting = new(() => new());
+    private static Dictionary<(string Name, Type Type), object?> Cache => CacheSetting.Value;
 
     /// <summary>
     /// Whether type information was made with the rules of settings files. Enumerations by name are the
@@ -53,7 +55,7 @@ public static class SettingsAssets
     }
 
     /// <summary>Forgets every loaded asset, so the next load reads the files again.</summary>
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache() => CacheSetting.Value = new();
 
     private static T? Read<T>(string name, JsonTypeInfo<T> type) where T : class
     {

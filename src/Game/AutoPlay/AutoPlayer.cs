@@ -1,26 +1,13 @@
 using System.Numerics;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
-using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
-using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
-using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
-using TressRun.SDK.Utilities;
-using TressRun.SDK;
 
 namespace TressRun.AutoPlay;
 

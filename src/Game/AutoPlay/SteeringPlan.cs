@@ -9,7 +9,7 @@ public readonly record struct HairView(int Inches, bool AtStart);
 /// then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the next
 /// pair, then hair pieces (looked for further ahead while a ring ahead asks for more hair than she has), then
 /// dollars; and never through a shortening piece or a hurdle that leaves room beside it. A careless player
-/// (<paramref name="careless"/> on <see cref="TargetOffset"/>) still takes the fan and dodges what cuts, but seeks
+/// (<c>careless</c> on <see cref="TargetOffset"/>) still takes the fan and dodges what cuts, but seeks
 /// no hair or dollars, steers round boosters, and walks through the worse gate of each pair.
 /// </summary>
 public static class SteeringPlan

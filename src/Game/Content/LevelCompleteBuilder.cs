@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Panels;
-using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Content;
 

@@ -2,9 +2,7 @@ using TressRun.Content.Levels;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
-using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils;
 using TressRun.Tests.Support;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller;
-using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;

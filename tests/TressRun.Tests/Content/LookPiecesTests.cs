@@ -1,5 +1,4 @@
 using TressRun.Content.Levels;
-using TressRun.Content.Looks;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Hair;

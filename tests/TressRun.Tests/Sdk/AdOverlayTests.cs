@@ -1,4 +1,3 @@
-using TressRun.Engine;
 using TressRun.SDK.Services;
 using TressRun.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TressRun.Engine;
 using TressRun.SDK.Services;
 using TressRun.Tests.Support;
 

@@ -54,7 +54,7 @@ public static class BonusCashStage
         var bonus = stage.AddComponent<BonusCashFinalMomentum>();
         (bonus.leftGate, bonus.rightGate) = BuildGates(stage, width);
         bonus.pathWaypoints = course.WayPoints;
-        bonus.courseEnd = course.TilesEnd;
+        bonus.courseEnd = course.TilesEnd + StageCourse.LeadIn;
         BuildBundles(stage, width, runLength, bundles);
         var tiles = new BonusColorTile[course.Tiles.Length];
         for (int i = 0; i < tiles.Length; i++)

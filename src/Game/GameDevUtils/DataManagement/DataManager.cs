@@ -13,13 +13,25 @@ public static class DataManager
     /// <summary>The key under which the whole store is saved.</summary>
     public const string dataFileName = "gamedata";
 
-    private static readonly Dictionary<string, Data> data = new(StringComparer.Ordinal);
+    /// <summary>What one game's store holds: its entries and its back end.</summary>
+    private sealed class Store
+    {
+        public readonly Dictionary<string, Data> data = new(StringComparer.Ordinal);
+        public bool isInitialized;
+        public IDataSaver? dataSaver;
+        public bool unreadOnDisk;
+    }
+
+    // Per game (see LoopSetting): games played side by side each keep the store of their own data folder.
+    private static readonly LoopSetting<Store> Current = new(() => new Store());
+
+    private static Dictionary<string, Data> data => Current.Value.data;
 
     /// <summary>Whether a saver is installed.</summary>
-    public static bool isInitialized { get; private set; }
+    public static bool isInitialized { get => Current.Value.isInitialized; private set => Current.Value.isInitialized = value; }
 
     /// <summary>The back end; set only by the store.</summary>
-    public static IDataSaver? dataSaver { get; private set; }
+    public static IDataSaver? dataSaver { get => Current.Value.dataSaver; private set => Current.Value.dataSaver = value; }
 
     /// <summary>Installs a binary saver on the data folder and loads the store from it.</summary>
     private static void Initialize()
@@ -132,7 +144,7 @@ public static class DataManager
     public static void Load() => Read(replace: true);
 
     /// <summary>True while the save file exists but could not be read for an I/O error; it is not written over then.</summary>
-    public static bool unreadOnDisk { get; private set; }
+    public static bool unreadOnDisk { get => Current.Value.unreadOnDisk; private set => Current.Value.unreadOnDisk = value; }
 
     private static bool Read(bool replace)
     {
@@ -182,10 +194,7 @@ public static class DataManager
     [ResetForNewRun]
     public static void Reset()
     {
-        data.Clear();
-        dataSaver = null;
-        isInitialized = false;
-        unreadOnDisk = false;
+        Current.Value = new Store();
     }
 
     private static void EnsureInitialized()

@@ -1,5 +1,4 @@
 using TressRun.Engine;
-using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 

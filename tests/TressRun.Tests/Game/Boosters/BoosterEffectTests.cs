@@ -1,13 +1,10 @@
 using System.Numerics;
 using TressRun.Content;
-using TressRun.Content.Hair;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using TressRun.Game.Boosters;
 using TressRun.Game.Hurdles;
 using TressRun.Game.Pickups;
 using TressRun.Tests.Game.Hair;
-using Xunit;
 
 namespace TressRun.Tests.Game.Boosters;
 

@@ -3,7 +3,6 @@ using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Boosters;
 using TressRun.SDK;
-using Xunit;
 using BoosterType = TressRun.Game.Boosters.BoosterCollectable.BoosterType;
 
 namespace TressRun.Tests.Game.Boosters;

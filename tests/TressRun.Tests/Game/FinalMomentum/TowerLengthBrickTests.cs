@@ -2,7 +2,6 @@ using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
-using TressRun.Game.Haptics;
 using TressRun.GameDevUtils.DataManagement;
 using TressRun.Tests.Support;
 

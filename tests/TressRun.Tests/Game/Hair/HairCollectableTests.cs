@@ -1,9 +1,7 @@
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
-using TressRun.Game.Hair;
 using TressRun.Game.Pickups;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 

@@ -3,7 +3,6 @@ using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hurdles;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Looks;
 

@@ -1,4 +1,3 @@
-using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using TressRun.Engine;
-using TressRun.Game.Hair;
-using TressRun.Game.Opponents;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Opponents;

@@ -2,7 +2,6 @@ using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.CurrencySystem;
-using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using TressRun.Engine;
+using TressRun.ProcessTests.Support;
 
-namespace TressRun.Tests.Desktop;
+namespace TressRun.ProcessTests;
 
 /// <summary>
 /// The desktop program as its own process: a run recorded while the bot or a scripted pad plays a short level,
@@ -27,7 +27,7 @@ public sealed class ReplayProcessTests : IDisposable
     public ReplayProcessTests()
     {
         _content = Path.Combine(_root, "content");
-        string shipped = RepositoryContent();
+        string shipped = Path.Combine(GameProcess.RepositoryRoot(), "content");
         Directory.CreateDirectory(Path.Combine(_content, "levels"));
         Directory.CreateDirectory(Path.Combine(_content, "settings"));
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "settings")))
@@ -82,7 +82,7 @@ public sealed class ReplayProcessTests : IDisposable
     [Fact]
     public void A_replay_in_the_window_ends_with_the_recorded_line()
     {
-        var xvfb = FindOnPath("xvfb-run");
+        var xvfb = GameProcess.FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri)");
         var (line, replay) = Record("--headless", "--autoplay", "--levels", "1", "--seed", "11");
 
@@ -107,33 +107,14 @@ public sealed class ReplayProcessTests : IDisposable
     {
         string data = Path.Combine(_root, "data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        var start = new ProcessStartInfo(xvfb ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (xvfb is not null) foreach (var a in new[] { "-a", "dotnet" }) start.ArgumentList.Add(a);
-        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "TressRun.dll"), "--data-dir", data }) start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment[ContentFolder.EnvironmentVariable] = _content;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within three minutes: " + string.Join(' ', args));
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, Tail(errors.Result), data);
+        var game = new List<string> { "exec", GameProcess.DesktopProgram, "--data-dir", data };
+        game.AddRange(args);
+        var run = xvfb is null
+            ? GameProcess.Run(GameProcess.DotnetHost(), game, TimeSpan.FromMinutes(3), Environment)
+            : GameProcess.Run(xvfb, [.. GameProcess.VirtualDisplay(), GameProcess.DotnetHost(), .. game], TimeSpan.FromMinutes(3), Environment);
+        Assert.False(run.TimedOut, "the game did not finish within three minutes: " + string.Join(' ', args));
+        return (run.ExitCode, run.Output, GameProcess.Tail(run.Errors), data);
     }
 
-    private static string Tail(string text) => text.Length > 6000 ? text[^6000..] : text;
-
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "TressRun.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root (TressRun.slnx) is not above " + AppContext.BaseDirectory);
-    }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+    private Dictionary<string, string> Environment => new() { [ContentFolder.EnvironmentVariable] = _content };
 }
