@@ -1,4 +1,5 @@
 using TressRun.Engine;
+using TressRun.Game;
 using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
@@ -32,6 +33,7 @@ public sealed class LevelReporter
     private IStageResult? _stage;
     private string? _stageKind;
     private object? _stageResult;
+    private SortedDictionary<string, int>? _pieces;
 
     public LevelReporter(GameLoop loop, int? levels, TextWriter results)
     {
@@ -76,6 +78,7 @@ public sealed class LevelReporter
         _stage = null;
         _stageKind = null;
         _stageResult = null;
+        _pieces = null;
         return true;
     }
 
@@ -90,6 +93,7 @@ public sealed class LevelReporter
         _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
         _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
         _stageResult = _stage?.StageResult;
+        _pieces = LevelFigures.Snapshot();
     }
 
     private void WatchTheStageResult()
@@ -107,6 +111,7 @@ public sealed class LevelReporter
             Stage = _stageKind,
             StageResult = _stageResult,
             BonusCash = _bonusCashWon,
+            Pieces = _pieces,
         };
         _results.WriteLine(report.ToJson());
         _results.Flush();

@@ -8,6 +8,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LevelFilesTests
 {
     [Fact]

@@ -1,7 +1,9 @@
+using TressRun.Tests.Support;
 using TressRun.Desktop;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class HostOptionsParserTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
 using TressRun.Content.Track;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
 using TressRun.Game.FinalMomentum;
@@ -171,7 +172,7 @@ public static class BonusCashStage
         burst.Speed = 5.5f;
         burst.Gravity = 6f;
         burst.ConeAngle = 30f;
-        burst.Size = 0.12f;
+        burst.Coins(0.3f);
         burst.StartColor = ContentMaterials.Gold;
         burst.EndColor = new Color(1f, 1f, 0.7f, 0f);
         burst.DestroyWhenDone = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -138,7 +139,7 @@ public sealed class StageCourse
         burst.Speed = 2.6f;
         burst.Gravity = 5f;
         burst.ConeAngle = 55f;
-        burst.Size = 0.06f;
+        burst.Sparkles(0.22f);
         burst.StartColor = new Color(1f, 1f, 0.85f);
         burst.EndColor = new Color(1f, 0.8f, 0.95f, 0f);
         burst.DestroyWhenDone = false;

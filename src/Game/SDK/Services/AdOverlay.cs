@@ -130,6 +130,7 @@ public sealed class AdOverlay : Behaviour
         back.RectTransform.Stretch();
         // The advert's body opens the advertiser's page: keys and pads reach only its close button.
         back.Focusable = false;
+        back.GameObject.AddComponent<ScreenCover>();
         back.OnClick.AddListener(() => _onClicked?.Invoke());
         UiFactory.CreateText("Title", back.Transform, "Advertisement", 96, Color.White).PlaceAt(new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 200));
         _countdown = UiFactory.CreateText("Countdown", back.Transform, "", 56, Color.White).PlaceAt(new Vector2(1, 1), new Vector2(-260, -100), new Vector2(120, 120));

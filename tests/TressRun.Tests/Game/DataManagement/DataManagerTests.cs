@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class DataManagerTests
 {
     [Fact]
@@ -98,6 +99,7 @@ public class DataManagerTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class DataManagerReadFailureTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Engine;
@@ -6,6 +7,7 @@ using TressRun.Game.Hurdles;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HurdleTests
 {
     private const float HurdleTop = 0.5f;
