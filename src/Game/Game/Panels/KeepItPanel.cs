@@ -72,7 +72,7 @@ public sealed class KeepItPanel : Behaviour
     private void OnRewardGranted()
     {
         _isClaimed = true;
-        Invoke("ClaimGetItVideoReward", RewardDelay);
+        Invoke(nameof(ClaimGetItVideoReward), RewardDelay);
     }
 
     // An advert that was available but did not show is told to the player and leaves the choice open again.

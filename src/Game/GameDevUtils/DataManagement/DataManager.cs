@@ -176,18 +176,33 @@ public static class DataManager
             return true;
         }
         unreadOnDisk = false;
-        if (stored?.values == null) return true;
-        foreach (var pair in stored.values)
-        {
-            if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+        var leftOut = dataSaver is IReadsInPart partial ? new List<string>(partial.LeftOutOfLastRead) : new List<string>();
+        if (stored?.values != null)
+            foreach (var pair in stored.values)
             {
-                Log.Warning($"Save file '{PathOfStore()}' holds an unusable entry under '{pair.Key}'; it is left out");
-                continue;
+                if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+                {
+                    leftOut.Add($"'{pair.Key}': {(pair.Key == null ? "no key" : pair.Value == null ? "no entry" : "an entry the store does not keep")}");
+                    continue;
+                }
+                // Read again after an I/O error, the file's entries join those this run made.
+                if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
             }
-            // Read again after an I/O error, the file's entries join those this run made.
-            if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
-        }
+        if (leftOut.Count > 0) ReportLeftOut(leftOut);
         return true;
+    }
+
+    /// <summary>
+    /// The next write keeps only what was read, so the whole original is copied aside first, for a person to
+    /// recover the entries left out.
+    /// </summary>
+    private static void ReportLeftOut(List<string> leftOut)
+    {
+        string? copy = dataSaver is IReadsInPart partial ? partial.CopyAside(dataFileName) : null;
+        const int shown = 10;
+        string list = string.Join("; ", leftOut.Take(shown)) + (leftOut.Count > shown ? $"; and {leftOut.Count - shown} more" : "");
+        Log.Warning($"Save file '{PathOfStore()}' has {leftOut.Count} entries that cannot be read, left out: {list}"
+                    + (copy != null ? $"; the whole file is kept as '{copy}'" : ""));
     }
 
     /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
