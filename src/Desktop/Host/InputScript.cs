@@ -99,8 +99,8 @@ public sealed class InputScript
                     return null;
             }
         }
-        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        // Stable, so the lines of one frame keep the order they have in the file.
+        return new InputScript(steps.OrderBy(s => s.Frame).ToList());
     }
 
     public const int MinWindowSide = 100, MaxWindowSide = 8192;
@@ -138,27 +138,20 @@ public sealed class InputScript
     /// <summary>Applies the steps of this frame on top of whatever the devices gave.</summary>
     public void Apply(int frame, InputState input)
     {
+        // Releases put off from the frame before come first: that frame showed the press.
+        _pressedNow.Clear();
+        _padPressedNow.Clear();
+        _pointerPressedNow = false;
+        for (int i = 0; i < _deferred.Count; i++) Run(_deferred[i], input);
+        _deferred.Clear();
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {
             var s = _steps[_next++];
-            var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
-            switch (s.Action)
-            {
-                case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; break;
-                case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
-                case "release": input.SetPointer(false, _position); _held = false; break;
-                case "key":
-                    // Without a window nothing else ever lets a key go: the release is the script's to make.
-                    if (s.Down) _keysDown.Add(s.Key); else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
-                    break;
-                case "size": _windowSize = ((int)s.X, (int)s.Y); break;
-                case "pad-x": _padUsed = true; _stick.X = s.X; break;
-                case "pad-y": _padUsed = true; _stick.Y = s.X; break;
-                case "pad-button":
-                    _padUsed = true;
-                    if (s.Down) _padDown.Add(s.Button); else { _padDown.Remove(s.Button); input.SetPadButton(s.Button, false); }
-                    break;
-            }
+            // A press and its release in one frame would cancel out unseen: the release waits for the next frame.
+            bool releasesAPressOfThisFrame = (s.Action == "release" && _pointerPressedNow) || (s.Action == "key" && !s.Down && _pressedNow.Contains(s.Key))
+                || (s.Action == "pad-button" && !s.Down && _padPressedNow.Contains(s.Button));
+            if (releasesAPressOfThisFrame) _deferred.Add(s);
+            else Run(s, input);
         }
         // Keep held state against the device feed, which would otherwise report the mouse as up; once placed,
         // the scripted pointer also stays where it is, so the system cursor (wherever the display put it) does
@@ -170,6 +163,30 @@ public sealed class InputScript
         input.SetPadConnected(true);
         input.SetPadStick(_stick);
         foreach (var b in _padDown) input.SetPadButton(b, true);
+    }
+
+    private void Run(Step s, InputState input)
+    {
+        var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
+        switch (s.Action)
+        {
+            case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; _pointerPressedNow = true; break;
+            case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
+            case "release": input.SetPointer(false, _position); _held = false; break;
+            case "key":
+                // Without a window nothing else ever lets a key go: the release is the script's to make.
+                if (s.Down) { _keysDown.Add(s.Key); _pressedNow.Add(s.Key); }
+                else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
+                break;
+            case "size": _windowSize = ((int)s.X, (int)s.Y); break;
+            case "pad-x": _padUsed = true; _stick.X = s.X; break;
+            case "pad-y": _padUsed = true; _stick.Y = s.X; break;
+            case "pad-button":
+                _padUsed = true;
+                if (s.Down) { _padDown.Add(s.Button); _padPressedNow.Add(s.Button); }
+                else { _padDown.Remove(s.Button); input.SetPadButton(s.Button, false); }
+                break;
+        }
     }
 
     /// <summary>The window size a "size" step asked for since the last call, once; the host resizes its window.</summary>
@@ -188,6 +205,10 @@ public sealed class InputScript
     private readonly HashSet<PadButton> _padDown = new();
     private Vector2 _stick;
     private bool _padUsed;
+    private readonly HashSet<KeyCode> _pressedNow = new();
+    private readonly HashSet<PadButton> _padPressedNow = new();
+    private bool _pointerPressedNow;
+    private readonly List<Step> _deferred = new();
 }
 
 /// <summary>Applies an input script after the devices were read.</summary>

@@ -12,6 +12,13 @@ public static class GameScreens
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// The pause screen sorts above every stage's own controls (the selection bar and the bedroom buttons at 30,
+    /// the colour mirror's at 20, the tower's prompt at 5): what it covers takes no tap while it shows. The
+    /// coins and notices stay above it.
+    /// </summary>
+    public const int PauseSortOrder = 40;
+
     public static void Build(UIManager ui, GameManager game, out Button settingButton)
     {
         var canvas = UiFactory.CreateCanvas("Screens", sortOrder: 0);
@@ -20,7 +27,7 @@ public static class GameScreens
         var gameplay = BuildGameplay(root, ui);
         var win = LevelCompleteBuilder.Build(root);
         var fail = BuildFail(root, game);
-        var pause = BuildPause(root, game);
+        var pause = BuildPause(UiFactory.CreateCanvas("Pause", PauseSortOrder).Transform, game);
         ui.gameStateScreens = new[]
         {
             new GameStateScreens(GameState.MainMenu, mainMenu),

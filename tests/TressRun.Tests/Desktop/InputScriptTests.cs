@@ -65,6 +65,27 @@ public class InputScriptTests
         Assert.Equal(new[] { "-", "held+down", "held", "-+up", "-", "held+down", "-+up", "-" }, seen);
     }
 
+    [Theory]
+    [InlineData("3 key Escape down", "3 key Escape up")]
+    [InlineData("3 key Escape up", "3 key Escape down")]   // a frame's lines run in their order in the file
+    public void A_key_let_go_on_the_frame_it_went_down_is_seen_down_for_that_frame_and_up_the_next(string first, string second)
+    {
+        var script = InputScript.Parse(new[] { first, second, "3 press 0.5 0.5", "3 release" }, "s.txt", out _)!;
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add((f.Input.GetKeyDown(KeyCode.Escape) ? "key down" : f.Input.GetKeyUp(KeyCode.Escape) ? "key up" : f.Input.GetKey(KeyCode.Escape) ? "key held" : "-")
+                + (f.Input.PointerDown ? ", pointer down" : f.Input.PointerUp ? ", pointer up" : ""));
+        }
+        bool pressLast = first.EndsWith("up");
+        Assert.Equal(pressLast
+            ? new[] { "-", "-", "key down, pointer down", "key held, pointer up", "key held" }
+            : new[] { "-", "-", "key down, pointer down", "key up, pointer up", "-" }, seen);
+    }
+
     [Fact]
     public void The_scripted_pointer_stays_where_it_was_left_between_steps()
     {
