@@ -85,7 +85,7 @@ public class SpecialFilesTests
     public static TheoryData<string, string> ReadersAndKinds()
     {
         var data = new TheoryData<string, string>();
-        foreach (var reader in new[] { "save", "preferences", "level", "remote configuration" })
+        foreach (var reader in new[] { "save", "preferences", "level", "remote configuration", "device identifier" })
             foreach (var kind in new[] { "a named pipe", "a link to /dev/zero" })
                 data.Add(reader, kind);
         return data;
@@ -135,6 +135,18 @@ public class SpecialFilesTests
                 Plant(path, kind);
                 var error = Record.Exception(() => LevelLoader.LoadFile(path));
                 Assert.StartsWith("level01_swing.json: cannot be read: ", Assert.IsType<LevelLoadException>(error).Message);
+                break;
+            }
+            case "device identifier":
+            {
+                string path = folder.File(TressRun.SDK.Base.SdkApp.DeviceIdFileName);
+                Plant(path, kind);
+                TressRun.SDK.Base.SdkApp.Reset();
+                string id = TressRun.SDK.Base.SdkApp.DeviceUniqueIdentifier;
+                Assert.True(Guid.TryParseExact(id, "N", out _));
+                Assert.Equal(id, File.ReadAllText(path));
+                Assert.Contains(log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains(path));
+                TressRun.SDK.Base.SdkApp.Reset();
                 break;
             }
             default:
