@@ -107,7 +107,9 @@ public sealed class FuzzBenchmark : IBenchmark
             }
             var before = KeyReader.Read(runFolder);
             if (verbose) Console.Error.WriteLine($"fuzz: run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}");
-            var result = FuzzWorld.Play(runFolder, target.Kind == TargetKind.Level ? target.Path : null, signal: signal);
+            // A spoilt level is played alone half the time; otherwise the list is loaded (every file checked) and the stored one played.
+            bool alone = target.Kind == TargetKind.Level && rng.Next(2) == 0;
+            var result = FuzzWorld.Play(runFolder, alone ? target.Path : null, signal: signal);
             var after = KeyReader.Read(runFolder);
             var lost = before.LostIn(after, world.PlayChanges);
             if (target.Kind == TargetKind.EventsLink && File.ReadAllText(outside) != "not the game's") lost.Add("a file outside the data folder was written through a link");

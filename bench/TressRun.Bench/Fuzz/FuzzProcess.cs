@@ -63,6 +63,9 @@ public static partial class FuzzProcess
         if (signal is { Name: "SIGKILL" } && signalled is not null) return new FuzzResult(FuzzOutcome.Killed, "", messages);
         string? fault = errors.FirstOrDefault(l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.StartsWith("Exception in ", StringComparison.Ordinal)
                                                   || l.Contains("[error] Exception in ", StringComparison.Ordinal));
+        // A level file named on the command line that is no file is refused as a bad option, before any game.
+        if (code == 2 && onlyLevel is not null && errors.Any(l => l.StartsWith("TressRun: --level: there is no level file", StringComparison.Ordinal)))
+            return new FuzzResult(FuzzOutcome.NoPlayableLevel, "", messages);
         if (fault is not null || code is not (0 or 4))
             return new FuzzResult(FuzzOutcome.Crash, $": exit {code}" + (fault is not null ? ": " + fault : ""), messages);
         return new FuzzResult(code == 4 ? FuzzOutcome.NoPlayableLevel : FuzzOutcome.Played, "", messages);
