@@ -213,4 +213,27 @@ public class SpecialFilesTests
         Assert.Null(new FileInfo(folder.File(EventsFile.FileName)).LinkTarget);
         Assert.Contains("level_start", File.ReadAllText(folder.File(EventsFile.FileName)));
     }
+
+    [Fact]
+    public void AReplayIsNeverWrittenThroughALinkAtItsTemporaryName()
+    {
+        string folder = Directory.CreateTempSubdirectory("tressrun-replay-link-").FullName;
+        try
+        {
+            string outside = Path.Combine(folder, "victim.txt");
+            File.WriteAllText(outside, "keep me");
+            string path = Path.Combine(folder, "level-1.replay");
+            File.CreateSymbolicLink(path + AtomicFile.TemporarySuffix, outside);
+
+            TressRun.Desktop.Replays.ReplayFile.Write(path, new TressRun.Desktop.Replays.ReplayHeader { Seed = 3 }, ReadOnlySpan<byte>.Empty);
+
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.True(TressRun.Desktop.Replays.ReplayFile.TryRead(path, out var header, out _, out string error), error);
+            Assert.Equal(3, header.Seed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
