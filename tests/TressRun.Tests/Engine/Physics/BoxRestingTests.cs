@@ -75,6 +75,25 @@ public class BoxRestingTests
     }
 
     [Fact]
+    public void A_box_asleep_on_a_held_box_falls_with_it_when_it_is_let_go()
+    {
+        var f = new EngineFixture();
+        var held = Box("held", new Vector3(0, 3.5f, 0), Quaternion.Identity);
+        held.IsKinematic = true;
+        var above = Box("above", new Vector3(0, 4.55f, 0), Quaternion.Identity);
+        f.Tick(180);
+        Assert.True(above.IsSleeping, "the box on top did not settle");
+        Assert.InRange(above.Position.Y, 4.5f - 2e-3f, 4.5f + 2e-3f);
+
+        held.IsKinematic = false;
+        held.WakeUp();
+        f.Tick(60);
+
+        Assert.True(held.Position.Y < 0f, $"the let-go box is at {held.Position.Y}");
+        Assert.InRange(above.Position.Y - held.Position.Y, 1f - 0.05f, 1f + 0.05f);
+    }
+
+    [Fact]
     public void A_box_sliding_into_a_wall_stops_flush_against_it()
     {
         var f = new EngineFixture();
