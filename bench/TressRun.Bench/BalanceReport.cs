@@ -34,22 +34,20 @@ public sealed class BalanceReport : IBenchmark
 
     public void Run(string[] args)
     {
+        int jobs = Jobs.Take(ref args);
         string csv = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(Path.GetTempPath(), "tressrun-balance.csv");
-        using var game = new HeadlessGame("balance");
-        // Every advert fills, so the good run's boosters and payouts never hang on a random draw.
-        SimulatedAdOptions.FillRateOverride = 1f;
-        var loop = game.Loop;
-        loop.Scenes.LoadSceneNow(GameScenes.Startup);
-        for (int i = 0; i < MaxFrames && GameManager.Instance is null; i++) loop.Tick(Dt, loop.Input);
-
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var files = LevelTemplates.Files();
+        // Each run is a game of its own from a fresh data folder, so it plays the same alone or beside others.
+        var played = Jobs.Run(jobs, 2 * files.Length, i => PlayFresh(i / 2 + 1, careless: i % 2 == 1));
         var rows = new List<(int Template, string File, string? Stage, Played Good, Played Careless)>();
         for (int t = 1; t <= files.Length; t++)
         {
-            var good = Play(loop, t, careless: false, out var stage);
-            var careless = Play(loop, t, careless: true, out _);
+            var (good, stage) = played[2 * (t - 1)];
+            var (careless, _) = played[2 * (t - 1) + 1];
             rows.Add((t, Path.GetFileNameWithoutExtension(files[t - 1]), stage, good, careless));
         }
+        Console.Error.WriteLine($"balance: {played.Length} games in {clock.Elapsed.TotalSeconds:F1} s with {jobs} at once");
 
         Console.WriteLine($"{"#",2} {"level",-18} {"stage",-11} | {"good: hair",10} {"result",12} {"paid",5} {"run s",5} | {"careless: hair",14} {"result",12} {"paid",5} {"run s",5}");
         foreach (var (t, file, stage, g, c) in rows)
@@ -69,6 +67,19 @@ public sealed class BalanceReport : IBenchmark
                 text.Append(CultureInfo.InvariantCulture,
                     $"{t},{file},{stage},{mode},{r.Outcome},{r.FailCause},{r.HairAtStage},{r.StageResult},{r.CashPaid},{r.BonusCash},{r.RunningSeconds:F2},{r.Boosters}\n");
         return text.ToString();
+    }
+
+    /// <summary>A game started as the host starts one, on a data folder of its own, that plays one level.</summary>
+    private static (Played Result, string? Stage) PlayFresh(int template, bool careless)
+    {
+        using var game = new HeadlessGame("balance");
+        // Every advert fills, so the good run's boosters and payouts never hang on a random draw.
+        SimulatedAdOptions.FillRateOverride = 1f;
+        var loop = game.Loop;
+        loop.Scenes.LoadSceneNow(GameScenes.Startup);
+        for (int i = 0; i < MaxFrames && GameManager.Instance is null; i++) loop.Tick(Dt, loop.Input);
+        var result = Play(loop, template, careless, out var stage);
+        return (result, stage);
     }
 
     /// <summary>One level from its start to its result screen's button, as the bot plays it; the bot quits the loop after its line.</summary>

@@ -24,9 +24,9 @@ internal static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
         {
-            Console.Error.WriteLine("TressRun: " + DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine("TressRun: " + displayProblem);
             return 3;
         }
         if (options.Seed is int seed) EngineRandom.Seed(seed);

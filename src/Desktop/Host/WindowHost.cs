@@ -36,9 +36,12 @@ internal static class WindowHost
         {
             for (int frame = 1; ; frame++)
             {
-                if (loop.TargetFrameRate != appliedRate)
+                // Under --fixed-dt game time advances a fixed step per frame whatever the clock says, so waiting
+                // for the clock would only slow picture runs down: such frames are drawn as fast as they can be.
+                int rate = options.FixedDt ? 0 : loop.TargetFrameRate;
+                if (rate != appliedRate)
                 {
-                    appliedRate = loop.TargetFrameRate;
+                    appliedRate = rate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

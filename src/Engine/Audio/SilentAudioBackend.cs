@@ -12,10 +12,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Func<string, float?>? _clipLengths;
     private int _nextId;
 
-    /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
     /// <summary>Voices made ahead: a burst of effects in play plays on them without allocating.</summary>
     public const int VoicesAhead = 32;
 
+    /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
     public SilentAudioBackend(Func<string, float?>? clipLengths = null)
     {
         _clipLengths = clipLengths;

@@ -8,10 +8,15 @@ public sealed class GameLoop
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly Dictionary<Type, object> _locals = new();
     private float _fixedAccumulator;
+    [ThreadStatic] private static Dictionary<object, object?>? _threadSettings;
 
-    /// <summary>The loop of this process: the one most recently created.</summary>
-    public static GameLoop? Current { get; private set; }
+    // One per thread: games played side by side on their own threads never reach each other's objects.
+    [ThreadStatic] private static GameLoop? _current;
+
+    /// <summary>The loop of this thread: the one most recently created, built or ticked on it.</summary>
+    public static GameLoop? Current { get => _current; private set => _current = value; }
 
     public GameLoop()
     {
@@ -23,6 +28,7 @@ public sealed class GameLoop
         Timers = new AwaitTimers(this);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
+        Settings = new Dictionary<object, object?>(ThreadSettings);
         MainThread = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Current = this;
@@ -49,6 +55,21 @@ public sealed class GameLoop
 
     /// <summary>Longest scaled frame: a stall of seconds advances game time by at most this much.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>This loop's values of every <see cref="LoopSetting{T}"/>, taken from its thread at its creation.</summary>
+    internal Dictionary<object, object?> Settings { get; }
+
+    /// <summary>The values of every <see cref="LoopSetting{T}"/> the next loop made on this thread starts with.</summary>
+    internal static Dictionary<object, object?> ThreadSettings => _threadSettings ??= new Dictionary<object, object?>();
+
+    /// <summary>This loop's instance of <typeparamref name="T"/>, made on first use (see <see cref="LoopLocal{T}"/>).</summary>
+    public T Local<T>() where T : class, new()
+    {
+        if (_locals.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = new T();
+        _locals[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>The loop-wide system of this type, created on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()

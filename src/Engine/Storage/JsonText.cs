@@ -10,15 +10,8 @@ public static class JsonText
         bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
 
     /// <summary>
-    /// Reads a whole file, refusing one larger than <paramref name="maxBytes"/> with an
-    /// <see cref="InvalidDataException"/>, so a stray huge file is never pulled into memory.
+    /// Reads a whole file, refusing one larger than <paramref name="maxBytes"/>, or anything but a plain file, with an
+    /// <see cref="InvalidDataException"/> (see <see cref="RegularFile"/>).
     /// </summary>
-    public static byte[] ReadCapped(string path, long maxBytes)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > maxBytes) throw new InvalidDataException($"the file is larger than {maxBytes} bytes");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    public static byte[] ReadCapped(string path, long maxBytes) => RegularFile.ReadCapped(path, maxBytes);
 }

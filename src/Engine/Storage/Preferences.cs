@@ -11,7 +11,7 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static Preferences? _shared;
+    private static readonly LoopSetting<Preferences?> SharedSetting = new((Preferences?)null);
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -20,12 +20,12 @@ public sealed class Preferences
     /// <summary>The preferences of the data folder, created on first use; the host or a test may replace them.</summary>
     public static Preferences Shared
     {
-        get => _shared ??= new Preferences(DataFolder.Path);
-        set => _shared = value;
+        get => SharedSetting.Value ??= new Preferences(DataFolder.Path);
+        set => SharedSetting.Value = value;
     }
 
     /// <summary>Forgets the shared instance, so the next use reads the file of the current data folder.</summary>
-    public static void ResetShared() => _shared = null;
+    public static void ResetShared() => SharedSetting.Value = null;
 
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }

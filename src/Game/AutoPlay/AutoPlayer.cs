@@ -1,26 +1,16 @@
 using System.Numerics;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
+using TressRun.Game;
 using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
-using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
-using TressRun.SDK.Utilities;
-using TressRun.SDK;
 
 namespace TressRun.AutoPlay;
 
@@ -76,6 +66,7 @@ public sealed class AutoPlayer
     private IStageResult? _stage;
     private string? _stageKind;
     private object? _stageResult;
+    private SortedDictionary<string, int>? _pieces;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
@@ -173,6 +164,7 @@ public sealed class AutoPlayer
         _stage = null;
         _stageKind = null;
         _stageResult = null;
+        _pieces = null;
     }
 
     private void EndLevel(GameState state)
@@ -186,6 +178,7 @@ public sealed class AutoPlayer
         _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
         _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
         _stageResult = _stage?.StageResult;
+        _pieces = LevelFigures.Snapshot();
     }
 
     /// <summary>
@@ -207,6 +200,7 @@ public sealed class AutoPlayer
             Stage = _stageKind,
             StageResult = _stageResult,
             BonusCash = _bonusCashWon,
+            Pieces = _pieces,
         };
         _results.WriteLine(report.ToJson());
         _results.Flush();

@@ -48,10 +48,10 @@ public static class GameScreens
         tapArea.RectTransform.Stretch();
         tapArea.OnClick.AddListener(game.TabToContinue);
 
-        ui.mmLevelText = UiFactory.CreateText("Level Text", panel.Transform, "Level 1", 110, UiColors.Ink)
+        ui.mmLevelText = UiFactory.CreateText("Level Text", panel.Transform, "Level 1", 110, UiColors.Ink).Outlined()
             .PlaceAt(Top, new Vector2(0, -260), new Vector2(900, 160));
         BuildProgressionBar(panel.Transform);
-        UiFactory.CreateText("Tap Hint", panel.Transform, "Tap to play", 70, UiColors.AccentDark)
+        UiFactory.CreateText("Tap Hint", panel.Transform, "Tap to play", 70, UiColors.AccentDark).Outlined()
             .PlaceAt(Bottom, new Vector2(0, 360), new Vector2(900, 120));
 
         settingButton = UiFactory.CreateButton("Settings Button", panel.Transform, UiColors.Accent, "Settings", 36)
@@ -104,7 +104,7 @@ public static class GameScreens
     private static GameObject BuildGameplay(Transform root, UIManager ui)
     {
         var panel = Panel(root, "Gameplay Screen");
-        ui.gpLevelText = UiFactory.CreateText("Level Number", panel.Transform, "1", 64, UiColors.Ink)
+        ui.gpLevelText = UiFactory.CreateText("Level Number", panel.Transform, "1", 64, UiColors.Ink).Outlined()
             .PlaceAt(Top, new Vector2(0, -110), new Vector2(400, 90));
         ui.levelProgressionSlider = UiFactory.CreateSlider("Level Progress", panel.Transform, UiColors.Slot, UiColors.Accent)
             .PlaceAt(Top, new Vector2(0, -190), new Vector2(760, 36));
@@ -135,7 +135,7 @@ public static class GameScreens
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
         // Its name beside it, so a player knows which booster's time runs out.
-        UiFactory.CreateText("Name", holder.Transform, name, 40, UiColors.Ink, TextAnchor.MiddleLeft)
+        UiFactory.CreateText("Name", holder.Transform, name, 40, UiColors.Ink, TextAnchor.MiddleLeft).Outlined()
             .PlaceAt(new Vector2(1f, 0.5f), new Vector2(150, 0), new Vector2(260, 60));
         holder.GameObject.SetActive(false);
         return fill;
@@ -144,8 +144,8 @@ public static class GameScreens
     private static GameObject BuildFail(Transform root, GameManager game)
     {
         var panel = Panel(root, "Fail Screen");
-        Backdrop(panel.Transform);
-        UiFactory.CreateText("Title", panel.Transform, "Level Failed", 100, UiColors.Warning)
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
+        UiFactory.CreateText("Title", panel.Transform, "Level Failed", 100, UiColors.Warning).Outlined()
             .PlaceAt(Middle, new Vector2(0, 300), new Vector2(1000, 200));
         var reason = UiFactory.CreateText("Reason", panel.Transform, "", 48, Color.White);
         reason.PlaceAt(Middle, new Vector2(0, 140), new Vector2(900, 130));
@@ -163,20 +163,13 @@ public static class GameScreens
     private static GameObject BuildPause(Transform root, GameManager game)
     {
         var panel = Panel(root, "Pause Screen");
-        Backdrop(panel.Transform);
-        UiFactory.CreateText("Title", panel.Transform, "Paused", 110, Color.White)
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
+        UiFactory.CreateText("Title", panel.Transform, "Paused", 110, Color.White).Outlined()
             .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
         game.pauseResumeButton = UiFactory.CreateButton("Resume Button", panel.Transform, UiColors.Accent, "Resume", 64)
             .PlaceAt(Middle, new Vector2(0, -40), new Vector2(560, 170));
         UiFactory.CreateText("Hint", panel.Transform, "Esc to resume", 48, Color.White)
             .PlaceAt(Middle, new Vector2(0, -220), new Vector2(900, 90));
         return panel;
-    }
-
-    /// <summary>Darkens the level behind a result screen and keeps taps from reaching what lies under it.</summary>
-    private static void Backdrop(Transform parent)
-    {
-        var dim = UiFactory.CreateImage("Backdrop", parent, UiColors.Dim);
-        dim.RectTransform.Stretch();
     }
 }

@@ -19,8 +19,7 @@ public static class SettingsPanelBuilder
         // One address for the whole game: the one the publisher layer's privacy dialog opens too (SDKBase.json).
         settings.privacyPolicyUrl = SDKBase.PrivacyPolicyURL;
 
-        var panel = UiFactory.CreateImage("Setting Panel", canvas.Transform, UiColors.Dim);
-        panel.RectTransform.Stretch();
+        var panel = UiFactory.CreateBackdrop("Setting Panel", canvas.Transform, UiColors.Dim);
         settings.settingPanel = panel.GameObject;
 
         var card = UiFactory.CreateImage("Card", panel.Transform, UiColors.Panel).PlaceAt(Middle, Vector2.Zero, new Vector2(820, 1100));

@@ -2,14 +2,13 @@ using TressRun.Content.Levels;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
-using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LevelFilesTests
 {
     [Fact]

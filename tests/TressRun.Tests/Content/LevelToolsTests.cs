@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelToolsTests
 {
     private const string Level = "{ \"name\": \"Watched\", \"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0,100]] }, \"pieces\": [ { \"kind\": \"dollar\", \"distance\": 20, \"offset\": 1 } ], \"stage\": { \"kind\": \"Tower\" } }";

@@ -1,7 +1,9 @@
+using TressRun.Tests.Support;
 using TressRun.Desktop;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class HostOptionsParserTests
 {
     [Fact]
@@ -90,5 +92,29 @@ public class HostOptionsParserTests
 
         Assert.Equal(expected, DisplayCheck.HasDisplay(Env, unixDesktop));
         Assert.Contains("xvfb-run", DisplayCheck.NoDisplayMessage);
+    }
+
+    [Theory]
+    [InlineData(":0", null, null, null, null)]
+    [InlineData(":7", null, "refused", null, "DISPLAY=:7 cannot be opened (refused)")]
+    [InlineData(":7", "wayland-0", "refused", null, "DISPLAY=:7 cannot be opened (refused)")]
+    [InlineData(null, "wayland-0", null, null, null)]
+    [InlineData(null, "wayland-9", null, "no socket", "WAYLAND_DISPLAY=wayland-9 cannot be opened (no socket)")]
+    [InlineData(null, null, null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    public void ANamedDisplayIsOpenedBeforeAWindowIsAskedFor(string? display, string? wayland, string? xFails, string? waylandFails, string? problem)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+        var opened = new List<string>();
+
+        string? found = DisplayCheck.Problem(Env, isUnixDesktop: true,
+            x => { opened.Add(x); return xFails; }, w => { opened.Add(w); return waylandFails; });
+
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+        if (found is not null) Assert.Contains("xvfb-run", found);
+        // The X display is the one the window library opens, so it is the one tried when both are named.
+        string[] tried = display is not null ? [display] : wayland is not null ? [wayland] : [];
+        Assert.Equal(tried, opened);
+        Assert.Null(DisplayCheck.Problem(Env, isUnixDesktop: false, _ => "never", _ => "never"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using TressRun.Engine;
 
 namespace TressRun.Content.Levels;
 
@@ -29,11 +30,10 @@ public static class LevelLoader
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new LevelLoadException($"{fileName}: file not found ({path})");
-            if (info.Length > MaxFileBytes) throw new LevelLoadException($"{fileName}: file is larger than {MaxFileBytes} bytes");
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllTextCapped(path, MaxFileBytes);
         }
+        catch (FileNotFoundException) { throw new LevelLoadException($"{fileName}: file not found ({path})"); }
+        catch (InvalidDataException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         var level = Parse(fileName, text);

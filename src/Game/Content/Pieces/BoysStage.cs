@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -152,7 +153,7 @@ public static class BoysStage
         burst.Speed = 5f;
         burst.Gravity = 3f;
         burst.ConeAngle = 60f;
-        burst.Size = 0.09f;
+        burst.Confetti(0.24f);
         burst.StartColor = new Color(1f, 0.5f, 0.75f);
         burst.EndColor = new Color(1f, 0.95f, 0.4f, 0f);
         burst.DestroyWhenDone = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Player;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Opponents;
 
@@ -127,7 +128,7 @@ public static class WrestlingRingPiece
         burst.Speed = 1.6f;
         burst.Gravity = 0f;
         burst.ConeAngle = 20f;
-        burst.Size = 0.07f;
+        burst.Stars(0.16f);
         burst.StartColor = new Color(1f, 0.9f, 0.4f);
         burst.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
         return marker;

@@ -136,7 +136,7 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
         SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
-        runner.xOffset = 0f;
+        runner.CentreOnPath();
         particles?.SetActive(true);
         if (finalLocation is null)
         {

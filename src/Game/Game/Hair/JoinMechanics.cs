@@ -20,7 +20,13 @@ public sealed partial class JoinMechanics : Behaviour
     private static readonly Vector3 TailScale = new(1f, 1f, 0.6f);
 
     /// <summary>Raised by a hair pickup the player touches; lives for the whole run, across level loads.</summary>
-    public static readonly EngineEvent<HairCollectable> eventOnTrigger = new();
+    public static EngineEvent<HairCollectable> eventOnTrigger => LoopLocal<EventOnTriggerListeners>.Value.Event;
+
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    private sealed class EventOnTriggerListeners
+    {
+        public readonly EngineEvent<HairCollectable> Event = new();
+    }
 
     public static JoinMechanics? Instance => GameServices.Get<JoinMechanics>();
 
@@ -91,7 +97,10 @@ public sealed partial class JoinMechanics : Behaviour
     // a length beyond them is made once and kept.
     private const int PrebuiltCounts = 2 * HairLength.MaxVisibleBones;
     private static readonly string[] PrebuiltInches = BuildTexts(InchesOf(0), InchesOf(PrebuiltCounts), "{0} Inches");
-    private static readonly Dictionary<int, string> InchesTexts = new();
+    // Lengths beyond the prebuilt ones, made by one game and kept for it (games side by side never share a table).
+    private sealed class LongerTexts : Dictionary<int, string>;
+
+    private static Dictionary<int, string> InchesTexts => LoopLocal<LongerTexts>.Value;
 
     // The count logged at each change: a hair shows at most this many bones, so every line is made up front.
     private static readonly string[] LengthLogLines = BuildTexts(0, HairLength.MaxVisibleBones, "HairLength: {0}");

@@ -5,14 +5,6 @@ using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Panels;
@@ -80,7 +72,7 @@ public sealed class KeepItPanel : Behaviour
     private void OnRewardGranted()
     {
         _isClaimed = true;
-        Invoke("ClaimGetItVideoReward", RewardDelay);
+        Invoke(nameof(ClaimGetItVideoReward), RewardDelay);
     }
 
     // An advert that was available but did not show is told to the player and leaves the choice open again.

@@ -11,8 +11,15 @@ public class CameraController : TressRun.GameDevUtils.StateMachine.StateMachine
 {
     public enum UpdateType { Update = 0, FixedUpdate = 1, LateUpdate = 2 }
 
-    public static Action<CameraState, Transform?>? anyCamera;
-    public static Action? resetToDefaultCamera;
+    // The callbacks reach the camera of the game whose objects call them.
+    public static Action<CameraState, Transform?>? anyCamera { get => LoopLocal<Callbacks>.Value.anyCamera; set => LoopLocal<Callbacks>.Value.anyCamera = value; }
+    public static Action? resetToDefaultCamera { get => LoopLocal<Callbacks>.Value.resetToDefaultCamera; set => LoopLocal<Callbacks>.Value.resetToDefaultCamera = value; }
+
+    private sealed class Callbacks
+    {
+        public Action<CameraState, Transform?>? anyCamera;
+        public Action? resetToDefaultCamera;
+    }
 
     public CameraData details;
     public CameraState[] cameraStates = Array.Empty<CameraState>();

@@ -13,13 +13,25 @@ public static class DataManager
     /// <summary>The key under which the whole store is saved.</summary>
     public const string dataFileName = "gamedata";
 
-    private static readonly Dictionary<string, Data> data = new(StringComparer.Ordinal);
+    /// <summary>What one game's store holds: its entries and its back end.</summary>
+    private sealed class Store
+    {
+        public readonly Dictionary<string, Data> data = new(StringComparer.Ordinal);
+        public bool isInitialized;
+        public IDataSaver? dataSaver;
+        public bool unreadOnDisk;
+    }
+
+    // Per game (see LoopSetting): games played side by side each keep the store of their own data folder.
+    private static readonly LoopSetting<Store> Current = new(() => new Store());
+
+    private static Dictionary<string, Data> data => Current.Value.data;
 
     /// <summary>Whether a saver is installed.</summary>
-    public static bool isInitialized { get; private set; }
+    public static bool isInitialized { get => Current.Value.isInitialized; private set => Current.Value.isInitialized = value; }
 
     /// <summary>The back end; set only by the store.</summary>
-    public static IDataSaver? dataSaver { get; private set; }
+    public static IDataSaver? dataSaver { get => Current.Value.dataSaver; private set => Current.Value.dataSaver = value; }
 
     /// <summary>Installs a binary saver on the data folder and loads the store from it.</summary>
     private static void Initialize()
@@ -132,7 +144,7 @@ public static class DataManager
     public static void Load() => Read(replace: true);
 
     /// <summary>True while the save file exists but could not be read for an I/O error; it is not written over then.</summary>
-    public static bool unreadOnDisk { get; private set; }
+    public static bool unreadOnDisk { get => Current.Value.unreadOnDisk; private set => Current.Value.unreadOnDisk = value; }
 
     private static bool Read(bool replace)
     {
@@ -164,28 +176,40 @@ public static class DataManager
             return true;
         }
         unreadOnDisk = false;
-        if (stored?.values == null) return true;
-        foreach (var pair in stored.values)
-        {
-            if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+        var leftOut = dataSaver is IReadsInPart partial ? new List<string>(partial.LeftOutOfLastRead) : new List<string>();
+        if (stored?.values != null)
+            foreach (var pair in stored.values)
             {
-                Log.Warning($"Save file '{PathOfStore()}' holds an unusable entry under '{pair.Key}'; it is left out");
-                continue;
+                if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+                {
+                    leftOut.Add($"'{pair.Key}': {(pair.Key == null ? "no key" : pair.Value == null ? "no entry" : "an entry the store does not keep")}");
+                    continue;
+                }
+                // Read again after an I/O error, the file's entries join those this run made.
+                if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
             }
-            // Read again after an I/O error, the file's entries join those this run made.
-            if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
-        }
+        if (leftOut.Count > 0) ReportLeftOut(leftOut);
         return true;
+    }
+
+    /// <summary>
+    /// The next write keeps only what was read, so the whole original is copied aside first, for a person to
+    /// recover the entries left out.
+    /// </summary>
+    private static void ReportLeftOut(List<string> leftOut)
+    {
+        string? copy = dataSaver is IReadsInPart partial ? partial.CopyAside(dataFileName) : null;
+        const int shown = 10;
+        string list = string.Join("; ", leftOut.Take(shown)) + (leftOut.Count > shown ? $"; and {leftOut.Count - shown} more" : "");
+        Log.Warning($"Save file '{PathOfStore()}' has {leftOut.Count} entries that cannot be read, left out: {list}"
+                    + (copy != null ? $"; the whole file is kept as '{copy}'" : ""));
     }
 
     /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
     [ResetForNewRun]
     public static void Reset()
     {
-        data.Clear();
-        dataSaver = null;
-        isInitialized = false;
-        unreadOnDisk = false;
+        Current.Value = new Store();
     }
 
     private static void EnsureInitialized()

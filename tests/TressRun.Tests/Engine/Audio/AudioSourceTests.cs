@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Audio;
 
+[Collection(SerialCollection.Name)]
 public class AudioSourceTests
 {
     private readonly EngineFixture _engine = new();

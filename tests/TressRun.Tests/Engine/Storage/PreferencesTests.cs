@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class PreferencesTests
 {
     [Fact]
@@ -95,6 +96,7 @@ public class PreferencesTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class PreferencesRecoveryTests
 {
     private const string Bom = "\uFEFF";

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Tweening;
 
+[Collection(SerialCollection.Name)]
 public class TweenTests
 {
     private sealed class Box
@@ -244,6 +245,7 @@ public class TweenTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class TweenFailureTests
 {
     private sealed class LateCounter : Behaviour

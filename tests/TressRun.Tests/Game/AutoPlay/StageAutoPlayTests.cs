@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Text.Json;
 using TressRun.AutoPlay;
 using TressRun.Engine;
@@ -9,6 +10,7 @@ using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platfor
 
 namespace TressRun.Tests.Game.AutoPlay;
 
+[Collection(SerialCollection.Name)]
 public sealed class StageAutoPlayTests
 {
     /// <summary>Lets the bot play the scene's level to its report line; returns the line and what the stage came to.</summary>

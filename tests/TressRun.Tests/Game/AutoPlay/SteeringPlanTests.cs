@@ -136,4 +136,15 @@ public sealed class SteeringPlanTests
         Assert.Equal(-1.15f, Target(0f, null, careless: true, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
         Assert.Equal(0f, Target(0f, null, careless: false, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
     }
+
+    [Theory]
+    [InlineData(false, false, 1.5f)]  // nothing better near: over the pad
+    [InlineData(false, true, -1f)]    // a dollar comes first
+    [InlineData(true, false, 0f)]     // a careless player runs straight on
+    public void Runs_over_a_speed_pad_when_nothing_better_is_near(bool careless, bool dollar, float expected)
+    {
+        var pieces = new List<TrackPiece> { Piece(PieceRole.Boost, 5f, 1.5f) };
+        if (dollar) pieces.Add(Piece(PieceRole.Dollar, 4f, -1f));
+        Assert.Equal(expected, Target(0f, null, careless, pieces.ToArray()));
+    }
 }

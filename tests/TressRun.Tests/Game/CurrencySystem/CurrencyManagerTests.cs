@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.CurrencySystem;
 
+[Collection(SerialCollection.Name)]
 public sealed class CurrencyManagerTests
 {
     [Fact]

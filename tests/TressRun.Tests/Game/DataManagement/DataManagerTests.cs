@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class DataManagerTests
 {
     [Fact]
@@ -85,8 +86,8 @@ public class DataManagerTests
         DataManager.Persist();
         string path = folder.File("gamedata.data");
         byte[] before = File.ReadAllBytes(path);
-        // A folder where the temporary file must go makes the write fail.
-        Directory.CreateDirectory(path + AtomicFile.TemporarySuffix);
+        // A disk that refuses every write (a full one: the test runs as a user no permission stops).
+        DataManager.Initialize(new RefusingSaver(new BinaryDataSaver(folder.Path)));
         using var log = new CaptureLogSink();
 
         DataManager.Save("MusicState", false);
@@ -98,6 +99,7 @@ public class DataManagerTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class DataManagerReadFailureTests
 {
     [Fact]

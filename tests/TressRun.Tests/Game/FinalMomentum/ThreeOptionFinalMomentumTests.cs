@@ -11,6 +11,7 @@ using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platfor
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
+[Collection(SerialCollection.Name)]
 public sealed class ThreeOptionFinalMomentumTests
 {
     private const string StageJson = """{ "kind": "ThreeOption" }""";

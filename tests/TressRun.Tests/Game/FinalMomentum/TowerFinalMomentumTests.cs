@@ -1,5 +1,3 @@
-using TressRun.Engine;
-using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 
 namespace TressRun.Tests.Game.FinalMomentum;

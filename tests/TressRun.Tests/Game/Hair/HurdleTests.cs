@@ -1,12 +1,13 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hurdles;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HurdleTests
 {
     private const float HurdleTop = 0.5f;

@@ -8,6 +8,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Panels;
 
+[Collection(SerialCollection.Name)]
 public sealed class KeepItPanelTests
 {
     /// <summary>A won level whose Next was pressed, with the keep-it offer up.</summary>

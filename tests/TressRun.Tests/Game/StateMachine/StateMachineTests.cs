@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.StateMachine;
 
+[Collection(SerialCollection.Name)]
 public class StateMachineTests
 {
     private sealed class Probe : BaseState

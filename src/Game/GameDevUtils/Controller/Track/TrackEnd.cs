@@ -11,6 +11,6 @@ public sealed class TrackEnd : Behaviour
     {
         if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
         IsTriggered = true;
-        runner.inputs.isBlockInput = true;
+        runner.BlockInput();
     }
 }

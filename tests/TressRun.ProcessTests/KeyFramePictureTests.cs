@@ -1,8 +1,7 @@
-using System.Diagnostics;
-using TressRun.Tests.Support;
+using TressRun.ProcessTests.Support;
 using Xunit.Abstractions;
 
-namespace TressRun.Tests.Desktop;
+namespace TressRun.ProcessTests;
 
 /// <summary>
 /// Plays a level in the real window (the desktop host as its own process under xvfb-run, with a fixed frame
@@ -35,26 +34,29 @@ public class KeyFramePictureTests
     [Fact]
     public void KeyFramesOfTheFirstLevelMatchTheirReferencePictures()
     {
-        var xvfb = FindOnPath("xvfb-run");
+        var xvfb = GameProcess.FindOnPath("xvfb-run");
         Assert.True(xvfb is not null,
             "xvfb-run is not installed, and the picture test runs the game in a virtual display under it "
             + "(Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri).");
 
-        var root = RepositoryRoot();
+        var root = GameProcess.RepositoryRoot();
         var host = DesktopHost(root);
         var shots = Directory.CreateTempSubdirectory("tressrun-pictures-").FullName;
         var data = Directory.CreateTempSubdirectory("tressrun-picture-data-").FullName;
         var content = Directory.CreateTempSubdirectory("tressrun-picture-content-").FullName;
         try
         {
-            var pictures = Path.Combine(root, "tests", "TressRun.Tests", "Desktop", "Pictures");
+            var pictures = Path.Combine(root, "tests", "TressRun.ProcessTests", "Pictures");
             CopyFolder(Path.Combine(root, "content"), content, skip: "levels");
             Directory.CreateDirectory(Path.Combine(content, "levels"));
             File.Copy(Path.Combine(pictures, "level.json"), Path.Combine(content, "levels", "level01.json"));
             int last = KeyFrames.Max(k => k.Frame);
             var frames = string.Join(",", KeyFrames.Select(k => k.Frame));
-            var run = Run(xvfb!, host, content, ["--data-dir", data, "--fixed-dt", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots]);
-            Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}:\n{run.Errors}");
+            var run = GameProcess.Run(xvfb!,
+                [.. GameProcess.VirtualDisplay(), GameProcess.DotnetHost(), host,
+                 "--data-dir", data, "--fixed-dt", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots],
+                TimeSpan.FromMinutes(6), new Dictionary<string, string> { ["TRESSRUN_CONTENT_DIR"] = content });
+            Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}:\n{GameProcess.Tail(run.Errors, 4000)}");
 
             bool refresh = Environment.GetEnvironmentVariable(RefreshVariable) == "1";
             var references = pictures;
@@ -169,59 +171,15 @@ public class KeyFramePictureTests
         return new Comparison(true, differing / (double)pixels, total / (double)(pixels * 3));
     }
 
-    private static (int ExitCode, string Errors) Run(string xvfb, string host, string content, string[] arguments)
-    {
-        var start = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            Environment = { ["TRESSRUN_CONTENT_DIR"] = content },
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), host }) start.ArgumentList.Add(a);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(6)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within six minutes");
-        }
-        process.WaitForExit();
-        var text = errors.Result;
-        return (process.ExitCode, text.Length > 4000 ? text[^4000..] : text);
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
-
     /// <summary>The desktop host built beside the tests, in the same configuration.</summary>
     private static string DesktopHost(string root)
     {
-        // tests/TressRun.Tests/bin/<Configuration>/<framework>/
+        // tests/TressRun.ProcessTests/bin/<Configuration>/<framework>/
         var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var configuration = framework.Parent!.Name;
         var host = Path.Combine(root, "src", "Desktop", "bin", configuration, framework.Name, "TressRun.dll");
         Assert.True(File.Exists(host), $"the desktop host is not built at {host}");
         return host;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "TressRun.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root (TressRun.slnx) is not above " + AppContext.BaseDirectory);
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     private static void CopyFolder(string from, string to, string skip)

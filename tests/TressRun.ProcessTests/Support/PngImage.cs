@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace TressRun.Tests.Support;
+namespace TressRun.ProcessTests.Support;
 
 /// <summary>
 /// Reads the PNG files our screenshots write (8-bit grey, RGB or RGBA, with or without alpha, not interlaced)

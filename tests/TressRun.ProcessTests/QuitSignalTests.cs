@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using TressRun.Tests.Support;
+using TressRun.ProcessTests.Support;
 
-namespace TressRun.Tests.Desktop;
+namespace TressRun.ProcessTests;
 
 /// <summary>The desktop program as its own process: a signal that ends a session must end it as a quit.</summary>
 public class QuitSignalTests
@@ -30,9 +30,7 @@ public class QuitSignalTests
     {
         if (!OperatingSystem.IsLinux()) return;
         string data = Directory.CreateTempSubdirectory("tressrun-signal-").FullName;
-        string program = Path.Combine(AppContext.BaseDirectory, "TressRun.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "exec", program, "--headless", "--autoplay", "--seed", "3", "--data-dir", data }) start.ArgumentList.Add(arg);
+        var start = GameProcess.StartInfo(GameProcess.DotnetHost(), ["exec", GameProcess.DesktopProgram, "--headless", "--autoplay", "--seed", "3", "--data-dir", data]);
         using var process = Process.Start(start)!;
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
