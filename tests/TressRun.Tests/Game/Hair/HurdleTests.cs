@@ -87,7 +87,8 @@ public class HurdleTests
         s.Engine.Tick(30);
         int before = s.Hair.hairRenderer!.VisibleBoneCount();
         Blade(z: 12f);
-        s.RunTo(13f);
+        // Up to the cut and no further, so the piece is looked at where it starts.
+        for (float z = 11f; z < 16f && GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>() is null; z += 0.1f) s.RunTo(z);
         var again = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
         Assert.NotNull(again);
         var renderer = again.GetComponent<SkinnedMeshRenderer>()!;
