@@ -94,17 +94,23 @@ public sealed class Preferences
     /// </summary>
     public bool Save()
     {
-        if (UnreadOnDisk && !ReadAgainBeforeWriting()) return false;
+        if (UnreadOnDisk && !ReadAgainBeforeWriting())
+        {
+            SaveTrouble.Report(FilePath, "the preferences file cannot be read, so it is not written over");
+            return false;
+        }
         var file = new PreferencesFile { Ints = _ints, Floats = _floats, Strings = _strings };
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, PreferencesJson.Default.PreferencesFile));
+            if (SaveTrouble.Report(FilePath, (Exception?)null)) Log.Info($"Saving works again: the preferences file '{FilePath}' is written");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write the preferences file '{FilePath}': {e.Message}");
+            // Every change tries again; the same failure is logged once, not at each try.
+            if (SaveTrouble.Report(FilePath, e)) Log.Error($"Cannot write the preferences file '{FilePath}': {e.Message}");
             return false;
         }
     }

@@ -105,7 +105,10 @@ public static class LevelLoader
         float width = 5f;
         if (t.TryGetProperty("width", out var w))
         {
-            if (w.ValueKind != JsonValueKind.Number || w.GetSingle() <= 0f || w.GetSingle() > 100f) throw Error(file, "track.width must be a number above 0 and at most 100");
+            if (w.ValueKind != JsonValueKind.Number) throw Error(file, "track.width must be a number");
+            float wide = w.GetSingle();
+            if (!(wide >= TrackDefinition.MinWidth && wide <= TrackDefinition.MaxWidth))
+                throw Error(file, $"track.width {Num(wide)} must be from {Num(TrackDefinition.MinWidth)} to {Num(TrackDefinition.MaxWidth)}: a narrower track leaves her no room to steer");
             width = w.GetSingle();
         }
         return new TrackDefinition { Points = points, Width = width };

@@ -72,6 +72,7 @@ public static class CameraStateAssets
             }
             SettingsCheck.Repair(state, path, "state.");
             if (string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
+            state.source = path;
             return state;
         }
         catch (JsonException e)

@@ -118,7 +118,8 @@ public static class DataManager
         EnsureInitialized();
         if (unreadOnDisk && !Read(replace: false))
         {
-            Log.Error($"The data store is not written to '{PathOfStore()}': the file there still cannot be read");
+            if (SaveTrouble.Report(PathOfStore(), "the save file cannot be read, so it is not written over"))
+                Log.Error($"The data store is not written to '{PathOfStore()}': the file there still cannot be read");
             return;
         }
         var pairs = new KeyValuePair<string, Data>[data.Count];
@@ -127,10 +128,12 @@ public static class DataManager
         try
         {
             dataSaver!.Save(dataFileName, new DataArray<KeyValuePair<string, Data>>(pairs));
+            if (SaveTrouble.Report(PathOfStore(), (Exception?)null)) Log.Info($"Saving works again: the data store is written to '{PathOfStore()}'");
         }
         catch (Exception e)
         {
-            Log.Error($"Cannot write the data store to '{PathOfStore()}': {e.Message}");
+            // The next save point tries again; the same failure is logged once, not at each try.
+            if (SaveTrouble.Report(PathOfStore(), e)) Log.Error($"Cannot write the data store to '{PathOfStore()}': {e.Message}");
         }
     }
 
