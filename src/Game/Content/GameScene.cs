@@ -40,6 +40,7 @@ public static class GameScene
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
         NotificationPopupBuilder.Build();
+        SaveTroubleNoticeBuilder.Build();
     }
 
     /// <summary>A fixed view from behind the start of the track, until the player brings its camera rig.</summary>

@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Engine.Core;
 
 /// <summary>Effects spawned at every pickup are built once and handed back, not built and destroyed each time.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class TemplatePoolTests
 {
     private static ObjectTemplate BurstTemplate() => new("Burst", root =>
