@@ -28,6 +28,11 @@ internal static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (options.LevelSchema)
+        {
+            Console.Out.Write(TressRun.Content.Levels.LevelSchema.Text());
+            return 0;
+        }
         ReplayPlayback? playback = null;
         if (options.ReplayPath is { } replayPath)
         {

@@ -34,6 +34,8 @@ public sealed class HostOptions
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
+    /// <summary>--level-schema: print the level files' JSON schema and quit.</summary>
+    public bool LevelSchema { get; set; }
     /// <summary>Timed input steps applied each frame (see InputScript).</summary>
     public InputScript? Script { get; set; }
 

@@ -28,6 +28,7 @@ public static class HostOptionsParser
           --windowed                open the window at its first size, not where it was kept
           --replay FILE             play a recorded run back (no other input), then quit
           --record FILE             keep this run's replay in FILE (besides the data folder's replays/)
+          --level-schema            print the JSON schema of level files, then quit
           --help                    show this text
         """;
 
@@ -112,6 +113,7 @@ public static class HostOptionsParser
                 case "--windowed": o.Windowed = true; break;
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
+                case "--level-schema": o.LevelSchema = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
