@@ -68,6 +68,9 @@ internal static class Program
             return 2;
         }
 
+        if (options.StartDistance is not null || options.StartHairInches is not null)
+            LevelStartPoint.Value = new LevelStartPoint.Point(options.StartDistance ?? 0f, options.StartHairInches);
+
         using var signals = new QuitSignals();
         if (!options.Showcase && TressRun.Content.LevelTemplates.NoPlayableLevelMessage() is { } noLevel)
         {

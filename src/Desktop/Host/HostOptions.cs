@@ -36,6 +36,10 @@ public sealed class HostOptions
     public bool Help { get; set; }
     /// <summary>--level-schema: print the level files' JSON schema and quit.</summary>
     public bool LevelSchema { get; set; }
+    /// <summary>--from: metres along the track where play begins.</summary>
+    public float? StartDistance { get; set; }
+    /// <summary>--hair: the hair she begins with, in inches.</summary>
+    public int? StartHairInches { get; set; }
     /// <summary>Timed input steps applied each frame (see InputScript).</summary>
     public InputScript? Script { get; set; }
 
