@@ -28,6 +28,11 @@ internal static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (options.LevelSchema)
+        {
+            Console.Out.Write(TressRun.Content.Levels.LevelSchema.Text());
+            return 0;
+        }
         ReplayPlayback? playback = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -62,6 +67,9 @@ internal static class Program
             Console.Error.WriteLine("TressRun: " + levelError);
             return 2;
         }
+
+        if (options.StartDistance is not null || options.StartHairInches is not null)
+            LevelStartPoint.Value = new LevelStartPoint.Point(options.StartDistance ?? 0f, options.StartHairInches);
 
         using var signals = new QuitSignals();
         if (!options.Showcase && TressRun.Content.LevelTemplates.NoPlayableLevelMessage() is { } noLevel)

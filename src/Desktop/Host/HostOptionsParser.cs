@@ -28,6 +28,9 @@ public static class HostOptionsParser
           --windowed                open the window at its first size, not where it was kept
           --replay FILE             play a recorded run back (no other input), then quit
           --record FILE             keep this run's replay in FILE (besides the data folder's replays/)
+          --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
+          --hair INCHES             start with that much hair
+          --level-schema            print the JSON schema of level files, then quit
           --help                    show this text
         """;
 
@@ -112,6 +115,20 @@ public static class HostOptionsParser
                 case "--windowed": o.Windowed = true; break;
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
+                case "--level-schema": o.LevelSchema = true; break;
+                case "--from":
+                    if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
+                    {
+                        error = "--from needs a distance in metres of at least 0";
+                        return null;
+                    }
+                    o.StartDistance = from;
+                    i++;
+                    break;
+                case "--hair":
+                    if (!Count(args, ref i, a, out var hair, out error)) return null;
+                    o.StartHairInches = hair;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";

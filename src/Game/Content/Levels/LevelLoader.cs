@@ -68,7 +68,7 @@ public static class LevelLoader
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "the file must hold one JSON object");
-            CheckKeys(fileName, "", root, "name", "track", "pieces", "stage");
+            CheckKeys(fileName, "", root, LevelSchema.SchemaField, "name", "track", "pieces", "stage");
 
             var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
             var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));

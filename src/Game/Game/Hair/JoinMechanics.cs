@@ -137,6 +137,9 @@ public sealed partial class JoinMechanics : Behaviour
     /// <summary>Length in inches of a count of hair units.</summary>
     public static int InchesOf(int count) => 5 * count - 10;
 
+    /// <summary>The bone count whose length is nearest <paramref name="inches"/> (at least one bone).</summary>
+    public static int CountFor(int inches) => Math.Max(1, (int)MathF.Round((inches + 10) / 5f));
+
     private void SetCount(int value)
     {
         m_currentTotalCount = value;
