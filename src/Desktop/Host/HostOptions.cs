@@ -26,6 +26,8 @@ public sealed class HostOptions
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
+    /// <summary>--frame-stats [FROM]: time and count the allocations of each frame from frame FROM on, print them at the end.</summary>
+    public int? FrameStatsFrom { get; set; }
     /// <summary>Timed input steps applied each frame (see InputScript).</summary>
     public InputScript? Script { get; set; }
 

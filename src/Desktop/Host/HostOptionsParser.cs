@@ -25,6 +25,8 @@ public static class HostOptionsParser
           --level N|FILE            start at level template N, or play the level file FILE alone
           --watch                   reload level files when they are saved and restart the level
           --level-map N FILE.png    draw level N from above with every piece marked, then quit
+          --frame-stats [FROM]      uncapped frames; from frame FROM (default 120) on, print frame times and the
+                                    main thread's bytes allocated per frame (loop, scene, screens, host) at the end
           --help                    show this text
         """;
 
@@ -106,6 +108,14 @@ public static class HostOptionsParser
                     if (!Text(args, ref i, a, out var mapPath, out error)) return null;
                     o.MapLevel = mapLevel; o.MapPath = mapPath;
                     break;
+                case "--frame-stats":
+                    o.FrameStatsFrom = FrameStats.DefaultFrom;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!Count(args, ref i, a, out var from, out error)) return null;
+                        o.FrameStatsFrom = from;
+                    }
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
@@ -125,6 +135,11 @@ public static class HostOptionsParser
         if (o.MapLevel is not null && o.Headless)
         {
             error = "--level-map draws a picture, so it cannot run --headless";
+            return null;
+        }
+        if (o.Headless && o.FrameStatsFrom is not null)
+        {
+            error = "--frame-stats times the window's frames, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)

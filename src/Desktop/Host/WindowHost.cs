@@ -31,24 +31,32 @@ internal static class WindowHost
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
+        var stats = options.FrameStatsFrom is int from ? new FrameStats(from) : null;
         bool screenshotsOk = true;
         try
         {
             for (int frame = 1; ; frame++)
             {
-                if (loop.TargetFrameRate != appliedRate)
+                // Timed frames are not held to the frame rate, so their times say what a frame costs.
+                int rate = stats is null ? loop.TargetFrameRate : 0;
+                if (rate != appliedRate)
                 {
-                    appliedRate = loop.TargetFrameRate;
+                    appliedRate = rate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
+                stats?.BeginFrame(frame);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
+                stats?.EndPart(FrameStats.Part.Host);
                 loop.Tick(clock.Next(), input);
                 signals?.Apply(loop);
+                stats?.EndPart(FrameStats.Part.Loop);
 
                 Raylib.BeginDrawing();
                 renderer.Draw(loop, width, height);
+                stats?.EndPart(FrameStats.Part.Scene);
                 for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
+                stats?.EndPart(FrameStats.Part.Screens);
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
                 if (options.ScreenshotEvery is int every && frame % every == 0)
                     screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
@@ -57,9 +65,15 @@ internal static class WindowHost
                 if (last && options.ScreenshotPath is not null)
                     screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
+                if (stats is not null)
+                {
+                    stats.EndPart(FrameStats.Part.End);
+                    stats.EndFrame(InPlay());
+                }
                 if (last) break;
             }
             loop.NotifyQuit();
+            stats?.Report(Console.Error);
         }
         finally
         {
@@ -70,4 +84,8 @@ internal static class WindowHost
         }
         return screenshotsOk ? 0 : 1;
     }
+
+    private static bool InPlay() =>
+        TressRun.GameDevUtils.Managers.GameManager.Instance is { IsAlive: true } gm
+        && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
 }
