@@ -269,7 +269,7 @@ public sealed class Transform : Component
     /// <summary>The enabled colliders of this object: told of every pose change, so the physics never polls for them.</summary>
     internal List<Collider>? Colliders;
 
-    private void TellColliders()
+    internal void TellColliders()
     {
         var colliders = Colliders;
         if (colliders is null) return;

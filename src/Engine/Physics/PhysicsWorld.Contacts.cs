@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
         _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
         _lookers.Capacity = Math.Max(_lookers.Capacity, room);
         _found.Capacity = Math.Max(_found.Capacity, room);
+        _bodyFound.Capacity = Math.Max(_bodyFound.Capacity, room);
         _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
     }
 
@@ -78,6 +79,8 @@ public sealed partial class PhysicsWorld
         }
         _lookers.Clear();
         _found.Clear();
+        _bodyFound.Clear();
+        GatherBodySearches();
         for (int i = 0; i < _changed.Count; i++)
         {
             var m = _changed[i];
@@ -89,8 +92,13 @@ public sealed partial class PhysicsWorld
             // narrowed to the swept box, is the mover's own list of partners (a query lists leaves in the
             // tree's fixed order, so narrowing keeps that order).
             m.FoundStart = _found.Count;
-            var visitor = new CollectVisitor(this, _found);
-            _tree.Query(Aabb.Union(SweptBox(m), _tree.FatBox(m.Proxy)), ref visitor);
+            var box = SearchBox(m);
+            if (m.Body is { } body) NarrowBodySearch(body, box);
+            else
+            {
+                var visitor = new CollectVisitor(this, _found);
+                _tree.Query(box, ref visitor);
+            }
             m.FoundCount = _found.Count - m.FoundStart;
             m.FoundRound = _round;
             for (int j = m.FoundStart; j < _found.Count; j++)
@@ -108,8 +116,63 @@ public sealed partial class PhysicsWorld
         LastStepLookers = _lookers.Count;
         _lookers.Clear();
         _found.Clear();
+        _bodyFound.Clear();
     }
 
+    private Aabb SearchBox(Collider c) => Aabb.Union(SweptBox(c), _tree.FatBox(c.Proxy));
+
+    // Colliders of one body never pair, and a body's colliders that move together (the bones of her hair,
+    // dozens packed close) would each find all their neighbours: they ask the tree once together, for what
+    // lies around any of them and is not the body's own, and each keeps from that answer what meets its own
+    // box. A superset in the tree's order, narrowed, lists what the collider's own query would list, in order.
+    private void GatherBodySearches()
+    {
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var m = _changed[i];
+            if (m.WorldIndex < 0 || !m.IsLive) continue;
+            RefreshAttachment(m);
+            if (m.Body is not { } body) continue;
+            var box = SearchBox(m);
+            if (body.SearchRound != _round)
+            {
+                body.SearchRound = _round;
+                body.SearchBox = box;
+                body.SearchCount = -1;
+            }
+            else body.SearchBox = Aabb.Union(body.SearchBox, box);
+        }
+    }
+
+    private void NarrowBodySearch(Rigidbody body, in Aabb box)
+    {
+        if (body.SearchCount < 0)
+        {
+            body.SearchStart = _bodyFound.Count;
+            var others = new OthersVisitor(this, _bodyFound, body);
+            _tree.Query(body.SearchBox, ref others);
+            body.SearchCount = _bodyFound.Count - body.SearchStart;
+        }
+        for (int j = body.SearchStart, end = body.SearchStart + body.SearchCount; j < end; j++)
+        {
+            var o = _bodyFound[j];
+            if (_tree.FatBox(o.Proxy).Overlaps(box)) _found.Add(o);
+        }
+    }
+
+    /// <summary>Collects the colliders whose boxes meet a box, leaving out those carried by one body.</summary>
+    private struct OthersVisitor(PhysicsWorld world, List<Collider> into, Rigidbody body) : IProxyVisitor
+    {
+        public readonly bool Visit(int proxy, int item)
+        {
+            var c = world.ColliderAt(item);
+            world.RefreshAttachment(c);
+            if (c.Body != body) into.Add(c);
+            return true;
+        }
+    }
+
+    private readonly List<Collider> _bodyFound = new();
     private readonly List<Collider> _lookers = new();
     private readonly List<Collider> _found = new();
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);

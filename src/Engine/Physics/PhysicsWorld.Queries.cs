@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
         if (dir == Vector3.Zero) return false;
         Sync();
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         hit = visitor.Best;
         return visitor.Found;
     }
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
         visitor.All = true;
         visitor.List = results;
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(ByDistanceComparison);
         return results.Count;
     }
@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
         visitor.All = true;
         visitor.Buffer = results;
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         int count = Math.Min(visitor.Count, results.Length);
         results.AsSpan(0, count).Sort(ByDistanceComparison);
         return count;
@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
             World = this, A = a, B = b, Radius = MathF.Max(radius, 0f), Mask = layerMask,
             Triggers = Physics.HitsTriggers(q), Buffer = buffer, List = list, StopAtFirst = stopAtFirst,
         };
-        _tree.Query(Aabb.FromPoints(a, b).Inflated(visitor.Radius), ref visitor);
+        _tree.Query(Aabb.FromPoints(a, b).Inflated(visitor.Radius), (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         return buffer is null ? visitor.Count : Math.Min(visitor.Count, buffer.Length);
     }
 }

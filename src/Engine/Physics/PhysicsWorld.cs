@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ReserveContacts(_colliders.Count);
         c.ShapeDirty = true;
         c.RefreshShape();
-        c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex);
+        c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex, c.Layer, c.IsTrigger);
         c.PreviousReference = Reference(c.WorldShape);
         (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
         MarkChanged(c);
@@ -227,7 +227,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             c.Queued = false;
             if (c.World != this || c.WorldIndex < 0) continue;
             c.RefreshShape();
-            _tree.Move(c.Proxy, c.WorldBox);
+            RefreshAttachment(c);
+            _tree.Move(c.Proxy, c.WorldBox, c.Body is null ? DynamicTree.Margin : DynamicTree.CarriedMargin);
+            _tree.SetCategory(c.Proxy, c.Layer, c.IsTrigger);
             MarkChanged(c);
         }
         _touched.Clear();
