@@ -111,7 +111,8 @@ public sealed partial class PhysicsWorld
                 AddLooker(o);
             }
         }
-        if (_lookers.Count > 1) _lookers.Sort(ByWorldIndex);
+        // Moved colliders come in the order they were moved, which for a chain is mostly the list's order already.
+        if (!InWorldOrder(_lookers)) _lookers.Sort(ByWorldIndex);
         for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
         LastStepLookers = _lookers.Count;
         _lookers.Clear();
@@ -177,6 +178,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _found = new();
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
 
+    private static bool InWorldOrder(List<Collider> colliders)
+    {
+        for (int i = 1; i < colliders.Count; i++)
+            if (colliders[i - 1].WorldIndex > colliders[i].WorldIndex) return false;
+        return true;
+    }
+
     private void AddLooker(Collider c)
     {
         if (c.ProcessRound == _round || !c.IsLive || c.Body is null) return;
@@ -196,6 +204,8 @@ public sealed partial class PhysicsWorld
     {
         RefreshAttachment(c);
         if (c.Body is null || !c.IsLive) return false;
+        // Its own search this round met nothing: there is nothing to pair with.
+        if (c.FoundRound == _round && c.FoundCount == 0) return true;
         Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
         var swept = SweptBox(c);
         if (c.FoundRound == _round)
