@@ -80,7 +80,7 @@ public static class SettingsAssets
         {
             string field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
             string line = e.LineNumber.HasValue ? $" (line {e.LineNumber + 1})" : "";
-            Log.Error($"Settings file '{path}' is malformed at '{field}'{line}: {e.Message}");
+            Log.Error($"Settings file '{path}' is malformed at '{field}'{line}: {JsonText.WithoutPosition(e)}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or InvalidDataException)

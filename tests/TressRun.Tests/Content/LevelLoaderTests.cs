@@ -70,4 +70,25 @@ public class LevelLoaderTests
         var e = Assert.Throws<LevelLoadException>(() => LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-level-7f3.json")));
         Assert.StartsWith("no-such-level-7f3.json: file not found", e.Message);
     }
+
+    [Theory]
+    [InlineData(2_300f, null)]
+    [InlineData(2_500f, "bad.json: track.points make a track 2500 m long, about 10 minutes of running; at most 2400 m (ten minutes) is played")]
+    [InlineData(10_000f, "about 42 minutes of running")]
+    public void A_track_longer_than_ten_minutes_of_running_is_refused_naming_file_and_field(float length, string? expected)
+    {
+        string json = "{ \"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0," + length.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                      + "]] }, \"stage\": { \"kind\": \"TestStage\" } }";
+        var e = Record.Exception(() => LevelLoader.Parse("bad.json", json));
+        if (expected is null) Assert.Null(e);
+        else Assert.Contains(expected, Assert.IsType<LevelLoadException>(e).Message);
+    }
+
+    [Fact]
+    public void A_JSON_error_gives_its_line_counted_from_one_and_no_count_from_zero()
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{\n  \"track\": {\n    \"width\": 4,,\n  }\n}"));
+        Assert.StartsWith("bad.json: not valid JSON at line 3: ", e.Message);
+        Assert.DoesNotContain("LineNumber", e.Message);
+    }
 }

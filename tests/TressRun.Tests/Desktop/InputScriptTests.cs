@@ -124,9 +124,35 @@ public class InputScriptTests
     [InlineData("3 size 1080", "'size' needs a width and a height")]
     [InlineData("3 size 50 960", "'size' needs a width and a height")]
     [InlineData("3 size 0.5 960", "'size' needs a width and a height")]
+    [InlineData("3 pad axis x 1.5", "'pad' needs 'axis X|Y VALUE'")]
+    [InlineData("3 pad axis z 0.5", "'pad' needs 'axis X|Y VALUE'")]
+    [InlineData("3 pad button Select down", "NAME one of A, B, X, Y, Start")]
+    [InlineData("3 pad button A held", "'pad' needs")]
     public void Bad_lines_are_reported_with_their_line(string line, string expected)
     {
         Assert.Null(InputScript.Parse(new[] { line }, "s.txt", out var error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_scripted_pad_steers_with_its_stick_and_presses_its_buttons_without_a_device()
+    {
+        var script = InputScript.Parse(new[] { "2 pad axis x -0.6", "2 pad button A down", "3 pad button A up", "4 pad axis X 0" }, "s.txt", out var error)!;
+        Assert.Null(error);
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add($"{f.Input.PadConnected} {f.Input.PadStick.X} {f.Input.GetPadButtonDown(PadButton.A)} {f.Input.GetPadButtonUp(PadButton.A)} {f.Input.LastDevice}");
+        }
+        Assert.Equal(new[]
+        {
+            "False 0 False False Pointer",
+            "True -0.6 True False Pad",
+            "True -0.6 False True Pad",
+            "True 0 False False Pad",
+        }, seen);
     }
 }

@@ -21,8 +21,17 @@ public static class LevelLoader
     /// </summary>
     public const float MaxCoordinate = 10_000f;
 
-    /// <summary>The longest track, in metres: far beyond any level (they run about 130 m), short enough to finish.</summary>
-    public const float MaxTrackLength = 10_000f;
+    /// <summary>
+    /// The runner's pace over a whole level, gates, fights and slow ground included: the shipped levels run 158 to
+    /// 228 m in 40 to 58 s.
+    /// </summary>
+    public const float RunnerMetresPerSecond = 4f;
+
+    /// <summary>The longest run a level may ask for: ten minutes, some ten times the longest shipped level.</summary>
+    public const float MaxRunSeconds = 600f;
+
+    /// <summary>The longest track, in metres: as far as the runner goes in <see cref="MaxRunSeconds"/>.</summary>
+    public const float MaxTrackLength = RunnerMetresPerSecond * MaxRunSeconds;
 
     public static LevelDefinition LoadFile(string path)
     {
@@ -53,19 +62,19 @@ public static class LevelLoader
         }
         catch (JsonException e)
         {
-            throw new LevelLoadException($"{fileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}");
+            throw new LevelLoadException($"{fileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {JsonText.WithoutPosition(e)}");
         }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "the file must hold one JSON object");
-            CheckKeys(fileName, "", root, "name", "track", "pieces", "stage");
+            CheckKeys(fileName, "", root, LevelSchema.SchemaField, "name", "track", "pieces", "stage");
 
             var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
             var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));
             float length = PolylineLength(track.Points);
             if (!(length <= MaxTrackLength))
-                throw Error(fileName, $"track.points make a track {Num(length)} m long; at most {Num(MaxTrackLength)} m can be played to the end");
+                throw Error(fileName, $"track.points make a track {Num(length)} m long, about {Num(MathF.Round(length / RunnerMetresPerSecond / 60f))} minutes of running; at most {Num(MaxTrackLength)} m (ten minutes) is played");
 
             var pieces = new List<PieceDefinition>();
             if (root.TryGetProperty("pieces", out var list))

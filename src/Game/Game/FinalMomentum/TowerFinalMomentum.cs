@@ -164,7 +164,8 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     {
         if (!IsTriggered) return;
         var input = Input;
-        if (input.PointerDown)
+        // A held Space, Enter or pad A grows the hair as a held finger does.
+        if (input.PointerDown || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return) || input.GetPadButtonDown(PadButton.A))
         {
             // The pause screen covers the tower: a press on it (Resume) is no hold, nor is the release that resumes.
             // A hold from before the pause still ends with its own release.
@@ -175,7 +176,7 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
             tapAndHoldCanvas?.SetActive(false);
             m_mouseDown = true;
         }
-        else if (input.PointerUp && _pressTaken)
+        else if ((input.PointerUp || input.GetKeyUp(KeyCode.Space) || input.GetKeyUp(KeyCode.Return) || input.GetPadButtonUp(PadButton.A)) && _pressTaken)
         {
             _pressTaken = false;
             CancelInvoke(nameof(InvokeMouseInput));

@@ -77,7 +77,7 @@ public static class CameraStateAssets
         }
         catch (JsonException e)
         {
-            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {e.Message}");
+            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {JsonText.Describe(e)}");
             return null;
         }
         catch (InvalidOperationException e)

@@ -20,6 +20,9 @@ public static class DataManager
         public bool isInitialized;
         public IDataSaver? dataSaver;
         public bool unreadOnDisk;
+        // Keys read with another type than they hold: reported once each, the file copied aside once.
+        public readonly HashSet<string> mismatched = new(StringComparer.Ordinal);
+        public string? copy;
     }
 
     // Per game (see LoopSetting): games played side by side each keep the store of their own data folder.
@@ -75,7 +78,7 @@ public static class DataManager
             dataObject = typed.value;
             return true;
         }
-        Log.Error($"Data key '{key}' holds {Describe(entry)}, not {typeof(T).Name}; using the default");
+        ReportMismatch(key, entry, typeof(T));
         return false;
     }
 
@@ -93,6 +96,13 @@ public static class DataManager
         if (dataObject is Data nested && !StoredTypes.IsStorable(entry))
             throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} nested this deep (key '{key}')");
         EnsureInitialized();
+        // Text the file cannot encode would fail the whole store's next write: this one value is refused instead.
+        if (!WellFormedText.IsWellFormed(key) || StoredTypes.HoldsMalformedText(entry))
+        {
+            Log.Error($"Save file '{PathOfStore()}': the value under key {Preferences.Quote(key)} is not stored: "
+                      + "its key or text holds half of a surrogate pair, which the file cannot encode");
+            return;
+        }
         data[key] = entry;
     }
 
@@ -213,6 +223,20 @@ public static class DataManager
     public static void Reset()
     {
         Current.Value = new Store();
+    }
+
+    /// <summary>
+    /// A read with another type than the entry holds gives the default, once reported with the file; the file is
+    /// copied aside first, since the caller will likely save its default over the entry.
+    /// </summary>
+    private static void ReportMismatch(string key, Data entry, Type wanted)
+    {
+        var store = Current.Value;
+        if (!store.mismatched.Add(key)) return;
+        if (store.copy is null && dataSaver is IReadsInPart partial && dataSaver.Contains(dataFileName))
+            store.copy = partial.CopyAside(dataFileName);
+        Log.Error($"Save file '{PathOfStore()}' at '{key}': the entry holds {Describe(entry)}, not {wanted.Name}; using the default"
+                  + (store.copy != null ? $", the file is kept as '{store.copy}'" : ""));
     }
 
     private static void EnsureInitialized()

@@ -70,7 +70,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
-            Log.Warning($"Remote configuration file '{path}' cannot be read: {e.Message}");
+            Log.Warning($"Remote configuration file '{path}' cannot be read: {(e is JsonException json ? JsonText.Describe(json) : e.Message)}");
             return false;
         }
     }
