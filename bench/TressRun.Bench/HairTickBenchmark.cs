@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using TressRun.AutoPlay;
-using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Managers;

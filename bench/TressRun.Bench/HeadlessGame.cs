@@ -1,5 +1,6 @@
 using TressRun.Content;
 using TressRun.Engine;
+using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Services;
 
 namespace TressRun.Bench;
@@ -12,6 +13,8 @@ public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string name)
     {
+        // As a new process would start: nothing left by a game played before on this thread.
+        ProcessState.ResetForNewRun();
         Folder = Directory.CreateTempSubdirectory($"tressrun-{name}-").FullName;
         DataFolder.Override = Folder;
         SimulatedAdOptions.Autoplay = true;
@@ -26,6 +29,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        EventsFile.Close();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }
@@ -33,15 +37,15 @@ public sealed class HeadlessGame : IDisposable
 /// <summary>A log sink that drops every line, so a benchmark prints only its figures.</summary>
 public sealed class QuietLog : ILogSink
 {
-    private static readonly QuietLog Instance = new();
-    private static bool _installed;
-
-    public static void Install()
+    private static readonly Lazy<QuietLog> Installed = new(() =>
     {
-        if (_installed) return;
-        _installed = true;
-        Log.AddSink(Instance);
-    }
+        var sink = new QuietLog();
+        Log.AddSink(sink);
+        return sink;
+    });
+
+    // Games on several threads install it at once: one sink for them all.
+    public static void Install() => _ = Installed.Value;
 
     public void Write(LogLevel level, string message) { }
     public void Write(LogLevel level, ReadOnlySpan<char> message) { }

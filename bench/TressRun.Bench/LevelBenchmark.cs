@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using TressRun.AutoPlay;
-using TressRun.Content;
-using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Bench;
@@ -14,14 +12,37 @@ namespace TressRun.Bench;
 public sealed class LevelBenchmark : IBenchmark
 {
     public string Name => "levels";
-    public string Description => "three whole levels played by the autoplayer: times faster than real time, frame times, bytes per frame (bot not counted)";
+    public string Description => "three whole levels played by the autoplayer: times faster than real time, frame times, bytes per frame (bot not counted) [LEVELS] [--jobs N: N games side by side]";
 
     private const float Dt = 1f / 60f;
     private const int MaxFrames = 200_000;
 
+    private sealed record Measured(int Rounds, int Levels, int Frames, double GameSeconds, double TickSeconds, string Summary, long Bytes, double BotMicroseconds);
+
     public void Run(string[] args)
     {
+        int jobs = Jobs.Take(ref args);
         int levels = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3;
+        var wall = Stopwatch.StartNew();
+        var measured = Jobs.Run(jobs, jobs, _ => Measure(levels));
+        double wallSeconds = wall.Elapsed.TotalSeconds;
+        for (int j = 0; j < measured.Length; j++)
+        {
+            var m = measured[j];
+            if (jobs > 1) Console.WriteLine($"game {j + 1} of {jobs} played side by side:");
+            Console.WriteLine(Settle.Describe(m.Rounds, "a whole level"));
+            Console.WriteLine($"levels measured: {m.Levels}, frames: {m.Frames} ({m.GameSeconds:F0} s of game)");
+            Console.WriteLine($"the game ran {m.GameSeconds / m.TickSeconds:F0} times faster than real time ({m.TickSeconds:F2} s of ticks, scene loads included)");
+            Console.WriteLine($"frame time: {m.Summary}");
+            Console.WriteLine($"bytes allocated per frame, loads and events included: {(double)m.Bytes / Math.Max(1, m.Frames):F0}");
+            Console.WriteLine($"the bot, not counted above: {m.BotMicroseconds:F1} us per frame");
+        }
+        if (jobs > 1)
+            Console.WriteLine($"{jobs} games side by side: {measured.Sum(m => m.GameSeconds):F0} s of game in {wallSeconds:F1} s of wall time, warm-up included");
+    }
+
+    private static Measured Measure(int levels)
+    {
         using var game = new HeadlessGame("levels");
         var loop = game.Loop;
         var input = loop.Input;
@@ -55,13 +76,7 @@ public sealed class LevelBenchmark : IBenchmark
             times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds);
         }
         double gameSeconds = loop.Time.UnscaledTime - gameStart;
-        double tickSeconds = times.Total / 1e6;
-
-        Console.WriteLine(Settle.Describe(rounds, "a whole level"));
-        Console.WriteLine($"levels measured: {bot.LevelsPlayed - start}, frames: {times.Count} ({gameSeconds:F0} s of game)");
-        Console.WriteLine($"the game ran {gameSeconds / tickSeconds:F0} times faster than real time ({tickSeconds:F2} s of ticks, scene loads included)");
-        Console.WriteLine($"frame time: {times.Summary()}");
-        Console.WriteLine($"bytes allocated per frame, loads and events included: {(double)bytes / Math.Max(1, times.Count):F0}");
-        Console.WriteLine($"the bot, not counted above: {Stopwatch.GetElapsedTime(0, botTicks).TotalMicroseconds / Math.Max(1, times.Count):F1} us per frame");
+        return new Measured(rounds, bot.LevelsPlayed - start, times.Count, gameSeconds, times.Total / 1e6, times.Summary(), bytes,
+            Stopwatch.GetElapsedTime(0, botTicks).TotalMicroseconds / Math.Max(1, times.Count));
     }
 }

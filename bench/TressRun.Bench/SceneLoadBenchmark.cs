@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
-using TressRun.SDK.Services;
 
 namespace TressRun.Bench;
 

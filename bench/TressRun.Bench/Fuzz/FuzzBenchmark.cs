@@ -17,6 +17,7 @@ public sealed class FuzzBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
+        int jobs = Jobs.Take(ref args);
         int runs = IntOption(args, "--runs", 2000);
         int seed = IntOption(args, "--seed", 1);
         bool verbose = args.Contains("--verbose");
@@ -27,43 +28,74 @@ public sealed class FuzzBenchmark : IBenchmark
         string root = Directory.CreateTempSubdirectory("tressrun-fuzz-").FullName;
         try
         {
-            var world = FuzzWorld.Make(root, log);
+            var world = FuzzWorld.Make(root);
             Console.WriteLine($"base folders made by playing {FuzzWorld.BaseLevels} levels: {world.DataFiles.Count} data files, {world.LevelFiles.Count} level files, {world.SettingsFiles.Count} settings files (baseline: {world.Baseline.Outcome})");
             var tally = new FuzzTally();
-            var mutator = new Mutator();
-            for (int i = 0; i < runs; i++)
+            int done = 0;
+            // A run that never came back from a frame leaves its game running: the runs after it are not played.
+            int abandonedAt = int.MaxValue;
+            var played = Jobs.Run(jobs, runs, i =>
             {
-                var rng = new Random(unchecked(seed * 1_000_003 + i));
-                string runFolder = Path.Combine(root, "run");
-                world.CopyTo(runFolder);
-                var target = world.PickTarget(rng, runFolder);
-                string mutation = mutator.Apply(target, rng, i);
-                var before = KeyReader.Read(runFolder);
-                if (verbose) Console.Error.WriteLine($"fuzz: run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}");
-                var result = FuzzGame.Play(runFolder, target.Kind == TargetKind.Level ? target.Path : null, log);
-                var after = KeyReader.Read(runFolder);
-                var lost = before.LostIn(after);
-                var unnamed = MessageCheck.Unnamed(result.Messages, world.Baseline.Messages, runFolder);
-                tally.Add(target.Kind, mutation, result, lost, unnamed);
-                bool bad = result.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang || lost.Count > 0 || unnamed.Count > 0;
+                if (i > Volatile.Read(ref abandonedAt)) return null;
+                var run = PlayOne(world, root, seed, i, verbose);
+                if (run.Result.Outcome == FuzzOutcome.Hang && run.Result.Abandoned) InterlockedMin(ref abandonedAt, i);
+                int finished = Interlocked.Increment(ref done);
+                if (finished % 100 == 0) Console.Error.WriteLine($"fuzz: {finished} of {runs} runs, {clock.Elapsed.TotalSeconds:F0} s");
+                return run;
+            });
+            for (int i = 0; i < played.Length && played[i] is { } run; i++)
+            {
+                tally.Add(run.Target.Kind, run.Mutation, run.Result, run.Lost, run.Unnamed);
+                bool bad = run.Result.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang || run.Lost.Count > 0 || run.Unnamed.Count > 0;
                 if (bad || verbose)
-                    Console.WriteLine($"run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}: {result.Outcome}{result.Detail}"
-                                      + (lost.Count > 0 ? $"; lost {string.Join(", ", lost)}" : "")
-                                      + (unnamed.Count > 0 ? $"; unnamed: {string.Join(" | ", unnamed.Take(2))}" : ""));
-                if ((i + 1) % 100 == 0) Console.Error.WriteLine($"fuzz: {i + 1} of {runs} runs, {clock.Elapsed.TotalSeconds:F0} s");
-                if (result.Outcome == FuzzOutcome.Hang && result.Abandoned)
+                    Console.WriteLine($"run {i}: {run.Target.Kind} {Path.GetFileName(run.Target.Path)} {run.Mutation}: {run.Result.Outcome}{run.Result.Detail}"
+                                      + (run.Lost.Count > 0 ? $"; lost {string.Join(", ", run.Lost)}" : "")
+                                      + (run.Unnamed.Count > 0 ? $"; unnamed: {string.Join(" | ", run.Unnamed.Take(2))}" : ""));
+                if (i == abandonedAt)
                 {
                     Console.WriteLine("a run did not come back from a frame; the remaining runs are not played");
                     break;
                 }
             }
-            tally.Print(Console.Out, clock.Elapsed);
+            tally.Print(Console.Out);
+            Console.Error.WriteLine($"fuzz: {runs} runs in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at once");
         }
         finally
         {
             Log.RemoveSink(log);
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private sealed record RunResult(FuzzTarget Target, string Mutation, FuzzResult Result, List<string> Lost, List<string> Unnamed);
+
+    /// <summary>Run <paramref name="i"/>: its spoilt file and its draws depend on the seed and its number alone.</summary>
+    private static RunResult PlayOne(FuzzWorld world, string root, int seed, int i, bool verbose)
+    {
+        var rng = new Random(unchecked(seed * 1_000_003 + i));
+        string runFolder = Path.Combine(root, "run-" + i.ToString(CultureInfo.InvariantCulture));
+        world.CopyTo(runFolder);
+        try
+        {
+            var target = world.PickTarget(rng, runFolder);
+            string mutation = new Mutator().Apply(target, rng, i);
+            var before = KeyReader.Read(runFolder);
+            if (verbose) Console.Error.WriteLine($"fuzz: run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}");
+            var result = FuzzGame.Play(runFolder, target.Kind == TargetKind.Level ? target.Path : null);
+            var after = KeyReader.Read(runFolder);
+            var unnamed = MessageCheck.Unnamed(result.Messages, world.Baseline.Messages, runFolder);
+            return new RunResult(target, mutation, result, before.LostIn(after), unnamed);
+        }
+        finally
+        {
+            try { Directory.Delete(runFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static void InterlockedMin(ref int target, int value)
+    {
+        int seen;
+        while (value < (seen = Volatile.Read(ref target)) && Interlocked.CompareExchange(ref target, value, seen) != seen) { }
     }
 
     private static int IntOption(string[] args, string name, int fallback)

@@ -22,18 +22,22 @@ public static class FuzzGame
     /// <summary>Wall time a run may take before it is taken for stuck inside a frame.</summary>
     public static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(90);
 
-    public static FuzzResult Play(string folder, string? onlyLevel, FuzzLog log, int levels = 1)
+    public static FuzzResult Play(string folder, string? onlyLevel, int levels = 1)
     {
         FuzzResult? result = null;
-        var thread = new Thread(() => result = PlayHere(folder, onlyLevel, log, levels), 16 * 1024 * 1024) { IsBackground = true };
+        var log = new FuzzLog.RunLines();
+        var thread = new Thread(() =>
+        {
+            FuzzLog.CaptureOnThisThread(log);
+            result = PlayHere(folder, onlyLevel, log, levels);
+        }, 16 * 1024 * 1024) { IsBackground = true };
         thread.Start();
         if (thread.Join(WallLimit)) return result!;
         return new FuzzResult(FuzzOutcome.Hang, $": no frame came back within {WallLimit.TotalSeconds:F0} s", log.Take(), Abandoned: true);
     }
 
-    private static FuzzResult PlayHere(string folder, string? onlyLevel, FuzzLog log, int levels)
+    private static FuzzResult PlayHere(string folder, string? onlyLevel, FuzzLog.RunLines log, int levels)
     {
-        log.Take();
         Reset(folder);
         LevelTemplates.OnlyFile = onlyLevel;
         GameLoop? loop = null;
@@ -101,17 +105,48 @@ public static class FuzzGame
     }
 }
 
-/// <summary>Keeps the log lines of the run being played, and nothing on the screen.</summary>
+/// <summary>
+/// Keeps the log lines of each run being played, and nothing on the screen. A run plays on a thread of its own and
+/// its lines are those written on that thread, so runs side by side keep their lines apart.
+/// </summary>
 public sealed class FuzzLog : ILogSink
 {
-    private readonly object _gate = new();
-    private List<(LogLevel, string)> _lines = new();
-
     /// <summary>Lines kept per run; a run that logs more is flooding (one error a frame) and is reported as such.</summary>
     public const int MaxLines = 2_000;
 
-    /// <summary>Warnings and errors past <see cref="MaxLines"/> in the run being played.</summary>
-    public int Dropped { get; private set; }
+    [ThreadStatic] private static RunLines? _ofThisThread;
+
+    /// <summary>The lines of one run, written on its thread and taken when it ends (or is given up).</summary>
+    public sealed class RunLines
+    {
+        private readonly object _gate = new();
+        private List<(LogLevel, string)> _lines = new();
+        private int _dropped;
+
+        public void Add(LogLevel level, string message)
+        {
+            lock (_gate)
+            {
+                if (_lines.Count < MaxLines) _lines.Add((level, message));
+                else _dropped++;
+            }
+        }
+
+        public List<(LogLevel Level, string Message)> Take()
+        {
+            lock (_gate)
+            {
+                var taken = _lines;
+                _lines = new List<(LogLevel, string)>();
+                if (_dropped > 0) taken.Add((LogLevel.Error, $"(the run logged {_dropped} more warnings and errors)"));
+                _dropped = 0;
+                return taken;
+            }
+        }
+    }
+
+    /// <summary>From now on the lines written on this thread go to <paramref name="lines"/>.</summary>
+    public static void CaptureOnThisThread(RunLines lines) => _ofThisThread = lines;
 
     // Information lines are not kept, so they are not copied either.
     public void Write(LogLevel level, ReadOnlySpan<char> message)
@@ -122,22 +157,6 @@ public sealed class FuzzLog : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < LogLevel.Warning) return;
-        lock (_gate)
-        {
-            if (_lines.Count < MaxLines) _lines.Add((level, message));
-            else Dropped++;
-        }
-    }
-
-    public List<(LogLevel Level, string Message)> Take()
-    {
-        lock (_gate)
-        {
-            var taken = _lines;
-            _lines = new List<(LogLevel, string)>();
-            if (Dropped > 0) taken.Add((LogLevel.Error, $"(the run logged {Dropped} more warnings and errors)"));
-            Dropped = 0;
-            return taken;
-        }
+        _ofThisThread?.Add(level, message);
     }
 }

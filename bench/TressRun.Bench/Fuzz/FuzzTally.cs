@@ -39,7 +39,7 @@ public sealed class FuzzTally
         return cut < 0 ? mutation : mutation[..cut];
     }
 
-    public void Print(TextWriter output, TimeSpan elapsed)
+    public void Print(TextWriter output)
     {
         output.WriteLine();
         output.WriteLine($"| file spoilt | runs | played | refused, no level | crashes | hangs | lost keys | messages without file/field |");
@@ -47,7 +47,7 @@ public sealed class FuzzTally
         foreach (var (name, row) in _rows) Line(output, name, row);
         Line(output, "all", _total);
         output.WriteLine();
-        output.WriteLine($"{_total.Runs} runs in {elapsed.TotalSeconds:F0} s; mutations: {string.Join(", ", _total.Mutations.OrderBy(m => m, StringComparer.Ordinal))}");
+        output.WriteLine($"{_total.Runs} runs; mutations: {string.Join(", ", _total.Mutations.OrderBy(m => m, StringComparer.Ordinal))}");
     }
 
     private static void Line(TextWriter output, string name, Row r) =>

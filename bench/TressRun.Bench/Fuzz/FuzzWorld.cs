@@ -22,7 +22,7 @@ public sealed class FuzzWorld
         _base = baseFolder;
         Baseline = baseline;
         DataFiles = new[] { "gamedata.data", Preferences.FileName, "device-id" }.Where(f => File.Exists(Path.Combine(baseFolder, "data", f))).ToList();
-        LevelFiles = Directory.GetFiles(Path.Combine(baseFolder, "content", "levels"), "*.json").Select(Path.GetFileName).ToList()!;
+        LevelFiles = TressRun.Content.LevelTemplates.LevelFilesIn(Path.Combine(baseFolder, "content", "levels")).Select(Path.GetFileName).ToList()!;
         SettingsFiles = Directory.GetFiles(Path.Combine(baseFolder, "content", "settings"), "*.json").Select(Path.GetFileName).ToList()!;
     }
 
@@ -32,20 +32,20 @@ public sealed class FuzzWorld
     public List<string> LevelFiles { get; }
     public List<string> SettingsFiles { get; }
 
-    public static FuzzWorld Make(string root, FuzzLog log)
+    public static FuzzWorld Make(string root)
     {
         string baseFolder = Path.Combine(root, "base");
         ContentFolder.Override = null;
         CopyFolder(ContentFolder.Path, Path.Combine(baseFolder, "content"));
         Directory.CreateDirectory(Path.Combine(baseFolder, "data"));
-        var made = FuzzGame.Play(baseFolder, null, log, BaseLevels);
+        var made = FuzzGame.Play(baseFolder, null, BaseLevels);
         if (made.Outcome != FuzzOutcome.Played) throw new InvalidOperationException($"the base game did not play: {made.Outcome}{made.Detail}");
         // Files the game writes as it goes but that no run spoils.
         foreach (string extra in Directory.GetFiles(Path.Combine(baseFolder, "data"), "events*")) File.Delete(extra);
         var world = new FuzzWorld(baseFolder, null!);
         string check = Path.Combine(root, "baseline");
         world.CopyTo(check);
-        var baseline = FuzzGame.Play(check, null, log);
+        var baseline = FuzzGame.Play(check, null);
         if (baseline.Outcome != FuzzOutcome.Played) throw new InvalidOperationException($"the baseline game did not play: {baseline.Outcome}{baseline.Detail}");
         return new FuzzWorld(baseFolder, baseline);
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TressRun.Desktop.Rendering;
+using TressRun.Desktop.Replays;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -12,7 +13,7 @@ internal static class WindowHost
 {
     public const int StartWidth = 540, StartHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
+    public static int Run(HostOptions options, GameLoop loop, RunTape tape, QuitSignals? signals = null)
     {
         NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,7 +28,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer();
         TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
-        var modules = DesktopModules.Create(loop, renderer, options);
+        var modules = DesktopModules.Create(loop, renderer, options, tape);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
@@ -37,8 +38,10 @@ internal static class WindowHost
         {
             for (int frame = 1; ; frame++)
             {
-                // Timed frames are not held to the frame rate, so their times say what a frame costs.
-                int rate = stats is null ? loop.TargetFrameRate : 0;
+                // Under --fixed-dt game time advances a fixed step per frame whatever the clock says, so waiting
+                // for the clock would only slow picture runs down: such frames are drawn as fast as they can be.
+                // Timed frames are not held to the frame rate either, so their times say what a frame costs.
+                int rate = options.FixedDt || stats is not null ? 0 : loop.TargetFrameRate;
                 if (rate != appliedRate)
                 {
                     appliedRate = rate;
@@ -47,8 +50,11 @@ internal static class WindowHost
                 stats?.BeginFrame(frame);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
+                float seconds = tape.Frame(frame, loop, input, clock.Next());
+                // A replay shows the run at the size it was played at, so the screens lie where they lay then.
+                if (tape.IsReplaying && (input.ScreenWidth != width || input.ScreenHeight != height)) Raylib.SetWindowSize(input.ScreenWidth, input.ScreenHeight);
                 stats?.EndPart(FrameStats.Part.Host);
-                loop.Tick(clock.Next(), input);
+                loop.Tick(seconds, input);
                 signals?.Apply(loop);
                 stats?.EndPart(FrameStats.Part.Loop);
 

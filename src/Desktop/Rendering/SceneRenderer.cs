@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly TextBytes _text = new();
     private readonly ChainTubeShape _tubeShape = new();
     private readonly ChainTubeMesh _tube = new();
+    private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
     private DrawItem[] _items = new DrawItem[256];
@@ -143,7 +144,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        DrawLabels(world, camera, width, height);
+        DrawLabels(loop, world, camera, width, height);
     }
 
     /// <summary>
@@ -406,17 +407,47 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             DrawGpu(quad, tint, false, true, r.Transform.LocalToWorld, texture);
     }
 
-    private static void DrawParticles(RenderWorld world)
+    /// <summary>
+    /// Each burst's particles as its shape's sprite facing the eye, sized, turned and coloured one by one; glowing
+    /// bursts add their light. Cubes stay cubes.
+    /// </summary>
+    private void DrawParticles(RenderWorld world)
     {
         var bursts = world.ParticleBursts;
+        var up = FrameMirror.Point(_camera!.Transform.Up);
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
             if (!burst.IsActiveAndEnabled || !burst.IsPlaying) continue;
-            var color = Colors.ToRaylib(burst.CurrentColor);
-            float s = burst.Size;
+            if (burst.Shape == ParticleShape.Cube)
+            {
+                var color = Colors.ToRaylib(burst.CurrentColor);
+                float s = burst.Size;
+                for (int i = 0; i < burst.ParticleCount; i++)
+                    Raylib.DrawCube(FrameMirror.Point(burst.ParticlePosition(i)), s, s, s, color);
+                continue;
+            }
+            var texture = _particleSprites[burst.Shape];
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            if (burst.Glow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
             for (int i = 0; i < burst.ParticleCount; i++)
-                Raylib.DrawCube(FrameMirror.Point(burst.ParticlePosition(i)), s, s, s, color);
+            {
+                float size = burst.ParticleSize(i);
+                if (size <= 0f) continue;
+                var extent = new Vector2(size, size);
+                // The frame is mirrored for Raylib, so a turn one way in the world is the other way there.
+                Raylib.DrawBillboardPro(_view, texture, source, FrameMirror.Point(burst.ParticlePosition(i)), up, extent, extent * 0.5f,
+                    -burst.ParticleAngle(i), Colors.ToRaylib(burst.ParticleColor(i)));
+            }
+            if (burst.Glow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+            }
         }
     }
 
@@ -434,8 +465,11 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         public float Size, Fade;
     }
 
-    private void DrawLabels(RenderWorld world, Camera camera, int width, int height)
+    private void DrawLabels(GameLoop loop, RenderWorld world, Camera camera, int width, int height)
     {
+        // A screen over the world (a result, a dialog, an advert) is read alone: its dim would not keep the
+        // labels' bright letters from showing between its texts.
+        if (loop.GetSystem<UiSystem>().IsWorldCovered) return;
         var font = UI.GameFonts.Heading;
         var labels = world.TextLabels;
         var t = camera.Transform;
@@ -459,12 +493,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 if (distance <= LabelNearFadeEnd) continue;
                 fade *= (distance - LabelNearFadeEnd) / (LabelNearFadeStart - LabelNearFadeEnd);
             }
+            var scale = label.Transform.LossyScale;
+            float size = LabelFit.Size(label.Size * MathF.Abs(scale.Y) * Camera.PixelsPerUnit(local.Z, camera.FieldOfView, height), width, height, out float fit);
+            fade *= fit;
+            if (fade <= 0.01f) continue;
             if (LabelOcclusion.IsHidden(label, _eye)) continue;
             var screen = Camera.Project(local, camera.FieldOfView, width, height);
-            var scale = label.Transform.LossyScale;
-            float size = label.Size * MathF.Abs(scale.Y) * Camera.PixelsPerUnit(local.Z, camera.FieldOfView, height);
-            if (size < 4f) continue;
-            size = MathF.Min(size, height);
             var bytes = _text.Get(label.Text);
             Vector2 extent;
             fixed (byte* p = bytes) extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, UI.GameFonts.SpacingFor(size));
@@ -475,23 +509,28 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 _ => screen.X - extent.X * 0.5f,
             };
             var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
+            if (!LabelFit.Place(ref at, extent, new Vector2(screen.X, screen.Y), width, height)) continue;
             if (drawn == _labelDraws.Length) Array.Resize(ref _labelDraws, drawn * 2);
             _labelDraws[drawn++] = new LabelDraw { Label = i, Box = _yield.Add(at, at + extent, distance, true), At = at, Size = size, Fade = fade };
         }
         if (drawn == 0) return;
         AddIconBoxes(world, camera, width, height);
+        ScreenBoxes.Add(loop, _yield, width, height);
         for (int d = 0; d < drawn; d++)
         {
             ref var draw = ref _labelDraws[d];
             var label = labels[draw.Label];
-            var color = label.Color.WithAlpha(label.Color.A * draw.Fade * _yield.AlphaOf(draw.Box));
+            float alpha = label.Color.A * draw.Fade * _yield.AlphaOf(draw.Box);
+            if (alpha <= 0.01f) continue;
+            var color = label.Color.WithAlpha(alpha);
             float size = draw.Size, spacing = UI.GameFonts.SpacingFor(size);
-            // A soft dark edge keeps light letters readable over a bright sky or a pale track.
-            float edge = MathF.Max(1f, size * 0.05f);
-            var shadow = Colors.ToRaylib(new EColor(0.1f, 0.06f, 0.12f, 0.55f * color.A));
+            // An edge of the opposite lightness all round keeps the letters readable over a bright sky, a pale
+            // track or a dark tower alike.
+            var edge = Contrast.EdgeFor(label.Color.WithAlpha(1f));
+            var edgeColor = Colors.ToRaylib(edge.WithAlpha(alpha));
             fixed (byte* p = _text.Get(label.Text))
             {
-                Raylib.DrawTextEx(font, (sbyte*)p, draw.At + new Vector2(edge, edge), size, spacing, shadow);
+                UI.TextOutline.Draw(font, (sbyte*)p, draw.At, size, spacing, MathF.Max(1f, size * 0.07f), edgeColor);
                 Raylib.DrawTextEx(font, (sbyte*)p, draw.At, size, spacing, Colors.ToRaylib(color));
             }
         }
@@ -522,6 +561,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _meshes.Dispose();
         _tube.Dispose();
         _pictures.Dispose();
+        _particleSprites.Dispose();
         Raylib.UnloadTexture(_white);
         _textures.Dispose();
         _shader.Dispose();

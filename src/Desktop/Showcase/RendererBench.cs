@@ -3,7 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using TressRun.Desktop.Rendering;
 using TressRun.Engine;
-using Camera = TressRun.Engine.Camera;
 using RMaterial = Raylib_cs.Material;
 
 namespace TressRun.Desktop.Showcase;

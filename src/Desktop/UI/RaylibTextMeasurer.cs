@@ -10,6 +10,12 @@ namespace TressRun.Desktop.UI;
 public sealed class RaylibTextMeasurer : ITextMeasurer
 {
     private float[]? _advances;
+
+    /// <summary>
+    /// The one measurer of the window: texts keep their layout per measurer, so the screens' drawer and the
+    /// world labels' check against the screens must share it or each would lay every text out again each frame.
+    /// </summary>
+    public static RaylibTextMeasurer Shared { get; } = new();
     private float _baseSize = 10f;
 
     public Font Font => GameFonts.Text;

@@ -14,7 +14,7 @@ namespace TressRun.Desktop.UI;
 /// </summary>
 public sealed class UiDrawer : IUiVisitor, IDisposable
 {
-    private readonly RaylibTextMeasurer _measurer = new();
+    private readonly RaylibTextMeasurer _measurer = RaylibTextMeasurer.Shared;
     private readonly Vector2[] _fill = new Vector2[FillGeometry.MaxRadialPoints];
     private CanvasViewport _viewport;
     private IWorldProjector? _projector;
@@ -134,44 +134,28 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
     {
         if (pixelsPerUnit <= 0) return;
         var lines = text.GetLines(_measurer, rect.Width, rect.Height);
-        float size = text.LaidOutFontSize;
-        float px = size * pixelsPerUnit;
-        if (px < 1f) return;
-        // Fine print (a version line, a small caption) stays readable in a small window: never under
-        // MinReadablePixels, widths grown to match.
-        float grow = px < MinReadablePixels ? MinReadablePixels / px : 1f;
-        px *= grow;
-        float lineHeight = MathF.Max(size * text.LineSpacing * pixelsPerUnit, px);
-        float block = lines.Count * lineHeight;
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float y = row switch
-        {
-            0 => screen.Y,
-            1 => screen.Y + (screen.Height - block) / 2,
-            _ => screen.Y + screen.Height - block,
-        };
+        if (text.LaidOutFontSize * pixelsPerUnit < 1f) return;
+        var place = TextPlacement.Of(lines, text.LaidOutFontSize, text.LineSpacing, text.Alignment,
+            new UiRect(screen.X, screen.Y, screen.Width, screen.Height), pixelsPerUnit);
+        float px = place.Pixels;
         var font = _measurer.Font;
         float spacing = RaylibTextMeasurer.SpacingFor(px);
+        // Light letters over the world (or any background that changes under them) get a dark edge.
+        var outline = text.Outline.A > 0f ? (text.Outline with { A = text.Outline.A * color.A / 255f }).ToRaylib() : default;
+        float edge = MathF.Max(1f, px * 0.06f);
+        float y = place.Top + (place.LineHeight - px) / 2;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.Content.Length > 0)
             {
-                float w = line.Width * pixelsPerUnit * grow;
-                float x = column switch
-                {
-                    0 => screen.X,
-                    1 => screen.X + (screen.Width - w) / 2,
-                    _ => screen.X + screen.Width - w,
-                };
-                // The glyphs sit in the upper part of a line; centre them in the line's height.
-                Raylib.DrawTextEx(font, line.Content, new Vector2(x, y + (lineHeight - px) / 2), px, spacing, color);
+                var at = new Vector2(place.LineLeft(line), y);
+                if (outline.A > 0) TextOutline.Draw(font, line.Content, at, px, spacing, edge, outline);
+                Raylib.DrawTextEx(font, line.Content, at, px, spacing, color);
             }
-            y += lineHeight;
+            y += place.LineHeight;
         }
     }
-
-    private const float MinReadablePixels = 12f;
 
     // Raylib culls clockwise triangles: hand it every triangle counter-clockwise.
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)

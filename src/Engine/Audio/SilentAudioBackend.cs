@@ -12,10 +12,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Func<string, float?>? _clipLengths;
     private int _nextId;
 
-    /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
     /// <summary>Voices made ahead: a burst of effects in play plays on them without allocating.</summary>
     public const int VoicesAhead = 32;
 
+    /// <param name="clipLengths">Lengths of the sounds a host would have; null knows none.</param>
     public SilentAudioBackend(Func<string, float?>? clipLengths = null)
     {
         _clipLengths = clipLengths;
@@ -23,6 +23,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     public IReadOnlyList<SilentVoice> Voices => _voices;
+
+    /// <summary>Whether it was given the lengths of a host's sounds; without them every name is unknown.</summary>
+    public bool KnowsSounds => _clipLengths is not null;
 
     /// <summary>Voices that are running and not paused.</summary>
     public int PlayingCount

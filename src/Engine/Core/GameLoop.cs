@@ -8,10 +8,15 @@ public sealed class GameLoop
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly LoopSlots _locals = new();
     private float _fixedAccumulator;
+    [ThreadStatic] private static LoopSlots? _threadSettings;
 
-    /// <summary>The loop of this process: the one most recently created.</summary>
-    public static GameLoop? Current { get; private set; }
+    // One per thread: games played side by side on their own threads never reach each other's objects.
+    [ThreadStatic] private static GameLoop? _current;
+
+    /// <summary>The loop of this thread: the one most recently created, built or ticked on it.</summary>
+    public static GameLoop? Current { get => _current; private set => _current = value; }
 
     public GameLoop()
     {
@@ -23,6 +28,7 @@ public sealed class GameLoop
         Timers = new AwaitTimers(this);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
+        Settings = ThreadSettings.Copy();
         MainThread = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Current = this;
@@ -49,6 +55,22 @@ public sealed class GameLoop
 
     /// <summary>Longest scaled frame: a stall of seconds advances game time by at most this much.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>This loop's values of every <see cref="LoopSetting{T}"/>, taken from its thread at its creation.</summary>
+    internal LoopSlots Settings { get; }
+
+    /// <summary>The values of every <see cref="LoopSetting{T}"/> the next loop made on this thread starts with.</summary>
+    internal static LoopSlots ThreadSettings => _threadSettings ??= new LoopSlots();
+
+    /// <summary>This loop's instance of <typeparamref name="T"/>, made on first use (see <see cref="LoopLocal{T}"/>).</summary>
+    public T Local<T>() where T : class, new()
+    {
+        int slot = LocalSlot<T>.Index;
+        if (_locals.TryGet(slot, out var existing)) return (T)existing!;
+        var made = new T();
+        _locals.Set(slot, made);
+        return made;
+    }
 
     /// <summary>The loop-wide system of this type, created on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()

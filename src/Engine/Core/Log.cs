@@ -24,6 +24,23 @@ public static class Log
     public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
     public static void ClearSinks() { lock (Gate) Sinks.Clear(); }
 
+    /// <summary>
+    /// Adds a sink that hears only the lines of <paramref name="loop"/>'s game: those written while it is the
+    /// current loop of its thread. It does not keep the lines from standard error, as a sink for all lines does.
+    /// </summary>
+    public static void AddGameSink(GameLoop loop, ILogSink sink) => loop.Local<GameSinks>().Add(sink);
+
+    public static void RemoveGameSink(GameLoop loop, ILogSink sink) => loop.Local<GameSinks>().Remove(sink);
+
+    private sealed class GameSinks : List<ILogSink>;
+
+    private static void WriteToGame(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (GameLoop.Current is not { } loop) return;
+        var sinks = loop.Local<GameSinks>();
+        for (int i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -37,6 +54,7 @@ public static class Log
 
     public static void Write(LogLevel level, ReadOnlySpan<char> message)
     {
+        WriteToGame(level, message);
         lock (Gate)
         {
             if (Sinks.Count == 0)
@@ -55,6 +73,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        WriteToGame(level, message);
         lock (Gate)
         {
             if (Sinks.Count == 0)

@@ -9,8 +9,6 @@ namespace TressRun.Engine;
 public sealed class ObjectTemplate
 {
     private readonly Action<GameObject> _build;
-    // Instances handed back by Release, switched off and waiting to be spawned again.
-    private readonly List<GameObject> _idle = new();
     private Vector3 _builtPosition;
     private Quaternion _builtRotation = Quaternion.Identity;
     private Vector3 _builtScale = Vector3.One;
@@ -43,10 +41,11 @@ public sealed class ObjectTemplate
     public static bool Release(GameObject instance)
     {
         if (instance.SpawnedFrom is not { } template || !instance.IsAlive || instance.DestroyRequested) return false;
-        if (template._idle.Contains(instance)) return true;
+        var idle = template.Idle(instance.Loop);
+        if (idle.Contains(instance)) return true;
         instance.SetActive(false);
         if (instance.Transform.Parent is not null) instance.Transform.SetParent(null, worldPositionStays: false);
-        template._idle.Add(instance);
+        idle.Add(instance);
         return true;
     }
 
@@ -56,12 +55,27 @@ public sealed class ObjectTemplate
     /// </summary>
     public void Prewarm(int count)
     {
-        var loop = GameLoop.Current;
-        int waiting = 0;
-        foreach (var root in _idle)
-            if (root.IsAlive && !root.DestroyRequested && root.Loop == loop) waiting++;
-        for (; waiting < count; waiting++) Release(Mark(Create(null, null, null)));
+        var loop = GameLoop.Current ?? throw new InvalidOperationException("Create a GameLoop before instantiating templates.");
+        var idle = Idle(loop);
+        // A scene load destroys waiting instances with everything else. Each scene build prewarms again, so the
+        // destroyed ones are dropped here: kept, they would hold every level's effects for the whole run.
+        for (int i = idle.Count - 1; i >= 0; i--)
+            if (!idle[i].IsAlive || idle[i].DestroyRequested) idle.RemoveAt(i);
+        for (int waiting = idle.Count; waiting < count; waiting++) Release(Mark(Create(null, null, null)));
     }
+
+    /// <summary>
+    /// Instances handed back by Release in <paramref name="loop"/>, switched off and waiting to be spawned again.
+    /// Each loop keeps its own, so a template shared by games on two threads never hands one game's object to the other.
+    /// </summary>
+    private List<GameObject> Idle(GameLoop loop)
+    {
+        var pools = loop.Local<IdleInstances>();
+        if (!pools.TryGetValue(this, out var idle)) pools[this] = idle = new List<GameObject>();
+        return idle;
+    }
+
+    private sealed class IdleInstances : Dictionary<ObjectTemplate, List<GameObject>>;
 
     private GameObject Mark(GameObject root)
     {
@@ -71,13 +85,14 @@ public sealed class ObjectTemplate
 
     private GameObject? Reuse(Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var loop = GameLoop.Current;
-        while (_idle.Count > 0)
+        if (GameLoop.Current is not { } loop) return null;
+        var idle = Idle(loop);
+        while (idle.Count > 0)
         {
-            var root = _idle[^1];
-            _idle.RemoveAt(_idle.Count - 1);
-            // A scene load destroys waiting instances with everything else; another loop's are of no use here.
-            if (!root.IsAlive || root.DestroyRequested || root.Loop != loop || root.ActiveSelf) continue;
+            var root = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+            // A scene load destroys waiting instances with everything else.
+            if (!root.IsAlive || root.DestroyRequested || root.ActiveSelf) continue;
             var t = root.Transform;
             if (parent is not null) t.SetParent(parent, worldPositionStays: false);
             t.LocalPosition = _builtPosition;

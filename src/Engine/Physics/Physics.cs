@@ -14,7 +14,9 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => HitTriggersSetting.Value; set => HitTriggersSetting.Value = value; }
+
+    private static readonly LoopSetting<bool> HitTriggersSetting = new(true);
 
     public static Vector3 Gravity
     {

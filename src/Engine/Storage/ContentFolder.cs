@@ -11,16 +11,17 @@ public static class ContentFolder
     public const string EnvironmentVariable = "TRESSRUN_CONTENT_DIR";
     public const string FolderName = "content";
 
-    private static string? _override;
-    private static string? _resolved;
+    // Per game (see LoopSetting): a run on a spoilt copy of the content never reaches a game beside it.
+    private static readonly LoopSetting<string?> OverrideSetting = new((string?)null);
+    private static readonly LoopSetting<string?> Resolved = new((string?)null);
 
     public static string? Override
     {
-        get => _override;
+        get => OverrideSetting.Value;
         set
         {
-            _override = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
-            _resolved = null;
+            OverrideSetting.Value = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
+            Resolved.Value = null;
         }
     }
 
@@ -28,7 +29,7 @@ public static class ContentFolder
     /// The full path of the content folder. When none is found the error is logged once and the
     /// path below the base folder is returned, so every file read from it reports itself missing.
     /// </summary>
-    public static string Path => _resolved ??= Resolve();
+    public static string Path => Resolved.Value ??= Resolve();
 
     /// <summary>A path inside the content folder, e.g. Combine("settings", "Sound.json").</summary>
     public static string Combine(params string[] parts)
@@ -41,7 +42,7 @@ public static class ContentFolder
 
     private static string Resolve()
     {
-        if (_override != null) return _override;
+        if (OverrideSetting.Value is { } chosen) return chosen;
         string? fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return System.IO.Path.GetFullPath(fromEnvironment);
         string? found = FindUpwards(AppContext.BaseDirectory);

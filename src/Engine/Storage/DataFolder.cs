@@ -11,21 +11,23 @@ public static class DataFolder
     public const string EnvironmentVariable = "TRESSRUN_DATA_DIR";
     public const string GameFolderName = "TressRun";
 
-    private static string? _override;
-    private static string? _resolved;
+    // Per game (see LoopSetting): games played side by side each keep their own folder.
+    private static readonly LoopSetting<string?> OverrideSetting = new((string?)null);
+    private static readonly LoopSetting<string?> Resolved = new((string?)null);
 
     /// <summary>
     /// A folder that wins over the environment and the platform default. Changing it also drops the
-    /// shared preferences, so the next use reads the preferences of the new folder.
+    /// shared preferences, so the next use reads the preferences of the new folder, and what was known of failed writes.
     /// </summary>
     public static string? Override
     {
-        get => _override;
+        get => OverrideSetting.Value;
         set
         {
-            _override = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
-            _resolved = null;
+            OverrideSetting.Value = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
+            Resolved.Value = null;
             Preferences.ResetShared();
+            SaveTrouble.Clear();
         }
     }
 
@@ -34,7 +36,7 @@ public static class DataFolder
     {
         get
         {
-            if (_resolved != null) return _resolved;
+            if (Resolved.Value is { } resolved) return resolved;
             string path = Resolve();
             try
             {
@@ -45,7 +47,7 @@ public static class DataFolder
                 // Callers still get the path: each write then fails and is logged where it happens.
                 Log.Error($"Cannot create the data folder '{path}': {e.Message}");
             }
-            _resolved = path;
+            Resolved.Value = path;
             return path;
         }
     }
@@ -55,7 +57,7 @@ public static class DataFolder
 
     private static string Resolve()
     {
-        if (_override != null) return _override;
+        if (OverrideSetting.Value is { } chosen) return chosen;
         string? fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return System.IO.Path.GetFullPath(fromEnvironment);
         return System.IO.Path.Combine(PlatformUserDataFolder(), GameFolderName);

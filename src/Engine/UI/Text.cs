@@ -9,7 +9,7 @@ public sealed class Text : Graphic
     private readonly List<TextLine> _lines = new();
     private string? _laidText;
     private float _laidWidth, _laidHeight, _laidSize, _laidSpacing;
-    private bool _laidWrap, _laidBestFit;
+    private bool _laidWrap, _laidBestFit, _laidShrink;
     private int _laidMin, _laidMax;
     private ITextMeasurer? _laidMeasurer;
 
@@ -25,6 +25,13 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
     public int MinFontSize { get; set; } = 10;
     public int MaxFontSize { get; set; } = 120;
+    /// <summary>
+    /// Without best fit, a text too big for its rectangle (a long level number, a long word) is laid out smaller,
+    /// down to <see cref="MinFontSize"/>, rather than running over its neighbours.
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+    /// <summary>An edge drawn round the letters (clear for none), for text over a background that varies.</summary>
+    public Color Outline { get; set; } = Color.Clear;
 
     /// <summary>The font size of the last layout (differs from FontSize with best fit).</summary>
     public float LaidOutFontSize { get; private set; }
@@ -35,17 +42,20 @@ public sealed class Text : Graphic
         var text = Value ?? "";
         if (ReferenceEquals(text, _laidText) && width == _laidWidth && height == _laidHeight && FontSize == _laidSize
             && LineSpacing == _laidSpacing && Wrap == _laidWrap && BestFit == _laidBestFit && MinFontSize == _laidMin
-            && MaxFontSize == _laidMax && ReferenceEquals(measurer, _laidMeasurer))
+            && MaxFontSize == _laidMax && ShrinkToFit == _laidShrink && ReferenceEquals(measurer, _laidMeasurer))
             return _lines;
 
         if (BestFit) LaidOutFontSize = TextLayout.LayoutBestFit(text, MinFontSize, MaxFontSize, LineSpacing, width, height, Wrap, measurer, _lines);
         else
         {
-            TextLayout.Layout(text, FontSize, LineSpacing, width, Wrap, measurer, _lines);
+            float block = TextLayout.Layout(text, FontSize, LineSpacing, width, Wrap, measurer, _lines);
             LaidOutFontSize = FontSize;
+            // A rectangle without size (not laid out yet) gives nothing to fit into.
+            if (ShrinkToFit && FontSize > MinFontSize && width > 0f && height > 0f && (block > height || TextLayout.Widest(_lines) > width))
+                LaidOutFontSize = TextLayout.LayoutBestFit(text, MinFontSize, FontSize, LineSpacing, width, height, Wrap, measurer, _lines);
         }
         _laidText = text; _laidWidth = width; _laidHeight = height; _laidSize = FontSize; _laidSpacing = LineSpacing;
-        _laidWrap = Wrap; _laidBestFit = BestFit; _laidMin = MinFontSize; _laidMax = MaxFontSize; _laidMeasurer = measurer;
+        _laidWrap = Wrap; _laidBestFit = BestFit; _laidMin = MinFontSize; _laidMax = MaxFontSize; _laidShrink = ShrinkToFit; _laidMeasurer = measurer;
         return _lines;
     }
 }

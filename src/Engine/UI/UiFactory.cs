@@ -32,6 +32,18 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// A full-screen image behind a screen (a dim or a plain colour): it covers the world, whose labels then
+    /// stay hidden, and it keeps taps from reaching what lies under it.
+    /// </summary>
+    public static Image CreateBackdrop(string name, Transform parent, Color color)
+    {
+        var image = CreateImage(name, parent, color);
+        image.RectTransform.Stretch();
+        image.GameObject.AddComponent<ScreenCover>();
+        return image;
+    }
+
     /// <summary>A filled image, for bars and timers.</summary>
     public static Image CreateFilledImage(string name, Transform parent, Color color, FillMethod method, int origin = 0, Sprite? sprite = null)
     {

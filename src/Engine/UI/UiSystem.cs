@@ -15,6 +15,7 @@ public sealed class UiSystem : EngineSystem
     private bool _orderDirty;
     private Selectable? _hovered;
     private Selectable? _pressed;
+    private int _covers;
 
     /// <summary>Root canvases in drawing order: lowest sort order first, equal orders by when they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -28,6 +29,9 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Whether a raycast target was under the pointer at the start of this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>Whether a screen that covers the world (<see cref="ScreenCover"/>) is shown.</summary>
+    public bool IsWorldCovered => _covers > 0;
 
     public Selectable? Hovered => _hovered;
     public Selectable? Pressed => _pressed;
@@ -44,6 +48,13 @@ public sealed class UiSystem : EngineSystem
     {
         _canvases.Remove(canvas);
     }
+
+    // Keys and pads reach the same buttons: the focus works right after the pointer, in the same early pass.
+    protected internal override void Attached() => Loop.GetSystem<UiFocus>();
+
+    internal void AddCover() => _covers++;
+
+    internal void RemoveCover() => _covers--;
 
     protected internal override void EarlyFrame() => ProcessPointer(Loop.Input);
 

@@ -43,7 +43,7 @@ public static class CurrencyBuilder
     public static Transform BalanceLabel(Transform parent, Vector2 anchor, Vector2 position)
     {
         var holder = UiFactory.CreateElement("Cash Balance", parent).PlaceAt(anchor, position, new Vector2(330, 110));
-        var back = UiFactory.CreateImage("Back", holder.Transform, new Color(0.15f, 0.12f, 0.18f, 0.55f));
+        var back = UiFactory.CreateImage("Back", holder.Transform, new Color(0.15f, 0.12f, 0.18f, 0.8f));
         back.RectTransform.Stretch();
         back.RaycastTarget = false;
         var icon = UiFactory.CreateImage("Icon", holder.Transform, Color.White, CoinIcon)

@@ -15,8 +15,7 @@ public static class KeepItPanelBuilder
         var canvas = UiFactory.CreateCanvas("Keep It Canvas", SortOrder);
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         var root = canvas.Transform;
-        var dim = UiFactory.CreateImage("Backdrop", root, UiColors.Dim);
-        dim.RectTransform.Stretch();
+        UiFactory.CreateBackdrop("Backdrop", root, UiColors.Dim);
         var card = UiFactory.CreateImage("Card", root, UiColors.Panel).PlaceAt(Middle, new Vector2(0, 40), new Vector2(860, 1100));
         UiFactory.CreateText("Title", card.Transform, "Keep your new look?", 72, UiColors.Ink)
             .PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 140));
@@ -31,6 +30,7 @@ public static class KeepItPanelBuilder
         getIt.SolidWhenDisabled().WithAdBadge();
         var loseIt = UiFactory.CreateButton("Lose It Button", card.Transform, Color.Clear, "Lose it", 52, UiColors.AccentDark)
             .PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 110));
+        loseIt.IsCancel = true;
 
         var panel = canvas.GameObject.AddComponent<KeepItPanel>();
         panel.keepItCanvas = canvas;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Panels;
-using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Content;
 
@@ -32,9 +31,8 @@ public static class LevelCompleteBuilder
 
         var panel = UiFactory.CreateElement("Win Screen", holder.Transform);
         panel.Stretch();
-        var dim = UiFactory.CreateImage("Backdrop", panel.Transform, UiColors.Dim);
-        dim.RectTransform.Stretch();
-        UiFactory.CreateText("Title", panel.Transform, "Level Complete!", 100, UiColors.Positive)
+        UiFactory.CreateBackdrop("Backdrop", panel.Transform, UiColors.Dim);
+        UiFactory.CreateText("Title", panel.Transform, "Level Complete!", 100, UiColors.PositiveLight).Outlined()
             .PlaceAt(Middle, new Vector2(0, 560), new Vector2(1000, 180));
 
         var reward = UiFactory.CreateElement("Reward", panel.Transform).PlaceAt(Middle, new Vector2(0, 330), new Vector2(520, 150));
@@ -63,6 +61,8 @@ public static class LevelCompleteBuilder
         complete.nextBtn = UiFactory.CreateButton("Next Button", panel.Transform, UiColors.AccentDark, "Next", 60)
             .PlaceAt(Middle, new Vector2(0, -420), new Vector2(420, 140));
         complete.nextBtn.SolidWhenDisabled();
+        // Keys and pads start on the free way on; the advert's multiplier is one press up.
+        complete.nextBtn.IsDefaultFocus = true;
 
         complete.coinsAnimationTarget = CurrencyBuilder.BalanceLabel(panel.Transform, new Vector2(1f, 1f), new Vector2(-200, -110));
         complete.completePanel = panel.GameObject;

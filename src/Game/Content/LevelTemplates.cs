@@ -15,11 +15,12 @@ public static class LevelTemplates
 
     public static ObjectTemplate FromDefinition(LevelDefinition level) => new(level.Name, root => Build(root, level));
 
-    private static readonly object CacheGate = new();
-    private static (string Source, ObjectTemplate[] Templates, string[] Problems)? _cache;
+    // Per game (see LoopSetting): games side by side may each play another content folder or level file.
+    private static readonly LoopSetting<(string Source, ObjectTemplate[] Templates, string[] Problems)?> Read = new(((string, ObjectTemplate[], string[])?)null);
+    private static readonly LoopSetting<string?> OnlyFileSetting = new((string?)null);
 
     /// <summary>One level file played alone instead of the content folder's levels (set by the host's --level FILE).</summary>
-    public static string? OnlyFile { get; set; }
+    public static string? OnlyFile { get => OnlyFileSetting.Value; set => OnlyFileSetting.Value = value; }
 
     [ResetForNewRun]
     internal static void Reset()
@@ -36,14 +37,11 @@ public static class LevelTemplates
     public static ObjectTemplate[] All()
     {
         var source = OnlyFile ?? ContentFolder.Combine(FolderName);
-        lock (CacheGate)
-        {
-            if (_cache is { } cached && cached.Source == source) return cached.Templates;
-            var problems = new List<string>();
-            var templates = OnlyFile is null ? LoadFolder(source, problems).ToArray() : LoadOnly(source, problems);
-            _cache = (source, templates, problems.ToArray());
-            return templates;
-        }
+        if (Read.Value is { } cached && cached.Source == source) return cached.Templates;
+        var problems = new List<string>();
+        var templates = OnlyFile is null ? LoadFolder(source, problems).ToArray() : LoadOnly(source, problems);
+        Read.Value = (source, templates, problems.ToArray());
+        return templates;
     }
 
     /// <summary>
@@ -55,8 +53,7 @@ public static class LevelTemplates
     {
         if (All().Length > 0) return null;
         string source = OnlyFile ?? ContentFolder.Combine(FolderName);
-        string[] problems;
-        lock (CacheGate) problems = _cache?.Problems ?? Array.Empty<string>();
+        string[] problems = Read.Value?.Problems ?? Array.Empty<string>();
         var text = new System.Text.StringBuilder($"No playable level in '{source}'.");
         if (problems.Length == 0) text.Append(" The folder holds no level files (*.json).");
         foreach (string problem in problems) text.Append('\n').Append(problem);
@@ -66,15 +63,19 @@ public static class LevelTemplates
     /// <summary>Drops the templates read so far, so the next <see cref="All"/> reads the files again.</summary>
     public static void Forget()
     {
-        lock (CacheGate) _cache = null;
+        Read.Value = null;
     }
+
+    /// <summary>The level files of a folder: its *.json files but the levels' schema, which lives beside them for editors.</summary>
+    public static string[] LevelFilesIn(string folder) =>
+        Directory.GetFiles(folder, "*.json").Where(f => !f.EndsWith(".schema.json", StringComparison.OrdinalIgnoreCase)).ToArray();
 
     /// <summary>The level files of the content folder in play order (an empty list when the folder is missing).</summary>
     public static string[] Files()
     {
         var folder = ContentFolder.Combine(FolderName);
         if (!Directory.Exists(folder)) return Array.Empty<string>();
-        var files = Directory.GetFiles(folder, "*.json");
+        var files = LevelFilesIn(folder);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
     }
@@ -98,7 +99,7 @@ public static class LevelTemplates
         string[] files;
         try
         {
-            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : Array.Empty<string>();
+            files = Directory.Exists(folder) ? LevelFilesIn(folder) : Array.Empty<string>();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

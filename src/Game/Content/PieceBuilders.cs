@@ -115,8 +115,8 @@ public static class PieceBuilders
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = NativeBuild.OwnTypesKept)]
     private static Kind DeclaredKind(Type type)
     {
-        const BindingFlags Flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
-        var properties = type.GetProperties(Flags).Where(p => p.PropertyType == typeof(Kind)).ToArray();
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        var properties = type.GetProperties(flags).Where(p => p.PropertyType == typeof(Kind)).ToArray();
         if (properties.Length != 1)
             throw new InvalidOperationException($"{type.FullName} is marked as a level kind but has {properties.Length} static properties of type PieceBuilders.Kind (it needs exactly one)");
         return (Kind)properties[0].GetValue(null)!;

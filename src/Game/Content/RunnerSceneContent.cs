@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Content.Player;
 using TressRun.Engine;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content;

@@ -19,8 +19,7 @@ public static class SettingsPanelBuilder
         // One address for the whole game: the one the publisher layer's privacy dialog opens too (SDKBase.json).
         settings.privacyPolicyUrl = SDKBase.PrivacyPolicyURL;
 
-        var panel = UiFactory.CreateImage("Setting Panel", canvas.Transform, UiColors.Dim);
-        panel.RectTransform.Stretch();
+        var panel = UiFactory.CreateBackdrop("Setting Panel", canvas.Transform, UiColors.Dim);
         settings.settingPanel = panel.GameObject;
 
         var card = UiFactory.CreateImage("Card", panel.Transform, UiColors.Panel).PlaceAt(Middle, Vector2.Zero, new Vector2(820, 1100));
@@ -32,6 +31,7 @@ public static class SettingsPanelBuilder
             .PlaceAt(Middle, new Vector2(0, -240), new Vector2(560, 120));
         settings.closeButton = UiFactory.CreateButton("Close Button", card.Transform, UiColors.Accent, "Close", 50)
             .PlaceAt(Middle, new Vector2(0, -420), new Vector2(400, 130));
+        settings.closeButton.IsCancel = true;
 
         panel.GameObject.SetActive(false);
         return settings;

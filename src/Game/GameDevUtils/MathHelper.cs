@@ -8,8 +8,11 @@ public static class MathHelper
     private static readonly string[] EndLetters =
         { "", "K", "M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc", "Un", "Du" };
 
+    // Picked again before each conversion from the language of the thread that converts, so it is that thread's.
+    [ThreadStatic] private static CultureInfo? _picked;
+
     /// <summary>The culture picked from the device language before each conversion.</summary>
-    public static CultureInfo currentCulture { get; private set; } = CultureInfo.InvariantCulture;
+    public static CultureInfo currentCulture { get => _picked ?? CultureInfo.InvariantCulture; private set => _picked = value; }
 
     /// <summary>
     /// Writes a value as its leading thousands group, a few more digits after a point and a suffix

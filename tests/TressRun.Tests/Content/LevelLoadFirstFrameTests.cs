@@ -1,11 +1,11 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller;
-using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelLoadFirstFrameTests
 {
     /// <summary>

@@ -1,5 +1,4 @@
 using TressRun.Content.Levels;
-using TressRun.Content.Looks;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.Hair;
@@ -7,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LookPiecesTests
 {
     private const string Track = "\"track\": { \"points\": [[0,0,0],[0,0,100]] }";

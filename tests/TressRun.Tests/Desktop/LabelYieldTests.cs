@@ -20,4 +20,17 @@ public class LabelYieldTests
         Assert.Equal(expected, yield.AlphaOf(hair));
         if (otherIsLabel && otherDistance < 6f) Assert.Equal(LabelYield.YieldedAlpha, yield.AlphaOf(other));
     }
+
+    /// <summary>The HUD's level number or a result button at the top of the screen against labels of any depth.</summary>
+    [Theory]
+    [InlineData(6f, 100f, 0f)]   // the hair length under the level number: left out
+    [InlineData(40f, 100f, 0f)]  // a far tile's number there too
+    [InlineData(6f, 400f, 1f)]   // below it: drawn
+    public void A_label_over_a_screens_text_or_button_is_left_out(float distance, float y, float expected)
+    {
+        var yield = new LabelYield();
+        yield.AddScreen(new Vector2(80, 60), new Vector2(460, 150));
+        int label = yield.Add(new Vector2(200, y), new Vector2(320, y + 40), distance, true);
+        Assert.Equal(expected, yield.AlphaOf(label));
+    }
 }

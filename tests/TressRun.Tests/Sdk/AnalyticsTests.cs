@@ -1,19 +1,12 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
-using TressRun.SDK.Base;
 using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
-using TressRun.SDK.Utilities;
-using TressRun.SDK;
 using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class AnalyticsTests
 {
     private static object Value(Parameter p) => p.IsNumber ? p.Number : p.Text!;

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using TressRun.Engine;
 using TressRun.SDK.Services;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public class EventsFileTests
 {
     private static string[] LinesOf(string path) => File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();

@@ -1,19 +1,15 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
 using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
 /// <summary>What the caller of a rewarded or interstitial show request gets back, row by row.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class FullScreenOutcomeTests
 {
     private sealed class Format(SdkFixture f, bool rewarded)

@@ -2,21 +2,14 @@ using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk;
 
 /// <summary>The whole layer on its simulated outside parties, with the content's settings.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class SimulatedServicesTests
 {
     private sealed class Run : IDisposable

@@ -38,29 +38,29 @@ internal struct MeshClosestVisitor(Shape shape, Vector3 point) : ITriangleVisito
 /// <summary>Nearest triangle to a segment within a radius; stops at the first touch when asked to.</summary>
 internal struct MeshSegmentVisitor : ITriangleVisitor
 {
-    private readonly Shape shape;
-    private readonly Vector3 p, q;
-    private readonly float radius;
-    private readonly bool stopAtFirst;
+    private readonly Shape _shape;
+    private readonly Vector3 _p, _q;
+    private readonly float _radius;
+    private readonly bool _stopAtFirst;
     private readonly Aabb _query;
     public float BestDistSq = float.PositiveInfinity;
 
     public MeshSegmentVisitor(Shape shape, Vector3 p, Vector3 q, float radius, bool stopAtFirst)
     {
-        this.shape = shape; this.p = p; this.q = q; this.radius = radius; this.stopAtFirst = stopAtFirst;
+        _shape = shape; _p = p; _q = q; _radius = radius; _stopAtFirst = stopAtFirst;
         _query = Aabb.FromPoints(p, q).Inflated(radius);
     }
 
     public Vector3 OnSegment, OnTriangle, FaceNormal;
     public bool Touched;
 
-    public readonly bool EnterNode(in Aabb localBox) => localBox.Transformed(shape.MeshToWorld).Overlaps(_query);
+    public readonly bool EnterNode(in Aabb localBox) => localBox.Transformed(_shape.MeshToWorld).Overlaps(_query);
 
     public bool Triangle(int index)
     {
-        shape.WorldTriangle(index, out var a, out var b, out var c);
-        float d = ShapeMath.SegmentTriangle(p, q, a, b, c, out Vector3 s, out Vector3 t);
-        if (d <= radius * radius)
+        _shape.WorldTriangle(index, out var a, out var b, out var c);
+        float d = ShapeMath.SegmentTriangle(_p, _q, a, b, c, out Vector3 s, out Vector3 t);
+        if (d <= _radius * _radius)
         {
             Touched = true;
             if (d < BestDistSq)
@@ -70,7 +70,7 @@ internal struct MeshSegmentVisitor : ITriangleVisitor
                 OnTriangle = t;
                 FaceNormal = ShapeMath.SafeNormalize(Vector3.Cross(b - a, c - a), Vector3.UnitY);
             }
-            if (stopAtFirst) return false;
+            if (_stopAtFirst) return false;
         }
         return true;
     }
@@ -78,22 +78,22 @@ internal struct MeshSegmentVisitor : ITriangleVisitor
 
 internal struct MeshBoxVisitor : ITriangleVisitor
 {
-    private readonly Shape shape;
-    private readonly OrientedBox box;
+    private readonly Shape _shape;
+    private readonly OrientedBox _box;
     private readonly Aabb _query;
     public bool Touched;
 
     public MeshBoxVisitor(Shape shape, OrientedBox box)
     {
-        this.shape = shape; this.box = box; _query = box.Bounds; Touched = false;
+        _shape = shape; _box = box; _query = box.Bounds; Touched = false;
     }
 
-    public readonly bool EnterNode(in Aabb localBox) => localBox.Transformed(shape.MeshToWorld).Overlaps(_query);
+    public readonly bool EnterNode(in Aabb localBox) => localBox.Transformed(_shape.MeshToWorld).Overlaps(_query);
 
     public bool Triangle(int index)
     {
-        shape.WorldTriangle(index, out var a, out var b, out var c);
-        if (!box.OverlapsTriangle(a, b, c)) return true;
+        _shape.WorldTriangle(index, out var a, out var b, out var c);
+        if (!_box.OverlapsTriangle(a, b, c)) return true;
         Touched = true;
         return false;
     }
@@ -102,14 +102,14 @@ internal struct MeshBoxVisitor : ITriangleVisitor
 /// <summary>First triangle met by a ray or by a sphere swept along it (radius 0 for a plain ray).</summary>
 internal struct MeshCastVisitor : ITriangleVisitor
 {
-    private readonly Shape shape;
-    private readonly Vector3 origin, dir, _invDir;
-    private readonly float radius;
+    private readonly Shape _shape;
+    private readonly Vector3 _origin, _dir, _invDir;
+    private readonly float _radius;
     public float BestT;
 
     public MeshCastVisitor(Shape shape, Vector3 origin, Vector3 dir, float radius, float maxT)
     {
-        this.shape = shape; this.origin = origin; this.dir = dir; this.radius = radius;
+        _shape = shape; _origin = origin; _dir = dir; _radius = radius;
         _invDir = Aabb.Inverse(dir);
         BestT = maxT;
         Normal = default;
@@ -120,12 +120,12 @@ internal struct MeshCastVisitor : ITriangleVisitor
     public bool Hit;
 
     public readonly bool EnterNode(in Aabb localBox) =>
-        localBox.Transformed(shape.MeshToWorld).Inflated(radius).RayOverlaps(origin, _invDir, BestT, out _);
+        localBox.Transformed(_shape.MeshToWorld).Inflated(_radius).RayOverlaps(_origin, _invDir, BestT, out _);
 
     public bool Triangle(int index)
     {
-        shape.WorldTriangle(index, out var a, out var b, out var c);
-        if (CastTriangle(origin, dir, radius, a, b, c, BestT, out float t, out Vector3 n))
+        _shape.WorldTriangle(index, out var a, out var b, out var c);
+        if (CastTriangle(_origin, _dir, _radius, a, b, c, BestT, out float t, out Vector3 n))
         {
             BestT = t;
             Normal = n;

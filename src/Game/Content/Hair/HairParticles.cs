@@ -1,3 +1,4 @@
+using TressRun.Content.Looks;
 using TressRun.Engine;
 
 namespace TressRun.Content.Hair;
@@ -19,7 +20,7 @@ public static class HairParticles
         burst.Speed = 2.5f;
         burst.Gravity = 2f;
         burst.ConeAngle = 70f;
-        burst.Size = 0.08f;
+        burst.Sparkles(0.3f);
         burst.StartColor = new Color(1f, 0.9f, 0.4f, 1f);
         burst.EndColor = new Color(1f, 0.5f, 0.8f, 0f);
     });
@@ -27,11 +28,11 @@ public static class HairParticles
     public static readonly ObjectTemplate HairCut = new("Hair Cut Particles", root =>
     {
         var burst = root.AddComponent<ParticleBurst>();
-        burst.Count = 36;
+        burst.Count = 30;
         burst.Lifetime = 0.9f;
         burst.Speed = 3.5f;
         burst.ConeAngle = 180f;
-        burst.Size = 0.07f;
+        burst.Strands(0.3f);
         burst.StartColor = HairBuilder.HairColor;
         burst.EndColor = HairBuilder.HairColor.WithAlpha(0f);
         root.AddComponent<Looks.MaterialTintedBurst>().material = Looks.HairMaterials.HairCutParticles;

@@ -32,7 +32,7 @@ public static class HairWashShowerBuilder
         burst.Speed = 1.5f;
         burst.Gravity = 9f;
         burst.ConeAngle = 22f + 8f * MathF.Min(1f, half / 2f);
-        burst.Size = 0.05f;
+        burst.Drops(0.11f);
         burst.Looping = true;
         burst.StartColor = DropColor;
         burst.EndColor = DropColor.WithAlpha(0.4f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
 using TressRun.Content.Track;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
 using TressRun.Game.FinalMomentum;
@@ -54,7 +55,7 @@ public static class BonusCashStage
         var bonus = stage.AddComponent<BonusCashFinalMomentum>();
         (bonus.leftGate, bonus.rightGate) = BuildGates(stage, width);
         bonus.pathWaypoints = course.WayPoints;
-        bonus.courseEnd = course.TilesEnd;
+        bonus.courseEnd = course.TilesEnd + StageCourse.LeadIn;
         BuildBundles(stage, width, runLength, bundles);
         var tiles = new BonusColorTile[course.Tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
@@ -171,7 +172,7 @@ public static class BonusCashStage
         burst.Speed = 5.5f;
         burst.Gravity = 6f;
         burst.ConeAngle = 30f;
-        burst.Size = 0.12f;
+        burst.Coins(0.3f);
         burst.StartColor = ContentMaterials.Gold;
         burst.EndColor = new Color(1f, 1f, 0.7f, 0f);
         burst.DestroyWhenDone = false;

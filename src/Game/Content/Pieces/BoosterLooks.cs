@@ -81,17 +81,30 @@ public static class BoosterLooks
     }
 
     /// <summary>A rocket lying along the track, nose forward: a white body, a red nose and red fins.</summary>
+    /// <summary>
+    /// A rocket big enough to follow down the track: a white body with a red nose, band and four fins, a round
+    /// window, a nozzle and a glowing flame.
+    /// </summary>
     public static void Rocket(GameObject model)
     {
         var white = ContentMaterials.Solid("Rocket", RocketWhite);
         var red = ContentMaterials.Solid("Rocket Nose", MagnetRed);
-        Shapes.Add(model, PrimitiveType.Cylinder, "Body", Vector3.Zero, new Vector3(0.26f, 0.3f, 0.26f), white, Maths.Euler(90f, 0f, 0f));
-        Shapes.Add(model, PrimitiveType.Cone, "Nose", new Vector3(0f, 0f, 0.3f), new Vector3(0.26f, 0.3f, 0.26f), red, Maths.Euler(90f, 0f, 0f));
-        Shapes.Add(model, PrimitiveType.Sphere, "Flame", new Vector3(0f, 0f, -0.36f), new Vector3(0.18f, 0.18f, 0.22f), ContentMaterials.Solid("Rocket Flame", new Color(1f, 0.65f, 0.15f)));
+        var dark = ContentMaterials.Solid("Rocket Nozzle", new Color(0.25f, 0.22f, 0.3f));
+        var glass = ContentMaterials.Solid("Rocket Window", new Color(0.45f, 0.8f, 1f));
+        glass.SetColor(Material.EmissionColorName, new Color(0.1f, 0.25f, 0.35f));
+        var flame = ContentMaterials.Solid("Rocket Flame", new Color(1f, 0.7f, 0.2f));
+        flame.SetColor(Material.EmissionColorName, new Color(1f, 0.55f, 0.1f));
+        var up = Maths.Euler(90f, 0f, 0f);
+        Shapes.Add(model, PrimitiveType.Cylinder, "Body", Vector3.Zero, new Vector3(0.44f, 0.42f, 0.44f), white, up);
+        Shapes.Add(model, PrimitiveType.Cone, "Nose", new Vector3(0f, 0f, 0.42f), new Vector3(0.44f, 0.42f, 0.44f), red, up);
+        Shapes.Add(model, PrimitiveType.Cylinder, "Band", new Vector3(0f, 0f, -0.2f), new Vector3(0.46f, 0.05f, 0.46f), red, up);
+        Shapes.Add(model, PrimitiveType.Sphere, "Window", new Vector3(0f, 0.2f, 0.12f), new Vector3(0.16f, 0.06f, 0.16f), glass);
+        Shapes.Add(model, PrimitiveType.Cone, "Nozzle", new Vector3(0f, 0f, -0.48f), new Vector3(0.3f, 0.14f, 0.3f), dark, Maths.Euler(-90f, 0f, 0f));
+        Shapes.Add(model, PrimitiveType.Sphere, "Flame", new Vector3(0f, 0f, -0.66f), new Vector3(0.24f, 0.24f, 0.36f), flame);
         for (int side = -1; side <= 1; side += 2)
         {
-            Shapes.Add(model, PrimitiveType.Cube, "Fin", new Vector3(0.17f * side, 0f, -0.2f), new Vector3(0.14f, 0.03f, 0.16f), red);
-            Shapes.Add(model, PrimitiveType.Cube, "Fin Up", new Vector3(0f, 0.17f * side, -0.2f), new Vector3(0.03f, 0.14f, 0.16f), red);
+            Shapes.Add(model, PrimitiveType.Cube, "Fin", new Vector3(0.3f * side, 0f, -0.3f), new Vector3(0.2f, 0.04f, 0.26f), red);
+            Shapes.Add(model, PrimitiveType.Cube, "Fin Up", new Vector3(0f, 0.3f * side, -0.3f), new Vector3(0.04f, 0.2f, 0.26f), red);
         }
     }
 

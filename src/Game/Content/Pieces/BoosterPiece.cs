@@ -1,5 +1,4 @@
 using TressRun.Content.Levels;
-using TressRun.Engine;
 using TressRun.Game.Boosters;
 using BoosterType = TressRun.Game.Boosters.BoosterCollectable.BoosterType;
 

@@ -3,7 +3,6 @@ using TressRun.Content.Levels;
 using TressRun.Content.Track;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TressRun.Content.Levels;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Gates;
 
@@ -54,6 +55,7 @@ public static class GatePair
         burst.Count = 30;
         burst.Lifetime = 0.6f;
         burst.ConeAngle = 60f;
+        burst.Sparkles(0.22f);
         burst.StartColor = color.WithAlpha(1f);
         burst.EndColor = Color.White.WithAlpha(0f);
         particles.SetActive(false);

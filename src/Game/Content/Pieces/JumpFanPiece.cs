@@ -2,7 +2,6 @@ using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 

@@ -34,24 +34,27 @@ public static class RocketPiece
         rocket.explosionParticles = BoosterParticles.Explosion;
         // Its burst is made with the level, so the blast in play builds nothing.
         BoosterParticles.Explosion.Prewarm(1);
-        // Once it flies, a trail of sparks streams behind it.
+        // Once it flies, fire and a widening smoke stream behind it, so its way to the target shows.
         var trail = new GameObject("Trail");
         trail.Transform.SetParent(root.Transform, false);
-        trail.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.4f);
+        trail.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.7f);
         trail.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
-        var sparks = trail.AddComponent<ParticleBurst>();
-        sparks.Count = 16;
-        sparks.Lifetime = 0.35f;
-        sparks.Speed = 2f;
-        sparks.Gravity = 0f;
-        sparks.ConeAngle = 25f;
-        sparks.Size = 0.07f;
-        sparks.Looping = true;
-        sparks.DestroyWhenDone = false;
-        sparks.StartColor = new Color(1f, 0.8f, 0.3f, 1f);
-        sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+        Stream(trail, count: 24, lifetime: 0.3f, speed: 2.5f, gravity: 0f, cone: 14f, size: 0.55f, endSize: 0.3f, glow: true,
+            new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.3f, 0.1f, 0f));
+        var smoke = new GameObject("Smoke");
+        smoke.Transform.SetParent(trail.Transform, false);
+        Stream(smoke, count: 36, lifetime: 0.9f, speed: 0.6f, gravity: -0.4f, cone: 40f, size: 0.4f, endSize: 3f, glow: false,
+            new Color(0.95f, 0.92f, 0.95f, 0.7f), new Color(0.8f, 0.78f, 0.85f, 0f));
         trail.SetActive(false);
         rocket.trail = trail;
         rocket.pickupLook = root.Transform.Find("Halo")?.GameObject;
+    }
+
+    private static void Stream(GameObject go, int count, float lifetime, float speed, float gravity, float cone, float size, float endSize, bool glow, Color start, Color end)
+    {
+        var burst = Looks.ParticleLooks.Puffs(go, count, lifetime, speed, size, endSize, glow, start, end);
+        burst.Gravity = gravity;
+        burst.ConeAngle = cone;
+        burst.Stream = true;
     }
 }

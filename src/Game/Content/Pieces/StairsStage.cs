@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Levels;
 using TressRun.Content.Stages;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -110,7 +111,7 @@ public static class StairsStage
         burst.Speed = 7f;
         burst.Gravity = 4f;
         burst.ConeAngle = 40f;
-        burst.Size = 0.1f;
+        burst.Confetti(0.24f);
         burst.StartColor = new Color(1f, 0.55f, 0.8f);
         burst.EndColor = new Color(0.5f, 0.85f, 1f, 0f);
         burst.DestroyWhenDone = false;

@@ -4,7 +4,6 @@ using TressRun.Content.Track;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 
 namespace TressRun.Content.Pieces;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -51,7 +52,7 @@ public static class ThreeOptionStage
         three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.8f), 180f);
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
-        three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor);
+        three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor, hearts: true);
         three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f));
 
         var building = Group(stage, "Building", BuildingSpot);
@@ -207,7 +208,8 @@ public static class ThreeOptionStage
         var tap = UiFactory.CreateButton("Bar Tap", canvas.Transform, new Color(1f, 1f, 1f, 0f));
         tap.RectTransform.Stretch();
         tap.OnClick.AddListener(three.BarPressed);
-        var title = UiFactory.CreateText("Bar Title", canvas.Transform, "Tap to choose!", 80, Color.White)
+        tap.IsDefaultFocus = true;
+        var title = UiFactory.CreateText("Bar Title", canvas.Transform, "Tap to choose!", 80, Color.White).Outlined()
             .PlaceAt(new Vector2(0.5f, 0.3f), new Vector2(0f, 150f), new Vector2(1000f, 120f));
         title.RaycastTarget = false;
         var bar = UiFactory.CreateImage("Bar", canvas.Transform, new Color(1f, 1f, 1f, 0.9f))
@@ -219,7 +221,7 @@ public static class ThreeOptionStage
             var field = UiFactory.CreateImage("Field " + fields[i].Label, bar.Transform, fields[i].Color)
                 .PlaceAt(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 296f, 0f), new Vector2(290f, 130f));
             field.RaycastTarget = false;
-            UiFactory.CreateText("Label", field.Transform, fields[i].Label, 50, Color.White).RectTransform.Stretch();
+            UiFactory.CreateText("Label", field.Transform, fields[i].Label, 50, Color.White).Outlined().RectTransform.Stretch();
         }
         var pointer = UiFactory.CreateImage("Pointer", bar.Transform, new Color(0.15f, 0.1f, 0.2f))
             .PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 210f));
@@ -250,7 +252,7 @@ public static class ThreeOptionStage
         {
             int index = options[i].Index;
             float x = 0.18f + i * 0.32f;
-            var button = UiFactory.CreateButton(BedOptionPrefix + index, panel.Transform, options[i].Color, options[i].Label, 46, Color.White)
+            var button = UiFactory.CreateButton(BedOptionPrefix + index, panel.Transform, options[i].Color, options[i].Label, 46, Color.White).OutlinedLabel()
                 .Place(new Vector2(x, 0.36f), new Vector2(x, 0.36f), Vector2.Zero, new Vector2(270f, 170f));
             button.OnClick.AddListener(() => three.BedRoomOptionButton_OnClick(index));
         }
@@ -284,7 +286,7 @@ public static class ThreeOptionStage
         return go;
     }
 
-    private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color)
+    private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color, bool hearts = false)
     {
         var go = Group(stage, name, localPosition + new Vector3(0f, 0.3f, 0f));
         go.Transform.LocalRotation = Maths.Euler(-90f, 0f, 0f);
@@ -294,7 +296,9 @@ public static class ThreeOptionStage
         burst.Speed = 6.5f;
         burst.Gravity = 4f;
         burst.ConeAngle = 40f;
-        burst.Size = 0.1f;
+        // The bedroom rains hearts in its own colour; the party places throw confetti.
+        if (hearts) burst.Hearts(0.3f);
+        else burst.Confetti(0.24f);
         burst.StartColor = color;
         burst.EndColor = new Color(1f, 0.95f, 0.4f, 0f);
         burst.DestroyWhenDone = false;

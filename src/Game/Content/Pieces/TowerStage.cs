@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
@@ -229,7 +230,7 @@ public static class TowerStage
         burst.Speed = 7f;
         burst.Gravity = 4f;
         burst.ConeAngle = 35f;
-        burst.Size = 0.1f;
+        burst.Confetti(0.24f);
         burst.StartColor = new Color(1f, 0.55f, 0.8f);
         burst.EndColor = new Color(1f, 0.9f, 0.3f, 0f);
         burst.DestroyWhenDone = false;
@@ -243,7 +244,7 @@ public static class TowerStage
         var hand = UiFactory.CreateImage("Tap Hand", canvas.Transform, Color.White, new Sprite("TapHand"))
             .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, 40), new Vector2(180, 180));
         hand.RaycastTarget = false;
-        var text = UiFactory.CreateText("Prompt", canvas.Transform, "Tap and hold", 84, Color.White)
+        var text = UiFactory.CreateText("Prompt", canvas.Transform, "Tap and hold", 84, Color.White).Outlined()
             .PlaceAt(new Vector2(0.5f, 0.25f), new Vector2(0, -110), new Vector2(900, 140));
         text.RaycastTarget = false;
         canvas.GameObject.SetActive(false);

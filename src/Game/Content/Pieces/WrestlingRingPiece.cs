@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Player;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Opponents;
 
@@ -35,7 +36,8 @@ public static class WrestlingRingPiece
         int inches = ctx.Values.Int("inches");
         var root = ctx.Place("Wrestling Ring");
         float width = ctx.TrackWidth;
-        Shapes.Trigger<BoxCollider>(root, new Vector3(width + 1f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        // The gate's panel between its posts: she is pulled in as her body meets it.
+        Shapes.Trigger<BoxCollider>(root, new Vector3(width + 0.2f, GateHeight, 0.1f), new Vector3(0f, GateHeight * 0.5f, 0f));
 
         var gate = BuildGate(root, width);
         var label = BuildLabel(root);
@@ -127,7 +129,7 @@ public static class WrestlingRingPiece
         burst.Speed = 1.6f;
         burst.Gravity = 0f;
         burst.ConeAngle = 20f;
-        burst.Size = 0.07f;
+        burst.Stars(0.16f);
         burst.StartColor = new Color(1f, 0.9f, 0.4f);
         burst.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
         return marker;

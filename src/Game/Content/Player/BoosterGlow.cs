@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 
 namespace TressRun.Content.Player;
@@ -22,7 +23,7 @@ public static class BoosterGlow
         burst.Speed = 2f;
         burst.Gravity = 0f;
         burst.ConeAngle = 35f;
-        burst.Size = 0.06f;
+        burst.Sparkles(0.2f);
         burst.Looping = true;
         burst.DestroyWhenDone = false;
         burst.StartColor = new Color(0.7f, 0.95f, 1f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller;
@@ -53,7 +54,7 @@ public static class HairAttackBuilder
         burst.Speed = 3.5f;
         burst.Gravity = 5f;
         burst.ConeAngle = 70f;
-        burst.Size = 0.1f;
+        burst.Stars(0.24f);
         burst.StartColor = color;
         burst.EndColor = color.WithAlpha(0f);
         burst.DestroyWhenDone = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 
@@ -138,7 +139,7 @@ public sealed class StageCourse
         burst.Speed = 2.6f;
         burst.Gravity = 5f;
         burst.ConeAngle = 55f;
-        burst.Size = 0.06f;
+        burst.Sparkles(0.22f);
         burst.StartColor = new Color(1f, 1f, 0.85f);
         burst.EndColor = new Color(1f, 0.8f, 0.95f, 0f);
         burst.DestroyWhenDone = false;
@@ -147,9 +148,16 @@ public sealed class StageCourse
     }
 
     /// <summary>
-    /// Hidden way points straight ahead of <paramref name="parent"/> for <paramref name="length"/>, which hand
-    /// <paramref name="track"/> the path through them each time they are shown. They run level: the runner takes
-    /// only the ground position from its path, so whatever she stands on sets her height.
+    /// How far behind the stage's origin its way points begin. The stage's trigger starts it while she is still
+    /// short of the origin; a path that began there would pull her forward in one step, so it reaches back past
+    /// her and she joins it where she stands. Distances along the course are the stage's local z plus this.
+    /// </summary>
+    public const float LeadIn = 1f;
+
+    /// <summary>
+    /// Hidden way points straight ahead of <paramref name="parent"/> for <paramref name="length"/> (from <see cref="LeadIn"/>
+    /// behind it), which hand <paramref name="track"/> the path through them each time they are shown. They run level:
+    /// the runner takes only the ground position from its path, so whatever she stands on sets her height.
     /// </summary>
     public static GameObject WayPointsAhead(GameObject parent, PathHolder? track, float length, string name)
     {
@@ -157,7 +165,7 @@ public sealed class StageCourse
         go.Transform.SetParent(parent.Transform, false);
         // Hidden before the builder is added: it hands its path over each time it is enabled.
         go.SetActive(false);
-        foreach (var (pointName, along) in new[] { ("Start", 0f), ("End", length) })
+        foreach (var (pointName, along) in new[] { ("Lead In", -LeadIn), ("End", length) })
         {
             var point = new GameObject(pointName);
             point.Transform.SetParent(go.Transform, false);

@@ -18,7 +18,12 @@ public static class BoosterPickup
     private static readonly Quaternion ParticlesRotation = Maths.Euler(-90f, 0f, 0f);
 
     /// <summary>Rewards granted at booster, rocket and wings pickups since the game started; a level's count is a difference.</summary>
-    public static int RewardsGranted { get; private set; }
+    public static int RewardsGranted => LoopLocal<Rewards>.Value.granted;
+
+    private sealed class Rewards
+    {
+        public int granted;
+    }
 
     /// <summary>The touch that counts: the player's own body carrying the runner.</summary>
     public static bool IsPlayer(Collider other) => HairContacts.IsRunner(other);
@@ -39,7 +44,7 @@ public static class BoosterPickup
     }
 
     /// <summary>Called by each claim, once per granted reward.</summary>
-    internal static void CountReward() => RewardsGranted++;
+    internal static void CountReward() => LoopLocal<Rewards>.Value.granted++;
 
     /// <summary>The game manager's collection burst, placed on the pickup and then let go, so it outlives the pickup.</summary>
     private static void SpawnParticles(Transform pickup)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Game.Boosters;
@@ -43,9 +44,13 @@ public sealed class HairsRollEffectBooster : Behaviour
 
     public bool IsRolled => _rolled;
 
+    private SplineMovementController? _runner;
+    private bool _fightPosed;
+
     protected override void Start()
     {
         m_hairBones = hairRenderer?.Bones ?? Array.Empty<Transform>();
+        _runner = GetComponent<SplineMovementController>();
     }
 
     protected override void OnDestroy() => hairOwner?.ReleaseSimulation(this);
@@ -62,6 +67,11 @@ public sealed class HairsRollEffectBooster : Behaviour
         Timer = effectTime;
         hairOwner?.HoldSimulation(this);
         if (m_hairBones.Length == 0) m_hairBones = hairRenderer?.Bones ?? Array.Empty<Transform>();
+        Curl();
+    }
+
+    private void Curl()
+    {
         StopRolling();
         Tilt();
         _rollNext = m_hairBones.Length - 1;
@@ -106,8 +116,9 @@ public sealed class HairsRollEffectBooster : Behaviour
 
     protected override void Update()
     {
-        // The bonus stage poses and grows the hair itself: a roll still running there ends at once.
-        if (Timer > 0f && GameManager.Instance?.GameCurrentState == GameState.FinalMomentum) Timer = 0f;
+        // A bonus stage poses and grows the hair itself: a roll still running when play ends there ends at once.
+        if (Timer > 0f && (_runner?.PlayIsOver ?? GameManager.Instance?.GameCurrentState == GameState.FinalMomentum)) Timer = 0f;
+        FollowFightPose();
         if (Timer > 0f)
         {
             Timer -= Time.DeltaTime;
@@ -121,6 +132,20 @@ public sealed class HairsRollEffectBooster : Behaviour
             ActiveHairRollEffect();
         }
         if (_rollNext >= 0 && Time.FrameCount != _rollFrame && Time.Time >= _rollResumeAt - 1e-6) RollOn();
+    }
+
+    /// <summary>
+    /// A boy's fight poses the hair by hand over the roll; the roll lets the bones go meanwhile and, once the
+    /// fight is over with time left, curls them again rather than leaving them in the fight's pose.
+    /// </summary>
+    private void FollowFightPose()
+    {
+        bool fighting = _runner is { fightingWithBoy: true };
+        if (fighting == _fightPosed) return;
+        _fightPosed = fighting;
+        if (!_rolled) return;
+        if (fighting) StopRolling();
+        else if (Timer > 0f) Curl();
     }
 
     private void Unroll()

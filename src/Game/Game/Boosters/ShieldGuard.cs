@@ -1,3 +1,4 @@
+using TressRun.Engine;
 namespace TressRun.Game.Boosters;
 
 /// <summary>
@@ -6,7 +7,9 @@ namespace TressRun.Game.Boosters;
 /// </summary>
 public static class ShieldGuard
 {
-    public static Func<bool>? Source { get; set; }
+    public static Func<bool>? Source { get => SourceSetting.Value; set => SourceSetting.Value = value; }
+
+    private static readonly LoopSetting<Func<bool>?> SourceSetting = new((Func<bool>?)null);
 
     public static bool IsShieldActivated => Source is { } source ? source() : ShieldEffectBooster.Instance?.IsShieldActivated == true;
 }

@@ -72,9 +72,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
         if (SoundManager.Instance is { } sound) sound.ChangeBgClip(sound.endPoint5Music);
         leftGate?.Play();
         rightGate?.Play();
-        runner.canBlockLevelProgressUpdate = true;
-        pathWaypoints?.SetActive(true);
-        runner.forwardDistanceTravelled = 0f;
+        runner.TakeStageCourse(pathWaypoints);
         if (cameraTarget is not null)
         {
             cameraTarget.Transform.SetParent(runner.Transform, worldPositionStays: false);
@@ -119,8 +117,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
         _decided = true;
         _stoppedOn = tileValueInFeet;
         Result = tileValueInFeet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        runner.inputs.isBlockInput = true;
-        runner.isReachedAtFinalMomentum = true;
+        runner.StopRunning();
         runner.m_Animator?.SetFloat("Value", 0f);
         if (runner.rotationObject is null)
         {

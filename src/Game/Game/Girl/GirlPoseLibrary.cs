@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TressRun.Game.Girl;
 
 /// <summary>The girl's procedural poses: each kind gives its joint angles at a phase of its cycle (radians).</summary>

@@ -23,7 +23,13 @@ public sealed class BraidDesignController : Behaviour
     public List<GameObject> dirtVariation2 = new();
 
     /// <summary>Raised with the icon of the design just shown.</summary>
-    public static readonly EngineEvent<Sprite?> bairdDesignChangeEvent = new();
+    public static EngineEvent<Sprite?> bairdDesignChangeEvent => LoopLocal<BairdDesignChangeEventListeners>.Value.Event;
+
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    private sealed class BairdDesignChangeEventListeners
+    {
+        public readonly EngineEvent<Sprite?> Event = new();
+    }
 
     public static BraidDesignController? Instance => GameServices.Get<BraidDesignController>();
 

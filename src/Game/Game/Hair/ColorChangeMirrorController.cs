@@ -1,18 +1,9 @@
 using TressRun.Engine;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Hair;

@@ -70,7 +70,10 @@ public sealed class DirtWave
     /// </summary>
     private sealed class WeightStep
     {
-        private static readonly Stack<WeightStep> Spare = new();
+        // The steps kept by one game; a game beside it keeps its own.
+        private sealed class Steps : Stack<WeightStep>;
+
+        private static Stack<WeightStep> Spare => LoopLocal<Steps>.Value;
 
         private SkinnedMeshRenderer? _mesh;
         private float _value, _to;

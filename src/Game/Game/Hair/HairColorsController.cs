@@ -19,7 +19,13 @@ public sealed class HairColorsController : Behaviour
     public Material? hairCutSparkParticlesMaterial;
 
     /// <summary>Raised after a plain colour is set, with that colour.</summary>
-    public static readonly EngineEvent<Color32> colorChangeEvent = new();
+    public static EngineEvent<Color32> colorChangeEvent => LoopLocal<ColorChangeEventListeners>.Value.Event;
+
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    private sealed class ColorChangeEventListeners
+    {
+        public readonly EngineEvent<Color32> Event = new();
+    }
 
     /// <summary>The colour index last applied.</summary>
     public int CurrentColorIndex { get; private set; }

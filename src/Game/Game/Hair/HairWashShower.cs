@@ -1,7 +1,6 @@
 using TressRun.Engine;
 using TressRun.Game.Haptics;
 using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers.Sound;
 
 namespace TressRun.Game.Hair;

@@ -20,7 +20,13 @@ public sealed partial class JoinMechanics : Behaviour
     private static readonly Vector3 TailScale = new(1f, 1f, 0.6f);
 
     /// <summary>Raised by a hair pickup the player touches; lives for the whole run, across level loads.</summary>
-    public static readonly EngineEvent<HairCollectable> eventOnTrigger = new();
+    public static EngineEvent<HairCollectable> eventOnTrigger => LoopLocal<EventOnTriggerListeners>.Value.Event;
+
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    private sealed class EventOnTriggerListeners
+    {
+        public readonly EngineEvent<HairCollectable> Event = new();
+    }
 
     public static JoinMechanics? Instance => GameServices.Get<JoinMechanics>();
 
@@ -72,6 +78,7 @@ public sealed partial class JoinMechanics : Behaviour
         SingleInstance.Claim(this, removeDuplicate: false);
         eventOnTrigger.AddListener(_handler!);
         CurrentTotalCount = startCount;
+        if (hairRenderer is { IsAlive: true } own) GatherDesigns(own);
         int capacity = hairRenderer?.Bones.Length ?? 0;
         if (capacity >= 2)
             for (int i = 0; i < FallingPiecesAhead; i++) _fallingPieces.Add(FallingHair.Create(capacity, hairRenderer));
@@ -91,7 +98,10 @@ public sealed partial class JoinMechanics : Behaviour
     // a length beyond them is made once and kept.
     private const int PrebuiltCounts = 2 * HairLength.MaxVisibleBones;
     private static readonly string[] PrebuiltInches = BuildTexts(InchesOf(0), InchesOf(PrebuiltCounts), "{0} Inches");
-    private static readonly Dictionary<int, string> InchesTexts = new();
+    // Lengths beyond the prebuilt ones, made by one game and kept for it (games side by side never share a table).
+    private sealed class LongerTexts : Dictionary<int, string>;
+
+    private static Dictionary<int, string> InchesTexts => LoopLocal<LongerTexts>.Value;
 
     // The count logged at each change: a hair shows at most this many bones, so every line is made up front.
     private static readonly string[] LengthLogLines = BuildTexts(0, HairLength.MaxVisibleBones, "HairLength: {0}");
@@ -126,6 +136,9 @@ public sealed partial class JoinMechanics : Behaviour
 
     /// <summary>Length in inches of a count of hair units.</summary>
     public static int InchesOf(int count) => 5 * count - 10;
+
+    /// <summary>The bone count whose length is nearest <paramref name="inches"/> (at least one bone).</summary>
+    public static int CountFor(int inches) => Math.Max(1, (int)MathF.Round((inches + 10) / 5f));
 
     private void SetCount(int value)
     {
@@ -212,11 +225,26 @@ public sealed partial class JoinMechanics : Behaviour
     {
         if (hairRenderer is not { IsAlive: true } own) return null;
         if (own.IsActiveAndEnabled) return own;
-        _designs.Clear();
-        own.Transform.Parent?.GameObject.GetComponentsInChildren(_designs);
+        // The designs were gathered with the level: searching the hierarchy at each cut would allocate in play.
+        // Only a design made since then is searched for.
+        return WornDesign() ?? (GatherDesigns(own) ? WornDesign() : null);
+    }
+
+    private SkinnedMeshRenderer? WornDesign()
+    {
         for (int i = 0; i < _designs.Count; i++)
-            if (ReferenceEquals(_designs[i].Bones, own.Bones)) return _designs[i];
+            if (_designs[i].IsAlive && _designs[i].IsActiveAndEnabled) return _designs[i];
         return null;
+    }
+
+    /// <summary>Every hair mesh drawn over this chain's bones: the braid designs beside the owner's own.</summary>
+    private bool GatherDesigns(SkinnedMeshRenderer own)
+    {
+        _designs.Clear();
+        own.Transform.Parent?.GameObject.GetComponentsInChildren(_designs, includeInactive: true);
+        for (int i = _designs.Count - 1; i >= 0; i--)
+            if (!ReferenceEquals(_designs[i].Bones, own.Bones)) _designs.RemoveAt(i);
+        return _designs.Count > 0;
     }
 
     private void EventOnTrigger(HairCollectable other)

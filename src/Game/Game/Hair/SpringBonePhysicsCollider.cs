@@ -10,11 +10,18 @@ namespace TressRun.Game.Hair;
 /// </summary>
 public sealed class SpringBonePhysicsCollider : SpringBoneCollider
 {
-    /// <summary>The name of the object of the collider prepared last.</summary>
-    public static string objectName = "";
+    /// <summary>What the colliders of one game share: the one prepared last and the warning given once.</summary>
+    private sealed class Shared
+    {
+        public string objectName = "";
+        public bool hasWarnedAboutConvex;
+    }
 
-    /// <summary>The concave-mesh warning has been given in this run.</summary>
-    internal static bool s_hasWarnedAboutConvex;
+    /// <summary>The name of the object of the collider prepared last in the current game.</summary>
+    public static string objectName { get => LoopLocal<Shared>.Value.objectName; private set => LoopLocal<Shared>.Value.objectName = value; }
+
+    /// <summary>The concave-mesh warning has been given in this game.</summary>
+    internal static bool s_hasWarnedAboutConvex { get => LoopLocal<Shared>.Value.hasWarnedAboutConvex; set => LoopLocal<Shared>.Value.hasWarnedAboutConvex = value; }
 
     public ColliderType m_ColliderType = ColliderType.Auto;
 

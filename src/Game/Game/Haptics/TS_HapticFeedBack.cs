@@ -1,3 +1,4 @@
+using TressRun.Engine;
 namespace TressRun.Game.Haptics;
 
 /// <summary>
@@ -7,13 +8,14 @@ namespace TressRun.Game.Haptics;
 /// </summary>
 public static class TS_HapticFeedBack
 {
-    private static IVibrationService? _vibrator;
+    // Per game (see LoopSetting): a test's recording service hears only its own game.
+    private static readonly LoopSetting<IVibrationService?> Vibrator = new((IVibrationService?)null);
 
     /// <summary>The vibration service; resolved at the first vibration when the host has set none.</summary>
     public static IVibrationService Service
     {
-        get => _vibrator ??= NoVibration.Instance;
-        set => _vibrator = value;
+        get => Vibrator.Value ??= NoVibration.Instance;
+        set => Vibrator.Value = value;
     }
 
     /// <summary>Passed on unchanged: vibrations do not queue, a call while one runs simply reaches the service.</summary>

@@ -12,7 +12,8 @@ namespace TressRun.Game.Opponents;
 /// <summary>
 /// A boy on the track who runs at the girl when she comes near. Her gathered hair knocks him flat; while her
 /// hair is at its starting length his touch knocks her down and the level fails; once she is past him he
-/// gives up and goes. He acts only while the level is being played.
+/// gives up and goes. He acts only while the level is being played, and a chase or fight still going when
+/// play ends (a bonus stage takes her, the level is won or lost) ends with it.
 /// </summary>
 public sealed class EnemyBoy : Behaviour
 {
@@ -49,7 +50,13 @@ public sealed class EnemyBoy : Behaviour
 
     protected override void Update()
     {
-        if (!InPlay || player is not { IsAlive: true } runner) return;
+        if (player is not { IsAlive: true } runner) return;
+        if (runner.PlayIsOver)
+        {
+            GiveUp();
+            return;
+        }
+        if (!InPlay) return;
         if (PlayerCrossed)
         {
             if (Vector3.Distance(Transform.Position, runner.Transform.Position) > chaseDistance)
@@ -131,6 +138,15 @@ public sealed class EnemyBoy : Behaviour
         Log.Info("Enemy Died!");
         if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         Enabled = false;
+    }
+
+    /// <summary>Play is over: a chase, or the fight of a boy she has just passed, ends where it stands.</summary>
+    private void GiveUp()
+    {
+        if (!_holdsFight && !isChasing) return;
+        isChasing = false;
+        EndFight();
+        animator?.SetBool(IsRunningHash, false);
     }
 
     private void StartFight()

@@ -5,14 +5,6 @@ using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.Game.Panels;

@@ -24,11 +24,23 @@ public sealed class MMLevelProgressionUI : Behaviour
         {
             if (i < progressionSlots.Length && progressionSlots[i] is { } slot)
             {
-                if (slot.bgText is not null) slot.bgText.Value = labels[i];
-                if (slot.aboveText is not null) slot.aboveText.Value = labels[i];
+                string label = SlotLabel(labels[i]);
+                if (slot.bgText is not null) slot.bgText.Value = label;
+                if (slot.aboveText is not null) slot.aboveText.Value = label;
                 slot.fillSlot?.SetActive(i < position);
             }
             if (i < fillLines.Length) fillLines[i]?.SetActive(i < position - 1);
         }
     }
+
+    /// <summary>
+    /// A slot has room for five digits at a readable size in the smallest window; a longer level number is
+    /// written short there ("2.14B"), the start screen's title above giving it in full.
+    /// </summary>
+    public static string SlotLabel(string label) =>
+        label.Length > MaxSlotDigits && ulong.TryParse(label, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out ulong number)
+            ? GameDevUtils.MathHelper.ConvertToEngineeringNotation(number, 3, 2)
+            : label;
+
+    public const int MaxSlotDigits = 5;
 }

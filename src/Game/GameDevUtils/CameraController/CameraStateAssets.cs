@@ -26,7 +26,10 @@ public static class CameraStateAssets
         [nameof(LookAtCamera)] = SettingsJson.Default.LookAtCamera,
     };
 
-    private static readonly Dictionary<string, CameraState?> Cache = new(StringComparer.Ordinal);
+    // Per game (see LoopSetting): read from the content folder of the game that asks.
+    private static readonly LoopSetting<Dictionary<string, CameraState?>> Loaded = new(() => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, CameraState?> Cache => Loaded.Value;
 
     /// <summary>The camera state of that settings file, or null (logged) when it is missing or malformed.</summary>
     public static CameraState? Load(string name)
@@ -38,7 +41,7 @@ public static class CameraStateAssets
     }
 
     /// <summary>Forgets the loaded states, so the next load reads the files again.</summary>
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache() => Loaded.Value = new(StringComparer.Ordinal);
 
     private static CameraState? Read(string name)
     {
@@ -69,11 +72,12 @@ public static class CameraStateAssets
             }
             SettingsCheck.Repair(state, path, "state.");
             if (string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
+            state.source = path;
             return state;
         }
         catch (JsonException e)
         {
-            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {e.Message}");
+            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {JsonText.Describe(e)}");
             return null;
         }
         catch (InvalidOperationException e)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Inputs;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.GameDevUtils.Controller;

@@ -1,5 +1,4 @@
 using TressRun.Engine;
-using TressRun.GameDevUtils.Controller.Track;
 using CameraRig = TressRun.GameDevUtils.CameraController.CameraController;
 
 namespace TressRun.GameDevUtils.Controller;

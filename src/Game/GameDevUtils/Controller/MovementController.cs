@@ -1,6 +1,5 @@
 using System.Numerics;
 using TressRun.Engine;
-using TressRun.GameDevUtils.Controller.Track;
 
 namespace TressRun.GameDevUtils.Controller;
 

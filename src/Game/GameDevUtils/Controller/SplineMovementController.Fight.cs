@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using TressRun.GameDevUtils.Controller.Track;
 
 namespace TressRun.GameDevUtils.Controller;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Haptics;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Managers;
 
@@ -11,6 +10,13 @@ namespace TressRun.GameDevUtils.Controller;
 public partial class SplineMovementController
 {
     public const string DollarTag = "DollorCash";
+
+    /// <summary>
+    /// The level's play is over for her: a bonus stage has taken her (its course or its scripted walk), or the
+    /// level is won, failed or in its final moment. What belongs to the run (a boy's fight, a hair roll) ends then.
+    /// </summary>
+    public bool PlayIsOver => canBlockLevelProgressUpdate || isReachedAtFinalMomentum
+        || GameManager.Instance?.GameCurrentState is GameState.FinalMomentum or GameState.Win or GameState.Fail;
 
     /// <summary>Enters the bonus stage and walks the player to the target; her own movement and input stop.</summary>
     public void MoveToTargetPosition(Transform target, float timeToReach, Action onReachedSuccessAction)
@@ -32,19 +38,28 @@ public partial class SplineMovementController
     }
 
     /// <summary>
-    /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from its
-    /// start down the middle at the stage's pace (<paramref name="pace"/> is the animator's "Value"), with her input
-    /// off and the level's progress bar left where it is.
+    /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from where
+    /// she stands down the middle at the stage's pace (<paramref name="pace"/> is the animator's "Value"), with her
+    /// input off and the level's progress bar left where it is.
     /// </summary>
     public void WalkStageCourse(GameObject? wayPoints, int pace)
     {
-        canBlockLevelProgressUpdate = true;
-        wayPoints?.SetActive(true);
+        TakeStageCourse(wayPoints);
         xOffset = 0f;
-        forwardDistanceTravelled = 0f;
         finalMomentumRun = true;
         animatorValue = pace;
         inputs.isBlockInput = true;
+    }
+
+    /// <summary>
+    /// Gives her path a stage's course and puts her on it at the distance nearest to where she stands, so the
+    /// hand-over moves her no further than an ordinary step (a course begins a little behind her).
+    /// </summary>
+    public void TakeStageCourse(GameObject? wayPoints)
+    {
+        canBlockLevelProgressUpdate = true;
+        wayPoints?.SetActive(true);
+        forwardDistanceTravelled = trackPath is { Length: > 0f } path ? path.GetClosestDistanceAlongPath(Transform.Position) : 0f;
     }
 
     public void RotateToTargetRotation(Transform target, float timeForRotation, Action? onRotationCompleteAction)

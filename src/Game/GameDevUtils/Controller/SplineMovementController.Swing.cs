@@ -10,17 +10,17 @@ public partial class SplineMovementController
 {
     private Transform? _parentBeforeSwing;
 
-    public void ActiveSwingController(SwingController _swingController)
+    public void ActiveSwingController(SwingController controller)
     {
         if (IsFlyingJumpActive) return;
         SoundManager.Instance?.PlayOneShot(SoundNames.SwingController, 0f);
-        swingController = _swingController;
+        swingController = controller;
         m_Animator?.SetTrigger("ActiveSwing");
         m_Animator?.SetBool("Swing", true);
-        _swingController.ActiveSwingController(inputs);
+        controller.ActiveSwingController(inputs);
 
         _parentBeforeSwing = Transform.Parent;
-        Transform.SetParent(_swingController.sittingTransform, false);
+        Transform.SetParent(controller.sittingTransform, false);
         if (rotationObject is not null) rotationObject.LocalRotation = Quaternion.Identity;
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;

@@ -4,14 +4,6 @@ using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers.Sound;
 using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 
 namespace TressRun.GameDevUtils.Managers;
@@ -49,14 +41,26 @@ public sealed class GameManager : Behaviour
     public static GameManager? Instance => GameServices.Get<GameManager>();
 
     /// <summary>Fired by every assignment of <see cref="GameCurrentState"/>; its listener is the game manager.</summary>
-    public static readonly EngineEvent<GameState> onGameStateChangedEvent = new();
+    public static EngineEvent<GameState> onGameStateChangedEvent => LoopLocal<StateEvents>.Value.stateChanged;
 
-    public static event OnMainMenuEvent? onMainMenuEvent;
-    public static event OnGamePlayEvent? onGamePlayEvent;
-    public static event OnPauseEvent? onPauseEvent;
-    public static event OnFinalMomentumEvent? onFinalMomentumEvent;
-    public static event OnCompleteEvent? onCompleteEvent;
-    public static event OnFailedEvent? onFailedEvent;
+    // The listeners of one game: a game beside it, or the next one, never hears them.
+    public static event OnMainMenuEvent? onMainMenuEvent { add => LoopLocal<StateEvents>.Value.mainMenu += value; remove => LoopLocal<StateEvents>.Value.mainMenu -= value; }
+    public static event OnGamePlayEvent? onGamePlayEvent { add => LoopLocal<StateEvents>.Value.gamePlay += value; remove => LoopLocal<StateEvents>.Value.gamePlay -= value; }
+    public static event OnPauseEvent? onPauseEvent { add => LoopLocal<StateEvents>.Value.pause += value; remove => LoopLocal<StateEvents>.Value.pause -= value; }
+    public static event OnFinalMomentumEvent? onFinalMomentumEvent { add => LoopLocal<StateEvents>.Value.finalMomentum += value; remove => LoopLocal<StateEvents>.Value.finalMomentum -= value; }
+    public static event OnCompleteEvent? onCompleteEvent { add => LoopLocal<StateEvents>.Value.complete += value; remove => LoopLocal<StateEvents>.Value.complete -= value; }
+    public static event OnFailedEvent? onFailedEvent { add => LoopLocal<StateEvents>.Value.failed += value; remove => LoopLocal<StateEvents>.Value.failed -= value; }
+
+    private sealed class StateEvents
+    {
+        public readonly EngineEvent<GameState> stateChanged = new();
+        public OnMainMenuEvent? mainMenu;
+        public OnGamePlayEvent? gamePlay;
+        public OnPauseEvent? pause;
+        public OnFinalMomentumEvent? finalMomentum;
+        public OnCompleteEvent? complete;
+        public OnFailedEvent? failed;
+    }
 
     public GameState GameCurrentState
     {
@@ -254,17 +258,17 @@ public sealed class GameManager : Behaviour
             case GameState.MainMenu:
                 Time.TimeScale = 1f;
                 uiManager?.EnableUIScreen(GameState.MainMenu, 0f);
-                onMainMenuEvent?.Invoke();
+                LoopLocal<StateEvents>.Value.mainMenu?.Invoke();
                 break;
             case GameState.Gameplay:
                 Time.TimeScale = 1f;
                 uiManager?.EnableUIScreen(GameState.Gameplay, 0f);
-                onGamePlayEvent?.Invoke();
+                LoopLocal<StateEvents>.Value.gamePlay?.Invoke();
                 break;
             case GameState.Pause:
                 Time.TimeScale = 0f;
                 uiManager?.EnableUIScreen(GameState.Pause, 0f);
-                onPauseEvent?.Invoke();
+                LoopLocal<StateEvents>.Value.pause?.Invoke();
                 break;
             case GameState.Win:
                 OnWin();
@@ -274,7 +278,7 @@ public sealed class GameManager : Behaviour
                 break;
             case GameState.FinalMomentum:
                 uiManager?.EnableUIScreen(GameState.FinalMomentum, 0f);
-                onFinalMomentumEvent?.Invoke();
+                LoopLocal<StateEvents>.Value.finalMomentum?.Invoke();
                 break;
         }
     }
@@ -293,7 +297,7 @@ public sealed class GameManager : Behaviour
         levelManager?.NextUnlockLevel();
         // The level's end is a save point for the data store too, not only a pause or a quit.
         DataManager.Persist();
-        onCompleteEvent?.Invoke();
+        LoopLocal<StateEvents>.Value.complete?.Invoke();
     }
 
     private void OnFail()
@@ -305,7 +309,7 @@ public sealed class GameManager : Behaviour
         Invoke(nameof(TimeScaleZero), beforeLevelFailDelay);
         TessarilSdkManagerBase.Instance?.GameFailAnalytics(InfinityCurrentLevel, null);
         DataManager.Persist();
-        onFailedEvent?.Invoke();
+        LoopLocal<StateEvents>.Value.failed?.Invoke();
     }
 
     private void TimeScaleZero() => Time.TimeScale = 0f;

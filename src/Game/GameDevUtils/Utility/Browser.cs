@@ -9,7 +9,10 @@ namespace TressRun.GameDevUtils.Utility;
 public static class Browser
 {
     /// <summary>The host's browser; none on a device without one, where opening logs and does nothing.</summary>
-    public static IBrowserService? Service { get; set; }
+    public static IBrowserService? Service { get => ServiceSetting.Value; set => ServiceSetting.Value = value; }
+
+    // Per game (see LoopSetting): a test's recording browser sees only its own game's addresses.
+    private static readonly LoopSetting<IBrowserService?> ServiceSetting = new((IBrowserService?)null);
 
     /// <summary>The address as a web address, or null when it is not an absolute http/https one.</summary>
     public static Uri? ParseWebAddress(string? address)

@@ -31,10 +31,10 @@ public static class ProcessState
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = NativeBuild.OwnTypesKept)]
     private static Action[] Find()
     {
-        const BindingFlags Flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
         var resets = new List<Action>();
         foreach (var type in typeof(ProcessState).Assembly.GetTypes())
-            foreach (var method in type.GetMethods(Flags))
+            foreach (var method in type.GetMethods(flags))
             {
                 if (!method.IsDefined(typeof(ResetForNewRunAttribute), false)) continue;
                 if (method.GetParameters().Length != 0 || method.ReturnType != typeof(void))

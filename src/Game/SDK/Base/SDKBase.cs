@@ -1,14 +1,6 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 using TressRun.GameDevUtils;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 
 namespace TressRun.SDK.Base;
 
@@ -21,16 +13,17 @@ public static class SDKBase
     public const string SDK_Version = "24.8.2(MAX)";
     public const string AssetName = "SDKBase";
 
-    private static SDKBaseValues? _values;
+    // Per game (see LoopSetting): read from the content folder of the game that asks.
+    private static readonly LoopSetting<SDKBaseValues?> Loaded = new((SDKBaseValues?)null);
 
     internal static SDKBaseValues Values
     {
-        get => _values ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKBaseValues) ?? new SDKBaseValues();
-        set => _values = value;
+        get => Loaded.Value ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKBaseValues) ?? new SDKBaseValues();
+        set => Loaded.Value = value;
     }
 
     [ResetForNewRun]
-    internal static void Reset() => _values = null;
+    internal static void Reset() => Loaded.Value = null;
 
     public static string CompanyName => Values.CompanyName;
     public static string PrivacyPolicyURL => Values.PrivacyPolicyURL;

@@ -1,13 +1,5 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 
 namespace TressRun.SDK.Base;
 
@@ -16,19 +8,21 @@ public static class SdkApp
 {
     public const string DeviceIdFileName = "device-id";
 
-    private static string? _deviceId;
+    // Per game (see LoopSetting): each data folder keeps its own identifier.
+    private static readonly LoopSetting<string?> DeviceId = new((string?)null);
+    private static readonly LoopSetting<string> ProductNameSetting = new("TressRun");
 
     /// <summary>The app's product name; the host may set it.</summary>
-    public static string ProductName { get; set; } = "TressRun";
+    public static string ProductName { get => ProductNameSetting.Value; set => ProductNameSetting.Value = value; }
 
     /// <summary>
     /// A random identifier made once per data folder and kept there. It says nothing about the machine,
     /// so nothing personal leaves it in the logs.
     /// </summary>
-    public static string DeviceUniqueIdentifier => _deviceId ??= ReadOrCreateDeviceId();
+    public static string DeviceUniqueIdentifier => DeviceId.Value ??= ReadOrCreateDeviceId();
 
     [ResetForNewRun]
-    internal static void Reset() => _deviceId = null;
+    internal static void Reset() => DeviceId.Value = null;
 
     private static string ReadOrCreateDeviceId()
     {
@@ -68,7 +62,7 @@ public static class SdkApp
     private static string? ReadStored(string path)
     {
         if (!File.Exists(path)) return null;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = RegularFile.OpenRead(path);
         var buffer = new byte[256];
         int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         return System.Text.Encoding.UTF8.GetString(buffer, 0, length).Trim().TrimStart('\uFEFF');

@@ -1,14 +1,8 @@
 using System.Collections;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
-using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Services;
 using TressRun.SDK.Utilities;
 using GameTime = TressRun.SDK.Utilities.GameTime;
 

@@ -1,10 +1,8 @@
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
-using TressRun.SDK.Data;
 using TressRun.SDK.Modules.Ads;
 using TressRun.SDK.Modules.Analytics;
 using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
 using TressRun.SDK.Modules.RemoteConfig;
 using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;

@@ -16,8 +16,15 @@ public sealed class AdOverlay : Behaviour
     public const int SortOrder = short.MaxValue;
 
     private static readonly string[] Numbers = new string[100];
-    // The overlays now open, of every loop: each loop looks only at its own.
-    private static readonly List<AdOverlay> Open = new();
+    /// <summary>A game's overlays: those now open, and those closed and kept for its next advert.</summary>
+    private sealed class Overlays
+    {
+        public readonly List<AdOverlay> open = new();
+        public readonly List<AdOverlay> closed = new();
+        public readonly Dictionary<string, string> objectNames = new();
+    }
+
+    private static List<AdOverlay> OpenIn(GameLoop loop) => loop.Local<Overlays>().open;
 
     private float _remaining;
     private bool _closableEarly;
@@ -66,25 +73,23 @@ public sealed class AdOverlay : Behaviour
 
     // A closed overlay is switched off and kept, so each advert of a session shows the same screen again
     // instead of building one: an advert every few seconds of play would otherwise build and drop a screen each time.
-    private static readonly List<AdOverlay> Closed = new();
-    private static readonly Dictionary<string, string> ObjectNames = new();
-
     private static AdOverlay? TakeClosed(GameLoop? loop)
     {
-        for (int i = Closed.Count - 1; i >= 0; i--)
+        if (loop is null) return null;
+        var closed = loop.Local<Overlays>().closed;
+        for (int i = closed.Count - 1; i >= 0; i--)
         {
-            var overlay = Closed[i];
-            if (!overlay.IsAlive) { Closed.RemoveAt(i); continue; }
-            if (overlay.Loop != loop) continue;
-            Closed.RemoveAt(i);
-            return overlay;
+            var overlay = closed[i];
+            closed.RemoveAt(i);
+            if (overlay.IsAlive) return overlay;
         }
         return null;
     }
 
     private static string ObjectName(string name)
     {
-        if (!ObjectNames.TryGetValue(name, out var objectName)) ObjectNames[name] = objectName = "SDK~Ad Overlay " + name;
+        var names = LoopLocal<Overlays>.Value.objectNames;
+        if (!names.TryGetValue(name, out var objectName)) names[name] = objectName = "SDK~Ad Overlay " + name;
         return objectName;
     }
 
@@ -92,29 +97,30 @@ public sealed class AdOverlay : Behaviour
     private void FreezePlay()
     {
         _open = true;
-        Open.Add(this);
+        OpenIn(Loop).Add(this);
         Time.Suspended = true;
     }
 
     private AdOverlay? OtherOpenOverlay()
     {
-        foreach (var overlay in Open)
-            if (overlay._open && !ReferenceEquals(overlay, this) && overlay.IsAlive && overlay.Loop == Loop) return overlay;
+        foreach (var overlay in OpenIn(Loop))
+            if (overlay._open && !ReferenceEquals(overlay, this) && overlay.IsAlive) return overlay;
         return null;
     }
 
     /// <summary>Whether an advert is up in the loop, without searching its objects.</summary>
     public static bool IsShowing(GameLoop loop)
     {
-        foreach (var overlay in Open)
-            if (overlay.IsAlive && overlay.Loop == loop && overlay.GameObject.ActiveInHierarchy) return true;
+        foreach (var overlay in OpenIn(loop))
+            if (overlay.IsAlive && overlay.GameObject.ActiveInHierarchy) return true;
         return false;
     }
 
     protected override void OnDestroy()
     {
-        Open.Remove(this);
-        Closed.Remove(this);
+        var overlays = Loop.Local<Overlays>();
+        overlays.open.Remove(this);
+        overlays.closed.Remove(this);
     }
 
     private void Build()
@@ -122,12 +128,17 @@ public sealed class AdOverlay : Behaviour
         var canvas = UiFactory.CreateCanvas("Canvas", SortOrder, Transform);
         var back = UiFactory.CreateButton("Advert", canvas.Transform, new Color(0.08f, 0.08f, 0.12f, 1f));
         back.RectTransform.Stretch();
+        // The advert's body opens the advertiser's page: keys and pads reach only its close button.
+        back.Focusable = false;
+        back.GameObject.AddComponent<ScreenCover>();
         back.OnClick.AddListener(() => _onClicked?.Invoke());
         UiFactory.CreateText("Title", back.Transform, "Advertisement", 96, Color.White).PlaceAt(new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 200));
         _countdown = UiFactory.CreateText("Countdown", back.Transform, "", 56, Color.White).PlaceAt(new Vector2(1, 1), new Vector2(-260, -100), new Vector2(120, 120));
         _close = UiFactory.CreateButton("Close Button", back.Transform, new Color(1f, 1f, 1f, 0.9f), "X", 64, Color.Black)
             .PlaceAt(new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
         _close.OnClick.AddListener(Close);
+        _close.IsCancel = true;
+        _close.IsDefaultFocus = true;
     }
 
     protected override void Update()
@@ -161,11 +172,11 @@ public sealed class AdOverlay : Behaviour
         _onClosed = null;
         _onClicked = null;
         _open = false;
-        Open.Remove(this);
+        OpenIn(Loop).Remove(this);
         // Play goes on before the caller hears of the close; an advert still over it keeps play still.
         if (OtherOpenOverlay() is null) Time.Suspended = false;
         GameObject.SetActive(false);
-        Closed.Add(this);
+        Loop.Local<Overlays>().closed.Add(this);
         closed?.Invoke(_counted);
     }
 

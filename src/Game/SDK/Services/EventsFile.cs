@@ -20,16 +20,11 @@ public static class EventsFile
     public const long DefaultRotateAtBytes = 4L * 1024 * 1024;
     private const int FileBufferBytes = 16 * 1024;
 
-    private static readonly object Gate = new();
-    private static readonly ArrayBufferWriter<byte> Line = new(1024);
-    private static readonly Utf8JsonWriter Writer = new(Line);
-    private static FileStream? _file;
-    private static string? _folder;
-    private static long _length;
-    private static bool _exitHooked;
+    // Per game (see LoopSetting): games side by side each append to the events file of their own data folder.
+    private static readonly LoopSetting<Appender> Current = new(() => new Appender());
 
     /// <summary>Size at which the file is set aside and a new one begun.</summary>
-    public static long RotateAtBytes { get; set; } = DefaultRotateAtBytes;
+    public static long RotateAtBytes { get => Current.Value.RotateAtBytes; set => Current.Value.RotateAtBytes = value; }
 
     /// <summary>The events file; anything buffered is written out first, so a reader finds every event so far.</summary>
     public static string PathInDataFolder
@@ -42,16 +37,7 @@ public static class EventsFile
     }
 
     /// <summary>Starts a record; add its values and dispose it to append it.</summary>
-    public static EventLine Begin(string service, string kind)
-    {
-        Monitor.Enter(Gate);
-        Line.ResetWrittenCount();
-        Writer.Reset(Line);
-        Writer.WriteStartObject();
-        Writer.WriteString("service", service);
-        Writer.WriteString("kind", kind);
-        return new EventLine(Writer);
-    }
+    public static EventLine Begin(string service, string kind) => Current.Value.Begin(service, kind);
 
     /// <summary>A record with its values given as name and value pairs (strings, numbers, flags, parameter lists).</summary>
     public static void Append(string service, string kind, params (string Name, object? Value)[] values)
@@ -60,102 +46,148 @@ public static class EventsFile
         foreach (var (name, value) in values) line.Value(name, value);
     }
 
-    internal static void End()
-    {
-        try
-        {
-            Writer.WriteNumber("time", GameLoop.Current?.Time.Time ?? 0f);
-            Writer.WriteEndObject();
-            Writer.Flush();
-            Line.GetSpan(1)[0] = (byte)'\n';
-            Line.Advance(1);
-            Write(Line.WrittenSpan);
-        }
-        finally
-        {
-            Monitor.Exit(Gate);
-        }
-    }
-
     /// <summary>Writes out what is buffered.</summary>
-    public static void Flush()
-    {
-        lock (Gate)
-        {
-            if (_file is null) return;
-            try { _file.Flush(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
-        }
-    }
+    public static void Flush() => Current.Value.Flush();
 
     /// <summary>Writes out what is buffered and lets the file go (the next event opens it again).</summary>
-    public static void Close()
-    {
-        lock (Gate) CloseFile();
-    }
+    public static void Close() => Current.Value.Close();
 
     [ResetForNewRun]
     private static void ResetForNewRun()
     {
         Close();
-        RotateAtBytes = DefaultRotateAtBytes;
+        Current.Value = new Appender();
     }
 
-    private static void Write(ReadOnlySpan<byte> bytes)
+    /// <summary>One game's open file, the buffer its records are formatted in, and their lock.</summary>
+    internal sealed class Appender
     {
-        string folder = DataFolder.Path;
-        try
+        private readonly object _gate = new();
+        private readonly ArrayBufferWriter<byte> _line = new(1024);
+        private readonly Utf8JsonWriter _writer;
+        private readonly EventHandler _closeAtExit;
+        private FileStream? _file;
+        private string? _folder;
+        private long _length;
+
+        public Appender()
         {
-            if (!ReferenceEquals(folder, _folder) || _file is null) Open(folder);
-            if (_length > 0 && _length + bytes.Length > RotateAtBytes) Rotate();
-            _file!.Write(bytes);
-            _length += bytes.Length;
+            _writer = new Utf8JsonWriter(_line);
+            _closeAtExit = (_, _) => Close();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        public long RotateAtBytes = DefaultRotateAtBytes;
+
+        public EventLine Begin(string service, string kind)
         {
-            Fail(e);
+            Monitor.Enter(_gate);
+            _line.ResetWrittenCount();
+            _writer.Reset(_line);
+            _writer.WriteStartObject();
+            _writer.WriteString("service", service);
+            _writer.WriteString("kind", kind);
+            return new EventLine(_writer, this);
         }
-    }
 
-    private static void Open(string folder)
-    {
-        CloseFile();
-        _folder = folder;
-        _file = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, FileBufferBytes);
-        _length = _file.Length;
-        if (_exitHooked) return;
-        _exitHooked = true;
-        // A normal exit loses nothing, whichever way the process ends.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
-    }
+        internal void End()
+        {
+            try
+            {
+                _writer.WriteNumber("time", GameLoop.Current?.Time.Time ?? 0f);
+                _writer.WriteEndObject();
+                _writer.Flush();
+                _line.GetSpan(1)[0] = (byte)'\n';
+                _line.Advance(1);
+                Write(_line.WrittenSpan);
+            }
+            finally
+            {
+                Monitor.Exit(_gate);
+            }
+        }
 
-    private static void Rotate()
-    {
-        var folder = _folder!;
-        CloseFile();
-        File.Move(Path.Combine(folder, FileName), Path.Combine(folder, PreviousFileName), overwrite: true);
-        Open(folder);
-    }
+        public void Flush()
+        {
+            lock (_gate)
+            {
+                if (_file is null) return;
+                try { _file.Flush(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+            }
+        }
 
-    private static void CloseFile()
-    {
-        var file = _file;
-        _file = null;
-        _folder = null;
-        if (file is null) return;
-        try { file.Dispose(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
-    }
+        public void Close()
+        {
+            lock (_gate) CloseFile();
+        }
 
-    private static void Fail(Exception e)
-    {
-        var path = Path.Combine(_folder ?? DataFolder.Path, FileName);
-        // Drop the handle: the next event tries the file again rather than writing into a broken stream.
-        var file = _file;
-        _file = null;
-        _folder = null;
-        try { file?.Dispose(); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        Log.Error($"Cannot append to the events file '{path}': {e.Message}");
+        private void Write(ReadOnlySpan<byte> bytes)
+        {
+            string folder = DataFolder.Path;
+            try
+            {
+                if (!ReferenceEquals(folder, _folder) || _file is null) Open(folder);
+                if (_length > 0 && _length + bytes.Length > RotateAtBytes) Rotate();
+                _file!.Write(bytes);
+                _length += bytes.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+            }
+        }
+
+        private void Open(string folder)
+        {
+            CloseFile();
+            _folder = folder;
+            string path = Path.Combine(folder, FileName);
+            // Appending follows a link wherever it points: a link (or a pipe, a folder) in the file's place is moved aside
+            // and a file of our own begins.
+            string? standing = new FileInfo(path).LinkTarget != null ? "a link" : RegularFile.NotAFile(path);
+            if (standing != null)
+            {
+                string? aside = UnreadableFile.KeepAside(path);
+                Log.Warning($"Events file '{path}' is {standing}, not a file; " +
+                            (aside != null ? $"it is kept as '{aside}' and a new file begins" : "it could not be moved aside"));
+                if (aside == null) throw new IOException($"'{path}' is {standing}");
+            }
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, FileBufferBytes);
+            _length = _file.Length;
+            // A normal exit loses nothing, whichever way the process ends; a file let go needs no hook.
+            AppDomain.CurrentDomain.ProcessExit += _closeAtExit;
+        }
+
+        private void Rotate()
+        {
+            var folder = _folder!;
+            CloseFile();
+            File.Move(Path.Combine(folder, FileName), Path.Combine(folder, PreviousFileName), overwrite: true);
+            Open(folder);
+        }
+
+        private void CloseFile()
+        {
+            var file = _file;
+            _file = null;
+            _folder = null;
+            if (file is null) return;
+            AppDomain.CurrentDomain.ProcessExit -= _closeAtExit;
+            try { file.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+        }
+
+        private void Fail(Exception e)
+        {
+            var path = Path.Combine(_folder ?? DataFolder.Path, FileName);
+            // Drop the handle: the next event tries the file again rather than writing into a broken stream.
+            var file = _file;
+            _file = null;
+            _folder = null;
+            if (file is not null) AppDomain.CurrentDomain.ProcessExit -= _closeAtExit;
+            try { file?.Dispose(); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            Log.Error($"Cannot append to the events file '{path}': {e.Message}");
+        }
     }
 }
 
@@ -163,8 +195,13 @@ public static class EventsFile
 public readonly ref struct EventLine
 {
     private readonly Utf8JsonWriter _writer;
+    private readonly EventsFile.Appender _appender;
 
-    internal EventLine(Utf8JsonWriter writer) => _writer = writer;
+    internal EventLine(Utf8JsonWriter writer, EventsFile.Appender appender)
+    {
+        _writer = writer;
+        _appender = appender;
+    }
 
     public EventLine Text(string name, string? value)
     {
@@ -215,5 +252,5 @@ public readonly ref struct EventLine
         }
     }
 
-    public void Dispose() => EventsFile.End();
+    public void Dispose() => _appender.End();
 }

@@ -8,7 +8,9 @@ namespace TressRun.SDK.Services;
 public sealed class NetworkInterfaceReachability : IReachability
 {
     /// <summary>Set by the host from --offline.</summary>
-    public static bool Offline { get; set; }
+    public static bool Offline { get => OfflineSetting.Value; set => OfflineSetting.Value = value; }
+
+    private static readonly LoopSetting<bool> OfflineSetting = new(false);
 
     [ResetForNewRun]
     internal static void Reset() => Offline = false;

@@ -1,3 +1,4 @@
+using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 namespace TressRun.SDK.Services;
 
@@ -7,33 +8,39 @@ namespace TressRun.SDK.Services;
 /// </summary>
 public static class SdkServices
 {
-    private static IAdMediationService? _mediation;
-    private static IAppOpenNetwork? _appOpen;
-    private static IGameAnalyticsService? _gameAnalytics;
-    private static IAnalyticsService? _analytics;
-    private static IAttributionService? _attribution;
-    private static IRemoteConfigService? _remoteConfig;
-    private static IConsentService? _consent;
-    private static IStoreReviewService? _storeReview;
-    private static IReachability? _reachability;
-    private static IBrowser? _browser;
+    /// <summary>The parties one game talks to.</summary>
+    private sealed class Parties
+    {
+        public IAdMediationService? Mediation;
+        public IAppOpenNetwork? AppOpen;
+        public IGameAnalyticsService? GameAnalytics;
+        public IAnalyticsService? Analytics;
+        public IAttributionService? Attribution;
+        public IRemoteConfigService? RemoteConfig;
+        public IConsentService? Consent;
+        public IStoreReviewService? StoreReview;
+        public IReachability? Reachability;
+        public IBrowser? Browser;
+    }
 
-    public static IAdMediationService Mediation { get => _mediation ??= new SimulatedMediation(); set => _mediation = value; }
-    public static IAppOpenNetwork AppOpen { get => _appOpen ??= new SimulatedAppOpenNetwork(); set => _appOpen = value; }
-    public static IGameAnalyticsService GameAnalytics { get => _gameAnalytics ??= new SimulatedGameAnalytics(); set => _gameAnalytics = value; }
-    public static IAnalyticsService Analytics { get => _analytics ??= new SimulatedAnalytics(); set => _analytics = value; }
-    public static IAttributionService Attribution { get => _attribution ??= new SimulatedAttribution(); set => _attribution = value; }
-    public static IRemoteConfigService RemoteConfig { get => _remoteConfig ??= new SimulatedRemoteConfig(); set => _remoteConfig = value; }
-    public static IConsentService Consent { get => _consent ??= new SimulatedConsent(); set => _consent = value; }
-    public static IStoreReviewService StoreReview { get => _storeReview ??= new SimulatedStoreReview(); set => _storeReview = value; }
-    public static IReachability Reachability { get => _reachability ??= new NetworkInterfaceReachability(); set => _reachability = value; }
-    public static IBrowser Browser { get => _browser ??= new GameBrowser(); set => _browser = value; }
+    // Per game (see LoopSetting): each game side by side has its own adverts loading, its own events written.
+    private static readonly LoopSetting<Parties> Current = new(() => new Parties());
+
+    public static IAdMediationService Mediation { get => Current.Value.Mediation ??= new SimulatedMediation(); set => Current.Value.Mediation = value; }
+    public static IAppOpenNetwork AppOpen { get => Current.Value.AppOpen ??= new SimulatedAppOpenNetwork(); set => Current.Value.AppOpen = value; }
+    public static IGameAnalyticsService GameAnalytics { get => Current.Value.GameAnalytics ??= new SimulatedGameAnalytics(); set => Current.Value.GameAnalytics = value; }
+    public static IAnalyticsService Analytics { get => Current.Value.Analytics ??= new SimulatedAnalytics(); set => Current.Value.Analytics = value; }
+    public static IAttributionService Attribution { get => Current.Value.Attribution ??= new SimulatedAttribution(); set => Current.Value.Attribution = value; }
+    public static IRemoteConfigService RemoteConfig { get => Current.Value.RemoteConfig ??= new SimulatedRemoteConfig(); set => Current.Value.RemoteConfig = value; }
+    public static IConsentService Consent { get => Current.Value.Consent ??= new SimulatedConsent(); set => Current.Value.Consent = value; }
+    public static IStoreReviewService StoreReview { get => Current.Value.StoreReview ??= new SimulatedStoreReview(); set => Current.Value.StoreReview = value; }
+    public static IReachability Reachability { get => Current.Value.Reachability ??= new NetworkInterfaceReachability(); set => Current.Value.Reachability = value; }
+    public static IBrowser Browser { get => Current.Value.Browser ??= new GameBrowser(); set => Current.Value.Browser = value; }
 
     /// <summary>Forgets every service, so the next use creates fresh defaults.</summary>
     [ResetForNewRun]
     public static void Reset()
     {
-        _mediation = null; _appOpen = null; _gameAnalytics = null; _analytics = null; _attribution = null;
-        _remoteConfig = null; _consent = null; _storeReview = null; _reachability = null; _browser = null;
+        Current.Value = new Parties();
     }
 }

@@ -39,10 +39,14 @@ public sealed class SimulatedAdSettings
 public static class SimulatedAdOptions
 {
     /// <summary>Overrides the settings' fill rate (from --ad-fill); null keeps it.</summary>
-    public static float? FillRateOverride { get; set; }
+    public static float? FillRateOverride { get => FillRateSetting.Value; set => FillRateSetting.Value = value; }
 
     /// <summary>Full-screen adverts close themselves once their countdown has run out.</summary>
-    public static bool Autoplay { get; set; }
+    public static bool Autoplay { get => AutoplaySetting.Value; set => AutoplaySetting.Value = value; }
+
+    // Per game (see LoopSetting), as the host or a benchmark sets them for the games it starts.
+    private static readonly LoopSetting<float?> FillRateSetting = new((float?)null);
+    private static readonly LoopSetting<bool> AutoplaySetting = new(false);
 
     public static float FillRate(SimulatedAdSettings settings) => Math.Clamp(FillRateOverride ?? settings.FillRate, 0f, 1f);
 

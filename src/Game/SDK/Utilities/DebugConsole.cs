@@ -1,14 +1,6 @@
 using System.Numerics;
 using System.Text;
 using TressRun.Engine;
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 
 namespace TressRun.SDK.Utilities;
 
@@ -33,7 +25,6 @@ public sealed class DebugConsole : Behaviour, ILogSink
     private bool _dirty;
     private GameObject? _panel;
     private Text? _text;
-    private ConsoleLogSink? _standardError;
 
     public static readonly ObjectTemplate Template = new(TemplateName, root =>
     {
@@ -53,17 +44,11 @@ public sealed class DebugConsole : Behaviour, ILogSink
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
-        // The log writes to standard error only while it has no sink; this one must not silence that.
-        _standardError = new ConsoleLogSink();
-        Log.AddSink(_standardError);
-        Log.AddSink(this);
+        // Only its own game's lines: a game played beside it shows its lines on its own console.
+        Log.AddGameSink(Loop, this);
     }
 
-    protected override void OnDestroy()
-    {
-        Log.RemoveSink(this);
-        if (_standardError is not null) Log.RemoveSink(_standardError);
-    }
+    protected override void OnDestroy() => Log.RemoveGameSink(Loop, this);
 
     public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 

@@ -1,13 +1,5 @@
 using System.Numerics;
 using TressRun.Engine;
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 
 namespace TressRun.SDK.Utilities;
 
@@ -25,8 +17,7 @@ internal static class DialogLayout
     public static RectTransform Create(GameObject parent, string title, Vector2 cardSize, int sortOrder = DialogSortOrder)
     {
         var canvas = UiFactory.CreateCanvas("Canvas", sortOrder, parent.Transform);
-        var dim = UiFactory.CreateImage("Dim", canvas.Transform, Dim);
-        dim.RectTransform.Stretch();
+        UiFactory.CreateBackdrop("Dim", canvas.Transform, Dim);
         var card = UiFactory.CreateImage("Card", canvas.Transform, Card).PlaceAt(new Vector2(0.5f), Vector2.Zero, cardSize);
         UiFactory.CreateText("Title", card.Transform, title, 64, Ink)
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90), new Vector2(-80, 120));

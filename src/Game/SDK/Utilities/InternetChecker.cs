@@ -1,14 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
 
 namespace TressRun.SDK.Utilities;
@@ -21,7 +13,13 @@ public sealed class InternetChecker : Behaviour
 {
     public const string TemplateName = "SDK~Internet Checker";
 
-    private static bool _onRetry = true;
+    /// <summary>Whether the player may go on: false once told there is no connection, until a retry finds one.</summary>
+    private sealed class Retry
+    {
+        public bool OnRetry = true;
+    }
+
+    private static bool PlayerMayGoOn { get => LoopLocal<Retry>.Value.OnRetry; set => LoopLocal<Retry>.Value.OnRetry = value; }
 
     private string _reachabilityText = "";
 
@@ -46,19 +44,19 @@ public sealed class InternetChecker : Behaviour
     });
 
     /// <summary>A network is reachable and the player has not been told otherwise.</summary>
-    public static bool InternetAvailable => IsReachable && _onRetry;
+    public static bool InternetAvailable => IsReachable && PlayerMayGoOn;
 
     internal string ReachabilityText => _reachabilityText;
 
     private static bool IsReachable => SdkServices.Reachability.Current != NetworkReachability.NotReachable;
 
     [ResetForNewRun]
-    internal static void ResetStatics() => _onRetry = true;
+    internal static void ResetStatics() => PlayerMayGoOn = true;
 
     /// <summary>The start-up gate: calls <paramref name="callBack"/> once a connection is seen or a retry succeeded.</summary>
     internal async Task Init(CallBack? callBack)
     {
-        _onRetry = IsReachable;
+        PlayerMayGoOn = IsReachable;
         GameObject.Name = TemplateName;
         _noInternetPanel?.SetActive(!InternetAvailable);
         while (!InternetAvailable)
@@ -75,12 +73,12 @@ public sealed class InternetChecker : Behaviour
         while (true)
         {
             if (!await Tasks.Delay(2f) || !IsAlive) return;
-            if (_onRetry && !InternetAvailable)
+            if (PlayerMayGoOn && !InternetAvailable)
             {
                 _timeScaleBeforeFreeze = Loop.Time.TimeScale;
                 _frozeTime = true;
                 Loop.Time.TimeScale = 0f;
-                _onRetry = false;
+                PlayerMayGoOn = false;
                 _reachabilityText = "Not Reachable";
                 _noInternetPanel?.SetActive(true);
             }
@@ -89,7 +87,7 @@ public sealed class InternetChecker : Behaviour
 
     public void OnRetry()
     {
-        _onRetry = IsReachable;
+        PlayerMayGoOn = IsReachable;
         SDKLogs.ShowMessage($"Internet Available {(InternetAvailable ? "True" : "False")}");
         if (!InternetAvailable) return;
         if (_frozeTime) Loop.Time.TimeScale = _timeScaleBeforeFreeze;

@@ -1,12 +1,5 @@
+using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
 namespace TressRun.SDK.Utilities;
 
 /// <summary>
@@ -15,16 +8,16 @@ namespace TressRun.SDK.Utilities;
 /// </summary>
 public static class SdkClock
 {
-    private static Func<DateTime>? _utcNow;
+    private static readonly LoopSetting<Func<DateTime>?> Source = new((Func<DateTime>?)null);
 
     public static Func<DateTime> UtcNowSource
     {
-        get => _utcNow ?? (() => DateTime.UtcNow);
-        set => _utcNow = value;
+        get => Source.Value ?? (() => DateTime.UtcNow);
+        set => Source.Value = value;
     }
 
-    public static DateTime UtcNow => _utcNow?.Invoke() ?? DateTime.UtcNow;
+    public static DateTime UtcNow => Source.Value?.Invoke() ?? DateTime.UtcNow;
 
     [ResetForNewRun]
-    internal static void Reset() => _utcNow = null;
+    internal static void Reset() => Source.Value = null;
 }

@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.AutoPlay;
 
+[Collection(SerialCollection.Name)]
 public sealed class AutoPlayerTests
 {
     [Fact]
@@ -108,7 +109,7 @@ public sealed class AutoPlayerTests
     public void A_careless_bot_walks_through_the_worse_gates_past_the_hair_and_brings_less_to_the_stage()
     {
         // Each gate pair's plus gate stands where the last one's minus gate stood, and hair lies before the second.
-        const string Level = """
+        const string level = """
             { "track": { "points": [[0,0,0],[0,0,60]] }, "pieces": [
                 { "kind": "lengthGates", "distance": 15, "values": { "left": 30, "right": -20 } },
                 { "kind": "hairPiece", "distance": 28, "offset": 1.6, "values": { "count": 3, "spacing": 1.3 } },
@@ -126,7 +127,7 @@ public sealed class AutoPlayerTests
             using var f = new GameSceneFixture(start: false);
             var levels = TressRun.Engine.ContentFolder.Combine("levels");
             foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
-            File.WriteAllText(Path.Combine(levels, "choices.json"), Level);
+            File.WriteAllText(Path.Combine(levels, "choices.json"), level);
             f.Start();
             var output = new StringWriter();
             var bot = new AutoPlayer(f.Loop, 1, output) { Careless = careless };

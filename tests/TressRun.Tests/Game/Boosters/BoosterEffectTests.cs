@@ -1,16 +1,15 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
-using TressRun.Content.Hair;
 using TressRun.Content.Levels;
 using TressRun.Engine;
-using TressRun.Game.Boosters;
 using TressRun.Game.Hurdles;
 using TressRun.Game.Pickups;
 using TressRun.Tests.Game.Hair;
-using Xunit;
 
 namespace TressRun.Tests.Game.Boosters;
 
+[Collection(SerialCollection.Name)]
 public class BoosterEffectTests
 {
     /// <summary>Builds pieces of a straight level along +z from the origin, as a level file would.</summary>

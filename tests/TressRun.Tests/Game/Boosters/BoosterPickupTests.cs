@@ -1,13 +1,14 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Boosters;
 using TressRun.SDK;
-using Xunit;
 using BoosterType = TressRun.Game.Boosters.BoosterCollectable.BoosterType;
 
 namespace TressRun.Tests.Game.Boosters;
 
+[Collection(SerialCollection.Name)]
 public class BoosterPickupTests
 {
     [Theory]

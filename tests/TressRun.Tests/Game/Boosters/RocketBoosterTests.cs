@@ -1,9 +1,7 @@
-using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Hurdles;
 using TressRun.GameDevUtils.Controller;
-using Xunit;
 using static TressRun.Tests.Game.Boosters.BoosterEffectTests;
 
 namespace TressRun.Tests.Game.Boosters;

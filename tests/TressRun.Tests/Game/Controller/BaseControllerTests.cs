@@ -1,7 +1,5 @@
 using System.Numerics;
 using TressRun.Engine;
-using TressRun.GameDevUtils.Controller.Track;
-using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Controller;

@@ -4,7 +4,6 @@ using TressRun.Content.Player;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Controller.Inputs;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;

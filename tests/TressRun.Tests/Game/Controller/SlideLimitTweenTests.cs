@@ -1,5 +1,4 @@
 using TressRun.Engine;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.Tests.Support;
 

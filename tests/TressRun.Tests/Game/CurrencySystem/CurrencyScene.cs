@@ -1,5 +1,4 @@
 using TressRun.Content;
-using TressRun.Engine;
 using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TressRun.Content.Levels;
-using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.GameDevUtils.Managers;

@@ -2,12 +2,12 @@ using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
-using TressRun.Game.Haptics;
 using TressRun.GameDevUtils.DataManagement;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
+[Collection(SerialCollection.Name)]
 public sealed class TowerLengthBrickTests
 {
     [Theory]

@@ -1,11 +1,7 @@
 using System.Numerics;
-using TressRun.Content.Levels;
-using TressRun.Content;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
-using TressRun.GameDevUtils.Controller.Inputs;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;

@@ -3,7 +3,6 @@ using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Gates;
 using TressRun.Game.Hair;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 

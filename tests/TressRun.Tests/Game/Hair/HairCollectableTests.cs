@@ -1,12 +1,12 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
-using TressRun.Game.Hair;
 using TressRun.Game.Pickups;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HairCollectableTests
 {
     private static HairCollectable Piece(float z, int worth, string tag = HairCollectable.CollectablesTag, bool rainbow = false)

@@ -5,7 +5,6 @@ using TressRun.Game.Boosters;
 using TressRun.Game.Hair;
 using TressRun.Game.Haptics;
 using TressRun.GameDevUtils.Controller.Inputs;
-using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
 using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TressRun.Game.Hair;
-using Xunit;
 
 namespace TressRun.Tests.Game.Hair;
 

@@ -1,21 +1,14 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 using TressRun.SDK;
 using TressRun.Tests.Game.Hair;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class ColorMirrorTests
 {
     private static (LooksScene Scene, ColorChangeMirrorController Mirror, ScriptedSdk Sdk, List<RewardedPlacementName> Journal) Stop(bool advertAvailable)
@@ -34,7 +27,7 @@ public sealed class ColorMirrorTests
     public void The_stop_hides_the_player_switches_the_camera_and_shows_the_buttons_a_second_later()
     {
         var (scene, mirror, _, _) = Stop(advertAvailable: false);
-        using var _scene = scene;
+        using var cleanup = scene;
         Assert.True(mirror.IsTriggered);
         Assert.False(scene.Player.ActiveSelf);
         Assert.True(mirror.cameraSwitchObject!.ActiveSelf);
@@ -47,7 +40,7 @@ public sealed class ColorMirrorTests
     public void The_free_colour_never_asks_for_an_advert_and_brings_the_player_back()
     {
         var (scene, mirror, _, journal) = Stop(advertAvailable: true);
-        using var _scene = scene;
+        using var cleanup = scene;
         scene.TickSeconds(1.05f);
 
         mirror.ColorButtonPressed(ColorChangeMirrorController.FreeColorIndex);
@@ -65,7 +58,7 @@ public sealed class ColorMirrorTests
     public void A_paid_colour_without_an_advert_keeps_the_buttons_and_the_player_waiting()
     {
         var (scene, mirror, _, journal) = Stop(advertAvailable: false);
-        using var _scene = scene;
+        using var cleanup = scene;
         scene.TickSeconds(1.05f);
 
         mirror.ColorButtonPressed(1);
@@ -83,7 +76,7 @@ public sealed class ColorMirrorTests
     public void A_paid_colour_is_applied_only_when_the_advert_pays(bool applied)
     {
         var (scene, mirror, sdk, journal) = Stop(advertAvailable: true);
-        using var _scene = scene;
+        using var cleanup = scene;
         sdk.Completes = applied;
         scene.TickSeconds(1.05f);
 

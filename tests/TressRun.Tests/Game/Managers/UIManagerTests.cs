@@ -1,9 +1,9 @@
-using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class UIManagerTests
 {
     [Fact]

@@ -14,21 +14,21 @@ namespace TressRun.Tests.Game.Opponents;
 
 /// <summary>
 /// The game scene with one straight level holding the given pieces and its closing stage (a tower unless told,
-/// far beyond the opponents: the game refuses a level without one), and the hair set to a chosen count. Play
+/// far beyond the opponents: the game refuses a level without one; a kind or a stage's whole JSON), and the hair set to a chosen count. Play
 /// starts when the test says so.
 /// </summary>
 internal sealed class OpponentScene : IDisposable
 {
     public const float TrackLength = 120f;
 
-    public OpponentScene(string pieces, int? hairCount = null, string? stage = null)
+    public OpponentScene(string pieces, int? hairCount = null, string? stage = null, float trackLength = TrackLength)
     {
         F = new GameSceneFixture(start: false);
         var levels = ContentFolder.Combine("levels");
         foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
         File.WriteAllText(Path.Combine(levels, "opponents.json"),
-            "{ \"name\": \"Opponents\", \"track\": { \"points\": [[0,0,0],[0,0," + TrackLength + "]], \"width\": 5 }, \"pieces\": [ " + pieces + " ]"
-            + ", \"stage\": { \"kind\": \"" + (stage ?? "Tower") + "\" } }");
+            "{ \"name\": \"Opponents\", \"track\": { \"points\": [[0,0,0],[0,0," + trackLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]], \"width\": 5 }, \"pieces\": [ " + pieces + " ]"
+            + ", \"stage\": " + (stage is { } st && st.StartsWith('{') ? st : "{ \"kind\": \"" + (stage ?? "Tower") + "\" }") + " }");
         F.Start();
         DataManager.Save("HapticState", true);
         Runner = GameObject.FindFirstObjectOfType<SplineMovementController>()!;

@@ -2,12 +2,12 @@ using TressRun.Engine;
 using TressRun.Game.Accessories;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.CurrencySystem;
-using TressRun.GameDevUtils.DataManagement;
 using TressRun.GameDevUtils.Managers;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Panels;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelCompleteTests
 {
     private static ulong Cash => CurrencyManager.Instance!.TotalCurrencyFor("Cash");

@@ -2,16 +2,9 @@ using TressRun.Content;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
 using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
 using TressRun.SDK.Utilities;
-using TressRun.SDK;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk.Support;

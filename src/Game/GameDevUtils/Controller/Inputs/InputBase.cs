@@ -13,7 +13,13 @@ public delegate void InputEvent(float sensitivity, out float horizontal, out flo
 /// </summary>
 public abstract class InputBase
 {
-    public static event InputEvent? inputEvent;
+    // The sources of one game: a game beside it reads its own finger.
+    public static event InputEvent? inputEvent { add => LoopLocal<Sources>.Value.inputEvent += value; remove => LoopLocal<Sources>.Value.inputEvent -= value; }
+
+    private sealed class Sources
+    {
+        public InputEvent? inputEvent;
+    }
 
     public bool isAutoRun;
     [SettingRange(0, 100)] public float moveSpeed = 2f;
@@ -51,7 +57,7 @@ public abstract class InputBase
     /// <summary>Called once per frame by the updating controller, before it reads the values.</summary>
     public virtual void OnUpdate()
     {
-        var source = inputEvent;
+        var source = LoopLocal<Sources>.Value.inputEvent;
         if (!isBlockInput && source is not null)
         {
             source(sensitivity, out var h, out var v);

@@ -1,11 +1,3 @@
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Modules.Settings;
-using TressRun.SDK.Utilities;
 namespace TressRun.SDK.Modules.Ads;
 
 /// <summary>The back-off after consecutive failed loads: 2, 4, 8, 16, 32, then 64 seconds.</summary>

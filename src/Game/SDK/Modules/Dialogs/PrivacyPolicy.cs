@@ -1,11 +1,6 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
 using TressRun.SDK.Modules.Settings;
 using TressRun.SDK.Services;
 using TressRun.SDK.Utilities;

@@ -1,11 +1,3 @@
-using TressRun.SDK.Base;
-using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Utilities;
 namespace TressRun.SDK.Modules.Settings;
 
 /// <summary>The identifiers and keys of one platform. An empty text switches its feature off.</summary>

@@ -3,14 +3,7 @@ using System.Text.Json.Serialization;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 using TressRun.GameDevUtils;
-using TressRun.SDK.Base;
 using TressRun.SDK.Data;
-using TressRun.SDK.Modules.Ads;
-using TressRun.SDK.Modules.Analytics;
-using TressRun.SDK.Modules.Dialogs;
-using TressRun.SDK.Modules.Events;
-using TressRun.SDK.Modules.RemoteConfig;
-using TressRun.SDK.Utilities;
 
 namespace TressRun.SDK.Modules.Settings;
 
@@ -23,7 +16,8 @@ public sealed class SDKSettings
 {
     public const string AssetName = "SDKSettings";
 
-    private static SDKSettings? _instance;
+    // Per game (see LoopSetting): read from the content folder of the game that asks.
+    private static readonly LoopSetting<SDKSettings?> Loaded = new((SDKSettings?)null);
 
     [JsonInclude] internal bool _enableAds = true;
     [JsonInclude] internal string _version = "1.0";
@@ -45,13 +39,13 @@ public sealed class SDKSettings
     /// <summary>The settings: the content's asset on first use, or fresh defaults when there is none.</summary>
     public static SDKSettings Instance
     {
-        get => _instance ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKSettings) ?? new SDKSettings();
-        internal set => _instance = value;
+        get => Loaded.Value ??= SettingsAssets.Load(AssetName, SettingsJson.Default.SDKSettings) ?? new SDKSettings();
+        internal set => Loaded.Value = value;
     }
 
     /// <summary>Drops the cached settings so the next use reads them again.</summary>
     [ResetForNewRun]
-    internal static void Reset() => _instance = null;
+    internal static void Reset() => Loaded.Value = null;
 
     /// <summary>Adverts are always on in a device build; there is no editor run here.</summary>
     public bool EnableAds => true;
