@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Engine.Physics;
 
 /// <summary>The contact search works in the room made while colliders were added: a crowded step grows no table.</summary>
+[Collection(SerialCollection.Name)]
 public class ContactRoomTests
 {
     [Theory]
