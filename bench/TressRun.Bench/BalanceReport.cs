@@ -22,7 +22,7 @@ namespace TressRun.Bench;
 public sealed class BalanceReport : IBenchmark
 {
     public string Name => "balance";
-    public string Description => "every level played well and carelessly by the autoplayer: hair at the stage, stage result, cash paid, running seconds [CSV path]";
+    public string Description => "every level played well and carelessly by the autoplayer: hair at the stage, stage result, cash paid, running seconds [CSV path] [--markdown FILE]";
 
     private const float Dt = 1f / 60f;
     /// <summary>A level the bot has not finished in this much game time is reported as stuck.</summary>
@@ -35,6 +35,7 @@ public sealed class BalanceReport : IBenchmark
     public void Run(string[] args)
     {
         int jobs = Jobs.Take(ref args);
+        string? markdown = TakeMarkdown(ref args);
         string csv = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(Path.GetTempPath(), "tressrun-balance.csv");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var files = LevelTemplates.Files();
@@ -49,13 +50,32 @@ public sealed class BalanceReport : IBenchmark
         }
         Console.Error.WriteLine($"balance: {played.Length} games in {clock.Elapsed.TotalSeconds:F1} s with {jobs} at once");
 
-        Console.WriteLine($"{"#",2} {"level",-18} {"stage",-11} | {"good: hair",10} {"result",12} {"paid",5} {"run s",5} | {"careless: hair",14} {"result",12} {"paid",5} {"run s",5}");
+        var table = new StringBuilder();
+        table.AppendLine($"{"#",2} {"level",-18} {"stage",-11} | {"good: hair",10} {"result",12} {"paid",5} {"run s",5} | {"careless: hair",14} {"result",12} {"paid",5} {"run s",5}");
         foreach (var (t, file, stage, g, c) in rows)
-            Console.WriteLine($"{t,2} {file,-18} {stage,-11} | {Hair(g),10} {g.StageResult,12} {g.CashPaid,5} {g.RunningSeconds,5:F1} | {Hair(c),14} {c.StageResult,12} {c.CashPaid,5} {c.RunningSeconds,5:F1}");
+            table.AppendLine(CultureInfo.InvariantCulture, $"{t,2} {file,-18} {stage,-11} | {Hair(g),10} {g.StageResult,12} {g.CashPaid,5} {g.RunningSeconds,5:F1} | {Hair(c),14} {c.StageResult,12} {c.CashPaid,5} {c.RunningSeconds,5:F1}");
+        Console.Write(table);
         Directory.CreateDirectory(Path.GetDirectoryName(csv)!);
         File.WriteAllText(csv, Csv(rows));
         Console.WriteLine($"written: {csv}");
+        if (markdown is not null) Docs.DocSection.Write(markdown, Name, Markdown(table.ToString(), rows.Select(r => r.Good.RunningSeconds).ToArray()));
     }
+
+    private static string? TakeMarkdown(ref string[] args)
+    {
+        int at = Array.IndexOf(args, "--markdown");
+        if (at < 0) return null;
+        if (at + 1 >= args.Length) throw new ArgumentException("--markdown needs a file");
+        string path = args[at + 1];
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return path;
+    }
+
+    /// <summary>The table as printed, with the commit it was played on and the span of running it found.</summary>
+    private static string Markdown(string table, double[] goodRunning) =>
+        $"Played at commit `{Docs.DocSection.Commit()}` by `dotnet run -c Release --project bench/TressRun.Bench -- balance --markdown docs/balance.md`:\n\n"
+        + "```\n" + table + "```\n\n"
+        + string.Create(CultureInfo.InvariantCulture, $"Running before the stage lasts from {goodRunning.Min():F0} s to {goodRunning.Max():F0} s in the good runs.\n");
 
     private static string Hair(Played r) => r.Outcome == "Win" ? r.HairAtStage.ToString(CultureInfo.InvariantCulture) : $"{r.Outcome} {r.HairAtStage}";
 
