@@ -30,6 +30,8 @@ public static class SteeringPlan
 
     public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight, HairView? hair = null, bool careless = false)
     {
+        // Margins kept inside a very narrow track can cross: then the one place left is the middle of what there is.
+        if (limitLeft > limitRight) limitLeft = limitRight = (limitLeft + limitRight) * 0.5f;
         float target = careless ? ChooseCarelessly(pieces, distance, hair, limitLeft, limitRight) : Choose(pieces, distance, hair, limitLeft, limitRight);
         target = Avoid(pieces, distance, target, limitLeft, limitRight, careless);
         return Math.Clamp(target, limitLeft, limitRight);

@@ -48,6 +48,19 @@ public sealed class StageAutoPlayTests
     }
 
     [Fact]
+    public void OnTheNarrowestTrackALevelMayHaveTheBotStillSteersThroughGatesAndPastAHurdle()
+    {
+        using var s = new StageScene("""{ "kind": "Tower" }""", hairInches: 5, points: "[[0,0,0],[0,0,40]]", width: TressRun.Content.Levels.TrackDefinition.MinWidth,
+            pieces: """
+                { "kind": "lengthGates", "distance": 10, "values": { "left": -10, "right": 20 } },
+                { "kind": "hurdle", "distance": 22, "offset": -0.6, "values": { "height": 0.8, "width": 0.6 } }
+                """);
+        var (line, _) = Play(s, () => null);
+        Assert.Equal("Win", line.GetProperty("outcome").GetString());
+        Assert.True(line.GetProperty("hairInches").GetInt32() > 5, $"the better gate was missed: {line}");
+    }
+
+    [Fact]
     public void TheBotsDestinationTurnsWithTheLevelThroughAllThree()
     {
         var seen = Enumerable.Range(1, 3).Select(StageChoice.Destination).ToHashSet();

@@ -31,6 +31,16 @@ public sealed class SteeringPlanTests
     }
 
     [Theory]
+    [InlineData(0.3f, 0.1f, 0.2f)]     // margins that crossed on a very narrow track: the middle of what is left
+    [InlineData(-0.1f, -0.1f, -0.1f)]
+    public void Limits_with_no_room_between_them_give_the_one_place_left(float left, float right, float expected)
+    {
+        var pieces = new[] { Piece(PieceRole.Gate, 6f, 1f, score: 10), Piece(PieceRole.Hurdle, 3f, 0.2f) };
+        Assert.Equal(expected, SteeringPlan.TargetOffset(pieces, 0f, left, right), 5);
+        Assert.Equal(expected, SteeringPlan.TargetOffset(pieces, 0f, left, right, careless: true), 5);
+    }
+
+    [Theory]
     [InlineData(true, false, 0.5f, -2f)]   // at starting length: the far side from the boy
     [InlineData(true, false, -0.5f, 2f)]
     [InlineData(true, true, 0.5f, 1.5f)]   // hair lies before him: take it
