@@ -83,6 +83,7 @@ internal static class Program
         using var recorder = options.Showcase || playback is not null ? null : ReplayStart.Recorder(options);
         var loop = new GameLoop();
         if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.ShowcasePage == StackShowcaseScene.PageName) StackShowcaseScene.Register(loop);
         else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);

@@ -71,9 +71,9 @@ public static class HostOptionsParser
                     o.Showcase = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (args[i + 1] != Showcase.HelpersShowcaseScene.PageName)
+                        if (args[i + 1] is not (Showcase.HelpersShowcaseScene.PageName or Showcase.StackShowcaseScene.PageName))
                         {
-                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName})";
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName}, {Showcase.StackShowcaseScene.PageName})";
                             return null;
                         }
                         o.ShowcasePage = args[++i];
