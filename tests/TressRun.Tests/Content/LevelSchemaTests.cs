@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Text.Json;
 using TressRun.Content;
 using TressRun.Content.Levels;
@@ -5,6 +6,7 @@ using TressRun.Engine;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LevelSchemaTests
 {
     private static readonly JsonDocumentOptions Jsonc = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
