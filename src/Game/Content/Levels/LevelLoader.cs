@@ -45,6 +45,12 @@ public static class LevelLoader
         catch (InvalidDataException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
+        return ParseLevel(fileName, text);
+    }
+
+    /// <summary>A whole level's text checked as a file is at start-up, its closing stage included.</summary>
+    public static LevelDefinition ParseLevel(string fileName, string text)
+    {
         var level = Parse(fileName, text);
         // A level is played until its closing stage ends it: without one the run goes on for ever.
         // (Parse alone also reads the stage-less fragments that tools and tests build pieces from.)
