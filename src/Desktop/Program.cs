@@ -28,6 +28,11 @@ internal static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (options.LevelSchema)
+        {
+            Console.Out.Write(TressRun.Content.Levels.LevelSchema.Text());
+            return 0;
+        }
         ReplayPlayback? playback = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -63,6 +68,9 @@ internal static class Program
             return 2;
         }
 
+        if (options.StartDistance is not null || options.StartHairInches is not null)
+            LevelStartPoint.Value = new LevelStartPoint.Point(options.StartDistance ?? 0f, options.StartHairInches);
+
         using var signals = new QuitSignals();
         if (!options.Showcase && TressRun.Content.LevelTemplates.NoPlayableLevelMessage() is { } noLevel)
         {
@@ -75,6 +83,7 @@ internal static class Program
         using var recorder = options.Showcase || playback is not null ? null : ReplayStart.Recorder(options);
         var loop = new GameLoop();
         if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        else if (options.ShowcasePage == StackShowcaseScene.PageName) StackShowcaseScene.Register(loop);
         else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);

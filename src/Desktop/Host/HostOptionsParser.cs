@@ -28,6 +28,11 @@ public static class HostOptionsParser
           --windowed                open the window at its first size, not where it was kept
           --replay FILE             play a recorded run back (no other input), then quit
           --record FILE             keep this run's replay in FILE (besides the data folder's replays/)
+          --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
+          --hair INCHES             start with that much hair
+          --level-schema            print the JSON schema of level files, then quit
+          --frame-stats [FROM]      uncapped frames; from frame FROM (default 120) on, print frame times and the
+                                    main thread's bytes allocated per frame (loop, scene, screens, host) at the end
           --help                    show this text
         """;
 
@@ -68,9 +73,9 @@ public static class HostOptionsParser
                     o.Showcase = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (args[i + 1] != Showcase.HelpersShowcaseScene.PageName)
+                        if (args[i + 1] is not (Showcase.HelpersShowcaseScene.PageName or Showcase.StackShowcaseScene.PageName))
                         {
-                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName})";
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName}, {Showcase.StackShowcaseScene.PageName})";
                             return null;
                         }
                         o.ShowcasePage = args[++i];
@@ -109,9 +114,31 @@ public static class HostOptionsParser
                     if (!Text(args, ref i, a, out var mapPath, out error)) return null;
                     o.MapLevel = mapLevel; o.MapPath = mapPath;
                     break;
+                case "--frame-stats":
+                    o.FrameStatsFrom = FrameStats.DefaultFrom;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!Count(args, ref i, a, out var statsFrom, out error)) return null;
+                        o.FrameStatsFrom = statsFrom;
+                    }
+                    break;
                 case "--windowed": o.Windowed = true; break;
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
+                case "--level-schema": o.LevelSchema = true; break;
+                case "--from":
+                    if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
+                    {
+                        error = "--from needs a distance in metres of at least 0";
+                        return null;
+                    }
+                    o.StartDistance = from;
+                    i++;
+                    break;
+                case "--hair":
+                    if (!Count(args, ref i, a, out var hair, out error)) return null;
+                    o.StartHairInches = hair;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
@@ -131,6 +158,11 @@ public static class HostOptionsParser
         if (o.MapLevel is not null && o.Headless)
         {
             error = "--level-map draws a picture, so it cannot run --headless";
+            return null;
+        }
+        if (o.Headless && o.FrameStatsFrom is not null)
+        {
+            error = "--frame-stats times the window's frames, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)

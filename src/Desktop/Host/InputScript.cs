@@ -9,7 +9,7 @@ namespace TressRun.Desktop;
 /// Timed input read from a file, so a run can be steered without hands (screenshots of any screen, checks).
 /// Each line is "FRAME ACTION ...": press X Y, move X Y, release, tap X Y (press, release two frames later),
 /// key NAME down|up, size W H (resize the window to W x H pixels), pad axis X|Y VALUE (the left stick, -1 to 1),
-/// pad button NAME down|up. X and Y of the pointer are fractions of the window (0 to 1 from the top-left). '#'
+/// pad button NAME down|up, fullscreen (switch full screen on or off, as F11 does). X and Y of the pointer are fractions of the window (0 to 1 from the top-left). '#'
 /// starts a comment. A script that names the pad drives a pad of its own, so no device is needed.
 /// </summary>
 public sealed class InputScript
@@ -67,7 +67,7 @@ public sealed class InputScript
                     }
                     else steps.Add(new Step(frame, action, x, y, KeyCode.None, false));
                     break;
-                case "release":
+                case "release" or "fullscreen":
                     steps.Add(new Step(frame, action, 0, 0, KeyCode.None, false));
                     break;
                 case "size":
@@ -95,7 +95,7 @@ public sealed class InputScript
                     steps.Add(padStep with { Frame = frame });
                     break;
                 default:
-                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size, pad)";
+                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size, pad, fullscreen)";
                     return null;
             }
         }
@@ -179,6 +179,7 @@ public sealed class InputScript
                 else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
                 break;
             case "size": _windowSize = ((int)s.X, (int)s.Y); break;
+            case "fullscreen": _toggleFullScreen = true; break;
             case "pad-x": _padUsed = true; _stick.X = s.X; break;
             case "pad-y": _padUsed = true; _stick.Y = s.X; break;
             case "pad-button":
@@ -198,6 +199,15 @@ public sealed class InputScript
     }
 
     private (int Width, int Height)? _windowSize;
+    private bool _toggleFullScreen;
+
+    /// <summary>Whether a "fullscreen" step asked since the last call to switch full screen on or off; the host does.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool toggle = _toggleFullScreen;
+        _toggleFullScreen = false;
+        return toggle;
+    }
     private bool _held;
     private bool _placed;
     private Vector2 _position;
@@ -224,6 +234,7 @@ internal sealed class InputScriptModule : IDesktopModule
         _script.Apply(++_frame, input);
         // The window manager (or Xvfb) answers the resize before a later frame, where the input reads the new size.
         if (_script.TakeWindowSize() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+        if (_script.TakeFullScreenToggle()) Raylib.ToggleBorderlessWindowed();
     }
     public void DrawOverlay(GameLoop loop, int width, int height) { }
     public void Dispose() { }

@@ -18,6 +18,8 @@ public sealed class ReplayHeader
     [JsonPropertyName("content")] public string Content { get; set; } = "";
     [JsonPropertyName("seed")] public int Seed { get; set; }
     [JsonPropertyName("levelFile")] public string? LevelFile { get; set; }
+    [JsonPropertyName("startDistance")] public float? StartDistance { get; set; }
+    [JsonPropertyName("startHairInches")] public int? StartHairInches { get; set; }
     [JsonPropertyName("adFill")] public string? AdFill { get; set; }
     [JsonPropertyName("offline")] public bool Offline { get; set; }
     [JsonPropertyName("advertsCloseThemselves")] public bool AdvertsCloseThemselves { get; set; }

@@ -58,6 +58,8 @@ internal sealed class ReplayPlayback
         options.Seed = header.Seed;
         options.LevelFile = header.LevelFile;
         options.AdFill = header.AdFill;
+        options.StartDistance = header.StartDistance;
+        options.StartHairInches = header.StartHairInches;
         options.Offline = header.Offline;
         options.AdvertsCloseThemselves = header.AdvertsCloseThemselves;
         options.Levels = header.Levels;

@@ -17,6 +17,8 @@ internal static class ReplayStart
             Content = ReplayIdentity.Content(LevelTemplates.OnlyFile),
             Seed = options.Seed ?? EngineRandom.DefaultSeed,
             LevelFile = LevelTemplates.OnlyFile,
+            StartDistance = options.StartDistance,
+            StartHairInches = options.StartHairInches,
             AdFill = options.AdFill,
             Offline = options.Offline,
             AdvertsCloseThemselves = options.Autoplay || options.AdvertsCloseThemselves,

@@ -20,9 +20,16 @@ internal static class FocusRing
         float unit = MathF.Max(2f, MathF.Min(screenWidth, screenHeight) / 180f);
         float pulse = 0.5f + 0.5f * MathF.Sin((float)loop.Time.UnscaledTime * 5f);
         float gap = unit * (1.5f + pulse);
-        var outer = new Rectangle(rect.X - gap - unit * 2f, rect.Y - gap - unit * 2f, rect.Width + 2f * (gap + unit * 2f), rect.Height + 2f * (gap + unit * 2f));
-        var inner = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        // A button at the window's edge keeps its whole ring inside the window.
+        var outer = Inside(new Rectangle(rect.X - gap - unit * 2f, rect.Y - gap - unit * 2f, rect.Width + 2f * (gap + unit * 2f), rect.Height + 2f * (gap + unit * 2f)), screenWidth, screenHeight);
+        var inner = new Rectangle(outer.X + unit * 2f, outer.Y + unit * 2f, outer.Width - unit * 4f, outer.Height - unit * 4f);
         Raylib.DrawRectangleLinesEx(outer, unit * 2f, new RColor(40, 20, 40, 230));
         Raylib.DrawRectangleLinesEx(inner, unit, new RColor(255, 255, 255, 255));
+    }
+
+    private static Rectangle Inside(Rectangle r, int width, int height)
+    {
+        float x = Math.Max(0f, r.X), y = Math.Max(0f, r.Y);
+        return new Rectangle(x, y, Math.Min(r.X + r.Width, width) - x, Math.Min(r.Y + r.Height, height) - y);
     }
 }

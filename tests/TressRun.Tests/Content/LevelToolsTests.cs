@@ -52,6 +52,30 @@ public sealed class LevelToolsTests
         Assert.Contains($"there are {count} level files", error);
     }
 
+    [Theory]
+    [InlineData(22f, 150)]
+    [InlineData(50f, 40)]
+    public void Play_from_a_point_starts_her_there_with_the_hair_asked_for_and_the_level_plays_on(float distance, int inches)
+    {
+        LevelStartPoint.Value = new LevelStartPoint.Point(distance, inches);
+        try
+        {
+            using var f = new GameSceneFixture();
+            f.Tick(3);
+            var runner = GameObject.FindFirstObjectOfType<TressRun.GameDevUtils.Controller.SplineMovementController>()!;
+            var hair = TressRun.Game.Hair.JoinMechanics.Instance!;
+            Assert.Equal(distance, runner.forwardDistanceTravelled, 0.05f);
+            Assert.Equal(distance, runner.trackPath!.GetClosestDistanceAlongPath(runner.Transform.Position), 0.3f);
+            Assert.Equal(inches, TressRun.Game.Hair.JoinMechanics.InchesOf(hair.CurrentTotalCount));
+
+            f.Game.TabToContinue();
+            f.TickSeconds(1f);
+            Assert.Equal(GameState.Gameplay, f.Game.GameCurrentState);
+            Assert.True(runner.forwardDistanceTravelled > distance + 1f, $"she ran on from {distance} to {runner.forwardDistanceTravelled}");
+        }
+        finally { LevelStartPoint.Value = null; }
+    }
+
     [Fact]
     public void The_map_puts_each_piece_at_its_distance_and_offset_and_the_stage_at_the_end()
     {

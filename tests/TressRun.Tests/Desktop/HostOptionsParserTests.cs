@@ -47,7 +47,10 @@ public class HostOptionsParserTests
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
     [InlineData("--replay plays a recorded run with no other input, so it cannot go with --autoplay, --input-script or --record", "--replay", "r.replay", "--autoplay")]
     [InlineData("--replay needs a value", "--replay")]
-    [InlineData("--showcase has no page 'nope' (pages: helpers)", "--showcase", "nope")]
+    [InlineData("--from needs a distance in metres of at least 0", "--from", "-4")]
+    [InlineData("--from needs a distance in metres of at least 0", "--from", "far")]
+    [InlineData("--hair needs a whole number of at least 1", "--hair", "0")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers, stack)", "--showcase", "nope")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
     [InlineData("--level-map needs a value", "--level-map", "2")]
@@ -73,6 +76,7 @@ public class HostOptionsParserTests
     [InlineData(null, "--showcase")]
     [InlineData(null, "--showcase", "--fixed-dt")]
     [InlineData("helpers", "--showcase", "helpers", "--fixed-dt")]
+    [InlineData("stack", "--showcase", "stack")]
     public void TheShowcaseTakesAnOptionalPage(string? page, params string[] args)
     {
         var o = HostOptionsParser.Parse(args, out var error);

@@ -45,6 +45,12 @@ public static class LevelLoader
         catch (InvalidDataException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
+        return ParseLevel(fileName, text);
+    }
+
+    /// <summary>A whole level's text checked as a file is at start-up, its closing stage included.</summary>
+    public static LevelDefinition ParseLevel(string fileName, string text)
+    {
         var level = Parse(fileName, text);
         // A level is played until its closing stage ends it: without one the run goes on for ever.
         // (Parse alone also reads the stage-less fragments that tools and tests build pieces from.)
@@ -68,7 +74,7 @@ public static class LevelLoader
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "the file must hold one JSON object");
-            CheckKeys(fileName, "", root, "name", "track", "pieces", "stage");
+            CheckKeys(fileName, "", root, LevelSchema.SchemaField, "name", "track", "pieces", "stage");
 
             var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
             var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));

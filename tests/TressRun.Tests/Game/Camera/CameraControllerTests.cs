@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Camera;
 
+[Collection(SerialCollection.Name)]
 public class CameraControllerTests
 {
     private sealed class Probe : CameraState
@@ -134,6 +135,7 @@ public class CameraControllerTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class FollowStateTests
 {
     private readonly EngineFixture _f = new();

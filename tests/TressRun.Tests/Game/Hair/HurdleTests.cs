@@ -3,6 +3,7 @@ using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
+using TressRun.Game.Hair;
 using TressRun.Game.Hurdles;
 
 namespace TressRun.Tests.Game.Hair;
@@ -97,6 +98,22 @@ public class HurdleTests
         // Its first bone starts where the cut bone was, not where the last piece fell to.
         Assert.True(Vector3.Distance(renderer.Bones[0].Position, s.Bone(s.Hair.CurrentTotalCount).Position) < 0.5f);
         Assert.Same(first.GameObject, again.GameObject);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_cut_piece_wears_the_braid_design_she_wears(int design)
+    {
+        using var s = LongHair(detectorTouchesBlade: false);
+        var braids = s.Player.GetComponent<BraidDesignController>()!;
+        braids.SetBairdOfIndex(design);
+        var worn = braids.bairdDesigns[design].bairdDeignMesh!.GetComponent<SkinnedMeshRenderer>()!;
+        Blade();
+        s.RunTo(4f);
+        var piece = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
+        Assert.NotNull(piece);
+        Assert.Same(worn.SharedMaterials, piece.GetComponent<SkinnedMeshRenderer>()!.SharedMaterials);
     }
 
     [Fact]

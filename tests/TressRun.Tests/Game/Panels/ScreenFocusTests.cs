@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Game.Panels;
 
 /// <summary>The game's own screens reached with keys: the buttons a Tab walks through, and where the focus starts.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class ScreenFocusTests
 {
     private static UiFocus Focus(GameSceneFixture f) => f.Loop.GetSystem<UiFocus>();
