@@ -111,7 +111,7 @@ public sealed class FuzzBenchmark : IBenchmark
             bool alone = target.Kind == TargetKind.Level && rng.Next(2) == 0;
             var result = FuzzWorld.Play(runFolder, alone ? target.Path : null, signal: signal);
             var after = KeyReader.Read(runFolder);
-            var lost = before.LostIn(after, world.PlayChanges);
+            var lost = before.LostIn(after, world.PlayChanges, world.ProgressSpoilt(before));
             if (target.Kind == TargetKind.EventsLink && File.ReadAllText(outside) != "not the game's") lost.Add("a file outside the data folder was written through a link");
             var unnamed = MessageCheck.Unnamed(result.Messages, world.Baseline.Messages, runFolder);
             return new RunResult(target, mutation, result, lost, unnamed);

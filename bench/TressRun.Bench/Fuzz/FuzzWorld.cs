@@ -17,11 +17,12 @@ public sealed class FuzzWorld
 
     private readonly string _base;
 
-    private FuzzWorld(string baseFolder, FuzzResult baseline, HashSet<string> playChanges)
+    private FuzzWorld(string baseFolder, FuzzResult baseline, Dictionary<string, bool> playChanges)
     {
         _base = baseFolder;
         Baseline = baseline;
         PlayChanges = playChanges;
+        BaseValues = KeyReader.Read(baseFolder);
         DataFiles = new[] { "gamedata.data", Preferences.FileName, "device-id" }.Where(f => File.Exists(Path.Combine(baseFolder, "data", f))).ToList();
         LevelFiles = TressRun.Content.LevelTemplates.LevelFilesIn(Path.Combine(baseFolder, "content", "levels")).Select(Path.GetFileName).ToList()!;
         SettingsFiles = Directory.GetFiles(Path.Combine(baseFolder, "content", "settings"), "*.json").Select(Path.GetFileName).ToList()!;
@@ -30,8 +31,23 @@ public sealed class FuzzWorld
     /// <summary>A run on the unspoilt folders: what it logs is what the game logs anyway.</summary>
     public FuzzResult Baseline { get; }
 
-    /// <summary>The values the unspoilt game changes in a run (the balance, the level, its clocks).</summary>
-    public HashSet<string> PlayChanges { get; }
+    /// <summary>
+    /// The values the unspoilt game changes when it plays any one level (the balance, the level, its clocks, the looks
+    /// worn), each with whether it only ever rose: those are progress, and must not fall.
+    /// </summary>
+    public Dictionary<string, bool> PlayChanges { get; }
+
+    /// <summary>What the base folders hold, to tell a run whose progress the spoiling itself took.</summary>
+    public KeyReader BaseValues { get; }
+
+    /// <summary>Whether the spoiling took or changed a progress value: the game cannot know what it held then.</summary>
+    public bool ProgressSpoilt(KeyReader before)
+    {
+        foreach (var (key, rising) in PlayChanges)
+            if (rising && BaseValues.Values.TryGetValue(key, out string? was) && (!before.Values.TryGetValue(key, out string? now) || now != was))
+                return true;
+        return false;
+    }
 
     /// <summary>Whether runs play the real program in a process of its own (else in this process).</summary>
     public static bool InProcess { get; set; }
@@ -52,13 +68,22 @@ public sealed class FuzzWorld
         if (made.Outcome != FuzzOutcome.Played) throw new InvalidOperationException($"the base game did not play: {made.Outcome}{made.Detail}");
         // Files the game writes as it goes but that no run spoils.
         foreach (string extra in Directory.GetFiles(Path.Combine(baseFolder, "data"), "events*")) File.Delete(extra);
-        var world = new FuzzWorld(baseFolder, null!, new HashSet<string>());
+        var world = new FuzzWorld(baseFolder, null!, new Dictionary<string, bool>());
         string check = Path.Combine(root, "baseline");
         world.CopyTo(check);
         var before = KeyReader.Read(check);
         var baseline = Play(check, null);
         if (baseline.Outcome != FuzzOutcome.Played) throw new InvalidOperationException($"the baseline game did not play: {baseline.Outcome}{baseline.Detail}");
-        return new FuzzWorld(baseFolder, baseline, before.ChangedIn(KeyReader.Read(check)));
+        var changes = new Dictionary<string, bool>(StringComparer.Ordinal);
+        before.ChangedIn(KeyReader.Read(check), changes);
+        // Every level played alone once: a level's gates change looks the stored one never touches.
+        foreach (string level in world.LevelFiles)
+        {
+            world.CopyTo(check);
+            var played = Play(check, Path.Combine(check, "content", "levels", level));
+            if (played.Outcome == FuzzOutcome.Played) before.ChangedIn(KeyReader.Read(check), changes);
+        }
+        return new FuzzWorld(baseFolder, baseline, changes);
     }
 
     /// <summary>Replaces <paramref name="folder"/> with a fresh copy of the base folders.</summary>

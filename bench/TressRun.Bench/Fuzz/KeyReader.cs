@@ -40,10 +40,11 @@ public sealed class KeyReader
 
     /// <summary>
     /// The values readable here and, in <paramref name="after"/>, gone or changed without a copy kept aside. Values the
-    /// unspoilt game changes as it plays (<paramref name="playChanges"/>) may change, but a number among them must not
-    /// fall (a balance or a level reset to its start is lost progress).
+    /// unspoilt game changes as it plays (<paramref name="playChanges"/>) may change, but one that only ever rises must
+    /// not fall (a balance or a level reset to its start is lost progress), unless the spoiling itself took progress
+    /// (<paramref name="progressSpoilt"/>: a level number removed restarts the count that other values follow).
     /// </summary>
-    public List<string> LostIn(KeyReader after, IReadOnlySet<string> playChanges)
+    public List<string> LostIn(KeyReader after, IReadOnlyDictionary<string, bool> playChanges, bool progressSpoilt)
     {
         var lost = new List<string>();
         foreach (var (key, value) in _values)
@@ -51,21 +52,28 @@ public sealed class KeyReader
             if (after._kept.Contains(key + "=" + value)) continue;
             if (!after._values.TryGetValue(key, out string? now)) { lost.Add(key); continue; }
             if (now == value) continue;
-            if (!playChanges.Contains(key)) lost.Add($"{key} ({Short(value)} became {Short(now)})");
-            else if (decimal.TryParse(value, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal was)
+            if (!playChanges.TryGetValue(key, out bool rising)) lost.Add($"{key} ({Short(value)} became {Short(now)})");
+            else if (rising && !progressSpoilt && decimal.TryParse(value, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal was)
                      && decimal.TryParse(now, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal @is) && @is < was)
                 lost.Add($"{key} ({Short(value)} fell to {Short(now)})");
         }
         return lost;
     }
 
-    /// <summary>The keys whose values differ between two readings (what play changes).</summary>
-    public HashSet<string> ChangedIn(KeyReader after)
+    /// <summary>
+    /// Adds the keys whose values differ between two readings (what play changes) to <paramref name="changed"/>, each
+    /// with whether every change seen of it was a rise.
+    /// </summary>
+    public void ChangedIn(KeyReader after, Dictionary<string, bool> changed)
     {
-        var changed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, value) in _values)
-            if (!after._values.TryGetValue(key, out string? now) || now != value) changed.Add(key);
-        return changed;
+        {
+            if (after._values.TryGetValue(key, out string? now) && now == value) continue;
+            bool rose = now is not null
+                        && decimal.TryParse(value, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal was)
+                        && decimal.TryParse(now, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal @is) && @is > was;
+            changed[key] = (!changed.TryGetValue(key, out bool before) || before) && rose;
+        }
     }
 
     private static string Short(string value) => value.Length > 40 ? value[..40] + "…" : value;
