@@ -58,7 +58,7 @@ internal static class Program
             return NoPlayableLevelExitCode;
         }
         var loop = new GameLoop();
-        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
+        if (options.ShowcasePage is { } page) ShowcasePages.Register(loop, page);
         else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);

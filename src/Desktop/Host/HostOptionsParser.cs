@@ -15,7 +15,8 @@ public static class HostOptionsParser
           --fixed-dt                every frame advances exactly 1/60 s
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
-          --showcase [helpers]      show the renderer check scene (or the page of the visual helpers) instead of the game
+          --showcase [PAGE]         show the renderer check scene instead of the game, or a page: helpers (the visual
+                                    helpers), icons (every drawn picture), particles (every particle shape)
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
@@ -65,9 +66,9 @@ public static class HostOptionsParser
                     o.Showcase = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (args[i + 1] != Showcase.HelpersShowcaseScene.PageName)
+                        if (Array.IndexOf(Showcase.ShowcasePages.Names, args[i + 1]) < 0)
                         {
-                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName})";
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {string.Join(", ", Showcase.ShowcasePages.Names)})";
                             return null;
                         }
                         o.ShowcasePage = args[++i];

@@ -44,7 +44,7 @@ public class HostOptionsParserTests
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
     [InlineData("--levels counts the levels the autoplayer plays, so it needs --autoplay", "--levels", "2")]
-    [InlineData("--showcase has no page 'nope' (pages: helpers)", "--showcase", "nope")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers, icons, particles)", "--showcase", "nope")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
     [InlineData("--level-map needs a value", "--level-map", "2")]
