@@ -84,10 +84,15 @@ internal static class DrawnPictures
 
     private static void Coin(Vector2 c, float s, RColor tint)
     {
+        // A rim, a face with a raised ring, an embossed dollar and a shine across its upper left.
         var gold = Mul(Gold, tint);
-        Raylib.DrawCircleV(c, s, gold.Shade(0.75f));
-        Raylib.DrawCircleV(c, s * 0.82f, gold);
-        Centered("$", c, s * 1.1f, gold.Shade(0.6f));
+        Raylib.DrawCircleV(c, s, gold.Shade(0.62f));
+        Raylib.DrawCircleV(c, s * 0.9f, gold.Shade(0.85f));
+        Raylib.DrawCircleV(c, s * 0.8f, gold);
+        IconShapes.Arc(c, s, 0f, 0f, 0.66f, 0.72f, 0f, 360f, gold.Shade(0.8f));
+        IconShapes.Arc(c, s, 0f, 0f, 0.5f, 0.6f, 200f, 250f, gold.Lighten(0.55f));
+        Centered("$", c + new Vector2(s * 0.04f, s * 0.04f), s * 1.05f, gold.Shade(0.55f));
+        Centered("$", c, s * 1.05f, gold.Shade(0.75f));
     }
 
     private static readonly RColor HairBrown = new(150, 88, 42, 255);
