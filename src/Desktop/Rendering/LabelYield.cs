@@ -5,8 +5,8 @@ namespace TressRun.Desktop.Rendering;
 /// <summary>
 /// World labels are drawn over the scene, so a near one (the hair length above the girl) could hide a far one
 /// (a gate's "+20") or a gate's icon just when the player must read it. A label whose screen box overlaps
-/// the box of anything farther away yields: it is drawn faint. A screen's texts and buttons lie over the whole
-/// world, so a label that would cover one is left out. Of two labels at about the same depth that overlap (a
+/// the box of anything farther away yields: it is drawn faint. A screen's texts, buttons and panels lie over the
+/// whole world, so a label that would cover one is left out. Of two labels at about the same depth that overlap (a
 /// course's tiles seen from far off, whose numbers stack into a column) the farther is left out. Boxes are kept
 /// between frames; nothing is allocated once they have grown to the scene's size.
 /// </summary>
@@ -44,7 +44,7 @@ internal sealed class LabelYield
         return _count++;
     }
 
-    /// <summary>Adds the box (window pixels) of a screen's text or button, which no label may cover.</summary>
+    /// <summary>Adds the box (window pixels) of something a screen shows (a text, a button, a bar), which no label may cover.</summary>
     public void AddScreen(Vector2 min, Vector2 max)
     {
         if (_count == _boxes.Length) Array.Resize(ref _boxes, _boxes.Length * 2);
