@@ -22,7 +22,7 @@ namespace TressRun.Bench;
 public sealed class BalanceReport : IBenchmark
 {
     public string Name => "balance";
-    public string Description => "every level played well and carelessly by the autoplayer: hair at the stage, stage result, cash paid, running seconds [CSV path]";
+    public string Description => "every level played well and carelessly by the autoplayer: hair at the stage, stage result, cash paid, running seconds, sums per five levels [CSV path] [--markdown FILE.md]";
 
     private const float Dt = 1f / 60f;
     /// <summary>A level the bot has not finished in this much game time is reported as stuck.</summary>
@@ -32,10 +32,20 @@ public sealed class BalanceReport : IBenchmark
 
     public sealed record Played(string Outcome, string? FailCause, int HairAtStage, string StageResult, ulong CashPaid, int BonusCash, double RunningSeconds, int Boosters);
 
+    /// <summary>Levels are summed up in groups of this many, so a set that climbs shows it group by group.</summary>
+    public const int GroupSize = 5;
+
     public void Run(string[] args)
     {
         int jobs = Jobs.Take(ref args);
-        string csv = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(Path.GetTempPath(), "tressrun-balance.csv");
+        string? markdown = null;
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--markdown" && i + 1 < args.Length) markdown = Path.GetFullPath(args[++i]);
+            else rest.Add(args[i]);
+        }
+        string csv = rest.Count > 0 ? Path.GetFullPath(rest[0]) : Path.Combine(Path.GetTempPath(), "tressrun-balance.csv");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var files = LevelTemplates.Files();
         // Each run is a game of its own from a fresh data folder, so it plays the same alone or beside others.
@@ -49,13 +59,49 @@ public sealed class BalanceReport : IBenchmark
         }
         Console.Error.WriteLine($"balance: {played.Length} games in {clock.Elapsed.TotalSeconds:F1} s with {jobs} at once");
 
-        Console.WriteLine($"{"#",2} {"level",-18} {"stage",-11} | {"good: hair",10} {"result",12} {"paid",5} {"run s",5} | {"careless: hair",14} {"result",12} {"paid",5} {"run s",5}");
-        foreach (var (t, file, stage, g, c) in rows)
-            Console.WriteLine($"{t,2} {file,-18} {stage,-11} | {Hair(g),10} {g.StageResult,12} {g.CashPaid,5} {g.RunningSeconds,5:F1} | {Hair(c),14} {c.StageResult,12} {c.CashPaid,5} {c.RunningSeconds,5:F1}");
+        string table = Table(rows);
+        Console.Write(table);
         Directory.CreateDirectory(Path.GetDirectoryName(csv)!);
         File.WriteAllText(csv, Csv(rows));
         Console.WriteLine($"written: {csv}");
+        if (markdown is null) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(markdown)!);
+        File.WriteAllText(markdown, Markdown(table));
+        Console.WriteLine($"written: {markdown}");
     }
+
+    private static string Table(List<(int Template, string File, string? Stage, Played Good, Played Careless)> rows)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"{"#",2} {"level",-18} {"stage",-11} | {"good: hair",10} {"result",12} {"paid",5} {"run s",5} | {"careless: hair",14} {"result",12} {"paid",5} {"run s",5}");
+        foreach (var (t, file, stage, g, c) in rows)
+            text.AppendLine(CultureInfo.InvariantCulture, $"{t,2} {file,-18} {stage,-11} | {Hair(g),10} {g.StageResult,12} {g.CashPaid,5} {g.RunningSeconds,5:F1} | {Hair(c),14} {c.StageResult,12} {c.CashPaid,5} {c.RunningSeconds,5:F1}");
+        foreach (var group in Groups(rows.Select(r => (r.Template, r.Good, r.Careless)).ToList()))
+            text.AppendLine(group);
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// One line per group of <see cref="GroupSize"/> levels: how many each run won, and the good run's mean bonus
+    /// cash (dollars and bundles touched, before any multiplier) and mean payout.
+    /// </summary>
+    public static IEnumerable<string> Groups(IReadOnlyList<(int Template, Played Good, Played Careless)> rows)
+    {
+        for (int start = 0; start < rows.Count; start += GroupSize)
+        {
+            var group = rows.Skip(start).Take(GroupSize).ToList();
+            int goodWins = group.Count(r => r.Good.Outcome == "Win");
+            int carelessWins = group.Count(r => r.Careless.Outcome == "Win");
+            double bonus = group.Average(r => r.Good.BonusCash);
+            double paid = group.Average(r => (double)r.Good.CashPaid);
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"levels {group[0].Template,2}-{group[^1].Template,-2}: good wins {goodWins}/{group.Count}, bonus cash {bonus:F1} on average, paid {paid:F0} on average | careless wins {carelessWins}/{group.Count}");
+        }
+    }
+
+    private static string Markdown(string table) =>
+        "# Balance report\n\nWritten by `dotnet run -c Release --project bench/TressRun.Bench -- balance --markdown docs/balance.md`"
+        + " from one run: every level played well and carelessly by the autoplayer (see the README's Levels).\n\n```\n" + table + "```\n";
 
     private static string Hair(Played r) => r.Outcome == "Win" ? r.HairAtStage.ToString(CultureInfo.InvariantCulture) : $"{r.Outcome} {r.HairAtStage}";
 

@@ -19,8 +19,8 @@ public class KeyFramePictureTests
     {
         ("start-screen", 540),
         ("gate", 900),
-        ("tower", 3780),
-        ("payout", 4500),
+        ("tower", 3480),
+        ("payout", 4200),
     };
 
     // A pixel differs when one of its channels is off by more than this; a frame may differ in this share of pixels.

@@ -10,14 +10,15 @@ public class QuitSignalTests
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    private const int SigInt = 2;
-
-    /// <summary>Whether this process (and so the game it starts) began with SIGINT ignored, as a job put in the background by a shell without job control does.</summary>
-    private static bool InheritsIgnoredInterrupt()
+    /// <summary>
+    /// Whether this process (and so the game it starts) began with the signal ignored: SIGINT in a job put in the
+    /// background by a shell without job control, SIGHUP under nohup.
+    /// </summary>
+    private static bool InheritsIgnored(int signal)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
-                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (SigInt - 1))) != 0;
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
         return false;
     }
 
@@ -44,11 +45,11 @@ public class QuitSignalTests
             File.Delete(Path.Combine(data, "preferences.json"));
 
             Assert.Equal(0, kill(process.Id, signal));
-            if (signal == SigInt && InheritsIgnoredInterrupt())
+            if (signal != 15 && InheritsIgnored(signal))
             {
-                // Started from a background job, the game inherits Ctrl+C ignored, as every program there does: it
-                // must play on, and a SIGTERM still ends it as a quit.
-                Assert.False(process.WaitForExit(1500), "the game ended on an interrupt it was started to ignore");
+                // Started from a background job or under nohup, the game inherits Ctrl+C or the hangup ignored, as
+                // every program there does: it must play on, and a SIGTERM still ends it as a quit.
+                Assert.False(process.WaitForExit(1500), $"the game ended on signal {signal}, which it was started to ignore");
                 Assert.Equal(0, kill(process.Id, 15));
             }
             Assert.True(process.WaitForExit(30_000), "the game did not quit after the signal");

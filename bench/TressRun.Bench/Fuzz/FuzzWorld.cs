@@ -22,7 +22,7 @@ public sealed class FuzzWorld
         _base = baseFolder;
         Baseline = baseline;
         DataFiles = new[] { "gamedata.data", Preferences.FileName, "device-id" }.Where(f => File.Exists(Path.Combine(baseFolder, "data", f))).ToList();
-        LevelFiles = Directory.GetFiles(Path.Combine(baseFolder, "content", "levels"), "*.json").Select(Path.GetFileName).ToList()!;
+        LevelFiles = TressRun.Content.LevelTemplates.LevelFilesIn(Path.Combine(baseFolder, "content", "levels")).Select(Path.GetFileName).ToList()!;
         SettingsFiles = Directory.GetFiles(Path.Combine(baseFolder, "content", "settings"), "*.json").Select(Path.GetFileName).ToList()!;
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TressRun.Desktop.Replays;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -7,7 +8,7 @@ namespace TressRun.Desktop;
 /// Turns the window losing and regaining focus, and minimising, into the application's focus and pause
 /// notifications, as a phone's app going to the background and back.
 /// </summary>
-internal sealed class FocusModule : IDesktopModule
+internal sealed class FocusModule(RunTape tape) : IDesktopModule
 {
     private bool _focused = true;
     private bool _paused;
@@ -19,11 +20,13 @@ internal sealed class FocusModule : IDesktopModule
         if (focused != _focused)
         {
             _focused = focused;
+            tape.NoteFocus(focused);
             loop.NotifyApplicationFocus(focused);
         }
         if (paused != _paused)
         {
             _paused = paused;
+            tape.NotePause(paused);
             loop.NotifyApplicationPause(paused);
         }
     }

@@ -13,7 +13,7 @@ internal static class GameStart
     {
         Browser.Service = new SystemBrowser();
         NetworkInterfaceReachability.Offline = options.Offline;
-        SimulatedAdOptions.Autoplay = options.Autoplay;
+        SimulatedAdOptions.Autoplay = options.Autoplay || options.AdvertsCloseThemselves;
         if (options.AdFill is { } fill)
         {
             if (float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) && rate >= 0f && rate <= 1f)

@@ -1,4 +1,5 @@
 using TressRun.Content.Levels;
+using TressRun.Desktop.Replays;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -8,12 +9,12 @@ internal static class HeadlessHost
 {
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
+    public static int Run(HostOptions options, GameLoop loop, RunTape tape, QuitSignals? signals = null)
     {
         var input = loop.Input;
         // The bot plays on whole 1/60 s frames, so a headless run goes as fast as the machine allows.
         var clock = new FrameClock(options.FixedDt || options.Autoplay);
-        var bot = options.Autoplay ? AutoPlayModule.Create(loop, options) : null;
+        var bot = options.Autoplay ? AutoPlayModule.Create(loop, options, tape.Results) : null;
         var watch = options.Watch ? new LevelWatch() : null;
         input.SetScreen(ScreenWidth, ScreenHeight);
         var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -21,11 +22,14 @@ internal static class HeadlessHost
         int frame = 0;
         for (; options.Frames is null || frame < options.Frames; frame++)
         {
-            options.Script?.Apply(frame + 1, input);
-            if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
-            bot?.Feed(input);
-            watch?.Poll(loop);
-            loop.Tick(clock.Next(), input);
+            if (!tape.IsReplaying)
+            {
+                options.Script?.Apply(frame + 1, input);
+                if (options.Script?.TakeWindowSize() is { } size) input.SetScreen(size.Width, size.Height);
+                bot?.Feed(input);
+                watch?.Poll(loop);
+            }
+            loop.Tick(tape.Frame(frame + 1, loop, input, clock.Next()), input);
             signals?.Apply(loop);
             if (loop.QuitRequested) break;
         }

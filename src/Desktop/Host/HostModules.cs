@@ -5,12 +5,17 @@ using TressRun.Engine;
 
 namespace TressRun.Desktop;
 
-/// <summary>Copies the window's pointer and keys into the loop's input before each tick.</summary>
+/// <summary>Copies the window's pointer, keys and gamepad into the loop's input before each tick.</summary>
 internal sealed class InputModule : IDesktopModule
 {
     private readonly InputFeeder _feeder = new();
+    private readonly PadFeeder _pad = new();
 
-    public void BeforeTick(GameLoop loop, InputState input) => _feeder.Feed(input);
+    public void BeforeTick(GameLoop loop, InputState input)
+    {
+        _feeder.Feed(input);
+        _pad.Feed(input);
+    }
     public void DrawOverlay(GameLoop loop, int width, int height) { }
     public void Dispose() { }
 }
@@ -24,7 +29,11 @@ internal sealed class ScreensModule : IDesktopModule
     public ScreensModule(IWorldProjector projector) => _projector = projector;
 
     public void BeforeTick(GameLoop loop, InputState input) { }
-    public void DrawOverlay(GameLoop loop, int width, int height) => _drawer.Draw(loop, width, height, _projector);
+    public void DrawOverlay(GameLoop loop, int width, int height)
+    {
+        _drawer.Draw(loop, width, height, _projector);
+        FocusRing.Draw(loop, width, height);
+    }
     public void Dispose() => _drawer.Dispose();
 }
 

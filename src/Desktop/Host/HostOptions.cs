@@ -20,12 +20,26 @@ public sealed class HostOptions
     /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
     public bool Headless { get; set; }
     public bool Showcase { get; set; }
+    /// <summary>Open the window at its first size, not where the player kept it.</summary>
+    public bool Windowed { get; set; }
+    /// <summary>--replay FILE: play a recorded run back instead of reading any device.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>--record FILE: where this run's replay is kept as well.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Full-screen adverts close themselves after their countdown (the bot's runs, and their replays).</summary>
+    public bool AdvertsCloseThemselves { get; set; }
 
     /// <summary>The showcase page after --showcase ("helpers"), or null for the renderer check scene.</summary>
     public string? ShowcasePage { get; set; }
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
+    /// <summary>--level-schema: print the level files' JSON schema and quit.</summary>
+    public bool LevelSchema { get; set; }
+    /// <summary>--from: metres along the track where play begins.</summary>
+    public float? StartDistance { get; set; }
+    /// <summary>--hair: the hair she begins with, in inches.</summary>
+    public int? StartHairInches { get; set; }
     /// <summary>Timed input steps applied each frame (see InputScript).</summary>
     public InputScript? Script { get; set; }
 

@@ -16,7 +16,8 @@ public static class HostOptionsParser
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
           --showcase [PAGE]         show the renderer check scene instead of the game, or a page: helpers (the visual
-                                    helpers), icons (every drawn picture), particles (every particle shape)
+                                    helpers), stack (box bodies dropped on boxes), icons (every drawn picture),
+                                    particles (every particle shape)
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
@@ -26,6 +27,12 @@ public static class HostOptionsParser
           --level N|FILE            start at level template N, or play the level file FILE alone
           --watch                   reload level files when they are saved and restart the level
           --level-map N FILE.png    draw level N from above with every piece marked, then quit
+          --windowed                open the window at its first size, not where it was kept
+          --replay FILE             play a recorded run back (no other input), then quit
+          --record FILE             keep this run's replay in FILE (besides the data folder's replays/)
+          --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
+          --hair INCHES             start with that much hair
+          --level-schema            print the JSON schema of level files, then quit
           --help                    show this text
         """;
 
@@ -107,6 +114,23 @@ public static class HostOptionsParser
                     if (!Text(args, ref i, a, out var mapPath, out error)) return null;
                     o.MapLevel = mapLevel; o.MapPath = mapPath;
                     break;
+                case "--windowed": o.Windowed = true; break;
+                case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
+                case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
+                case "--level-schema": o.LevelSchema = true; break;
+                case "--from":
+                    if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
+                    {
+                        error = "--from needs a distance in metres of at least 0";
+                        return null;
+                    }
+                    o.StartDistance = from;
+                    i++;
+                    break;
+                case "--hair":
+                    if (!Count(args, ref i, a, out var hair, out error)) return null;
+                    o.StartHairInches = hair;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default:
                     error = $"unknown option '{a}'";
@@ -118,9 +142,9 @@ public static class HostOptionsParser
             error = "--headless draws nothing, so it cannot take screenshots";
             return null;
         }
-        if (o.Levels is not null && !o.Autoplay)
+        if (o.ReplayPath is not null && (o.Autoplay || o.Script is not null || o.RecordPath is not null))
         {
-            error = "--levels counts the levels the autoplayer plays, so it needs --autoplay";
+            error = "--replay plays a recorded run with no other input, so it cannot go with --autoplay, --input-script or --record";
             return null;
         }
         if (o.MapLevel is not null && o.Headless)

@@ -8,12 +8,13 @@ namespace TressRun.Desktop;
 /// <summary>
 /// Timed input read from a file, so a run can be steered without hands (screenshots of any screen, checks).
 /// Each line is "FRAME ACTION ...": press X Y, move X Y, release, tap X Y (press, release two frames later),
-/// key NAME down|up, size W H (resize the window to W x H pixels). X and Y are fractions of the window (0 to 1
-/// from the top-left). '#' starts a comment.
+/// key NAME down|up, size W H (resize the window to W x H pixels), pad axis X|Y VALUE (the left stick, -1 to 1),
+/// pad button NAME down|up, fullscreen (switch full screen on or off, as F11 does). X and Y of the pointer are fractions of the window (0 to 1 from the top-left). '#'
+/// starts a comment. A script that names the pad drives a pad of its own, so no device is needed.
 /// </summary>
 public sealed class InputScript
 {
-    private readonly record struct Step(int Frame, string Action, float X, float Y, KeyCode Key, bool Down);
+    private readonly record struct Step(int Frame, string Action, float X, float Y, KeyCode Key, bool Down, PadButton Button = default);
 
     private readonly List<Step> _steps;
     private int _next;
@@ -66,7 +67,7 @@ public sealed class InputScript
                     }
                     else steps.Add(new Step(frame, action, x, y, KeyCode.None, false));
                     break;
-                case "release":
+                case "release" or "fullscreen":
                     steps.Add(new Step(frame, action, 0, 0, KeyCode.None, false));
                     break;
                 case "size":
@@ -85,16 +86,44 @@ public sealed class InputScript
                     }
                     steps.Add(new Step(frame, action, 0, 0, key, parts[3] == "down"));
                     break;
+                case "pad":
+                    if (!ParsePad(parts, out var padStep, out var padError))
+                    {
+                        error = $"{where}: {padError}";
+                        return null;
+                    }
+                    steps.Add(padStep with { Frame = frame });
+                    break;
                 default:
-                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size)";
+                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size, pad, fullscreen)";
                     return null;
             }
         }
-        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        // Stable, so the lines of one frame keep the order they have in the file.
+        return new InputScript(steps.OrderBy(s => s.Frame).ToList());
     }
 
     public const int MinWindowSide = 100, MaxWindowSide = 8192;
+
+    private static bool ParsePad(string[] parts, out Step step, out string error)
+    {
+        step = default;
+        error = "'pad' needs 'axis X|Y VALUE' (VALUE from -1 to 1) or 'button NAME down|up' "
+            + $"(NAME one of {string.Join(", ", Enum.GetNames<PadButton>())})";
+        if (parts.Length != 5) return false;
+        if (parts[2] == "axis")
+        {
+            bool isX = parts[3].Equals("x", StringComparison.OrdinalIgnoreCase);
+            if (!isX && !parts[3].Equals("y", StringComparison.OrdinalIgnoreCase)) return false;
+            if (!float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1f && value <= 1f)) return false;
+            step = new Step(0, isX ? "pad-x" : "pad-y", value, 0, KeyCode.None, false);
+            return true;
+        }
+        if (parts[2] != "button" || parts[4] is not ("down" or "up")) return false;
+        if (!Enum.TryParse<PadButton>(parts[3], ignoreCase: true, out var button) || !Enum.IsDefined(button)) return false;
+        step = new Step(0, "pad-button", 0, 0, KeyCode.None, parts[4] == "down", button);
+        return true;
+    }
 
     private static bool Pixels(string s, out float v)
     {
@@ -109,21 +138,20 @@ public sealed class InputScript
     /// <summary>Applies the steps of this frame on top of whatever the devices gave.</summary>
     public void Apply(int frame, InputState input)
     {
+        // Releases put off from the frame before come first: that frame showed the press.
+        _pressedNow.Clear();
+        _padPressedNow.Clear();
+        _pointerPressedNow = false;
+        for (int i = 0; i < _deferred.Count; i++) Run(_deferred[i], input);
+        _deferred.Clear();
         while (_next < _steps.Count && _steps[_next].Frame <= frame)
         {
             var s = _steps[_next++];
-            var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
-            switch (s.Action)
-            {
-                case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; break;
-                case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
-                case "release": input.SetPointer(false, _position); _held = false; break;
-                case "key":
-                    // Without a window nothing else ever lets a key go: the release is the script's to make.
-                    if (s.Down) _keysDown.Add(s.Key); else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
-                    break;
-                case "size": _windowSize = ((int)s.X, (int)s.Y); break;
-            }
+            // A press and its release in one frame would cancel out unseen: the release waits for the next frame.
+            bool releasesAPressOfThisFrame = (s.Action == "release" && _pointerPressedNow) || (s.Action == "key" && !s.Down && _pressedNow.Contains(s.Key))
+                || (s.Action == "pad-button" && !s.Down && _padPressedNow.Contains(s.Button));
+            if (releasesAPressOfThisFrame) _deferred.Add(s);
+            else Run(s, input);
         }
         // Keep held state against the device feed, which would otherwise report the mouse as up; once placed,
         // the scripted pointer also stays where it is, so the system cursor (wherever the display put it) does
@@ -131,6 +159,35 @@ public sealed class InputScript
         if (_held) input.SetPointer(true, _position);
         else if (_placed) input.SetPointerPosition(_position);
         foreach (var k in _keysDown) input.SetKey(k, true);
+        if (!_padUsed) return;
+        input.SetPadConnected(true);
+        input.SetPadStick(_stick);
+        foreach (var b in _padDown) input.SetPadButton(b, true);
+    }
+
+    private void Run(Step s, InputState input)
+    {
+        var p = new Vector2(s.X * input.ScreenWidth, s.Y * input.ScreenHeight);
+        switch (s.Action)
+        {
+            case "press": input.SetPointer(true, p); _held = true; _position = p; _placed = true; _pointerPressedNow = true; break;
+            case "move": input.SetPointer(_held, p); _position = p; _placed = true; break;
+            case "release": input.SetPointer(false, _position); _held = false; break;
+            case "key":
+                // Without a window nothing else ever lets a key go: the release is the script's to make.
+                if (s.Down) { _keysDown.Add(s.Key); _pressedNow.Add(s.Key); }
+                else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
+                break;
+            case "size": _windowSize = ((int)s.X, (int)s.Y); break;
+            case "fullscreen": _toggleFullScreen = true; break;
+            case "pad-x": _padUsed = true; _stick.X = s.X; break;
+            case "pad-y": _padUsed = true; _stick.Y = s.X; break;
+            case "pad-button":
+                _padUsed = true;
+                if (s.Down) { _padDown.Add(s.Button); _padPressedNow.Add(s.Button); }
+                else { _padDown.Remove(s.Button); input.SetPadButton(s.Button, false); }
+                break;
+        }
     }
 
     /// <summary>The window size a "size" step asked for since the last call, once; the host resizes its window.</summary>
@@ -142,10 +199,26 @@ public sealed class InputScript
     }
 
     private (int Width, int Height)? _windowSize;
+    private bool _toggleFullScreen;
+
+    /// <summary>Whether a "fullscreen" step asked since the last call to switch full screen on or off; the host does.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool toggle = _toggleFullScreen;
+        _toggleFullScreen = false;
+        return toggle;
+    }
     private bool _held;
     private bool _placed;
     private Vector2 _position;
     private readonly HashSet<KeyCode> _keysDown = new();
+    private readonly HashSet<PadButton> _padDown = new();
+    private Vector2 _stick;
+    private bool _padUsed;
+    private readonly HashSet<KeyCode> _pressedNow = new();
+    private readonly HashSet<PadButton> _padPressedNow = new();
+    private bool _pointerPressedNow;
+    private readonly List<Step> _deferred = new();
 }
 
 /// <summary>Applies an input script after the devices were read.</summary>
@@ -161,6 +234,7 @@ internal sealed class InputScriptModule : IDesktopModule
         _script.Apply(++_frame, input);
         // The window manager (or Xvfb) answers the resize before a later frame, where the input reads the new size.
         if (_script.TakeWindowSize() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+        if (_script.TakeFullScreenToggle()) Raylib.ToggleBorderlessWindowed();
     }
     public void DrawOverlay(GameLoop loop, int width, int height) { }
     public void Dispose() { }

@@ -7,7 +7,9 @@ namespace TressRun.Desktop;
 /// Turns the signals that end a desktop program (SIGTERM at logout or shutdown, SIGHUP when the terminal
 /// closes, SIGINT from Ctrl+C) into an ordinary quit: the loop finishes its frame, the game hears that it
 /// quits and writes its save file and preferences, then the program ends. A second signal while the first
-/// quit is still on its way ends the program at once, so a game that hangs can still be stopped.
+/// quit is still on its way ends the program at once, so a game that hangs can still be stopped. A signal the
+/// program was started with ignored (SIGHUP under nohup, SIGINT in a background job) stays ignored: the runtime
+/// installs no handler for it, so the game plays on as whoever started it asked.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TressRun.Desktop.Rendering;
+using TressRun.Desktop.Replays;
 using TressRun.Engine;
 
 namespace TressRun.Desktop;
@@ -12,7 +13,7 @@ internal static class WindowHost
 {
     public const int StartWidth = 540, StartHeight = 960;
 
-    public static int Run(HostOptions options, GameLoop loop, QuitSignals? signals = null)
+    public static int Run(HostOptions options, GameLoop loop, RunTape tape, QuitSignals? signals = null)
     {
         NativeLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,7 +28,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer();
         TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
-        var modules = DesktopModules.Create(loop, renderer, options);
+        var modules = DesktopModules.Create(loop, renderer, options, tape);
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
@@ -46,7 +47,10 @@ internal static class WindowHost
                 }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
-                loop.Tick(clock.Next(), input);
+                float seconds = tape.Frame(frame, loop, input, clock.Next());
+                // A replay shows the run at the size it was played at, so the screens lie where they lay then.
+                if (tape.IsReplaying && (input.ScreenWidth != width || input.ScreenHeight != height)) Raylib.SetWindowSize(input.ScreenWidth, input.ScreenHeight);
+                loop.Tick(seconds, input);
                 signals?.Apply(loop);
 
                 Raylib.BeginDrawing();

@@ -23,18 +23,9 @@ public static class HelpersShowcaseScene
 
     public static void Build(Scene scene)
     {
-        var settings = RenderSettings.For(scene);
-        var sky = new Material("Sky");
-        sky.SetColor(SceneRenderSettings.SkyTopColorName, new Color(0.5f, 0.7f, 0.95f));
-        sky.SetColor(SceneRenderSettings.SkyBottomColorName, new Color(0.95f, 0.95f, 1f));
-        settings.Skybox = sky;
+        var camera = ShowcaseParts.SkyAndCamera(scene, new Vector3(0f, 4f, -13f), new Vector3(0f, 1.5f, 2f));
 
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 4f, -13f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.5f, 2f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
-
-        var ground = Shape(PrimitiveType.Cube, "Ground", new Vector3(0f, -0.25f, 3f), new Vector3(14f, 0.5f, 12f), new Color(0.85f, 0.9f, 0.85f));
+        var ground = ShowcaseParts.Shape(PrimitiveType.Cube, "Ground", new Vector3(0f, -0.25f, 3f), new Vector3(14f, 0.5f, 12f), new Color(0.85f, 0.9f, 0.85f));
         ground.AddComponent<BoxCollider>();
 
         GradientBar();
@@ -42,36 +33,36 @@ public static class HelpersShowcaseScene
         Orbit();
         RandomVariants();
         SelfRemovingSparks();
-        TintOnTap(cameraObject.GetComponent<Camera>()!);
+        TintOnTap(camera);
     }
 
     private static void GradientBar()
     {
-        var bar = Shape(PrimitiveType.Cube, "Gradient Bar", new Vector3(0f, 4.6f, 4f), new Vector3(5f, 0.7f, 0.2f), Color.White);
+        var bar = ShowcaseParts.Shape(PrimitiveType.Cube, "Gradient Bar", new Vector3(0f, 4.6f, 4f), new Vector3(5f, 0.7f, 0.2f), Color.White);
         var gradient = bar.AddComponent<ApplyGradientToTexture>();
         gradient.gradient = new Gradient(new GradientColorKey(GradientStart, 0f), new GradientColorKey(GradientMiddle, 0.5f), new GradientColorKey(GradientEnd, 1f));
         gradient.textureWidth = 64;
         // The end colours as plain swatches beside the bar's ends, to compare with what the texture shows there.
-        Shape(PrimitiveType.Cube, "Start Swatch", new Vector3(-3f, 4.6f, 4f), new Vector3(0.5f, 0.5f, 0.2f), GradientStart);
-        Shape(PrimitiveType.Cube, "End Swatch", new Vector3(3f, 4.6f, 4f), new Vector3(0.5f, 0.5f, 0.2f), GradientEnd);
-        Label(new Vector3(0f, 5.3f, 4f), "gradient texture", 0.3f);
+        ShowcaseParts.Shape(PrimitiveType.Cube, "Start Swatch", new Vector3(-3f, 4.6f, 4f), new Vector3(0.5f, 0.5f, 0.2f), GradientStart);
+        ShowcaseParts.Shape(PrimitiveType.Cube, "End Swatch", new Vector3(3f, 4.6f, 4f), new Vector3(0.5f, 0.5f, 0.2f), GradientEnd);
+        ShowcaseParts.Label(new Vector3(0f, 5.3f, 4f), "gradient texture", 0.3f);
     }
 
     private static void VertexColumn()
     {
-        var column = Shape(PrimitiveType.Cylinder, "Vertex Column", new Vector3(-3.2f, 1.5f, 3f), new Vector3(0.8f, 1.5f, 0.8f), Color.White);
+        var column = ShowcaseParts.Shape(PrimitiveType.Cylinder, "Vertex Column", new Vector3(-3.2f, 1.5f, 3f), new Vector3(0.8f, 1.5f, 0.8f), Color.White);
         column.AddComponent<ApplyGradientToVertices>().gradient = Gradient.Between(new Color(0.2f, 0.7f, 0.4f), new Color(1f, 0.95f, 0.5f));
-        Label(new Vector3(-3.2f, 3.4f, 3f), "vertex colours", 0.25f);
+        ShowcaseParts.Label(new Vector3(-3.2f, 3.4f, 3f), "vertex colours", 0.25f);
     }
 
     private static void Orbit()
     {
-        var pillar = Shape(PrimitiveType.Cylinder, "Pillar", new Vector3(3.2f, 1f, 3f), new Vector3(0.4f, 1f, 0.4f), new Color(0.7f, 0.65f, 0.8f));
-        var moon = Shape(PrimitiveType.Sphere, "Moon", new Vector3(4.2f, 1.5f, 3f), new Vector3(0.5f), new Color(1f, 0.8f, 0.3f));
+        var pillar = ShowcaseParts.Shape(PrimitiveType.Cylinder, "Pillar", new Vector3(3.2f, 1f, 3f), new Vector3(0.4f, 1f, 0.4f), new Color(0.7f, 0.65f, 0.8f));
+        var moon = ShowcaseParts.Shape(PrimitiveType.Sphere, "Moon", new Vector3(4.2f, 1.5f, 3f), new Vector3(0.5f), new Color(1f, 0.8f, 0.3f));
         var orbit = moon.AddComponent<RotateAround>();
         orbit.target = pillar.Transform;
         orbit.speed = 90f;
-        Label(new Vector3(3.2f, 3.4f, 3f), "orbit", 0.25f);
+        ShowcaseParts.Label(new Vector3(3.2f, 3.4f, 3f), "orbit", 0.25f);
     }
 
     private static void RandomVariants()
@@ -85,13 +76,13 @@ public static class HelpersShowcaseScene
             var set = new GameObject[kinds.Length];
             for (int k = 0; k < kinds.Length; k++)
             {
-                set[k] = Shape(kinds[k], kinds[k] + " Variant", Vector3.Zero, new Vector3(0.6f), colors[k]);
+                set[k] = ShowcaseParts.Shape(kinds[k], kinds[k] + " Variant", Vector3.Zero, new Vector3(0.6f), colors[k]);
                 set[k].Transform.SetParent(holder.Transform, false);
                 set[k].SetActive(false);
             }
             holder.AddComponent<EnableRandom>().allObjects = set;
         }
-        Label(new Vector3(0f, 1.3f, 1f), "random variants", 0.25f);
+        ShowcaseParts.Label(new Vector3(0f, 1.3f, 1f), "random variants", 0.25f);
     }
 
     private static void SelfRemovingSparks()
@@ -99,35 +90,17 @@ public static class HelpersShowcaseScene
         var spawner = new GameObject("Spark Spawner");
         spawner.Transform.Position = new Vector3(0f, 2.6f, 4f);
         spawner.AddComponent<SparkSpawner>();
-        Label(new Vector3(0f, 3.6f, 4f), "self-removing sparks", 0.25f);
+        ShowcaseParts.Label(new Vector3(0f, 3.6f, 4f), "self-removing sparks", 0.25f);
     }
 
     private static void TintOnTap(Camera camera)
     {
         for (int i = 0; i < 5; i++)
         {
-            var cube = Shape(PrimitiveType.Cube, "Tint Cube " + i, new Vector3(-2.4f + i * 1.2f, 0.4f, -3f), new Vector3(0.8f), new Color(0.8f, 0.8f, 0.8f));
+            var cube = ShowcaseParts.Shape(PrimitiveType.Cube, "Tint Cube " + i, new Vector3(-2.4f + i * 1.2f, 0.4f, -3f), new Vector3(0.8f), new Color(0.8f, 0.8f, 0.8f));
             cube.AddComponent<BoxCollider>();
         }
         new GameObject("Tap Tinter").AddComponent<TapTinter>().camera = camera;
-        Label(new Vector3(0f, 1.1f, -3f), "tap a cube", 0.25f);
-    }
-
-    private static GameObject Shape(PrimitiveType kind, string name, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = MeshRenderer.CreatePrimitive(kind, new Material(name) { Color = color }, name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        return go;
-    }
-
-    private static void Label(Vector3 position, string text, float size)
-    {
-        var go = new GameObject("Label " + text);
-        go.Transform.Position = position;
-        var label = go.AddComponent<TextLabel>();
-        label.Text = text;
-        label.Size = size;
-        label.Color = new Color(0.15f, 0.15f, 0.25f);
+        ShowcaseParts.Label(new Vector3(0f, 1.1f, -3f), "tap a cube", 0.25f);
     }
 }

@@ -13,6 +13,7 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> _sources = new();
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private IAudioBackend _backend = new SilentAudioBackend();
+    private bool _silenceReported;
 
     /// <summary>Set by the host before anything plays; sources already playing keep their old voices silent.</summary>
     public IAudioBackend Backend
@@ -23,6 +24,7 @@ public sealed class AudioSystem : EngineSystem
             for (int i = 0; i < _sources.Count; i++) _sources[i].Stop();
             _backend = value ?? new SilentAudioBackend();
             _clips.Clear();
+            _silenceReported = false;
         }
     }
 
@@ -33,7 +35,17 @@ public sealed class AudioSystem : EngineSystem
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         float? length = _backend.GetClipLength(name);
-        if (length is null) Log.Warning($"Audio: no sound named \"{name}\"; it will play silently");
+        if (length is null)
+        {
+            // A back end that knows no sounds at all (headless runs, a host that set none) has none by design:
+            // one line says so. Where there are sounds, a name missing among them is a fault worth naming.
+            if (_backend is SilentAudioBackend { KnowsSounds: false })
+            {
+                if (!_silenceReported) Log.Info("Audio: no sounds in this run; every sound plays silently");
+                _silenceReported = true;
+            }
+            else Log.Warning($"Audio: no sound named \"{name}\"; it will play silently");
+        }
         clip = new AudioClip(name, length ?? UnknownClipLength);
         _clips[name] = clip;
         return clip;

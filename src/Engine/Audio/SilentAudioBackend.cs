@@ -24,6 +24,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IReadOnlyList<SilentVoice> Voices => _voices;
 
+    /// <summary>Whether it was given the lengths of a host's sounds; without them every name is unknown.</summary>
+    public bool KnowsSounds => _clipLengths is not null;
+
     /// <summary>Voices that are running and not paused.</summary>
     public int PlayingCount
     {

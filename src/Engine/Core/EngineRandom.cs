@@ -7,7 +7,10 @@ namespace TressRun.Engine;
 /// </summary>
 public static class EngineRandom
 {
-    private static readonly LoopSetting<int> SeedOfNewGames = new(12345);
+    /// <summary>The seed of a run that names none.</summary>
+    public const int DefaultSeed = 12345;
+
+    private static readonly LoopSetting<int> SeedOfNewGames = new(DefaultSeed);
 
     private sealed class Source
     {

@@ -8,9 +8,9 @@ public sealed class GameLoop
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-    private readonly Dictionary<Type, object> _locals = new();
+    private readonly LoopSlots _locals = new();
     private float _fixedAccumulator;
-    [ThreadStatic] private static Dictionary<object, object?>? _threadSettings;
+    [ThreadStatic] private static LoopSlots? _threadSettings;
 
     // One per thread: games played side by side on their own threads never reach each other's objects.
     [ThreadStatic] private static GameLoop? _current;
@@ -28,7 +28,7 @@ public sealed class GameLoop
         Timers = new AwaitTimers(this);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
-        Settings = new Dictionary<object, object?>(ThreadSettings);
+        Settings = ThreadSettings.Copy();
         MainThread = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Current = this;
@@ -57,17 +57,18 @@ public sealed class GameLoop
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>This loop's values of every <see cref="LoopSetting{T}"/>, taken from its thread at its creation.</summary>
-    internal Dictionary<object, object?> Settings { get; }
+    internal LoopSlots Settings { get; }
 
     /// <summary>The values of every <see cref="LoopSetting{T}"/> the next loop made on this thread starts with.</summary>
-    internal static Dictionary<object, object?> ThreadSettings => _threadSettings ??= new Dictionary<object, object?>();
+    internal static LoopSlots ThreadSettings => _threadSettings ??= new LoopSlots();
 
     /// <summary>This loop's instance of <typeparamref name="T"/>, made on first use (see <see cref="LoopLocal{T}"/>).</summary>
     public T Local<T>() where T : class, new()
     {
-        if (_locals.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        int slot = LocalSlot<T>.Index;
+        if (_locals.TryGet(slot, out var existing)) return (T)existing!;
         var made = new T();
-        _locals[typeof(T)] = made;
+        _locals.Set(slot, made);
         return made;
     }
 

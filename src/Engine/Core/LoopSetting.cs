@@ -9,6 +9,7 @@ namespace TressRun.Engine;
 public sealed class LoopSetting<T>
 {
     private readonly Func<T> _initial;
+    private readonly int _slot = LoopSlots.TakeSetting();
 
     public LoopSetting(T initial) : this(() => initial) { }
 
@@ -20,15 +21,15 @@ public sealed class LoopSetting<T>
         get
         {
             var values = GameLoop.Current?.Settings ?? GameLoop.ThreadSettings;
-            if (values.TryGetValue(this, out var value)) return (T)value!;
+            if (values.TryGet(_slot, out var value)) return (T)value!;
             var initial = _initial();
-            values[this] = initial;
+            values.Set(_slot, initial);
             return initial;
         }
         set
         {
-            GameLoop.ThreadSettings[this] = value;
-            if (GameLoop.Current is { } loop) loop.Settings[this] = value;
+            GameLoop.ThreadSettings.Set(_slot, value);
+            GameLoop.Current?.Settings.Set(_slot, value);
         }
     }
 }

@@ -56,10 +56,12 @@ public sealed class ObjectTemplate
     public void Prewarm(int count)
     {
         var loop = GameLoop.Current ?? throw new InvalidOperationException("Create a GameLoop before instantiating templates.");
-        int waiting = 0;
-        foreach (var root in Idle(loop))
-            if (root.IsAlive && !root.DestroyRequested) waiting++;
-        for (; waiting < count; waiting++) Release(Mark(Create(null, null, null)));
+        var idle = Idle(loop);
+        // A scene load destroys waiting instances with everything else. Each scene build prewarms again, so the
+        // destroyed ones are dropped here: kept, they would hold every level's effects for the whole run.
+        for (int i = idle.Count - 1; i >= 0; i--)
+            if (!idle[i].IsAlive || idle[i].DestroyRequested) idle.RemoveAt(i);
+        for (int waiting = idle.Count; waiting < count; waiting++) Release(Mark(Create(null, null, null)));
     }
 
     /// <summary>

@@ -24,4 +24,6 @@ public enum KeyCode
     F2,
     F3,
     BackQuote,
+    LeftAlt,
+    RightAlt,
 }

@@ -36,9 +36,10 @@ public sealed partial class PhysicsWorld
         }
         if (b.IsSleeping)
         {
-            // A sleeping body wakes when what it rested on is gone or switched off.
+            // A sleeping body wakes when what it rested on is gone or switched off, or is a body that moves again:
+            // glass resting on a pane that was held in place falls with it when the pane is let go.
             for (int i = 0; i < b.Supports.Count; i++)
-                if (!b.Supports[i].IsLive) { b.WakeUp(); break; }
+                if (!b.Supports[i].IsLive || Moves(b.Supports[i])) { b.WakeUp(); break; }
             if (b.IsSleeping)
             {
                 ClearPending(b);
@@ -77,6 +78,12 @@ public sealed partial class PhysicsWorld
             if (++b.StillSteps >= StepsBeforeSleep) b.Sleep();
         }
         else b.StillSteps = 0;
+    }
+
+    private bool Moves(Collider support)
+    {
+        RefreshAttachment(support);
+        return support.Body is { IsKinematic: false, IsSleeping: false };
     }
 
     private static void ClearPending(Rigidbody b)

@@ -16,6 +16,9 @@ public static class AtomicFile
         // write land elsewhere) is removed, and the file is created new and exclusively: an exclusive
         // create never follows a link, so the bytes can only go to a file this call made.
         RemoveStale(temporary);
+        // A folder (or a pipe, a device) at the file's own name cannot be renamed over: it is moved aside, and the
+        // file is written again, as a folder at the temporary name is above.
+        if (RegularFile.NotAFile(path) is { } standing) SetAside(path, standing);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -45,10 +48,18 @@ public static class AtomicFile
 
     private static void RemoveStale(string temporary)
     {
-        // File.Delete removes a link itself, never its target; a folder in the way is left for the
-        // exclusive create to fail on, so the caller hears of it.
+        // File.Delete removes a link itself, never its target.
         var info = new FileInfo(temporary);
-        if (info.Exists || info.LinkTarget != null) File.Delete(temporary);
+        if (info.LinkTarget != null) File.Delete(temporary);
+        else if (RegularFile.NotAFile(temporary) is { } standing) SetAside(temporary, standing);
+        else if (info.Exists) File.Delete(temporary);
+    }
+
+    private static void SetAside(string path, string standing)
+    {
+        string? aside = UnreadableFile.KeepAside(path);
+        Log.Warning($"'{path}' is {standing}, not a file; " +
+                    (aside != null ? $"it is kept as '{aside}' and the file is written in its place" : "it could not be moved aside"));
     }
 
     private static void TryDelete(string path)

@@ -17,7 +17,7 @@ public static class DataFolder
 
     /// <summary>
     /// A folder that wins over the environment and the platform default. Changing it also drops the
-    /// shared preferences, so the next use reads the preferences of the new folder.
+    /// shared preferences, so the next use reads the preferences of the new folder, and what was known of failed writes.
     /// </summary>
     public static string? Override
     {
@@ -27,6 +27,7 @@ public static class DataFolder
             OverrideSetting.Value = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
             Resolved.Value = null;
             Preferences.ResetShared();
+            SaveTrouble.Clear();
         }
     }
 

@@ -1,7 +1,10 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
 namespace TressRun.Engine;
 
 /// <summary>What every JSON file the game reads shares: editors on some systems start a file with a byte-order mark.</summary>
-public static class JsonText
+public static partial class JsonText
 {
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -10,15 +13,21 @@ public static class JsonText
         bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
 
     /// <summary>
-    /// Reads a whole file, refusing one larger than <paramref name="maxBytes"/> with an
-    /// <see cref="InvalidDataException"/>, so a stray huge file is never pulled into memory.
+    /// The reader's message without the position it appends, which counts lines and bytes from 0 ("LineNumber: 0 |
+    /// BytePositionInLine: 9"): messages give positions as editors show them, counted from 1.
     /// </summary>
-    public static byte[] ReadCapped(string path, long maxBytes)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > maxBytes) throw new InvalidDataException($"the file is larger than {maxBytes} bytes");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    public static string WithoutPosition(JsonException e) => ReaderPosition().Replace(e.Message, "").TrimEnd();
+
+    /// <summary>The message with the position counted from 1: "... (line 3, column 10)".</summary>
+    public static string Describe(JsonException e) =>
+        e.LineNumber is long line ? $"{WithoutPosition(e)} (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : WithoutPosition(e);
+
+    [GeneratedRegex(@"\s*(Path: [^|]*\| )?LineNumber: \d+ \| BytePositionInLine: \d+\.?")]
+    private static partial Regex ReaderPosition();
+
+    /// <summary>
+    /// Reads a whole file, refusing one larger than <paramref name="maxBytes"/>, or anything but a plain file, with an
+    /// <see cref="InvalidDataException"/> (see <see cref="RegularFile"/>).
+    /// </summary>
+    public static byte[] ReadCapped(string path, long maxBytes) => RegularFile.ReadCapped(path, maxBytes);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace TressRun.Engine;
@@ -43,15 +44,67 @@ public sealed class Preferences
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+    /// <summary>
+    /// The value under the key as an integer: one kept as a float or as text reads too when it says a whole number
+    /// plainly (3.0, "+690", " 690"). A value of another form gives the default, and the file is copied aside first.
+    /// </summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_ints.TryGetValue(key, out int v)) return v;
+        if (_floats.TryGetValue(key, out float f))
+        {
+            if (PlainNumber.TryInt(f, out int whole)) return whole;
+            Unreadable(key, "the value " + f.ToString("R", CultureInfo.InvariantCulture), "a whole number");
+        }
+        else if (_strings.TryGetValue(key, out string? text))
+        {
+            if (PlainNumber.TryInt(text, out int parsed)) return parsed;
+            Unreadable(key, "the value " + Quote(text), "a whole number");
+        }
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float v) ? v : defaultValue;
+    /// <summary>The value under the key as a float; an integer, or text that is a plain number, reads too.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (_floats.TryGetValue(key, out float v)) return v;
+        if (_ints.TryGetValue(key, out int i)) return i;
+        if (_strings.TryGetValue(key, out string? text))
+        {
+            if (PlainNumber.TryFloat(text, out float parsed)) return parsed;
+            Unreadable(key, "the value " + Quote(text), "a number");
+        }
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+    /// <summary>The value under the key as text; a number kept in another section reads as its invariant text.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (_strings.TryGetValue(key, out string? v)) return v;
+        if (_ints.TryGetValue(key, out int i)) return i.ToString(CultureInfo.InvariantCulture);
+        if (_floats.TryGetValue(key, out float f)) return f.ToString("R", CultureInfo.InvariantCulture);
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// Reports a stored value a reader could not use, once per key, and keeps a copy of the file before the value is
+    /// written over: the next save writes what the game uses instead.
+    /// </summary>
+    public void Unreadable(string key, string what, string wanted, string instead = "the default is used")
+    {
+        if (!_reportedUnreadable.Add(key)) return;
+        if (_copy is null && File.Exists(FilePath)) _copy = UnreadableFile.CopyAside(FilePath);
+        Log.Warning($"Preferences file '{FilePath}' at '{key}': {what} is not {wanted}; {instead}"
+                    + (_copy != null ? $", the file is kept as '{_copy}'" : ""));
+    }
+
+    private readonly HashSet<string> _reportedUnreadable = new(StringComparer.Ordinal);
+    private string? _copy;
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!Writable(key, null)) return;
         _floats.Remove(key);
         _strings.Remove(key);
         _ints[key] = value;
@@ -60,6 +113,7 @@ public sealed class Preferences
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!Writable(key, null)) return;
         _ints.Remove(key);
         _strings.Remove(key);
         _floats[key] = value;
@@ -69,9 +123,21 @@ public sealed class Preferences
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (!Writable(key, value)) return;
         _ints.Remove(key);
         _floats.Remove(key);
         _strings[key] = value;
+    }
+
+    /// <summary>
+    /// Text the file cannot encode (half of a surrogate pair) would fail every later save of the whole file: such a key
+    /// or value is refused alone, and the value kept before stays.
+    /// </summary>
+    private bool Writable(string key, string? text)
+    {
+        if (WellFormedText.IsWellFormed(key) && WellFormedText.IsWellFormed(text)) return true;
+        Log.Error($"Preferences file '{FilePath}': the value under key {Quote(key)} is not stored: its key or text holds half of a surrogate pair, which the file cannot encode");
+        return false;
     }
 
     public void DeleteKey(string key)
@@ -94,17 +160,23 @@ public sealed class Preferences
     /// </summary>
     public bool Save()
     {
-        if (UnreadOnDisk && !ReadAgainBeforeWriting()) return false;
+        if (UnreadOnDisk && !ReadAgainBeforeWriting())
+        {
+            SaveTrouble.Report(FilePath, "the preferences file cannot be read, so it is not written over");
+            return false;
+        }
         var file = new PreferencesFile { Ints = _ints, Floats = _floats, Strings = _strings };
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, PreferencesJson.Default.PreferencesFile));
+            if (SaveTrouble.Report(FilePath, (Exception?)null)) Log.Info($"Saving works again: the preferences file '{FilePath}' is written");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write the preferences file '{FilePath}': {e.Message}");
+            // Every change tries again; the same failure is logged once, not at each try.
+            if (SaveTrouble.Report(FilePath, e)) Log.Error($"Cannot write the preferences file '{FilePath}': {e.Message}");
             return false;
         }
     }
@@ -218,7 +290,7 @@ public sealed class Preferences
         }
         catch (JsonException e)
         {
-            whole = e.Message;
+            whole = JsonText.Describe(e);
             return false;
         }
         using (document)

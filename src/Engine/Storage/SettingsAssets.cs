@@ -57,6 +57,9 @@ public static class SettingsAssets
     /// <summary>Forgets every loaded asset, so the next load reads the files again.</summary>
     public static void ClearCache() => CacheSetting.Value = new();
 
+    /// <summary>The largest settings file read: the biggest shipped one is a few kilobytes.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private static T? Read<T>(string name, JsonTypeInfo<T> type) where T : class
     {
         if (!SafeFileName.IsSafe(name))
@@ -65,10 +68,10 @@ public static class SettingsAssets
             return null;
         }
         string path = PathOf(name);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)).Span, type);
+            T? value = JsonSerializer.Deserialize<T>(JsonText.WithoutByteOrderMark(RegularFile.ReadCapped(path, MaxBytes)).Span, type);
             if (value == null) Log.Error($"Settings file '{path}' is malformed at '$': it holds null instead of an object");
             else SettingsCheck.Repair(value, path);
             return value;
@@ -77,10 +80,10 @@ public static class SettingsAssets
         {
             string field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
             string line = e.LineNumber.HasValue ? $" (line {e.LineNumber + 1})" : "";
-            Log.Error($"Settings file '{path}' is malformed at '{field}'{line}: {e.Message}");
+            Log.Error($"Settings file '{path}' is malformed at '{field}'{line}: {JsonText.WithoutPosition(e)}");
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or InvalidDataException)
         {
             Log.Error($"Settings file '{path}' cannot be read: {e.Message}");
             return null;

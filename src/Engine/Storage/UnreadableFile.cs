@@ -22,7 +22,10 @@ public static class UnreadableFile
     {
         // A folder standing where the file belongs is moved aside too, so the file can be written again.
         bool folder = Directory.Exists(path);
-        if (!folder && !File.Exists(path)) return null;
+        // A link counts as what stands there even when it points nowhere: it is the link that is moved.
+        if (!folder && !File.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
+        // Copying a pipe would wait for a writer; only a plain file is copied.
+        if (copy && RegularFile.NotAFile(path) != null) return null;
         string target = path + Suffix;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + Suffix + "-" + n;
         try

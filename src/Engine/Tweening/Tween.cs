@@ -150,9 +150,12 @@ public sealed partial class Tween
         if (_elapsed < _delay) return;
         if (!_started)
         {
-            Begin();
+            // The start callback may set the value up (a punch puts its target back to rest first): the start
+            // value is read after it, or the tween would swing around whatever another tween left there.
+            _started = true;
             Invoke(_onStart);
             if (State != TweenState.Active) return;
+            CaptureStart(_relative);
         }
 
         double playTime = _elapsed - _delay;

@@ -39,6 +39,18 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>Whether keys and the pad may move the focus here (an advert's body, say, should not be one tab away).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The element a screen's focus starts on when keys or a pad reach it.</summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>Escape or the pad's back button presses this one: the screen's way out.</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>Keys or the pad hold the focus here (the screens draw it so).</summary>
+    public bool IsFocused { get; internal set; }
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
@@ -56,6 +68,7 @@ public abstract class Selectable : Behaviour
     {
         IsPressed = false;
         IsHovered = false;
+        IsFocused = false;
     }
 
     /// <summary>The pointer went down on this element (canvas point in its canvas).</summary>

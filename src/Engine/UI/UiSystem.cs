@@ -49,6 +49,9 @@ public sealed class UiSystem : EngineSystem
         _canvases.Remove(canvas);
     }
 
+    // Keys and pads reach the same buttons: the focus works right after the pointer, in the same early pass.
+    protected internal override void Attached() => Loop.GetSystem<UiFocus>();
+
     internal void AddCover() => _covers++;
 
     internal void RemoveCover() => _covers--;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using TressRun.Content.Pieces;
 using TressRun.Engine;
-using TressRun.Game.Boosters;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
 using TressRun.Game.Panels;
 using TressRun.GameDevUtils.Controller;
-using TressRun.GameDevUtils.CurrencySystem;
 using TressRun.GameDevUtils.Managers;
 using TressRun.SDK.Base;
 using TressRun.SDK.Services;
@@ -17,7 +15,7 @@ namespace TressRun.AutoPlay;
 /// A bot that plays the game through its input alone, like a finger on the screen: it taps to start, steers
 /// by dragging toward hair pieces and the better gate of each pair and around shortening pieces, holds at
 /// the tower until the hair is complete, and presses the result screens' buttons (the multiplied payout and
-/// keeping the item only when a rewarded advert is available). After each level it writes one JSON line.
+/// keeping the item only when a rewarded advert is available). After each level its reporter writes one JSON line.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -28,8 +26,7 @@ public sealed class AutoPlayer
     public const float StartScreenSeconds = 1f;
 
     private readonly GameLoop _loop;
-    private readonly int? _levels;
-    private readonly TextWriter _results;
+    private readonly LevelReporter _reporter;
     private readonly TrackReader _track = new();
     private readonly SteeringFinger _finger = new();
     private readonly List<Button> _buttons = new();
@@ -53,24 +50,12 @@ public sealed class AutoPlayer
     private bool _triedMultiply;
     private bool _triedKeep;
     private bool _stallReported;
-
-    private int _level, _template;
-    private ulong _cashAtStart;
-    private double _startedAt;
-    private string? _outcome;
-    private string? _failCause;
-    private int _hairInches;
-    private int _bonusCashWon;
-    private int _rewardsAtStart, _boosters;
-    private IStageResult? _stage;
-    private string? _stageKind;
-    private object? _stageResult;
+    private int _level;
 
     public AutoPlayer(GameLoop loop, int? levels, TextWriter results)
     {
         _loop = loop;
-        _levels = levels;
-        _results = results;
+        _reporter = new LevelReporter(loop, levels, results);
     }
 
     /// <summary>
@@ -81,13 +66,15 @@ public sealed class AutoPlayer
     public bool Careless { get; init; }
 
     /// <summary>Levels reported so far.</summary>
-    public int LevelsPlayed { get; private set; }
+    public int LevelsPlayed => _reporter.LevelsPlayed;
 
     private double Now => _loop.Time.UnscaledTime;
 
     /// <summary>Sets this frame's pointer; call before the loop's tick.</summary>
     public void Feed(InputState input)
     {
+        _reporter.Observe();
+        if (_loop.QuitRequested) return;
         if (_releaseAt is { } tapped)
         {
             input.SetPointer(false, tapped);
@@ -98,13 +85,11 @@ public sealed class AutoPlayer
         if (game is null) return;
         if (!ReferenceEquals(game, _game)) BeginLevel(game!);
         var state = _game!.GameCurrentState;
-        WatchTheStageResult();
         if (state != _lastState)
         {
             _lastState = state;
             _stateSince = Now;
             if (_finger.IsHeld) _finger.Lift(input);
-            if (state is GameState.Win or GameState.Fail) EndLevel(state);
             return;
         }
         WatchForStall(state);
@@ -136,12 +121,6 @@ public sealed class AutoPlayer
 
     private void BeginLevel(GameManager game)
     {
-        if (_outcome is not null) Report();
-        if (_levels is int max && LevelsPlayed >= max)
-        {
-            _loop.QuitRequested = true;
-            return;
-        }
         _game = game;
         _runner = null;
         _readPath = null;
@@ -154,57 +133,7 @@ public sealed class AutoPlayer
         _stateSince = Now;
         _triedMultiply = _triedKeep = _triedMirror = _stallReported = _triedBedPaid = false;
         _level = game.InfinityCurrentLevel;
-        _template = game.NotInfinityCurrentLevel;
-        _cashAtStart = Balance;
-        _rewardsAtStart = BoosterPickup.RewardsGranted;
-        _startedAt = Now;
-        _outcome = null;
-        _stage = null;
-        _stageKind = null;
-        _stageResult = null;
     }
-
-    private void EndLevel(GameState state)
-    {
-        if (_outcome is not null) return;
-        _outcome = state == GameState.Win ? "Win" : "Fail";
-        _failCause = state == GameState.Win ? null : _game?.failCause ?? FailCauses.Unknown;
-        _hairInches = JoinMechanics.Instance is { } hair ? JoinMechanics.InchesOf(hair.CurrentTotalCount) : 0;
-        _bonusCashWon = _game?.bonusCollectedCash ?? 0;
-        _boosters = BoosterPickup.RewardsGranted - _rewardsAtStart;
-        _stageKind = GameObject.FindFirstObjectOfType<LevelStageKind>(includeInactive: true)?.kind;
-        _stage = GameObject.FindFirstObjectOfType<IStageResult>(includeInactive: true);
-        _stageResult = _stage?.StageResult;
-    }
-
-    /// <summary>
-    /// After the win the stage may still settle its result (the tower's last brick shatters a step later), so it is
-    /// read again each frame until the level's objects go.
-    /// </summary>
-    private void WatchTheStageResult()
-    {
-        if (_outcome is null || _stage is not Component { IsAlive: true }) return;
-        _stageResult = _stage.StageResult;
-    }
-
-    private void Report()
-    {
-        ulong balance = Balance;
-        var report = new LevelReport(_level, _template, _outcome!, _hairInches,
-            balance >= _cashAtStart ? balance - _cashAtStart : 0, balance, Math.Round(Now - _startedAt, 2), _failCause, _boosters)
-        {
-            Stage = _stageKind,
-            StageResult = _stageResult,
-            BonusCash = _bonusCashWon,
-        };
-        _results.WriteLine(report.ToJson());
-        _results.Flush();
-        _outcome = null;
-        LevelsPlayed++;
-        if (_levels is int max && LevelsPlayed >= max) _loop.QuitRequested = true;
-    }
-
-    private static ulong Balance => CurrencyManager.Instance is { IsAlive: true } currency ? currency.TotalCurrencyFor(Currency.Cash) : 0;
 
     private void Steer(InputState input)
     {

@@ -24,6 +24,11 @@ public sealed record LevelReport(
     /// <summary>The level's bonus cash: the bundles and dollars she touched and the chest's 30, before any multiplier.</summary>
     [JsonPropertyName("bonusCash")] public int BonusCash { get; init; }
 
+    /// <summary>What the level's pieces counted, by the name each counts under (speed pads run over, ...); left out when none counts.</summary>
+    [JsonPropertyName("pieces")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SortedDictionary<string, int>? Pieces { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, LevelReportJson.Default.LevelReport);
 }
 
@@ -34,4 +39,5 @@ public sealed record LevelReport(
 [JsonSerializable(typeof(LevelReport))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(SortedDictionary<string, int>))]
 public sealed partial class LevelReportJson : JsonSerializerContext;

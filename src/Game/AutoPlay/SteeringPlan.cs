@@ -8,7 +8,7 @@ public readonly record struct HairView(int Inches, bool AtStart);
 /// fall), then, while her hair is at its starting length, away from a boy ahead unless hair lies before him;
 /// then a booster close ahead that it wants (one a rewarded advert pays for), then the better gate of the next
 /// pair, then hair pieces (looked for further ahead while a ring ahead asks for more hair than she has), then
-/// dollars; and never through a shortening piece or a hurdle that leaves room beside it. A careless player
+/// dollars, then a speed pad; and never through a shortening piece or a hurdle that leaves room beside it. A careless player
 /// (<c>careless</c> on <see cref="TargetOffset"/>) still takes the fan and dodges what cuts, but seeks
 /// no hair or dollars, steers round boosters, and walks through the worse gate of each pair.
 /// </summary>
@@ -22,6 +22,7 @@ public static class SteeringPlan
     /// <summary>Boosters come before gates only this close: there is still room to reach the gate after.</summary>
     public const float BoosterLookAhead = 6f;
     public const float DollarLookAhead = 7f;
+    public const float BoostLookAhead = 7f;
     public const float AvoidLookAhead = 6f;
     /// <summary>Pieces closer than this are passing under her: steering for them is too late.</summary>
     public const float Reach = 0.3f;
@@ -29,6 +30,8 @@ public static class SteeringPlan
 
     public static float TargetOffset(IReadOnlyList<TrackPiece> pieces, float distance, float limitLeft, float limitRight, HairView? hair = null, bool careless = false)
     {
+        // Margins kept inside a very narrow track can cross: then the one place left is the middle of what there is.
+        if (limitLeft > limitRight) limitLeft = limitRight = (limitLeft + limitRight) * 0.5f;
         float target = careless ? ChooseCarelessly(pieces, distance, hair, limitLeft, limitRight) : Choose(pieces, distance, hair, limitLeft, limitRight);
         target = Avoid(pieces, distance, target, limitLeft, limitRight, careless);
         return Math.Clamp(target, limitLeft, limitRight);
@@ -48,6 +51,7 @@ public static class SteeringPlan
         bool ringNeedsHair = hair is { } h && Nearest(pieces, PieceRole.Ring, distance, RingLookAhead) is { } ring && h.Inches < ring.Score;
         if (Nearest(pieces, PieceRole.Pickup, distance, ringNeedsHair ? RingLookAhead : PickupLookAhead) is { } pickup) return pickup.Offset;
         if (!ringNeedsHair && Nearest(pieces, PieceRole.Dollar, distance, DollarLookAhead) is { } dollar) return dollar.Offset;
+        if (!ringNeedsHair && Nearest(pieces, PieceRole.Boost, distance, BoostLookAhead) is { } boost) return boost.Offset;
         return 0f;
     }
 

@@ -23,6 +23,8 @@ public enum PieceRole
     Ring,
     /// <summary>A booster, rocket or wings pickup: worth running into only when a rewarded advert is there.</summary>
     Booster,
+    /// <summary>A piece that speeds her up for a while (a speed pad): worth running over when nothing better is near.</summary>
+    Boost,
 }
 
 /// <summary>A piece as the bot sees it: where it is along the track and across it, how wide, and what it is worth.</summary>

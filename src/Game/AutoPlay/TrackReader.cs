@@ -35,6 +35,7 @@ public sealed class TrackReader
     private readonly List<TowerFinalMomentum> _towers = new();
     private readonly List<ThreeOptionFinalMomentum> _threeOptions = new();
     private readonly List<BonusCashFinalMomentum> _bonusCash = new();
+    private readonly List<IReadByBot> _declared = new();
 
     /// <summary>How far past an end of the path a piece may stand and still count as on it.</summary>
     public const float OffTheEnd = 1.5f;
@@ -137,6 +138,14 @@ public sealed class TrackReader
             var k = rocket;
             Add(track, k, PieceRole.Booster, 0, () => k.IsTriggered);
         }
+        level.GetComponentsInChildren(_declared);
+        foreach (var declared in _declared)
+        {
+            if (declared is not Component source) continue;
+            var d = declared;
+            Add(track, source, d.BotRole, d.BotScore, () => d.BotSpent);
+        }
+        _declared.Clear();
         _pieces.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         _boys.Clear(); _rings.Clear();
         _hair.Clear(); _gates.Clear(); _hurdles.Clear(); _dirty.Clear(); _fans.Clear(); _colliders.Clear();

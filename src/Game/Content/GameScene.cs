@@ -40,6 +40,8 @@ public static class GameScene
         GameScreens.Build(uiManager, gameManager, out var settingButton);
         SettingsPanelBuilder.Build(settingButton);
         NotificationPopupBuilder.Build();
+        SaveTroubleNoticeBuilder.Build();
+        if (Levels.LevelStartPoint.Value is { } start) new GameObject("Start At Point").AddComponent<Game.StartAtPoint>().point = start;
     }
 
     /// <summary>A fixed view from behind the start of the track, until the player brings its camera rig.</summary>

@@ -12,6 +12,13 @@ public static class GameScreens
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// The pause screen sorts above every stage's own controls (the selection bar and the bedroom buttons at 30,
+    /// the colour mirror's at 20, the tower's prompt at 5): what it covers takes no tap while it shows. The
+    /// coins and notices stay above it.
+    /// </summary>
+    public const int PauseSortOrder = 40;
+
     public static void Build(UIManager ui, GameManager game, out Button settingButton)
     {
         var canvas = UiFactory.CreateCanvas("Screens", sortOrder: 0);
@@ -20,7 +27,7 @@ public static class GameScreens
         var gameplay = BuildGameplay(root, ui);
         var win = LevelCompleteBuilder.Build(root);
         var fail = BuildFail(root, game);
-        var pause = BuildPause(root, game);
+        var pause = BuildPause(UiFactory.CreateCanvas("Pause", PauseSortOrder).Transform, game);
         ui.gameStateScreens = new[]
         {
             new GameStateScreens(GameState.MainMenu, mainMenu),
@@ -47,12 +54,17 @@ public static class GameScreens
         var tapArea = UiFactory.CreateButton("Tap To Play", panel.Transform, Color.Clear);
         tapArea.RectTransform.Stretch();
         tapArea.OnClick.AddListener(game.TabToContinue);
+        tapArea.IsDefaultFocus = true;
 
         ui.mmLevelText = UiFactory.CreateText("Level Text", panel.Transform, "Level 1", 110, UiColors.Ink).Outlined()
             .PlaceAt(Top, new Vector2(0, -260), new Vector2(900, 160));
         BuildProgressionBar(panel.Transform);
-        UiFactory.CreateText("Tap Hint", panel.Transform, "Tap to play", 70, UiColors.AccentDark).Outlined()
+        var tapHint = UiFactory.CreateText("Tap Hint", panel.Transform, "Tap to play", 70, UiColors.AccentDark).Outlined()
             .PlaceAt(Bottom, new Vector2(0, 360), new Vector2(900, 120));
+        DeviceHints(tapHint, "Tap to play", "Enter to play", "Press A to play");
+        var steerHint = UiFactory.CreateText("Steer Hint", panel.Transform, "Drag left and right to steer", 44, UiColors.AccentDark).Outlined()
+            .PlaceAt(Bottom, new Vector2(0, 270), new Vector2(960, 70));
+        DeviceHints(steerHint, "Drag left and right to steer", "Arrows or A and D steer, Space jumps", "Stick or d-pad steers, A jumps");
 
         settingButton = UiFactory.CreateButton("Settings Button", panel.Transform, UiColors.Accent, "Settings", 36)
             .PlaceAt(new Vector2(1f, 1f), new Vector2(-130, -110), new Vector2(200, 110));
@@ -163,6 +175,7 @@ public static class GameScreens
         panel.AddComponent<FailReason>().label = reason;
         game.failTryAgainButton = UiFactory.CreateButton("Try Again Button", panel.Transform, UiColors.Accent, "Try Again", 60)
             .PlaceAt(Middle, new Vector2(0, -80), new Vector2(560, 160));
+        game.failTryAgainButton.IsDefaultFocus = true;
         game.failSkipLevelButton = UiFactory.CreateButton("Skip Level Button", panel.Transform, UiColors.AccentDark, "Skip Level", 54)
             .PlaceAt(Middle, new Vector2(0, -300), new Vector2(560, 140))
             // Skipping is paid for with a rewarded advert, like every other choice that carries the badge.
@@ -179,8 +192,20 @@ public static class GameScreens
             .PlaceAt(Middle, new Vector2(0, 260), new Vector2(1000, 200));
         game.pauseResumeButton = UiFactory.CreateButton("Resume Button", panel.Transform, UiColors.Accent, "Resume", 64)
             .PlaceAt(Middle, new Vector2(0, -40), new Vector2(560, 170));
-        UiFactory.CreateText("Hint", panel.Transform, "Esc to resume", 48, Color.White)
+        var hint = UiFactory.CreateText("Hint", panel.Transform, "Esc to resume", 48, Color.White)
             .PlaceAt(Middle, new Vector2(0, -220), new Vector2(900, 90));
+        DeviceHints(hint, "Esc to resume", "Esc or Enter to resume", "Start, B or A to resume");
         return panel;
+    }
+
+    /// <summary>Lets a hint speak of the mouse, the keys or the pad, whichever the player last used.</summary>
+    private static void DeviceHints(Text label, string pointer, string keyboard, string pad)
+    {
+        label.RaycastTarget = false;
+        var hint = label.GameObject.AddComponent<DeviceHint>();
+        hint.label = label;
+        hint.pointerText = pointer;
+        hint.keyboardText = keyboard;
+        hint.padText = pad;
     }
 }

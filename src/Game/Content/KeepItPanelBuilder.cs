@@ -30,6 +30,7 @@ public static class KeepItPanelBuilder
         getIt.SolidWhenDisabled().WithAdBadge();
         var loseIt = UiFactory.CreateButton("Lose It Button", card.Transform, Color.Clear, "Lose it", 52, UiColors.AccentDark)
             .PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 110));
+        loseIt.IsCancel = true;
 
         var panel = canvas.GameObject.AddComponent<KeepItPanel>();
         panel.keepItCanvas = canvas;

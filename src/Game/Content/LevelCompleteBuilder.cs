@@ -61,6 +61,8 @@ public static class LevelCompleteBuilder
         complete.nextBtn = UiFactory.CreateButton("Next Button", panel.Transform, UiColors.AccentDark, "Next", 60)
             .PlaceAt(Middle, new Vector2(0, -420), new Vector2(420, 140));
         complete.nextBtn.SolidWhenDisabled();
+        // Keys and pads start on the free way on; the advert's multiplier is one press up.
+        complete.nextBtn.IsDefaultFocus = true;
 
         complete.coinsAnimationTarget = CurrencyBuilder.BalanceLabel(panel.Transform, new Vector2(1f, 1f), new Vector2(-200, -110));
         complete.completePanel = panel.GameObject;

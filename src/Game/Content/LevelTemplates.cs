@@ -66,12 +66,16 @@ public static class LevelTemplates
         Read.Value = null;
     }
 
+    /// <summary>The level files of a folder: its *.json files but the levels' schema, which lives beside them for editors.</summary>
+    public static string[] LevelFilesIn(string folder) =>
+        Directory.GetFiles(folder, "*.json").Where(f => !f.EndsWith(".schema.json", StringComparison.OrdinalIgnoreCase)).ToArray();
+
     /// <summary>The level files of the content folder in play order (an empty list when the folder is missing).</summary>
     public static string[] Files()
     {
         var folder = ContentFolder.Combine(FolderName);
         if (!Directory.Exists(folder)) return Array.Empty<string>();
-        var files = Directory.GetFiles(folder, "*.json");
+        var files = LevelFilesIn(folder);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
     }
@@ -95,7 +99,7 @@ public static class LevelTemplates
         string[] files;
         try
         {
-            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : Array.Empty<string>();
+            files = Directory.Exists(folder) ? LevelFilesIn(folder) : Array.Empty<string>();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,7 @@ public static class SettingsPanelBuilder
             .PlaceAt(Middle, new Vector2(0, -240), new Vector2(560, 120));
         settings.closeButton = UiFactory.CreateButton("Close Button", card.Transform, UiColors.Accent, "Close", 50)
             .PlaceAt(Middle, new Vector2(0, -420), new Vector2(400, 130));
+        settings.closeButton.IsCancel = true;
 
         panel.GameObject.SetActive(false);
         return settings;

@@ -11,6 +11,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Content;
 
 /// <summary>The shipped settings files with one value spoilt: the game reports file and field, uses the default and plays.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class BadSettingsTests
 {
     /// <summary>A copy of the content folder with one text replaced in one settings file.</summary>

@@ -7,6 +7,7 @@ using BoosterType = TressRun.Game.Boosters.BoosterCollectable.BoosterType;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class BoosterPiecesTests
 {
     private const string Track = "\"track\": { \"width\": 5, \"points\": [[0,0,0],[0,0,120]] }";

@@ -9,6 +9,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class GameStartTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class HairPieceTests
 {
     private const string Track = "\"track\": { \"width\": 5, \"points\": [[0,0,0],[0,0,120]] }";

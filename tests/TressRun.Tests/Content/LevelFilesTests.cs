@@ -8,12 +8,13 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LevelFilesTests
 {
     [Fact]
     public void Every_shipped_level_loads_and_builds_its_track_pieces_and_end()
     {
-        var files = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json");
+        var files = LevelTemplates.LevelFilesIn(ContentFolder.Combine("levels"));
         Assert.True(files.Length >= 3);
         foreach (var file in files)
         {
@@ -37,7 +38,7 @@ public class LevelFilesTests
         var (pieces, stages) = PieceBuilders.DeclaredKinds();
         var pieceNames = pieces.Select(k => k.Name).ToHashSet();
         var stageNames = stages.Select(k => k.Name).ToHashSet();
-        foreach (var file in Directory.GetFiles(ContentFolder.Combine("levels"), "*.json"))
+        foreach (var file in LevelTemplates.LevelFilesIn(ContentFolder.Combine("levels")))
         {
             var definition = LevelLoader.LoadFile(file);
             foreach (var piece in definition.Pieces) Assert.Contains(piece.Kind, pieceNames);
@@ -50,7 +51,7 @@ public class LevelFilesTests
     [Fact]
     public void The_shipped_set_ends_twice_in_every_stage_and_uses_every_piece_kind_and_booster()
     {
-        var levels = Directory.GetFiles(ContentFolder.Combine("levels"), "*.json").Select(LevelLoader.LoadFile).ToList();
+        var levels = LevelTemplates.LevelFilesIn(ContentFolder.Combine("levels")).Select(LevelLoader.LoadFile).ToList();
         Assert.True(levels.Count >= 15, $"{levels.Count} levels ship");
         var stages = levels.GroupBy(l => l.Stage!.Kind).ToDictionary(g => g.Key, g => g.Count());
         foreach (var stage in new[] { "Tower", "Boys", "Stairs", "ThreeOption", "BonusCash" })

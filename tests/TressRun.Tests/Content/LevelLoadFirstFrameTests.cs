@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelLoadFirstFrameTests
 {
     /// <summary>

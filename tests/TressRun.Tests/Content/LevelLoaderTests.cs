@@ -45,11 +45,17 @@ public class LevelLoaderTests
     [InlineData("{ \"pieces\": [] }", "bad.json: field 'track' is required")]
     [InlineData("{ \"track\": { \"points\": [[0,0,0]] } }", "track.points needs at least 2 points")]
     [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0]] } }", "track.points[1] must be [x, y, z] numbers")]
-    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": -2 } }", "track.width must be a number above 0")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": -2 } }", "bad.json: track.width -2 must be from 2 to 100")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": 1.2 } }", "bad.json: track.width 1.2 must be from 2 to 100: a narrower track leaves her no room to steer")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": 1.99 } }", "bad.json: track.width 1.99 must be from 2 to 100")]
+    [InlineData("{ \"track\": { \"points\": [[0,0,0],[0,0,9]], \"width\": \"wide\" } }", "bad.json: track.width must be a number")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"Moon\" } }", "stage: field 'kind' names no known stage 'Moon'")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\" } }", "bad.json: stage (BonusCash): field 'values.tiles' is required")]
     [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\", \"values\": { \"tiles\": 0 } } }", "stage (BonusCash): field 'values.tiles' must be between 1 and 40")]
-    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"ThreeOption\", \"values\": { \"tiles\": 3 } } }", "stage (ThreeOption): field 'values.tiles' is not a value of this kind")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"ThreeOption\", \"values\": { \"tiles\": 3 } } }", "stage (ThreeOption): field 'values.tiles' is not a value of this kind (it takes no values)")]
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"BonusCash\", \"values\": { \"tiles\": 3, \"steps\": 2 } } }", "stage (BonusCash): field 'values.steps' is not a value of this kind (expected one of: bundles, length, tiles)")]
+    // A finish line alone would leave her standing at the end of the track for ever: every level ends in a bonus stage.
+    [InlineData("{ " + Track + ", \"stage\": { \"kind\": \"end\" } }", "stage: field 'kind' names no known stage 'end' (known: ")]
     [InlineData("{ \"track\": ", "bad.json: not valid JSON at line 1")]
     [InlineData("[]", "bad.json: the file must hold one JSON object")]
     public void A_broken_file_is_rejected_with_a_clear_message(string json, string expected)
@@ -63,5 +69,26 @@ public class LevelLoaderTests
     {
         var e = Assert.Throws<LevelLoadException>(() => LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-level-7f3.json")));
         Assert.StartsWith("no-such-level-7f3.json: file not found", e.Message);
+    }
+
+    [Theory]
+    [InlineData(2_300f, null)]
+    [InlineData(2_500f, "bad.json: track.points make a track 2500 m long, about 10 minutes of running; at most 2400 m (ten minutes) is played")]
+    [InlineData(10_000f, "about 42 minutes of running")]
+    public void A_track_longer_than_ten_minutes_of_running_is_refused_naming_file_and_field(float length, string? expected)
+    {
+        string json = "{ \"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0," + length.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                      + "]] }, \"stage\": { \"kind\": \"TestStage\" } }";
+        var e = Record.Exception(() => LevelLoader.Parse("bad.json", json));
+        if (expected is null) Assert.Null(e);
+        else Assert.Contains(expected, Assert.IsType<LevelLoadException>(e).Message);
+    }
+
+    [Fact]
+    public void A_JSON_error_gives_its_line_counted_from_one_and_no_count_from_zero()
+    {
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse("bad.json", "{\n  \"track\": {\n    \"width\": 4,,\n  }\n}"));
+        Assert.StartsWith("bad.json: not valid JSON at line 3: ", e.Message);
+        Assert.DoesNotContain("LineNumber", e.Message);
     }
 }

@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelToolsTests
 {
     private const string Level = "{ \"name\": \"Watched\", \"track\": { \"width\": 4, \"points\": [[0,0,0],[0,0,100]] }, \"pieces\": [ { \"kind\": \"dollar\", \"distance\": 20, \"offset\": 1 } ], \"stage\": { \"kind\": \"Tower\" } }";
@@ -49,6 +50,30 @@ public sealed class LevelToolsTests
         Assert.Equal(count, Preferences.Shared.GetInt(LevelManager.LevelNumberKey));
         Assert.False(LevelStart.At(count + 1, out error));
         Assert.Contains($"there are {count} level files", error);
+    }
+
+    [Theory]
+    [InlineData(22f, 150)]
+    [InlineData(50f, 40)]
+    public void Play_from_a_point_starts_her_there_with_the_hair_asked_for_and_the_level_plays_on(float distance, int inches)
+    {
+        LevelStartPoint.Value = new LevelStartPoint.Point(distance, inches);
+        try
+        {
+            using var f = new GameSceneFixture();
+            f.Tick(3);
+            var runner = GameObject.FindFirstObjectOfType<TressRun.GameDevUtils.Controller.SplineMovementController>()!;
+            var hair = TressRun.Game.Hair.JoinMechanics.Instance!;
+            Assert.Equal(distance, runner.forwardDistanceTravelled, 0.05f);
+            Assert.Equal(distance, runner.trackPath!.GetClosestDistanceAlongPath(runner.Transform.Position), 0.3f);
+            Assert.Equal(inches, TressRun.Game.Hair.JoinMechanics.InchesOf(hair.CurrentTotalCount));
+
+            f.Game.TabToContinue();
+            f.TickSeconds(1f);
+            Assert.Equal(GameState.Gameplay, f.Game.GameCurrentState);
+            Assert.True(runner.forwardDistanceTravelled > distance + 1f, $"she ran on from {distance} to {runner.forwardDistanceTravelled}");
+        }
+        finally { LevelStartPoint.Value = null; }
     }
 
     [Fact]

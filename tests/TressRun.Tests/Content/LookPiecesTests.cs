@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Content;
 
+[Collection(SerialCollection.Name)]
 public class LookPiecesTests
 {
     private const string Track = "\"track\": { \"points\": [[0,0,0],[0,0,100]] }";

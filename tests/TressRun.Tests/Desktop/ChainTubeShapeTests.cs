@@ -1,8 +1,10 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Desktop.Rendering;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class ChainTubeShapeTests
 {
     private const int Sides = ChainTubeShape.Sides;

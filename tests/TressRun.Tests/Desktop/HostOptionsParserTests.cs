@@ -1,7 +1,9 @@
+using TressRun.Tests.Support;
 using TressRun.Desktop;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class HostOptionsParserTests
 {
     [Fact]
@@ -43,8 +45,12 @@ public class HostOptionsParserTests
     [InlineData("--ad-fill needs a number from 0 to 1", "--ad-fill", "2")]
     [InlineData("--headless draws nothing, so it cannot take screenshots", "--headless", "--screenshot", "x.png")]
     [InlineData("--bench times drawing, so it cannot run --headless", "--bench", "--headless")]
-    [InlineData("--levels counts the levels the autoplayer plays, so it needs --autoplay", "--levels", "2")]
-    [InlineData("--showcase has no page 'nope' (pages: helpers, icons, particles)", "--showcase", "nope")]
+    [InlineData("--replay plays a recorded run with no other input, so it cannot go with --autoplay, --input-script or --record", "--replay", "r.replay", "--autoplay")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--from needs a distance in metres of at least 0", "--from", "-4")]
+    [InlineData("--from needs a distance in metres of at least 0", "--from", "far")]
+    [InlineData("--hair needs a whole number of at least 1", "--hair", "0")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers, stack, icons, particles)", "--showcase", "nope")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
     [InlineData("--level-map needs a value", "--level-map", "2")]
@@ -70,6 +76,7 @@ public class HostOptionsParserTests
     [InlineData(null, "--showcase")]
     [InlineData(null, "--showcase", "--fixed-dt")]
     [InlineData("helpers", "--showcase", "helpers", "--fixed-dt")]
+    [InlineData("stack", "--showcase", "stack")]
     public void TheShowcaseTakesAnOptionalPage(string? page, params string[] args)
     {
         var o = HostOptionsParser.Parse(args, out var error);
@@ -90,5 +97,29 @@ public class HostOptionsParserTests
 
         Assert.Equal(expected, DisplayCheck.HasDisplay(Env, unixDesktop));
         Assert.Contains("xvfb-run", DisplayCheck.NoDisplayMessage);
+    }
+
+    [Theory]
+    [InlineData(":0", null, null, null, null)]
+    [InlineData(":7", null, "refused", null, "DISPLAY=:7 cannot be opened (refused)")]
+    [InlineData(":7", "wayland-0", "refused", null, "DISPLAY=:7 cannot be opened (refused)")]
+    [InlineData(null, "wayland-0", null, null, null)]
+    [InlineData(null, "wayland-9", null, "no socket", "WAYLAND_DISPLAY=wayland-9 cannot be opened (no socket)")]
+    [InlineData(null, null, null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    public void ANamedDisplayIsOpenedBeforeAWindowIsAskedFor(string? display, string? wayland, string? xFails, string? waylandFails, string? problem)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+        var opened = new List<string>();
+
+        string? found = DisplayCheck.Problem(Env, isUnixDesktop: true,
+            x => { opened.Add(x); return xFails; }, w => { opened.Add(w); return waylandFails; });
+
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+        if (found is not null) Assert.Contains("xvfb-run", found);
+        // The X display is the one the window library opens, so it is the one tried when both are named.
+        string[] tried = display is not null ? [display] : wayland is not null ? [wayland] : [];
+        Assert.Equal(tried, opened);
+        Assert.Null(DisplayCheck.Problem(Env, isUnixDesktop: false, _ => "never", _ => "never"));
     }
 }

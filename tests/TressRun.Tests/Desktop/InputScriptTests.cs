@@ -65,6 +65,27 @@ public class InputScriptTests
         Assert.Equal(new[] { "-", "held+down", "held", "-+up", "-", "held+down", "-+up", "-" }, seen);
     }
 
+    [Theory]
+    [InlineData("3 key Escape down", "3 key Escape up")]
+    [InlineData("3 key Escape up", "3 key Escape down")]   // a frame's lines run in their order in the file
+    public void A_key_let_go_on_the_frame_it_went_down_is_seen_down_for_that_frame_and_up_the_next(string first, string second)
+    {
+        var script = InputScript.Parse(new[] { first, second, "3 press 0.5 0.5", "3 release" }, "s.txt", out _)!;
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add((f.Input.GetKeyDown(KeyCode.Escape) ? "key down" : f.Input.GetKeyUp(KeyCode.Escape) ? "key up" : f.Input.GetKey(KeyCode.Escape) ? "key held" : "-")
+                + (f.Input.PointerDown ? ", pointer down" : f.Input.PointerUp ? ", pointer up" : ""));
+        }
+        bool pressLast = first.EndsWith("up");
+        Assert.Equal(pressLast
+            ? new[] { "-", "-", "key down, pointer down", "key held, pointer up", "key held" }
+            : new[] { "-", "-", "key down, pointer down", "key up, pointer up", "-" }, seen);
+    }
+
     [Fact]
     public void The_scripted_pointer_stays_where_it_was_left_between_steps()
     {
@@ -103,9 +124,35 @@ public class InputScriptTests
     [InlineData("3 size 1080", "'size' needs a width and a height")]
     [InlineData("3 size 50 960", "'size' needs a width and a height")]
     [InlineData("3 size 0.5 960", "'size' needs a width and a height")]
+    [InlineData("3 pad axis x 1.5", "'pad' needs 'axis X|Y VALUE'")]
+    [InlineData("3 pad axis z 0.5", "'pad' needs 'axis X|Y VALUE'")]
+    [InlineData("3 pad button Select down", "NAME one of A, B, X, Y, Start")]
+    [InlineData("3 pad button A held", "'pad' needs")]
     public void Bad_lines_are_reported_with_their_line(string line, string expected)
     {
         Assert.Null(InputScript.Parse(new[] { line }, "s.txt", out var error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_scripted_pad_steers_with_its_stick_and_presses_its_buttons_without_a_device()
+    {
+        var script = InputScript.Parse(new[] { "2 pad axis x -0.6", "2 pad button A down", "3 pad button A up", "4 pad axis X 0" }, "s.txt", out var error)!;
+        Assert.Null(error);
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add($"{f.Input.PadConnected} {f.Input.PadStick.X} {f.Input.GetPadButtonDown(PadButton.A)} {f.Input.GetPadButtonUp(PadButton.A)} {f.Input.LastDevice}");
+        }
+        Assert.Equal(new[]
+        {
+            "False 0 False False Pointer",
+            "True -0.6 True False Pad",
+            "True -0.6 False True Pad",
+            "True 0 False False Pad",
+        }, seen);
     }
 }

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Sdk;
 
 /// <summary>A full-screen advert sends a phone's game to the background: play must not go on behind it.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class AdOverlayTests
 {
     private readonly EngineFixture _engine = new();

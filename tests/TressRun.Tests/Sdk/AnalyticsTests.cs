@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 using TressRun.SDK.Data;
 using TressRun.SDK.Services;
@@ -5,6 +6,7 @@ using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class AnalyticsTests
 {
     private static object Value(Parameter p) => p.IsNumber ? p.Number : p.Text!;

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public class DeviceIdTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 using TressRun.SDK.Base;
 using TressRun.SDK.Modules.Ads;
@@ -8,6 +9,7 @@ using TressRun.Tests.Sdk.Support;
 namespace TressRun.Tests.Sdk;
 
 /// <summary>What the caller of a rewarded or interstitial show request gets back, row by row.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class FullScreenOutcomeTests
 {
     private sealed class Format(SdkFixture f, bool rewarded)

@@ -1,9 +1,11 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 using TressRun.SDK.Services;
 using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class RemoteConfigTests
 {
     // Remote configuration on, the simulated service reading the data folder's file.

@@ -1,7 +1,9 @@
+using TressRun.Tests.Support;
 using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class RetryTests
 {
     private static List<float> Gaps(List<(string Id, float Time)> loads)

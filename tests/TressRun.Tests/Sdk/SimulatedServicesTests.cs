@@ -9,6 +9,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Sdk;
 
 /// <summary>The whole layer on its simulated outside parties, with the content's settings.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class SimulatedServicesTests
 {
     private sealed class Run : IDisposable

@@ -11,6 +11,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class UtilityTests
 {
     [Fact]

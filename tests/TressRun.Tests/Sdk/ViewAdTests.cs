@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 using TressRun.SDK.Base;
 using TressRun.SDK.Data;
@@ -6,6 +7,7 @@ using TressRun.Tests.Sdk.Support;
 
 namespace TressRun.Tests.Sdk;
 
+[Collection(SerialCollection.Name)]
 public sealed class ViewAdTests
 {
     [Theory]

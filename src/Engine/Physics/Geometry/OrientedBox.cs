@@ -70,9 +70,6 @@ public readonly struct OrientedBox
 
     public Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
-    /// <summary>Whether a point given in the box's own frame lies in it, faces included.</summary>
-    public bool ContainsLocal(Vector3 local) => Vector3.Clamp(local, -HalfExtents, HalfExtents) == local;
-
     /// <summary>How far a point inside the box, given in its own frame, lies from the nearest face, and that face's outward normal.</summary>
     public float DepthInside(Vector3 local, out Vector3 normal)
     {
@@ -83,22 +80,6 @@ public readonly struct OrientedBox
         normal = Axis(axis) * (comp >= 0f ? 1f : -1f);
         return axis == 0 ? dx : axis == 1 ? dy : dz;
     }
-
-    /// <summary>
-    /// The eight corners (<see cref="Corner"/>'s order) and the centre of this box, in the frame of another: the
-    /// centre once, then each corner as that plus or minus the three half edges seen from there, three additions
-    /// a corner instead of a placing and a matrix product.
-    /// </summary>
-    public void CornersIn(in OrientedBox frame, Span<Vector3> nine)
-    {
-        Vector3 center = frame.ToLocal(Center);
-        Vector3 x = frame.Direction(AxisX) * HalfExtents.X, y = frame.Direction(AxisY) * HalfExtents.Y, z = frame.Direction(AxisZ) * HalfExtents.Z;
-        for (int i = 0; i < 8; i++)
-            nine[i] = center + ((i & 1) == 0 ? -x : x) + ((i & 2) == 0 ? -y : y) + ((i & 4) == 0 ? -z : z);
-        nine[8] = center;
-    }
-
-    private Vector3 Direction(Vector3 world) => new(Vector3.Dot(world, AxisX), Vector3.Dot(world, AxisY), Vector3.Dot(world, AxisZ));
 
     private float Radius(Vector3 axis) =>
         HalfExtents.X * MathF.Abs(Vector3.Dot(AxisX, axis)) +

@@ -87,7 +87,8 @@ public readonly partial struct Shape
 
     /// <summary>
     /// How far and along which direction the moving shape must go to leave the other. The normal points
-    /// away from the other shape. Boxes and meshes on the moving side are tested by their corners.
+    /// away from the other shape. A box (or a mesh, taken as its box) in a box leaves along the axis of least
+    /// overlap; in any other shape it is tested by its corners.
     /// </summary>
     public static bool Penetration(in Shape moving, in Shape other, out Vector3 normal, out float depth)
     {
@@ -97,7 +98,13 @@ public readonly partial struct Shape
 
         OrientedBox box = moving.Kind == ShapeKind.Box ? moving.Box : moving.MeshBox;
         float limit = MathF.Max(box.HalfExtents.X, MathF.Max(box.HalfExtents.Y, box.HalfExtents.Z)) * 2f;
-        if (other.Kind == ShapeKind.Box) return BoxPenetration(box, other.Box, limit, out normal, out depth);
+        if (other.Kind == ShapeKind.Box)
+        {
+            if (!BoxContact.Find(box, other.Box, out var contact)) return false;
+            normal = contact.Normal;
+            depth = contact.Depth;
+            return true;
+        }
         bool found = false;
         for (int i = 0; i < 9; i++)
         {
@@ -112,32 +119,6 @@ public readonly partial struct Shape
         if (other.IsRound && RoundPenetration(other, FromBox(box), out Vector3 rn, out float rd) && rd > depth)
         {
             depth = rd; normal = -rn; found = true;
-        }
-        return found;
-    }
-
-    // The same tests for a box in a box, with each box's corners found in the other's frame: cheaper, and taken
-    // from the boxes' centres, so the numbers stay small far from the world's origin.
-    private static bool BoxPenetration(in OrientedBox box, in OrientedBox other, float limit, out Vector3 normal, out float depth)
-    {
-        normal = Vector3.UnitY;
-        depth = 0f;
-        bool found = false;
-        Span<Vector3> points = stackalloc Vector3[9];
-        box.CornersIn(other, points);
-        for (int i = 0; i < 9; i++)
-        {
-            if (!other.ContainsLocal(points[i])) continue;
-            float d = other.DepthInside(points[i], out Vector3 n);
-            if (d > depth && d <= limit) { depth = d; normal = n; found = true; }
-        }
-        // The other box poking into this one without any corner of it inside the other.
-        other.CornersIn(box, points);
-        for (int i = 0; i < 8; i++)
-        {
-            if (!box.ContainsLocal(points[i])) continue;
-            float d = box.DepthInside(points[i], out Vector3 n);
-            if (d > depth) { depth = d; normal = -n; found = true; }
         }
         return found;
     }

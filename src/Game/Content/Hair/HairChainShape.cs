@@ -7,7 +7,7 @@ namespace TressRun.Content.Hair;
 /// and bend backward over the first bones, so long hair trails behind the girl close to the ground.
 /// Low hurdles therefore meet a bone further down the hair than high ones.
 /// </summary>
-public sealed record HairChainShape(int BoneCount = 64, float BoneLength = 0.075f, float StartAngle = 8f, float EndAngle = 84f, int BendBones = 22)
+public sealed record HairChainShape(int BoneCount = 64, float BoneLength = 0.075f, float StartAngle = 8f, float EndAngle = 62f, int BendBones = 22)
 {
     public static HairChainShape Default { get; } = new();
 

@@ -15,6 +15,13 @@ public sealed class LevelDefinition
 /// <summary>The track's way points (world units, y up) and its width.</summary>
 public sealed class TrackDefinition
 {
+    /// <summary>
+    /// The narrowest track a level may have: she keeps a margin from each edge, and what is left must still
+    /// give her room to steer between a pair of gates (0.55 either side of the middle at this width).
+    /// </summary>
+    public const float MinWidth = 2f;
+    public const float MaxWidth = 100f;
+
     public required IReadOnlyList<Vector3> Points { get; init; }
     public float Width { get; init; } = 5f;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using TressRun.Engine;
 
 namespace TressRun.Content.Levels;
 
@@ -20,8 +21,17 @@ public static class LevelLoader
     /// </summary>
     public const float MaxCoordinate = 10_000f;
 
-    /// <summary>The longest track, in metres: far beyond any level (they run about 130 m), short enough to finish.</summary>
-    public const float MaxTrackLength = 10_000f;
+    /// <summary>
+    /// The runner's pace over a whole level, gates, fights and slow ground included: the shipped levels run 158 to
+    /// 228 m in 40 to 58 s.
+    /// </summary>
+    public const float RunnerMetresPerSecond = 4f;
+
+    /// <summary>The longest run a level may ask for: ten minutes, some ten times the longest shipped level.</summary>
+    public const float MaxRunSeconds = 600f;
+
+    /// <summary>The longest track, in metres: as far as the runner goes in <see cref="MaxRunSeconds"/>.</summary>
+    public const float MaxTrackLength = RunnerMetresPerSecond * MaxRunSeconds;
 
     public static LevelDefinition LoadFile(string path)
     {
@@ -29,13 +39,18 @@ public static class LevelLoader
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new LevelLoadException($"{fileName}: file not found ({path})");
-            if (info.Length > MaxFileBytes) throw new LevelLoadException($"{fileName}: file is larger than {MaxFileBytes} bytes");
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllTextCapped(path, MaxFileBytes);
         }
+        catch (FileNotFoundException) { throw new LevelLoadException($"{fileName}: file not found ({path})"); }
+        catch (InvalidDataException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
+        return ParseLevel(fileName, text);
+    }
+
+    /// <summary>A whole level's text checked as a file is at start-up, its closing stage included.</summary>
+    public static LevelDefinition ParseLevel(string fileName, string text)
+    {
         var level = Parse(fileName, text);
         // A level is played until its closing stage ends it: without one the run goes on for ever.
         // (Parse alone also reads the stage-less fragments that tools and tests build pieces from.)
@@ -53,19 +68,19 @@ public static class LevelLoader
         }
         catch (JsonException e)
         {
-            throw new LevelLoadException($"{fileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}");
+            throw new LevelLoadException($"{fileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {JsonText.WithoutPosition(e)}");
         }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Error(fileName, "the file must hold one JSON object");
-            CheckKeys(fileName, "", root, "name", "track", "pieces", "stage");
+            CheckKeys(fileName, "", root, LevelSchema.SchemaField, "name", "track", "pieces", "stage");
 
             var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
             var track = ReadTrack(fileName, Get(fileName, root, "track", JsonValueKind.Object, ""));
             float length = PolylineLength(track.Points);
             if (!(length <= MaxTrackLength))
-                throw Error(fileName, $"track.points make a track {Num(length)} m long; at most {Num(MaxTrackLength)} m can be played to the end");
+                throw Error(fileName, $"track.points make a track {Num(length)} m long, about {Num(MathF.Round(length / RunnerMetresPerSecond / 60f))} minutes of running; at most {Num(MaxTrackLength)} m (ten minutes) is played");
 
             var pieces = new List<PieceDefinition>();
             if (root.TryGetProperty("pieces", out var list))
@@ -105,7 +120,10 @@ public static class LevelLoader
         float width = 5f;
         if (t.TryGetProperty("width", out var w))
         {
-            if (w.ValueKind != JsonValueKind.Number || w.GetSingle() <= 0f || w.GetSingle() > 100f) throw Error(file, "track.width must be a number above 0 and at most 100");
+            if (w.ValueKind != JsonValueKind.Number) throw Error(file, "track.width must be a number");
+            float wide = w.GetSingle();
+            if (!(wide >= TrackDefinition.MinWidth && wide <= TrackDefinition.MaxWidth))
+                throw Error(file, $"track.width {Num(wide)} must be from {Num(TrackDefinition.MinWidth)} to {Num(TrackDefinition.MaxWidth)}: a narrower track leaves her no room to steer");
             width = w.GetSingle();
         }
         return new TrackDefinition { Points = points, Width = width };

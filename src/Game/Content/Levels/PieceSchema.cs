@@ -20,7 +20,9 @@ public sealed class PieceSchema
     internal string? Check(string name, JsonElement value)
     {
         if (!_fields.TryGetValue(name, out var field))
-            return $"is not a value of this kind (expected one of: {string.Join(", ", _fields.Keys.OrderBy(k => k, StringComparer.Ordinal))})";
+            return _fields.Count == 0
+                ? "is not a value of this kind (it takes no values)"
+                : $"is not a value of this kind (expected one of: {string.Join(", ", _fields.Keys.OrderBy(k => k, StringComparer.Ordinal))})";
         switch (field.Type)
         {
             case FieldType.Float:

@@ -104,9 +104,10 @@ public static class BoysStage
     }
 
     /// <summary>
-    /// Boy k waits beside tile k / 2, the even ones on her right and the odd ones on her left: the side of the
-    /// spot the last two take. Every boy stands behind where his spot is once she reaches her tile, so each
-    /// one is passed and falls in.
+    /// Boy k waits beside the near edge of tile k / 2, the even ones on her right and the odd ones on her left:
+    /// the side of the spot the last two take. Every boy stands behind where his spot is once she reaches her
+    /// tile, so each one is passed and falls in; at the near edge, the one boy of the shortest hair is passed by
+    /// half a tile when she stops in the middle of his tile, not left level with her.
     /// </summary>
     private static EndFollowBoy[] BuildWaitingBoys(GameObject stage, StageCourse course, Vector3 courseDirection)
     {
@@ -118,7 +119,7 @@ public static class BoysStage
         {
             int s = k % 2 == 0 ? 1 : -1;
             // Facing the course from his side of it.
-            var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2)), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
+            var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2) - course.Layout.TileSpacing * 0.5f), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
             var follow = animator.GameObject.AddComponent<EndFollowBoy>();
             follow.animator = animator;
             follow.courseDirection = courseDirection;

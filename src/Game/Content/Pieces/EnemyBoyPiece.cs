@@ -18,7 +18,8 @@ public static class EnemyBoyPiece
     public const string KindName = "enemyBoy";
     public const float DefaultChaseDistance = 10f;
     public const float DefaultSpeed = 5f;
-    public static readonly Vector3 TriggerSize = new(0.9f, 2f, 0.9f);
+    /// <summary>His body as drawn, arms included: she is knocked, or knocks him, only when the two are seen to meet.</summary>
+    public static readonly Vector3 TriggerSize = new(0.7f, 1.9f, 0.35f);
 
     public static readonly PieceSchema Schema = new(
         new ValueField("chaseDistance", FieldType.Float, Min: 2, Max: 40),

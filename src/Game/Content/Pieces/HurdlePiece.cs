@@ -6,8 +6,9 @@ using TressRun.Game.Hurdles;
 namespace TressRun.Content.Pieces;
 
 /// <summary>
-/// A low spinning-blade bar across the track. The girl runs over it; her trailing hair meets it at the
-/// bone as low as its top, so a lower blade cuts the hair further down.
+/// A blade across the track: a sheet of steel from the ground up to its height, with a red-striped edge on top.
+/// The sheet fills its cutting volume, so hair is cut only where the player sees it meet the steel; her hair
+/// hangs down her back and trails along the ground, so a lower blade meets it nearer the tip.
 /// </summary>
 [LevelPiece]
 public static class HurdlePiece
@@ -30,6 +31,8 @@ public static class HurdlePiece
         go.AddComponent<Hurdle>();
         var metal = ContentMaterials.Solid("Blade", ContentMaterials.Metal);
         var red = ContentMaterials.Solid("Blade Stripe", new Color(0.9f, 0.2f, 0.25f));
+        var sheet = ContentMaterials.SeeThrough("Blade Sheet", new Color(0.5f, 0.58f, 0.7f, 0.6f));
+        Shapes.Add(go, PrimitiveType.Cube, "Sheet", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 0.04f), sheet);
         Shapes.Add(go, PrimitiveType.Cube, "Blade", new Vector3(0f, height - 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), metal);
         for (int i = 0; i < 5; i++)
         {

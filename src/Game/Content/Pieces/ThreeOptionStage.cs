@@ -208,6 +208,7 @@ public static class ThreeOptionStage
         var tap = UiFactory.CreateButton("Bar Tap", canvas.Transform, new Color(1f, 1f, 1f, 0f));
         tap.RectTransform.Stretch();
         tap.OnClick.AddListener(three.BarPressed);
+        tap.IsDefaultFocus = true;
         var title = UiFactory.CreateText("Bar Title", canvas.Transform, "Tap to choose!", 80, Color.White).Outlined()
             .PlaceAt(new Vector2(0.5f, 0.3f), new Vector2(0f, 150f), new Vector2(1000f, 120f));
         title.RaycastTarget = false;

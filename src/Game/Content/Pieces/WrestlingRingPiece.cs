@@ -36,7 +36,8 @@ public static class WrestlingRingPiece
         int inches = ctx.Values.Int("inches");
         var root = ctx.Place("Wrestling Ring");
         float width = ctx.TrackWidth;
-        Shapes.Trigger<BoxCollider>(root, new Vector3(width + 1f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f));
+        // The gate's panel between its posts: she is pulled in as her body meets it.
+        Shapes.Trigger<BoxCollider>(root, new Vector3(width + 0.2f, GateHeight, 0.1f), new Vector3(0f, GateHeight * 0.5f, 0f));
 
         var gate = BuildGate(root, width);
         var label = BuildLabel(root);

@@ -4,6 +4,7 @@ using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
 using TressRun.Game.Girl;
+using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Controller.Inputs;
 using TressRun.GameDevUtils.Controller.Track;
 using TressRun.GameDevUtils.Controller;
@@ -19,6 +20,9 @@ public static class PlayerBuilder
 {
     public const string DetectorTag = "ColliderDetector";
     public const float Mass = 50f;
+    /// <summary>Her body's collider, and how far out from her middle her feet and arms are drawn.</summary>
+    public const float BodyRadius = 0.3f;
+    public const float FootReach = 0.21f;
     /// <summary>A point at her chest: what the camera keeps in sight.</summary>
     public const string FadeTargetName = "Fade Target";
 
@@ -44,15 +48,10 @@ public static class PlayerBuilder
         body.Friction = 0f;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Center = new Vector3(0f, 0.9f, 0f);
-        capsule.Radius = 0.3f;
+        capsule.Radius = BodyRadius;
         capsule.Height = 1.8f;
 
-        var detector = new GameObject("ColliderDetector") { Tag = DetectorTag, Layer = Content.GameLayers.Player };
-        detector.Transform.SetParent(root.Transform, false);
-        var sensor = detector.AddComponent<SphereCollider>();
-        sensor.IsTrigger = true;
-        sensor.Center = new Vector3(0f, 1f, 0f);
-        sensor.Radius = 0.45f;
+        BuildDetector(root);
 
         var groundCheck = new GameObject("Ground Check");
         groundCheck.Transform.SetParent(root.Transform, false);
@@ -91,12 +90,34 @@ public static class PlayerBuilder
         runner.trackPath = track!;
         runner.springBone = hair.Spring;
         HairAttackBuilder.Build(root, limbs.hairHolder!, hair.Bones, runner);
+        var ground = root.AddComponent<HairGround>();
+        ground.runner = runner;
+        hair.Spring.AddCollider(ground);
 
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;
         pose.limbs = limbs;
 
         AddBoosters(root, hair);
+    }
+
+    /// <summary>How far behind her feet the detector reaches: as far as the longest hair can trail.</summary>
+    public static float DetectorReach => HairChainShape.Default.BoneCount * HairChainShape.Default.BoneLength;
+
+    /// <summary>
+    /// The detector spans her from the ground to above her head and reaches back as far as her hair can trail,
+    /// so a blade stays armed until the last of her hair has gone through it, and no longer.
+    /// </summary>
+    private static void BuildDetector(GameObject root)
+    {
+        const float front = 0.45f, width = 0.9f, height = 2.1f;
+        var detector = new GameObject("ColliderDetector") { Tag = DetectorTag, Layer = Content.GameLayers.Player };
+        detector.Transform.SetParent(root.Transform, false);
+        var sensor = detector.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        float reach = DetectorReach;
+        sensor.Center = new Vector3(0f, height * 0.5f, (front - reach) * 0.5f);
+        sensor.Size = new Vector3(width, height, front + reach);
     }
 
     public const float BoosterSeconds = 8f;

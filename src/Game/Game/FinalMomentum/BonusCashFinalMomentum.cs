@@ -117,8 +117,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
         _decided = true;
         _stoppedOn = tileValueInFeet;
         Result = tileValueInFeet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        runner.inputs.isBlockInput = true;
-        runner.isReachedAtFinalMomentum = true;
+        runner.StopRunning();
         runner.m_Animator?.SetFloat("Value", 0f);
         if (runner.rotationObject is null)
         {

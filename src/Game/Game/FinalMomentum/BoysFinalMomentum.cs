@@ -154,8 +154,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
 
     private void StopHere(SplineMovementController runner)
     {
-        runner.inputs.isBlockInput = true;
-        runner.isReachedAtFinalMomentum = true;
+        runner.StopRunning();
         // She stands still to turn: without clearing "Walk" her pose would keep walking on the spot.
         runner.m_Animator?.SetFloat("Value", 0f);
         runner.m_Animator?.SetBool("Walk", false);

@@ -91,8 +91,8 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
         if (!StopsOn(hair, stepValueInFeet, TopStepValue)) return;
         _result = stepValueInFeet;
 
-        runner.finalMomentumRun = false;
-        runner.isReachedAtFinalMomentum = true;
+        runner.LeaveCourse();
+        runner.StopRunning();
         runner.rigidBody.IsKinematic = true;
         // She stands to turn: without clearing "Walk" her pose would keep walking on the spot.
         runner.m_Animator?.SetFloat("Value", 0f);

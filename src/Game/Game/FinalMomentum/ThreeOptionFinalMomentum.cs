@@ -90,7 +90,7 @@ public sealed class ThreeOptionFinalMomentum : Behaviour, IStageResult
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
         if (SoundManager.Instance is { } sound) sound.ChangeBgClip(sound.endPoint2Music);
-        runner.xOffset = 0f;
+        runner.CentreOnPath();
         if (finalLocationTransform is null)
         {
             Log.Error($"ThreeOptionFinalMomentum on '{Name}': no platform to walk to; the flight starts where she stands");

@@ -128,6 +128,9 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
             bricks[k].Transform.LocalPosition = top - new Vector3(0f, k * bricksDistance, 0f);
     }
 
+    // Whether the press now held began on the tower rather than on a screen over it.
+    private bool _pressTaken;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsTriggered || !PlayerContact.TryGetRunner(other, out var runner)) return;
@@ -136,7 +139,7 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
         JoinMechanics.Instance?.EnableDisableLengthText(false);
 
         SoundManager.Instance?.PlayOneShot(SoundNames.Confetti, 0f);
-        runner.xOffset = 0f;
+        runner.CentreOnPath();
         particles?.SetActive(true);
         if (finalLocation is null)
         {
@@ -161,15 +164,21 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     {
         if (!IsTriggered) return;
         var input = Input;
-        if (input.PointerDown)
+        // A held Space, Enter or pad A grows the hair as a held finger does.
+        if (input.PointerDown || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return) || input.GetPadButtonDown(PadButton.A))
         {
+            // The pause screen covers the tower: a press on it (Resume) is no hold, nor is the release that resumes.
+            // A hold from before the pause still ends with its own release.
+            _pressTaken = GameManager.Instance?.GameCurrentState != GameState.Pause;
+            if (!_pressTaken) return;
             CancelInvoke(nameof(InvokeMouseInput));
             CancelInvoke(nameof(ActiveUiCanvas));
             tapAndHoldCanvas?.SetActive(false);
             m_mouseDown = true;
         }
-        else if (input.PointerUp)
+        else if ((input.PointerUp || input.GetKeyUp(KeyCode.Space) || input.GetKeyUp(KeyCode.Return) || input.GetPadButtonUp(PadButton.A)) && _pressTaken)
         {
+            _pressTaken = false;
             CancelInvoke(nameof(InvokeMouseInput));
             Invoke(nameof(InvokeMouseInput), GrowOnAfterLift);
         }

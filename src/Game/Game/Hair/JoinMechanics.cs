@@ -78,6 +78,7 @@ public sealed partial class JoinMechanics : Behaviour
         SingleInstance.Claim(this, removeDuplicate: false);
         eventOnTrigger.AddListener(_handler!);
         CurrentTotalCount = startCount;
+        if (hairRenderer is { IsAlive: true } own) GatherDesigns(own);
         int capacity = hairRenderer?.Bones.Length ?? 0;
         if (capacity >= 2)
             for (int i = 0; i < FallingPiecesAhead; i++) _fallingPieces.Add(FallingHair.Create(capacity, hairRenderer));
@@ -135,6 +136,9 @@ public sealed partial class JoinMechanics : Behaviour
 
     /// <summary>Length in inches of a count of hair units.</summary>
     public static int InchesOf(int count) => 5 * count - 10;
+
+    /// <summary>The bone count whose length is nearest <paramref name="inches"/> (at least one bone).</summary>
+    public static int CountFor(int inches) => Math.Max(1, (int)MathF.Round((inches + 10) / 5f));
 
     private void SetCount(int value)
     {
@@ -221,11 +225,26 @@ public sealed partial class JoinMechanics : Behaviour
     {
         if (hairRenderer is not { IsAlive: true } own) return null;
         if (own.IsActiveAndEnabled) return own;
-        _designs.Clear();
-        own.Transform.Parent?.GameObject.GetComponentsInChildren(_designs);
+        // The designs were gathered with the level: searching the hierarchy at each cut would allocate in play.
+        // Only a design made since then is searched for.
+        return WornDesign() ?? (GatherDesigns(own) ? WornDesign() : null);
+    }
+
+    private SkinnedMeshRenderer? WornDesign()
+    {
         for (int i = 0; i < _designs.Count; i++)
-            if (ReferenceEquals(_designs[i].Bones, own.Bones)) return _designs[i];
+            if (_designs[i].IsAlive && _designs[i].IsActiveAndEnabled) return _designs[i];
         return null;
+    }
+
+    /// <summary>Every hair mesh drawn over this chain's bones: the braid designs beside the owner's own.</summary>
+    private bool GatherDesigns(SkinnedMeshRenderer own)
+    {
+        _designs.Clear();
+        own.Transform.Parent?.GameObject.GetComponentsInChildren(_designs, includeInactive: true);
+        for (int i = _designs.Count - 1; i >= 0; i--)
+            if (!ReferenceEquals(_designs[i].Bones, own.Bones)) _designs.RemoveAt(i);
+        return _designs.Count > 0;
     }
 
     private void EventOnTrigger(HairCollectable other)

@@ -61,7 +61,7 @@ public sealed class WresllingRing : Behaviour
     /// <summary>She is pulled into the ring and stops; the contest is decided a moment later.</summary>
     private void BeginFight(SplineMovementController runner)
     {
-        runner.fightingWithGirl = true;
+        runner.HoldForFight();
         ringActiveParticles?.SetActive(false);
         ring?.SetActive(true);
         if (ringActiveParticles is not null) runner.PlaceOnTrackAt(ringActiveParticles.Transform.Position);
@@ -119,7 +119,7 @@ public sealed class WresllingRing : Behaviour
     private void RivalGone()
     {
         ringGirlAnimator?.GameObject.SetActive(false);
-        if (m_playerController is { IsAlive: true } runner) runner.fightingWithGirl = false;
+        if (m_playerController is { IsAlive: true } runner) runner.ReleaseFromFight();
     }
 
     private void RaiseRivalHair()

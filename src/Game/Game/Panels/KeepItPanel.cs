@@ -71,8 +71,22 @@ public sealed class KeepItPanel : Behaviour
 
     private void OnRewardGranted()
     {
+        if (_isClaimed) return;
         _isClaimed = true;
-        Invoke("ClaimGetItVideoReward", RewardDelay);
+        StoreClaimedItem();
+        Invoke(nameof(ClaimGetItVideoReward), RewardDelay);
+    }
+
+    /// <summary>
+    /// Paid for with an advert: saved and on disk the moment the reward comes, as the multiplied cash is, so a
+    /// crash or a kill before the next level cannot lose it.
+    /// </summary>
+    private static void StoreClaimedItem()
+    {
+        if (GameManager.Instance?.collectedAccessory is not { } item) return;
+        if (item.isBraid) DataManager.Save(BraidDesignController.SelectedBraidDesignKey, item.accessoryIndex);
+        else DataManager.Save(AccessoriesController.KeyOf(item.accessoryType), item.accessoryIndex);
+        DataManager.Persist();
     }
 
     // An advert that was available but did not show is told to the player and leaves the choice open again.
@@ -83,19 +97,7 @@ public sealed class KeepItPanel : Behaviour
         SetButtonsInteractable(true);
     }
 
-    private void ClaimGetItVideoReward()
-    {
-        var manager = GameManager.Instance;
-        if (manager?.collectedAccessory is { } item)
-        {
-            if (item.isBraid) DataManager.Save(BraidDesignController.SelectedBraidDesignKey, item.accessoryIndex);
-            else DataManager.Save(AccessoriesController.KeyOf(item.accessoryType), item.accessoryIndex);
-            // Paid for with an advert: on disk at once, as the cash and level already are, so a crash now
-            // cannot leave the two disagreeing.
-            DataManager.Persist();
-        }
-        manager?.Next();
-    }
+    private void ClaimGetItVideoReward() => GameManager.Instance?.Next();
 
     private void LoseItButtonPressed()
     {

@@ -34,6 +34,7 @@ public class CameraController : TressRun.GameDevUtils.StateMachine.StateMachine
         anyCamera = AnyCamera;
         resetToDefaultCamera = DefaultCamera;
         foreach (var state in cameraStates) cachedStates.Add(state.m_StateName, state);
+        foreach (var state in cameraStates) DropUnknownTransitions(state);
         foreach (var state in cameraStates) state.Init(this);
         defualtTarget = details.target;
         if (string.IsNullOrEmpty(currentStateName) && cameraStates.Length > 0) currentStateName = cameraStates[0].m_StateName;
@@ -58,7 +59,32 @@ public class CameraController : TressRun.GameDevUtils.StateMachine.StateMachine
     public void AnyCamera(CameraState cameraState, Transform? target)
     {
         if (Component.Exists(target)) details.target = target;
+        DropUnknownTransitions(cameraState);
         AnyTransition(cameraState);
+    }
+
+    /// <summary>
+    /// A transition to a state this camera does not hold could never be taken: tried, it would report itself on
+    /// every frame (or hold the camera still for its exit time, over and over). It is reported once and dropped.
+    /// </summary>
+    private void DropUnknownTransitions(CameraState state)
+    {
+        var transitions = state.transitions;
+        int known = 0;
+        for (int i = 0; i < transitions.Length; i++)
+            if (transitions[i] is { } t && cachedStates.ContainsKey(t.toState)) known++;
+        if (known == transitions.Length) return;
+        var kept = new CameraTransition[known];
+        int k = 0;
+        for (int i = 0; i < transitions.Length; i++)
+        {
+            var t = transitions[i];
+            if (t is not null && cachedStates.ContainsKey(t.toState)) kept[k++] = t;
+            else
+                Log.Error($"Camera state '{state.stateName}'{(state.source.Length > 0 ? $" in '{state.source}'" : "")}: transitions[{i}] goes to "
+                    + $"'{t?.toState}', which is no camera state here (known: {string.Join(", ", cachedStates.Keys)}); the transition is dropped");
+        }
+        state.SetTransitions(kept);
     }
 
     public void DefaultCamera()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using TressRun.Engine;
 using TressRun.GameDevUtils.StateMachine;
 
@@ -13,6 +14,8 @@ public abstract class CameraState : IState
     public string m_StateName = "";
     public CameraTransition[] transitions = Array.Empty<CameraTransition>();
     public CameraData cameraDetails;
+    /// <summary>The settings file it was read from, for messages; empty for a state made in code.</summary>
+    [JsonIgnore] public string source = "";
 
     public virtual string stateName => m_StateName;
     public virtual IStateMachine stateMachine { get; private set; } = null!;

@@ -72,11 +72,12 @@ public static class CameraStateAssets
             }
             SettingsCheck.Repair(state, path, "state.");
             if (string.IsNullOrEmpty(state.m_StateName)) state.m_StateName = name;
+            state.source = path;
             return state;
         }
         catch (JsonException e)
         {
-            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {e.Message}");
+            Log.Error($"Camera state file '{path}' is malformed at 'state.{e.Path?.TrimStart('$', '.')}': {JsonText.Describe(e)}");
             return null;
         }
         catch (InvalidOperationException e)

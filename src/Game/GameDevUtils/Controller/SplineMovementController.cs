@@ -132,7 +132,7 @@ public partial class SplineMovementController : BaseController
             return;
         }
         // The advance is per physics step on purpose: the track's pace is tuned to the step rate.
-        forwardDistanceTravelled += m_interpolation * speed;
+        forwardDistanceTravelled += m_interpolation * speed * SpeedFactor;
         var point = StepSideways();
         float y = rigidBody.Position.Y;
 

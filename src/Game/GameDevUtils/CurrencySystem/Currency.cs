@@ -55,10 +55,12 @@ public sealed class Currency
             return;
         }
         string stored = prefs.GetString(CoinSavePrefs, "");
-        if (ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out ulong balance))
+        // A balance written in a plain other form ("+690", "690.0", a number in the int section) is what it says.
+        if (PlainNumber.TryUInt64(stored, out ulong balance))
             TotalCurrency = balance;
         else
-            Log.Error($"Preferences file '{prefs.FilePath}' at '{CoinSavePrefs}': the stored balance {Preferences.Quote(stored)} of currency \"{currencyName}\" is not a whole number; starting from {TotalCurrency} until it changes");
+            prefs.Unreadable(CoinSavePrefs, "the stored balance " + Preferences.Quote(stored), $"a balance of currency \"{currencyName}\" (a whole number of at least 0)",
+                $"starting from {TotalCurrency}");
     }
 
     /// <summary>Adds to the balance and saves; a sum past the largest balance stops there.</summary>

@@ -6,7 +6,7 @@ namespace TressRun.GameDevUtils.DataManagement;
 /// The store's default saver: each stored object is one MS-NRBF message in "&lt;key&gt;.data" in its
 /// folder. It writes the store and its entries only, and reads back nothing else.
 /// </summary>
-public sealed class BinaryDataSaver : IDataSaver, IKeepsUnreadableData
+public sealed class BinaryDataSaver : IDataSaver, IKeepsUnreadableData, IReadsInPart
 {
     public const string Extension = ".data";
 
@@ -47,8 +47,10 @@ public sealed class BinaryDataSaver : IDataSaver, IKeepsUnreadableData
     {
         string path = FilePath(key);
         object? graph;
+        var leftOut = new List<string>();
+        LeftOutOfLastRead = leftOut;
         using (var stream = new MemoryStream(SaverFolder.ReadCapped(path, StoreGraphReader.MaxBytes), writable: false))
-            graph = StoreGraphReader.Read(stream, surrogateSelector);
+            graph = StoreGraphReader.Read(stream, surrogateSelector, leftOut);
         if (graph is T value) return value;
         throw new InvalidCastException($"'{path}' holds {graph?.GetType().ToString() ?? "null"}, not {typeof(T)}");
     }
@@ -65,4 +67,8 @@ public sealed class BinaryDataSaver : IDataSaver, IKeepsUnreadableData
     }
 
     public string? KeepAside(string key) => UnreadableFile.KeepAside(FilePath(key));
+
+    public IReadOnlyList<string> LeftOutOfLastRead { get; private set; } = Array.Empty<string>();
+
+    public string? CopyAside(string key) => UnreadableFile.CopyAside(FilePath(key));
 }

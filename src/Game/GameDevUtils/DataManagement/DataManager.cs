@@ -20,6 +20,9 @@ public static class DataManager
         public bool isInitialized;
         public IDataSaver? dataSaver;
         public bool unreadOnDisk;
+        // Keys read with another type than they hold: reported once each, the file copied aside once.
+        public readonly HashSet<string> mismatched = new(StringComparer.Ordinal);
+        public string? copy;
     }
 
     // Per game (see LoopSetting): games played side by side each keep the store of their own data folder.
@@ -75,7 +78,7 @@ public static class DataManager
             dataObject = typed.value;
             return true;
         }
-        Log.Error($"Data key '{key}' holds {Describe(entry)}, not {typeof(T).Name}; using the default");
+        ReportMismatch(key, entry, typeof(T));
         return false;
     }
 
@@ -93,6 +96,13 @@ public static class DataManager
         if (dataObject is Data nested && !StoredTypes.IsStorable(entry))
             throw new NotSupportedException($"The data store cannot keep an entry of type {nested.GetType()} nested this deep (key '{key}')");
         EnsureInitialized();
+        // Text the file cannot encode would fail the whole store's next write: this one value is refused instead.
+        if (!WellFormedText.IsWellFormed(key) || StoredTypes.HoldsMalformedText(entry))
+        {
+            Log.Error($"Save file '{PathOfStore()}': the value under key {Preferences.Quote(key)} is not stored: "
+                      + "its key or text holds half of a surrogate pair, which the file cannot encode");
+            return;
+        }
         data[key] = entry;
     }
 
@@ -118,7 +128,8 @@ public static class DataManager
         EnsureInitialized();
         if (unreadOnDisk && !Read(replace: false))
         {
-            Log.Error($"The data store is not written to '{PathOfStore()}': the file there still cannot be read");
+            if (SaveTrouble.Report(PathOfStore(), "the save file cannot be read, so it is not written over"))
+                Log.Error($"The data store is not written to '{PathOfStore()}': the file there still cannot be read");
             return;
         }
         var pairs = new KeyValuePair<string, Data>[data.Count];
@@ -127,10 +138,12 @@ public static class DataManager
         try
         {
             dataSaver!.Save(dataFileName, new DataArray<KeyValuePair<string, Data>>(pairs));
+            if (SaveTrouble.Report(PathOfStore(), (Exception?)null)) Log.Info($"Saving works again: the data store is written to '{PathOfStore()}'");
         }
         catch (Exception e)
         {
-            Log.Error($"Cannot write the data store to '{PathOfStore()}': {e.Message}");
+            // The next save point tries again; the same failure is logged once, not at each try.
+            if (SaveTrouble.Report(PathOfStore(), e)) Log.Error($"Cannot write the data store to '{PathOfStore()}': {e.Message}");
         }
     }
 
@@ -176,18 +189,33 @@ public static class DataManager
             return true;
         }
         unreadOnDisk = false;
-        if (stored?.values == null) return true;
-        foreach (var pair in stored.values)
-        {
-            if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+        var leftOut = dataSaver is IReadsInPart partial ? new List<string>(partial.LeftOutOfLastRead) : new List<string>();
+        if (stored?.values != null)
+            foreach (var pair in stored.values)
             {
-                Log.Warning($"Save file '{PathOfStore()}' holds an unusable entry under '{pair.Key}'; it is left out");
-                continue;
+                if (pair.Key == null || pair.Value == null || !StoredTypes.IsStorable(pair.Value))
+                {
+                    leftOut.Add($"'{pair.Key}': {(pair.Key == null ? "no key" : pair.Value == null ? "no entry" : "an entry the store does not keep")}");
+                    continue;
+                }
+                // Read again after an I/O error, the file's entries join those this run made.
+                if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
             }
-            // Read again after an I/O error, the file's entries join those this run made.
-            if (replace || !data.ContainsKey(pair.Key)) data[pair.Key] = pair.Value;
-        }
+        if (leftOut.Count > 0) ReportLeftOut(leftOut);
         return true;
+    }
+
+    /// <summary>
+    /// The next write keeps only what was read, so the whole original is copied aside first, for a person to
+    /// recover the entries left out.
+    /// </summary>
+    private static void ReportLeftOut(List<string> leftOut)
+    {
+        string? copy = dataSaver is IReadsInPart partial ? partial.CopyAside(dataFileName) : null;
+        const int shown = 10;
+        string list = string.Join("; ", leftOut.Take(shown)) + (leftOut.Count > shown ? $"; and {leftOut.Count - shown} more" : "");
+        Log.Warning($"Save file '{PathOfStore()}' has {leftOut.Count} entries that cannot be read, left out: {list}"
+                    + (copy != null ? $"; the whole file is kept as '{copy}'" : ""));
     }
 
     /// <summary>Forgets the saver and every entry, as at the start of a run (for tests and a host restart).</summary>
@@ -195,6 +223,20 @@ public static class DataManager
     public static void Reset()
     {
         Current.Value = new Store();
+    }
+
+    /// <summary>
+    /// A read with another type than the entry holds gives the default, once reported with the file; the file is
+    /// copied aside first, since the caller will likely save its default over the entry.
+    /// </summary>
+    private static void ReportMismatch(string key, Data entry, Type wanted)
+    {
+        var store = Current.Value;
+        if (!store.mismatched.Add(key)) return;
+        if (store.copy is null && dataSaver is IReadsInPart partial && dataSaver.Contains(dataFileName))
+            store.copy = partial.CopyAside(dataFileName);
+        Log.Error($"Save file '{PathOfStore()}' at '{key}': the entry holds {Describe(entry)}, not {wanted.Name}; using the default"
+                  + (store.copy != null ? $", the file is kept as '{store.copy}'" : ""));
     }
 
     private static void EnsureInitialized()

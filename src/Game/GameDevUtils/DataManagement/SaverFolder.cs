@@ -23,14 +23,6 @@ internal static class SaverFolder
     /// </summary>
     public const long MaxTextBytes = 128L * 1024 * 1024;
 
-    /// <summary>Reads a whole file, refusing one larger than <paramref name="maxBytes"/>.</summary>
-    public static byte[] ReadCapped(string filePath, long maxBytes)
-    {
-        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > maxBytes)
-            throw new InvalidDataException($"'{filePath}' is larger than {maxBytes} bytes");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    /// <summary>Reads a whole file, refusing one larger than <paramref name="maxBytes"/> or anything but a plain file.</summary>
+    public static byte[] ReadCapped(string filePath, long maxBytes) => RegularFile.ReadCapped(filePath, maxBytes);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection.Metadata;
+using System.Text;
 using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.DataManagement;
@@ -6,7 +8,8 @@ namespace TressRun.GameDevUtils.DataManagement;
 /// <summary>
 /// The type and library names the save file gives the store's types, and the record layouts built
 /// from them. They are fixed strings, not taken from the running assemblies, so a new build with
-/// another version number still reads the files of the last one; the reader accepts no other names.
+/// another version number still reads the files of the last one. The reader compares names in their
+/// <see cref="Canonical"/> form.
 /// </summary>
 internal static class StoreTypeNames
 {
@@ -56,18 +59,64 @@ internal static class StoreTypeNames
             ? layout
             : throw new NotSupportedException($"The save file cannot hold a value of type {valueType}");
 
-    /// <summary>The value type of an entry record's type name, or null when the name is not one of the store's.</summary>
-    public static Type? ValueTypeOfEntry(string typeName) => ValueTypeByEntryName.GetValueOrDefault(typeName);
+    /// <summary>The value type of an entry record's type, or null when the type is not one of the store's entries.</summary>
+    public static Type? ValueTypeOfEntry(TypeName typeName) => ValueTypeByEntryName.GetValueOrDefault(Canonical(typeName));
 
-    /// <summary>Every assembly-qualified name a record of the save file may carry.</summary>
-    public static IEnumerable<(string TypeName, string Library)> AllowedNames()
+    /// <summary>Whether a record's type is the engine's vector, under any of the names platforms have given it.</summary>
+    public static bool IsVector(TypeName typeName) => Canonical(typeName) == CanonicalVector;
+
+    private static readonly string CanonicalVector = Canonical(TypeName.Parse((Vector + ", " + VectorLibrary).AsSpan()));
+
+    /// <summary>
+    /// A type's name as the reader compares it: every library by its plain name without version, culture or key, and
+    /// the libraries that have held the core types and the vector over the platform's versions (mscorlib,
+    /// System.Private.CoreLib, System.Numerics.Vectors, ...) as one. Files written by another version of this game, by a
+    /// formatter that leaves version details out, or by the platform's formatter on .NET 10 then read alike.
+    /// </summary>
+    public static string Canonical(TypeName typeName)
     {
-        yield return (Store, GameLibrary);
-        yield return (Pair, CoreLibrary);
-        yield return (Pair + "[]", CoreLibrary);
-        yield return (Vector, VectorLibrary);
-        foreach (var layout in EntryLayouts.Values) yield return (layout.TypeName, GameLibrary);
+        var text = new StringBuilder();
+        Append(text, typeName);
+        return text.ToString();
     }
+
+    private static void Append(StringBuilder text, TypeName typeName)
+    {
+        AppendName(text, typeName);
+        text.Append(", ").Append(LibraryKey(typeName.AssemblyName?.Name));
+    }
+
+    private static void AppendName(StringBuilder text, TypeName typeName)
+    {
+        if (typeName.IsArray)
+        {
+            AppendName(text, typeName.GetElementType());
+            text.Append(typeName.IsSZArray ? "[]" : "[" + new string(',', typeName.GetArrayRank() - 1) + "]");
+            return;
+        }
+        if (!typeName.IsConstructedGenericType)
+        {
+            text.Append(typeName.FullName);
+            return;
+        }
+        text.Append(typeName.GetGenericTypeDefinition().FullName).Append('[');
+        var arguments = typeName.GetGenericArguments();
+        for (int i = 0; i < arguments.Length; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append('[');
+            Append(text, arguments[i]);
+            text.Append(']');
+        }
+        text.Append(']');
+    }
+
+    private static string LibraryKey(string? library) => library switch
+    {
+        null or "mscorlib" or "System.Private.CoreLib" or "netstandard" or "System.Runtime"
+            or "System.Numerics.Vectors" or "System.Numerics" => "core",
+        _ => library,
+    };
 
     private static NrbfClass Entry(string qualifiedArgument, NrbfMember member) =>
         new(Namespace + "Data`1[[" + qualifiedArgument + "]]", GameLibrary, member);
@@ -75,7 +124,8 @@ internal static class StoreTypeNames
     private static Dictionary<string, Type> BuildReverse()
     {
         var reverse = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var pair in EntryLayouts) reverse.Add(pair.Value.TypeName, pair.Key);
+        foreach (var pair in EntryLayouts)
+            reverse.Add(Canonical(TypeName.Parse((pair.Value.TypeName + ", " + GameLibrary).AsSpan())), pair.Key);
         return reverse;
     }
 }

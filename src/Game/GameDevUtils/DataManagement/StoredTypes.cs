@@ -53,6 +53,13 @@ public static class StoredTypes
         return false;
     }
 
+    /// <summary>Whether the text an entry holds (at the end of its chain of nested entries) cannot be encoded.</summary>
+    public static bool HoldsMalformedText(Data? entry)
+    {
+        for (int depth = 0; depth <= MaxNesting && entry is Data<Data> nested; depth++) entry = nested.value;
+        return entry is Data<string> text && !TressRun.Engine.WellFormedText.IsWellFormed(text.value);
+    }
+
     /// <summary>The T of a Data&lt;T&gt; type, or null for any other type.</summary>
     public static Type? ValueTypeOf(Type entryType) =>
         entryType.IsGenericType && entryType.GetGenericTypeDefinition() == typeof(Data<>) ? entryType.GetGenericArguments()[0] : null;

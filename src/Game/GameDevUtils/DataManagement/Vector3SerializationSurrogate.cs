@@ -19,6 +19,8 @@ public sealed class Vector3SerializationSurrogate
         writer.WriteSingle(vector.Z);
     }
 
-    public Vector3 Read(ClassRecord record) =>
-        new(record.GetSingle("x"), record.GetSingle("y"), record.GetSingle("z"));
+    /// <summary>Reads the surrogate's members, or the vector's own fields ("X", "Y", "Z") as a formatter without the surrogate writes them.</summary>
+    public Vector3 Read(ClassRecord record) => record.HasMember("x")
+        ? new(record.GetSingle("x"), record.GetSingle("y"), record.GetSingle("z"))
+        : new(record.GetSingle("X"), record.GetSingle("Y"), record.GetSingle("Z"));
 }

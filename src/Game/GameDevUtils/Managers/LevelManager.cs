@@ -34,6 +34,8 @@ public sealed class LevelManager : Behaviour
 
     private static Preferences Prefs => Preferences.Shared;
 
+    private int _playedPosition;
+
     public int InfinityCurrentLevelNumber() => ReadLevelNumber(Level_Pref);
 
     public int CurrentPlayLevelNumber() => ReadLevelNumber(PlayLevel_Pref);
@@ -58,11 +60,11 @@ public sealed class LevelManager : Behaviour
         int index = PlayIndex(position);
         if (index + 1 != position && !isTesting)
         {
-            // Stored beyond the list (it has shrunk since): play on from the first template.
-            Log.Warning($"LevelManager: stored level position {position} is outside the {allLevels.Length} levels; starting again from 1");
-            Prefs.SetInt(PlayLevel_Pref, 1);
-            Prefs.Save();
+            // Stored beyond the list: it has shrunk since, perhaps for a level file refused this run and mended by the
+            // next. The first template is played and the stored position kept; only a finished level moves it on.
+            Log.Warning($"LevelManager: stored level position {position} is outside the {allLevels.Length} levels; the first is played, the position is kept");
         }
+        _playedPosition = index + 1;
         var template = allLevels[index];
         if (template is null)
         {
@@ -84,7 +86,8 @@ public sealed class LevelManager : Behaviour
     {
         // A missing number counts as 0; so does one below 1, which the game never writes.
         int level = Math.Max(0, Prefs.GetInt(Level_Pref, 0));
-        int play = Math.Max(0, Prefs.GetInt(PlayLevel_Pref, 0));
+        // The position after the one played, which differs from the stored one when that lay beyond the list.
+        int play = _playedPosition > 0 && !isTesting ? _playedPosition : Math.Max(0, Prefs.GetInt(PlayLevel_Pref, 0));
         Prefs.SetInt(Level_Pref, level >= MaxLevelNumber ? MaxLevelNumber : level + 1);
         Prefs.SetInt(PlayLevel_Pref, play >= allLevels.Length ? 1 : play + 1);
         Prefs.Save();

@@ -3,8 +3,9 @@ using TressRun.Engine;
 namespace TressRun.GameDevUtils.Managers;
 
 /// <summary>
-/// Escape pauses play (and resumes it again); a window that loses its focus pauses play too, as a phone
-/// app sent to the background. Coming back does not resume by itself: the player presses resume.
+/// Escape (or a pad's Start or B) pauses play and resumes it again; a window that loses its focus pauses play
+/// too, as a phone app sent to the background. Coming back does not resume by itself: the player presses resume.
+/// A panel's own way out (an advert's close, the settings' close) takes the key first.
 /// </summary>
 public sealed class PauseOnEscapeAndFocusLoss : Behaviour
 {
@@ -12,7 +13,10 @@ public sealed class PauseOnEscapeAndFocusLoss : Behaviour
 
     protected override void Update()
     {
-        if (gameManager is null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        var input = Input;
+        if (gameManager is null) return;
+        if (!input.GetKeyDown(KeyCode.Escape) && !input.GetPadButtonDown(PadButton.Start) && !input.GetPadButtonDown(PadButton.B)) return;
+        if (Loop.GetSystem<UiFocus>().CancelTaken) return;
         if (gameManager.GameCurrentState == GameState.Pause) gameManager.ResumeGame();
         else gameManager.PauseGame();
     }

@@ -39,14 +39,18 @@ public abstract class StateMachine : Behaviour, IStateMachine
         StartRoutine(RunTransition(transition));
     }
 
+    private readonly HashSet<ITransition> _reportedUnknown = new(ReferenceEqualityComparer.Instance);
+
     private IEnumerator RunTransition(ITransition transition)
     {
         yield return new WaitForSecondsRealtime(transition.exitTime);
         if (!cachedStates.TryGetValue(transition.toState, out var next))
         {
-            // A target this machine does not hold would leave it waiting for good (and the camera with it):
-            // stay in the current state and let the next transition through.
-            Log.Error($"State machine '{Name}' has no state '{transition.toState}'; it stays in '{currentState?.stateName ?? "none"}'.");
+            // A target this machine does not hold (by the end of the wait) would leave it waiting for good: it stays
+            // in the current state and lets the next transition through, and says so once for this transition,
+            // not on every try.
+            if (_reportedUnknown.Add(transition))
+                Log.Error($"State machine '{Name}' has no state '{transition.toState}'; it stays in '{currentState?.stateName ?? "none"}'.");
             isTransiting = false;
             yield break;
         }

@@ -62,7 +62,7 @@ public static class SdkApp
     private static string? ReadStored(string path)
     {
         if (!File.Exists(path)) return null;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = RegularFile.OpenRead(path);
         var buffer = new byte[256];
         int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         return System.Text.Encoding.UTF8.GetString(buffer, 0, length).Trim().TrimStart('\uFEFF');

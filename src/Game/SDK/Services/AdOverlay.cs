@@ -128,6 +128,8 @@ public sealed class AdOverlay : Behaviour
         var canvas = UiFactory.CreateCanvas("Canvas", SortOrder, Transform);
         var back = UiFactory.CreateButton("Advert", canvas.Transform, new Color(0.08f, 0.08f, 0.12f, 1f));
         back.RectTransform.Stretch();
+        // The advert's body opens the advertiser's page: keys and pads reach only its close button.
+        back.Focusable = false;
         back.GameObject.AddComponent<ScreenCover>();
         back.OnClick.AddListener(() => _onClicked?.Invoke());
         UiFactory.CreateText("Title", back.Transform, "Advertisement", 96, Color.White).PlaceAt(new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 200));
@@ -135,6 +137,8 @@ public sealed class AdOverlay : Behaviour
         _close = UiFactory.CreateButton("Close Button", back.Transform, new Color(1f, 1f, 1f, 0.9f), "X", 64, Color.Black)
             .PlaceAt(new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
         _close.OnClick.AddListener(Close);
+        _close.IsCancel = true;
+        _close.IsDefaultFocus = true;
     }
 
     protected override void Update()

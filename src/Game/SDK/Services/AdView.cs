@@ -22,6 +22,8 @@ public sealed class AdView : Behaviour
         var button = UiFactory.CreateButton(format, canvas.Transform, background, "Advertisement", 40, Color.Gray);
         button.Place(anchor, anchor, Vector2.Zero, size, anchor);
         button.OnClick.AddListener(onClick);
+        // A banner lies over every screen: keys and pads stay on the screen's own buttons.
+        button.Focusable = false;
         view._background = button.GetComponent<Image>();
         return view;
     }

@@ -141,7 +141,18 @@ public static class EventsFile
         {
             CloseFile();
             _folder = folder;
-            _file = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, FileBufferBytes);
+            string path = Path.Combine(folder, FileName);
+            // Appending follows a link wherever it points: a link (or a pipe, a folder) in the file's place is moved aside
+            // and a file of our own begins.
+            string? standing = new FileInfo(path).LinkTarget != null ? "a link" : RegularFile.NotAFile(path);
+            if (standing != null)
+            {
+                string? aside = UnreadableFile.KeepAside(path);
+                Log.Warning($"Events file '{path}' is {standing}, not a file; " +
+                            (aside != null ? $"it is kept as '{aside}' and a new file begins" : "it could not be moved aside"));
+                if (aside == null) throw new IOException($"'{path}' is {standing}");
+            }
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, FileBufferBytes);
             _length = _file.Length;
             // A normal exit loses nothing, whichever way the process ends; a file let go needs no hook.
             AppDomain.CurrentDomain.ProcessExit += _closeAtExit;

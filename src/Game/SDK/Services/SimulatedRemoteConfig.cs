@@ -48,6 +48,9 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
 
     public IConfigValue GetValue(string key) => new JsonConfigValue(_active.TryGetValue(key, out var v) ? v : null);
 
+    /// <summary>The largest configuration file read: a few keys, far below this.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private static bool TryRead(out Dictionary<string, JsonElement> values)
     {
         values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -56,7 +59,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
         if (!File.Exists(path)) return true; // nothing configured remotely: every key reads empty
         try
         {
-            using var document = JsonDocument.Parse(JsonText.WithoutByteOrderMark(File.ReadAllBytes(path)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(JsonText.WithoutByteOrderMark(RegularFile.ReadCapped(path, MaxBytes)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"Remote configuration file '{path}' must hold one JSON object of keys and values");
@@ -65,9 +68,9 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
             foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
-            Log.Warning($"Remote configuration file '{path}' cannot be read: {e.Message}");
+            Log.Warning($"Remote configuration file '{path}' cannot be read: {(e is JsonException json ? JsonText.Describe(json) : e.Message)}");
             return false;
         }
     }

@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Audio;
 
+[Collection(SerialCollection.Name)]
 public class AudioSourceTests
 {
     private readonly EngineFixture _engine = new();
@@ -144,5 +145,20 @@ public class AudioSourceTests
         Assert.Same(audio.GetClip("Missing"), audio.GetClip("Missing"));
         Assert.Equal(AudioSystem.UnknownClipLength, audio.GetClip("Missing").Length);
         Assert.Equal(1, log.Count("no sound named \"Missing\""));
+    }
+
+    [Theory]
+    [InlineData(false, 1, 0)]   // no sounds by design: one line for the run, none per name
+    [InlineData(true, 0, 3)]    // sounds, but not these: each missing name is named once
+    public void Without_any_sounds_the_silence_is_said_once_and_missing_names_among_sounds_are_named(bool knowsSounds, int silenceLines, int nameLines)
+    {
+        using var log = new CaptureLogSink();
+        var audio = _engine.Loop.GetSystem<AudioSystem>();
+        audio.Backend = knowsSounds ? new SilentAudioBackend(name => name == "Button1" ? 0.12f : null) : new SilentAudioBackend();
+        foreach (var name in new[] { "Confetti", "Pop", "Confetti", "Swoosh" }) audio.GetClip(name);
+        audio.GetClip("Pop");
+
+        Assert.Equal(silenceLines, log.Count("every sound plays silently"));
+        Assert.Equal(nameLines, log.Count("no sound named"));
     }
 }

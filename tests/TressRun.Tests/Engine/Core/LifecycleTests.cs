@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Core;
 
+[Collection(SerialCollection.Name)]
 public class LifecycleTests
 {
     private sealed class Recorder : Behaviour
@@ -202,6 +203,7 @@ public class LifecycleTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class NestedBuildTests
 {
     private sealed class Logger : Behaviour
@@ -236,6 +238,7 @@ public class NestedBuildTests
 
 }
 
+[Collection(SerialCollection.Name)]
 public class FrameListTests
 {
     private sealed class Counter : Behaviour

@@ -1,8 +1,10 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Core;
 
 /// <summary>Two games on two threads keep apart everything one of them sets or changes.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class LoopStateTests
 {
     private static readonly LoopSetting<string> Switch = new("unset");

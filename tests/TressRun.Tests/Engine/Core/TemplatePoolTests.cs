@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Engine.Core;
 
 /// <summary>Effects spawned at every pickup are built once and handed back, not built and destroyed each time.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class TemplatePoolTests
 {
     private static ObjectTemplate BurstTemplate() => new("Burst", root =>
@@ -66,5 +67,40 @@ public sealed class TemplatePoolTests
         fx.Tick(30);
         Assert.False(plain.IsAlive, "an instantiated burst still destroys itself");
         Assert.True(a.IsAlive && !a.ActiveSelf);
+    }
+
+    [Fact]
+    public void Instances_destroyed_with_their_scene_are_not_kept_by_the_next_prewarm()
+    {
+        var fx = new EngineFixture();
+        var template = BurstTemplate();
+        var destroyed = new List<WeakReference>();
+        for (int build = 0; build < 5; build++)
+        {
+            PrewarmAndDestroy(template, destroyed);
+            fx.Tick();
+        }
+        template.Prewarm(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(15, destroyed.Count);
+        Assert.All(destroyed, w => Assert.False(w.IsAlive, "a destroyed instance is still held"));
+    }
+
+    // Out of line, so no local of the caller keeps an instance reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PrewarmAndDestroy(ObjectTemplate template, List<WeakReference> destroyed)
+    {
+        template.Prewarm(3);
+        var bursts = new List<ParticleBurst>();
+        GameObject.FindObjectsOfType(bursts, includeInactive: true);
+        Assert.Equal(3, bursts.Count);
+        foreach (var burst in bursts)
+        {
+            destroyed.Add(new WeakReference(burst.GameObject));
+            GameObject.DestroyImmediate(burst.GameObject);
+        }
     }
 }

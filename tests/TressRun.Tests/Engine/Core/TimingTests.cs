@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Core;
 
+[Collection(SerialCollection.Name)]
 public class TimingTests
 {
     private sealed class Timed : Behaviour

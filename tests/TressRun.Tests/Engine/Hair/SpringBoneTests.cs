@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Hair;
 
+[Collection(SerialCollection.Name)]
 public class SpringBoneTests
 {
     private const float BoneLength = 0.1f;

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Paths;
 
+[Collection(SerialCollection.Name)]
 public class PathHolderTests
 {
     [Fact]

@@ -1,8 +1,10 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Paths;
 
+[Collection(SerialCollection.Name)]
 public class VertexPathTests
 {
     private static VertexPath Straight() =>

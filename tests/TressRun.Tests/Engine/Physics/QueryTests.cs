@@ -5,6 +5,7 @@ using PhysicsQueries = TressRun.Engine.Physics;
 
 namespace TressRun.Tests.Engine.Physics;
 
+[Collection(SerialCollection.Name)]
 public class QueryTests
 {
     private const int Ground = 8, Obstacle = 9;

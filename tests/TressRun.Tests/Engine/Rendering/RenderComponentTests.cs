@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Rendering;
 
+[Collection(SerialCollection.Name)]
 public class RenderComponentTests
 {
     private static Camera AddCamera(string name, float depth) 

@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class PreferencesTests
 {
     [Fact]
@@ -95,6 +96,7 @@ public class PreferencesTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class PreferencesRecoveryTests
 {
     private const string Bom = "\uFEFF";
@@ -173,5 +175,113 @@ public class PreferencesRecoveryTests
         Assert.True(locked.Save());
         var after = new Preferences(folder.Path);
         Assert.Equal((9, "500", 1), (after.GetInt("LevelNumber"), after.GetString("Cash"), after.GetInt("Sound")));
+    }
+}
+
+[Collection(SerialCollection.Name)]
+public class PreferencesValueFormTests
+{
+    public static TheoryData<string, string, string> PlainForms() => new()
+    {
+        // file, getter, what it reads
+        { "{ \"float\": { \"PlayLevelNumber\": 3.0 } }", "int", "3" },
+        { "{ \"string\": { \"PlayLevelNumber\": \"+3\" } }", "int", "3" },
+        { "{ \"string\": { \"PlayLevelNumber\": \" 3 \" } }", "int", "3" },
+        { "{ \"string\": { \"PlayLevelNumber\": \"3.00\" } }", "int", "3" },
+        { "{ \"int\": { \"PlayLevelNumber\": 3 } }", "float", "3" },
+        { "{ \"string\": { \"PlayLevelNumber\": \"2.5\" } }", "float", "2.5" },
+        { "{ \"int\": { \"PlayLevelNumber\": 690 } }", "string", "690" },
+        { "{ \"float\": { \"PlayLevelNumber\": 2.5 } }", "string", "2.5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainForms))]
+    public void AValueInAPlainFormOfAnotherSectionReadsAsWhatItSays(string file, string getter, string expected)
+    {
+        using var folder = new TemporaryDataFolder();
+        File.WriteAllText(folder.File(Preferences.FileName), file);
+        using var log = new CaptureLogSink();
+        var preferences = new Preferences(folder.Path);
+
+        string read = getter switch
+        {
+            "int" => preferences.GetInt("PlayLevelNumber", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "float" => preferences.GetFloat("PlayLevelNumber", -1f).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => preferences.GetString("PlayLevelNumber", "none"),
+        };
+
+        Assert.Equal(expected, read);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        // Written back untouched when nothing set it.
+        Assert.True(preferences.Save());
+        Assert.Equal(expected, getter == "string" ? new Preferences(folder.Path).GetString("PlayLevelNumber") : read);
+    }
+
+    [Theory]
+    [InlineData("{ \"string\": { \"PlayLevelNumber\": \"three\" } }", "\"three\"")]
+    [InlineData("{ \"float\": { \"PlayLevelNumber\": 2.5 } }", "2.5")]
+    [InlineData("{ \"string\": { \"PlayLevelNumber\": \"99999999999\" } }", "\"99999999999\"")]
+    public void AValueThatCannotBeReadIsReportedOnceAndItsFileKeptBeforeItIsWrittenOver(string file, string shown)
+    {
+        using var folder = new TemporaryDataFolder();
+        File.WriteAllText(folder.File(Preferences.FileName), file);
+        using var log = new CaptureLogSink();
+        var preferences = new Preferences(folder.Path);
+
+        Assert.Equal(1, preferences.GetInt("PlayLevelNumber", 1));
+        Assert.Equal(1, preferences.GetInt("PlayLevelNumber", 1));
+        preferences.SetInt("PlayLevelNumber", 1);
+        preferences.Save();
+
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"'{folder.File(Preferences.FileName)}' at 'PlayLevelNumber': the value {shown}", warning.Message);
+        Assert.Equal(file, File.ReadAllText(folder.File(Preferences.FileName + UnreadableFile.Suffix)));
+    }
+}
+
+[Collection(SerialCollection.Name)]
+public class UnencodableTextTests
+{
+    // The test runner replaces a lone surrogate in its case data, so the texts are made here from their names.
+    private static string Make(string name) => name.Replace("<high>", "\uD800").Replace("<low>", "\uDC00");
+
+    public static TheoryData<string, string, string> Unencodable() => new()
+    {
+        { "store", "Name", "abc<high>" },
+        { "store", "Key<low>", "fine" },
+        { "store", "Nested", "<low>x" },
+        { "preferences", "Name", "abc<high>" },
+        { "preferences", "Key<low>", "fine" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unencodable))]
+    public void TextTheFileCannotEncodeIsRefusedAloneAndEverythingElseIsWritten(string store, string keyName, string valueName)
+    {
+        string key = Make(keyName), value = Make(valueName);
+        using var folder = new TemporaryDataFolder();
+        using var log = new CaptureLogSink();
+        if (store == "store")
+        {
+            TressRun.GameDevUtils.DataManagement.DataManager.Save("LevelNumber", 7);
+            if (key == "Nested")
+                TressRun.GameDevUtils.DataManagement.DataManager.Save<TressRun.GameDevUtils.DataManagement.Data>(key,
+                    new TressRun.GameDevUtils.DataManagement.Data<string>(value));
+            else TressRun.GameDevUtils.DataManagement.DataManager.Save(key, value);
+            TressRun.GameDevUtils.DataManagement.DataManager.Persist();
+            TressRun.GameDevUtils.DataManagement.DataManager.Reset();
+            Assert.Equal(7, TressRun.GameDevUtils.DataManagement.DataManager.Get<int>("LevelNumber"));
+            Assert.False(TressRun.GameDevUtils.DataManagement.DataManager.Contains(key));
+        }
+        else
+        {
+            var preferences = new Preferences(folder.Path);
+            preferences.SetInt("LevelNumber", 7);
+            preferences.SetString(key, value);
+            Assert.True(preferences.Save());
+            Assert.Equal(7, new Preferences(folder.Path).GetInt("LevelNumber"));
+            Assert.False(new Preferences(folder.Path).HasKey(key));
+        }
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("surrogate"));
     }
 }

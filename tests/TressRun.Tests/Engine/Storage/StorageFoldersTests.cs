@@ -1,7 +1,9 @@
+using TressRun.Tests.Support;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class StorageFoldersTests
 {
     [Fact]

@@ -60,6 +60,44 @@ public class TransformTweenTests
         Assert.True(widest > 1.2f);
     }
 
+    /// <summary>
+    /// The label's scale along x after each of 40 frames while punches, each setting it back to rest as it starts
+    /// and ends, run on it: one, or a second started before the given frame.
+    /// </summary>
+    private static float[] Punches(int secondAtFrame)
+    {
+        var f = new EngineFixture();
+        var label = new GameObject("label").Transform;
+        var rest = Vector3.One;
+        label.LocalScale = rest;
+        void Punch() => label.PunchScale(new Vector3(0.6f, 0.6f, 0), 0.2f, 10, 1).SetEase(Ease.OutQuad)
+            .OnStart(() => label.LocalScale = rest).OnComplete(() => label.LocalScale = rest);
+        Punch();
+        var scales = new float[40];
+        for (int frame = 0; frame < scales.Length; frame++)
+        {
+            if (frame == secondAtFrame) Punch();
+            f.Tick();
+            scales[frame] = label.LocalScale.X;
+        }
+        Assert.Equal(rest, label.LocalScale);
+        return scales;
+    }
+
+    [Theory]
+    [InlineData(3)] // 0.05 s apart
+    [InlineData(6)]
+    [InlineData(9)]
+    public void A_punch_started_over_a_running_one_swings_about_the_rest_its_start_sets(int secondAtFrame)
+    {
+        float[] alone = Punches(secondAtFrame: -1);
+        float[] both = Punches(secondAtFrame);
+        // The later punch writes last in each frame: from its start on, the label moves as under a lone punch.
+        for (int frame = secondAtFrame; frame < both.Length; frame++)
+            Assert.True(MathF.Abs(both[frame] - alone[frame - secondAtFrame]) < 1e-4f,
+                $"frame {frame}: scale {both[frame]}, a lone punch {alone[frame - secondAtFrame]}");
+    }
+
     [Fact]
     public void Shortest_rotation_crosses_zero_instead_of_turning_the_long_way()
     {

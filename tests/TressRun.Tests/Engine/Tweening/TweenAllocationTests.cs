@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Tweening;
 
+[Collection(SerialCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]

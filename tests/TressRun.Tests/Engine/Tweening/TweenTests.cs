@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Engine.Tweening;
 
+[Collection(SerialCollection.Name)]
 public class TweenTests
 {
     private sealed class Box
@@ -31,6 +32,18 @@ public class TweenTests
         f.Tick(16);
         Assert.Equal(10f, box.Value);
         Assert.Equal(new[] { "start:0", "update", "update", "complete:10" }, calls);
+    }
+
+    [Theory]
+    [InlineData(false, 7.5f)] // from 5, set by the start callback, halfway to 10
+    [InlineData(true, 10f)]   // relative: from 5, halfway to 5 + 10
+    public void A_tween_starts_from_the_value_its_start_callback_set(bool relative, float halfway)
+    {
+        var f = new EngineFixture();
+        var box = new Box { Value = 1 };
+        FloatTween(box, 10, 1f).SetEase(Ease.Linear).SetRelative(relative).SetDelay(0.5f).OnStart(() => box.Value = 5);
+        f.Tick(30 + 30);
+        Assert.Equal(halfway, box.Value, 2);
     }
 
     [Fact]
@@ -232,6 +245,7 @@ public class TweenTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class TweenFailureTests
 {
     private sealed class LateCounter : Behaviour

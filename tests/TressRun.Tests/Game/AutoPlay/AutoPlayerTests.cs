@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.AutoPlay;
 
+[Collection(SerialCollection.Name)]
 public sealed class AutoPlayerTests
 {
     [Fact]

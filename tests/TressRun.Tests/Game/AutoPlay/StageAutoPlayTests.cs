@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Text.Json;
 using TressRun.AutoPlay;
 using TressRun.Engine;
@@ -9,6 +10,7 @@ using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platfor
 
 namespace TressRun.Tests.Game.AutoPlay;
 
+[Collection(SerialCollection.Name)]
 public sealed class StageAutoPlayTests
 {
     /// <summary>Lets the bot play the scene's level to its report line; returns the line and what the stage came to.</summary>
@@ -43,6 +45,19 @@ public sealed class StageAutoPlayTests
         Assert.Equal(advert ? 1 : 0, s.F.CountOf("rewarded EndPointPurpose"));
         Assert.Equal(0, s.F.CountOf("rewarded EndPointKiss"));
         Assert.Equal(0, line.GetProperty("bonusCash").GetInt32());
+    }
+
+    [Fact]
+    public void OnTheNarrowestTrackALevelMayHaveTheBotStillSteersThroughGatesAndPastAHurdle()
+    {
+        using var s = new StageScene("""{ "kind": "Tower" }""", hairInches: 5, points: "[[0,0,0],[0,0,40]]", width: TressRun.Content.Levels.TrackDefinition.MinWidth,
+            pieces: """
+                { "kind": "lengthGates", "distance": 10, "values": { "left": -10, "right": 20 } },
+                { "kind": "hurdle", "distance": 22, "offset": -0.6, "values": { "height": 0.8, "width": 0.6 } }
+                """);
+        var (line, _) = Play(s, () => null);
+        Assert.Equal("Win", line.GetProperty("outcome").GetString());
+        Assert.True(line.GetProperty("hairInches").GetInt32() > 5, $"the better gate was missed: {line}");
     }
 
     [Fact]

@@ -31,6 +31,16 @@ public sealed class SteeringPlanTests
     }
 
     [Theory]
+    [InlineData(0.3f, 0.1f, 0.2f)]     // margins that crossed on a very narrow track: the middle of what is left
+    [InlineData(-0.1f, -0.1f, -0.1f)]
+    public void Limits_with_no_room_between_them_give_the_one_place_left(float left, float right, float expected)
+    {
+        var pieces = new[] { Piece(PieceRole.Gate, 6f, 1f, score: 10), Piece(PieceRole.Hurdle, 3f, 0.2f) };
+        Assert.Equal(expected, SteeringPlan.TargetOffset(pieces, 0f, left, right), 5);
+        Assert.Equal(expected, SteeringPlan.TargetOffset(pieces, 0f, left, right, careless: true), 5);
+    }
+
+    [Theory]
     [InlineData(true, false, 0.5f, -2f)]   // at starting length: the far side from the boy
     [InlineData(true, false, -0.5f, 2f)]
     [InlineData(true, true, 0.5f, 1.5f)]   // hair lies before him: take it
@@ -135,5 +145,16 @@ public sealed class SteeringPlanTests
         // Touching a booster offers its advert, which a careless player does not watch: round it, as round a blade.
         Assert.Equal(-1.15f, Target(0f, null, careless: true, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
         Assert.Equal(0f, Target(0f, null, careless: false, Piece(PieceRole.Booster, 3f, 0.1f, halfWidth: 0.8f)), 3);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1.5f)]  // nothing better near: over the pad
+    [InlineData(false, true, -1f)]    // a dollar comes first
+    [InlineData(true, false, 0f)]     // a careless player runs straight on
+    public void Runs_over_a_speed_pad_when_nothing_better_is_near(bool careless, bool dollar, float expected)
+    {
+        var pieces = new List<TrackPiece> { Piece(PieceRole.Boost, 5f, 1.5f) };
+        if (dollar) pieces.Add(Piece(PieceRole.Dollar, 4f, -1f));
+        Assert.Equal(expected, Target(0f, null, careless, pieces.ToArray()));
     }
 }

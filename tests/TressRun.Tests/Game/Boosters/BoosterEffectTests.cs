@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Content.Levels;
@@ -8,6 +9,7 @@ using TressRun.Tests.Game.Hair;
 
 namespace TressRun.Tests.Game.Boosters;
 
+[Collection(SerialCollection.Name)]
 public class BoosterEffectTests
 {
     /// <summary>Builds pieces of a straight level along +z from the origin, as a level file would.</summary>

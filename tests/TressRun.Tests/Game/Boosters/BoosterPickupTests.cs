@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
@@ -7,6 +8,7 @@ using BoosterType = TressRun.Game.Boosters.BoosterCollectable.BoosterType;
 
 namespace TressRun.Tests.Game.Boosters;
 
+[Collection(SerialCollection.Name)]
 public class BoosterPickupTests
 {
     [Theory]

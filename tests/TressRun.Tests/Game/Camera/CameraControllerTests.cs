@@ -1,10 +1,12 @@
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.CameraController;
+using TressRun.GameDevUtils.StateMachine;
 using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Camera;
 
+[Collection(SerialCollection.Name)]
 public class CameraControllerTests
 {
     private sealed class Probe : CameraState
@@ -26,8 +28,9 @@ public class CameraControllerTests
         public readonly Probe Override = new() { m_StateName = "Close" };
         public readonly Transform Static, Moving;
 
-        public Rig(CameraController.UpdateType type = CameraController.UpdateType.LateUpdate)
+        public Rig(CameraController.UpdateType type = CameraController.UpdateType.LateUpdate, CameraTransition[]? firstTransitions = null)
         {
+            if (firstTransitions is not null) First.transitions = firstTransitions;
             var cam = new GameObject("rig").Transform;
             var pivot = new GameObject("pivot").Transform;
             pivot.SetParent(cam, false);
@@ -57,6 +60,36 @@ public class CameraControllerTests
         var physics = new Rig(CameraController.UpdateType.FixedUpdate);
         physics.F.Tick(1, 0.04f);
         Assert.Equal(new[] { 0.02f, 0.02f }, physics.First.Steps);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, true)]
+    public void A_transition_to_a_state_the_camera_does_not_hold_is_reported_once_and_dropped(float exitTime, bool onAnOverride)
+    {
+        static CameraTransition[] ToNowhere(float exit) => new[]
+        {
+            new CameraTransition { m_ToState = "Nowhere", m_condition = true, m_exitTime = exit },
+            new CameraTransition { m_ToState = "Follow", m_condition = false },
+        };
+        using var log = new CaptureLogSink();
+        var r = new Rig(firstTransitions: onAnOverride ? null : ToNowhere(exitTime));
+        var running = r.First;
+        if (onAnOverride)
+        {
+            r.Override.transitions = ToNowhere(exitTime);
+            r.Override.source = "settings/CameraProbe.json";
+            r.Controller.AnyCamera(r.Override, null);
+            running = r.Override;
+        }
+        r.F.Tick(120);
+
+        Assert.Equal(1, log.Count("'Nowhere'"));
+        if (onAnOverride) Assert.Equal(1, log.Count("Camera state 'Close' in 'settings/CameraProbe.json': transitions[0] goes to 'Nowhere'"));
+        Assert.Equal(120, running.Steps.Count);
+        Assert.Equal(new[] { "Follow" }, running.transitions.Select(t => t.toState));
     }
 
     [Fact]
@@ -102,6 +135,7 @@ public class CameraControllerTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class FollowStateTests
 {
     private readonly EngineFixture _f = new();

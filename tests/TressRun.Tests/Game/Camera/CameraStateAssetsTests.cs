@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Camera;
 
+[Collection(SerialCollection.Name)]
 public class CameraStateAssetsTests
 {
     public static TheoryData<Type> StateClasses()

@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.CurrencySystem;
 
+[Collection(SerialCollection.Name)]
 public sealed class CoinsAnimationTests
 {
     [Fact]

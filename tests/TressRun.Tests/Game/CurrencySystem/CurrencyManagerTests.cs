@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.CurrencySystem;
 
+[Collection(SerialCollection.Name)]
 public sealed class CurrencyManagerTests
 {
     [Fact]
@@ -66,6 +67,30 @@ public sealed class CurrencyManagerTests
         Assert.Equal(stored, new Preferences(folder.Path).GetString("Cash"));
         scene.Manager.AddCurrencyValue("Cash", 7);
         Assert.Equal("7", new Preferences(folder.Path).GetString("Cash"));
+        // What the change wrote over is kept, with its file.
+        Assert.Contains($"\"Cash\": \"{stored}\"", File.ReadAllText(folder.File(Preferences.FileName + UnreadableFile.Suffix)));
+    }
+
+    [Theory]
+    [InlineData("{ \"string\": { \"Cash\": \"+690\" } }")]
+    [InlineData("{ \"string\": { \"Cash\": \"690.0\" } }")]
+    [InlineData("{ \"string\": { \"Cash\": \" 690\" } }")]
+    [InlineData("{ \"string\": { \"Cash\": \"6.9e2\" } }")]
+    [InlineData("{ \"int\": { \"Cash\": 690 } }")]
+    [InlineData("{ \"float\": { \"Cash\": 690.0 } }")]
+    public void ABalanceWrittenInAnotherPlainFormReadsAsWhatItSays(string file)
+    {
+        using var folder = new TemporaryDataFolder();
+        File.WriteAllText(folder.File(Preferences.FileName), file);
+        Preferences.ResetShared();
+        using var log = new CaptureLogSink();
+
+        var scene = new CurrencyScene();
+
+        Assert.Equal(690UL, scene.Cash);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("Cash"));
+        scene.Manager.AddCurrencyValue("Cash", 10);
+        Assert.Equal("700", new Preferences(folder.Path).GetString("Cash"));
     }
 
     [Fact]

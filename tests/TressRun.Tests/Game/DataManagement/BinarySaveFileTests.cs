@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class BinarySaveFileTests
 {
     private const string Core = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
@@ -132,8 +133,6 @@ public class BinarySaveFileTests
             { "header then garbage", [.. valid[..17], .. garbage] },
             { "foreign type", foreign.ToArray() },
             { "text", "MusicState=true"u8.ToArray() },
-            // Deep enough to overflow the stack of a reader that recurses entry by entry.
-            { "one entry nested 20,000 deep", DeeplyNestedSaveFile(20_000) },
         };
     }
 
@@ -153,6 +152,21 @@ public class BinarySaveFileTests
         DataManager.Persist();
         DataManager.Reset();
         Assert.True(DataManager.Get<bool>("HapticState"));
+    }
+
+    [Fact]
+    public void AnEntryNestedTwentyThousandDeepIsLeftOutWithoutOverflowingTheStack()
+    {
+        // Deep enough to overflow the stack of a reader that recurses entry by entry.
+        using var folder = new TemporaryDataFolder();
+        byte[] content = DeeplyNestedSaveFile(20_000);
+        File.WriteAllBytes(SaveFile(folder), content);
+        using var log = new CaptureLogSink();
+
+        Assert.True(DataManager.Get<bool>("MusicState"));
+        Assert.False(DataManager.Contains("Deep"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(SaveFile(folder)) && l.Message.Contains("Deep"));
+        Assert.Equal(content, File.ReadAllBytes(SaveFile(folder) + UnreadableFile.Suffix));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class DataManagerTests
 {
     [Fact]
@@ -50,6 +51,25 @@ public class DataManagerTests
     }
 
     [Fact]
+    public void AnEntryReadWithAnotherTypeIsReportedOnceWithItsFileWhichIsKeptBeforeItIsWrittenOver()
+    {
+        using var folder = new TemporaryDataFolder();
+        DataManager.Save("HapticState", 1.5);
+        DataManager.Persist();
+        DataManager.Reset();
+        byte[] before = File.ReadAllBytes(folder.File("gamedata.data"));
+        using var log = new CaptureLogSink();
+
+        for (int frame = 0; frame < 57; frame++) Assert.False(DataManager.Get<bool>("HapticState"));
+        DataManager.Save("HapticState", true);
+        DataManager.Persist();
+
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains($"'{folder.File("gamedata.data")}' at 'HapticState': the entry holds Double, not Boolean", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(folder.File("gamedata.data") + UnreadableFile.Suffix));
+    }
+
+    [Fact]
     public void ATypeTheStoreCannotKeepIsRefusedWhenSaved()
     {
         using var folder = new TemporaryDataFolder();
@@ -85,8 +105,8 @@ public class DataManagerTests
         DataManager.Persist();
         string path = folder.File("gamedata.data");
         byte[] before = File.ReadAllBytes(path);
-        // A folder where the temporary file must go makes the write fail.
-        Directory.CreateDirectory(path + AtomicFile.TemporarySuffix);
+        // A disk that refuses every write (a full one: the test runs as a user no permission stops).
+        DataManager.Initialize(new RefusingSaver(new BinaryDataSaver(folder.Path)));
         using var log = new CaptureLogSink();
 
         DataManager.Save("MusicState", false);
@@ -98,6 +118,7 @@ public class DataManagerTests
     }
 }
 
+[Collection(SerialCollection.Name)]
 public class DataManagerReadFailureTests
 {
     [Fact]

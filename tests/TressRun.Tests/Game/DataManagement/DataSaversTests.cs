@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class DataSaversTests
 {
     public static TheoryData<string> Savers() => new() { "binary", "json", "xml", "prefs" };

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.DataManagement;
 
+[Collection(SerialCollection.Name)]
 public class PersistDataOnPauseTests
 {
     [Fact]

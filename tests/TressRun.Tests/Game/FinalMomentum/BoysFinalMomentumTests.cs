@@ -12,6 +12,8 @@ public sealed class BoysFinalMomentumTests
 
     [Theory]
     [InlineData(5, 10, 0)]
+    [InlineData(10, 10, 1)]     // the one boy waits beside the very tile she stops on
+    [InlineData(20, 20, 2)]
     [InlineData(45, 50, 4)]
     [InlineData(60, 60, 6)]
     [InlineData(100, 100, 10)]

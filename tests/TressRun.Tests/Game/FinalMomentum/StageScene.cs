@@ -21,13 +21,14 @@ internal sealed class StageScene : IDisposable
 
     private readonly Action<GameState> _onState;
 
-    public StageScene(string stageJson, int hairInches, string points = AlongPlusZ)
+    public StageScene(string stageJson, int hairInches, string points = AlongPlusZ, string pieces = "", float width = 5f)
     {
         F = new GameSceneFixture(start: false);
         var levels = ContentFolder.Combine("levels");
         foreach (var file in Directory.GetFiles(levels)) File.Delete(file);
         File.WriteAllText(Path.Combine(levels, "stage.json"),
-            "{ \"name\": \"Stage Test\", \"track\": { \"points\": " + points + ", \"width\": 5 }, \"pieces\": [], \"stage\": " + stageJson + " }");
+            "{ \"name\": \"Stage Test\", \"track\": { \"points\": " + points + ", \"width\": " + width.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " }, \"pieces\": [" + pieces + "], \"stage\": " + stageJson + " }");
         F.Start();
         DataManager.Save("HapticState", true);
         Runner = GameObject.FindFirstObjectOfType<SplineMovementController>()!;

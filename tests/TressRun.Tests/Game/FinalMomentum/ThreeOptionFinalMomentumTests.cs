@@ -11,6 +11,7 @@ using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platfor
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
+[Collection(SerialCollection.Name)]
 public sealed class ThreeOptionFinalMomentumTests
 {
     private const string StageJson = """{ "kind": "ThreeOption" }""";
@@ -92,6 +93,64 @@ public sealed class ThreeOptionFinalMomentumTests
         t.Stage.barUi!.SetActive(false);
         t.Stage.barUi.SetActive(true);
         Assert.Equal(Platforms.Bed, events.currentPlatform);
+    }
+
+    /// <summary>Pauses the way a player does, taps at a window point while paused, then resumes with the Resume button.</summary>
+    private static void PauseTapAndResume(StageScene s, bool byFocus, System.Numerics.Vector2 tapWhilePaused)
+    {
+        if (byFocus) s.F.Loop.NotifyApplicationFocus(false);
+        else
+        {
+            s.F.Input.SetKey(KeyCode.Escape, true);
+            s.F.Tick();
+            s.F.Input.SetKey(KeyCode.Escape, false);
+        }
+        s.F.Tick();
+        Assert.Equal(GameState.Pause, s.F.Game.GameCurrentState);
+        s.F.Tap(tapWhilePaused.X, tapWhilePaused.Y);
+        s.F.TickSeconds(1f);
+        Assert.Equal(GameState.Pause, s.F.Game.GameCurrentState);
+        if (byFocus) s.F.Loop.NotifyApplicationFocus(true);
+        s.Press(s.F.Game.pauseResumeButton!);
+        Assert.Equal(GameState.FinalMomentum, s.F.Game.GameCurrentState);
+        Assert.Equal(1f, s.F.Loop.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APauseOverTheSelectionBarTakesNoChoiceAndResumeGivesTheBarBack(bool byFocus)
+    {
+        using var t = new Three();
+        t.ReachTheBar();
+        var resume = ScreenPoints.CentreOf(t.S.F.Game.pauseResumeButton!, t.S.F.Input)!.Value;
+        // The bar takes a tap anywhere: a tap beside Resume and the tap on Resume itself both lie over it.
+        PauseTapAndResume(t.S, byFocus, resume + new System.Numerics.Vector2(0f, 400f));
+        Assert.Null(t.Stage.Chosen);
+        Assert.True(t.Stage.barUi!.ActiveInHierarchy);
+
+        t.Choose(Platforms.Dj);
+        t.S.RunUntilWon(10f);
+        Assert.Equal("dj", t.Stage.Result);
+        Assert.Equal(1, t.S.Wins);
+    }
+
+    [Fact]
+    public void APauseOverTheBedroomButtonsTakesNoOptionAndResumeOffersThemAgain()
+    {
+        using var t = new Three();
+        t.ReachTheBar();
+        t.Choose(Platforms.Bed);
+        t.S.Until(() => t.Stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
+        var dance = t.BedButton(ThreeOptionFinalMomentum.DanceOption);
+        PauseTapAndResume(t.S, byFocus: false, ScreenPoints.CentreOf(dance, t.S.F.Input)!.Value);
+        Assert.Null(t.Stage.Ending);
+        Assert.True(t.Stage.bedOptionUi!.ActiveInHierarchy);
+        Assert.Equal(0, t.S.F.CountOf("sound LetsDance"));
+
+        t.S.Press(dance);
+        t.S.RunUntilWon(5f);
+        Assert.Equal("bed-dance", t.Stage.Result);
     }
 
     [Theory]

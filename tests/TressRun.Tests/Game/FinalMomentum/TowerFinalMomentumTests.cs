@@ -1,4 +1,5 @@
 using TressRun.Game.Hair;
+using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
@@ -46,6 +47,36 @@ public sealed class TowerFinalMomentumTests
             if (k > 0) Assert.Equal(bricks[0].Transform.LocalPosition.Y - k * s.Tower.bricksDistance, bricks[k].Transform.LocalPosition.Y, 4);
         }
         Assert.All(bricks[0].m_piecesRb, rb => Assert.True(rb.IsKinematic));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnResumeIsNoHoldButAHoldFromBeforeThePauseEndsWithItsLift(bool holdingWhenPaused)
+    {
+        using var s = new TowerScene(70);
+        s.Arrive();
+        if (holdingWhenPaused)
+        {
+            s.Press();
+            s.F.TickSeconds(0.3f);
+        }
+        s.F.Loop.NotifyApplicationFocus(false);
+        s.F.Tick();
+        Assert.Equal(GameState.Pause, s.F.Game.GameCurrentState);
+        if (holdingWhenPaused) s.Lift();
+        int grown = s.Tower.Counter;
+
+        var resume = TressRun.AutoPlay.ScreenPoints.CentreOf(s.F.Game.pauseResumeButton!, s.F.Input)!.Value;
+        s.F.Tap(resume.X, resume.Y);
+        Assert.Equal(GameState.FinalMomentum, s.F.Game.GameCurrentState);
+        s.F.TickSeconds(3f);
+        // Growth goes on only for the short while after a lift, and only after a hold of her own.
+        Assert.InRange(s.Tower.Counter - grown, 0, holdingWhenPaused ? 6 : 0);
+        Assert.False(s.Tower.m_mouseDown);
+        Assert.True(s.Tower.tapAndHoldCanvas!.ActiveSelf);
+
+        s.HoldUntilWon();
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
+[Collection(SerialCollection.Name)]
 public sealed class TowerLengthBrickTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using TressRun.Engine;
@@ -9,6 +10,7 @@ namespace TressRun.Tests.Game.GameDevUtils;
 /// Whatever a running game changes is its loop's: the game's assembly holds no static field a game could write
 /// for another one to read, and no static table a game fills in play.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class GameStaticsTests
 {
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

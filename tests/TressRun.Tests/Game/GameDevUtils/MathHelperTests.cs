@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.GameDevUtils;
 
+[Collection(SerialCollection.Name)]
 public class MathHelperTests
 {
     [Theory]

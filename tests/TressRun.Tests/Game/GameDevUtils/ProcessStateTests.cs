@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.GameDevUtils;
 
+[Collection(SerialCollection.Name)]
 public sealed class ProcessStateTests
 {
     [Fact]

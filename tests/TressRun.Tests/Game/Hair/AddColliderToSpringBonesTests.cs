@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class AddColliderToSpringBonesTests
 {
     private sealed class Mover : Behaviour

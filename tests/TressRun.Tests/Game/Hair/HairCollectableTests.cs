@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content;
 using TressRun.Engine;
@@ -5,6 +6,7 @@ using TressRun.Game.Pickups;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HairCollectableTests
 {
     private static HairCollectable Piece(float z, int worth, string tag = HairCollectable.CollectablesTag, bool rainbow = false)

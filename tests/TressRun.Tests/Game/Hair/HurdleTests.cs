@@ -1,11 +1,14 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Hair;
 using TressRun.Engine;
 using TressRun.Game.Boosters;
+using TressRun.Game.Hair;
 using TressRun.Game.Hurdles;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class HurdleTests
 {
     private const float HurdleTop = 0.5f;
@@ -85,7 +88,8 @@ public class HurdleTests
         s.Engine.Tick(30);
         int before = s.Hair.hairRenderer!.VisibleBoneCount();
         Blade(z: 12f);
-        s.RunTo(13f);
+        // Up to the cut and no further, so the piece is looked at where it starts.
+        for (float z = 11f; z < 16f && GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>() is null; z += 0.1f) s.RunTo(z);
         var again = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
         Assert.NotNull(again);
         var renderer = again.GetComponent<SkinnedMeshRenderer>()!;
@@ -94,6 +98,22 @@ public class HurdleTests
         // Its first bone starts where the cut bone was, not where the last piece fell to.
         Assert.True(Vector3.Distance(renderer.Bones[0].Position, s.Bone(s.Hair.CurrentTotalCount).Position) < 0.5f);
         Assert.Same(first.GameObject, again.GameObject);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_cut_piece_wears_the_braid_design_she_wears(int design)
+    {
+        using var s = LongHair(detectorTouchesBlade: false);
+        var braids = s.Player.GetComponent<BraidDesignController>()!;
+        braids.SetBairdOfIndex(design);
+        var worn = braids.bairdDesigns[design].bairdDeignMesh!.GetComponent<SkinnedMeshRenderer>()!;
+        Blade();
+        s.RunTo(4f);
+        var piece = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.FallingHair>();
+        Assert.NotNull(piece);
+        Assert.Same(worn.SharedMaterials, piece.GetComponent<SkinnedMeshRenderer>()!.SharedMaterials);
     }
 
     [Fact]

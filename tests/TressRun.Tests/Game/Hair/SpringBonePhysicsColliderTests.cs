@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Hair;
 
+[Collection(SerialCollection.Name)]
 public class SpringBonePhysicsColliderTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

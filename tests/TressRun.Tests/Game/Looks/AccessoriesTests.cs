@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Accessories;
@@ -6,6 +7,7 @@ using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class AccessoriesTests
 {
     private static Accessory Entry(AccessoriesController c, AccessoryType type) => Array.Find(c.Accessories, a => a.type == type)!;

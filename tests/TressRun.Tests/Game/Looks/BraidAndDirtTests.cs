@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
@@ -6,6 +7,7 @@ using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class BraidAndDirtTests
 {
     private static bool AllActive(List<GameObject> objects) => objects.Count > 0 && objects.TrueForAll(o => o.ActiveSelf);

@@ -1,3 +1,4 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Content.Looks;
 using TressRun.Engine;
@@ -7,6 +8,7 @@ using TressRun.Tests.Game.Hair;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class ColorMirrorTests
 {
     private static (LooksScene Scene, ColorChangeMirrorController Mirror, ScriptedSdk Sdk, List<RewardedPlacementName> Journal) Stop(bool advertAvailable)

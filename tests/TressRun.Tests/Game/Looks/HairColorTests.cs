@@ -1,9 +1,11 @@
+using TressRun.Tests.Support;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.Hair;
 
 namespace TressRun.Tests.Game.Looks;
 
+[Collection(SerialCollection.Name)]
 public sealed class HairColorTests
 {
     private static Material[] Colorable => new[] { HairMaterials.Hair, HairMaterials.Collectables, HairMaterials.HairCutParticles };

@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class FailScreenTests
 {
     private static GameSceneFixture FailedLevel()

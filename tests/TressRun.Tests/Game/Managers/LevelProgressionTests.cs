@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelProgressionTests
 {
     private static void WinAndGoOn(GameSceneFixture f)
@@ -73,15 +74,18 @@ public sealed class LevelProgressionTests
     }
 
     [Fact]
-    public void AStoredPositionBeyondTheListStartsAgainFromTheFirst()
+    public void AStoredPositionBeyondTheListPlaysTheFirstAndIsKeptUntilALevelIsWon()
     {
         using var f = new GameSceneFixture(start: false);
         Preferences.Shared.SetInt("LevelNumber", 9);
-        // One past however many levels ship.
-        Preferences.Shared.SetInt("PlayLevelNumber", TressRun.Content.LevelTemplates.All().Length + 1);
+        // One past however many levels ship, as when a level file is refused in this run.
+        int beyond = TressRun.Content.LevelTemplates.All().Length + 1;
+        Preferences.Shared.SetInt("PlayLevelNumber", beyond);
+        Preferences.Shared.Save();
         f.Start();
         Assert.Equal("Level 1", f.Levels.CurrentLevel!.Name);
-        Assert.Equal(1, Preferences.Shared.GetInt("PlayLevelNumber"));
+        Assert.Equal(beyond, Preferences.Shared.GetInt("PlayLevelNumber"));
+        Assert.Equal(beyond, new Preferences(DataFolder.Path).GetInt("PlayLevelNumber"));
         WinAndGoOn(f);
         Assert.Equal("Level 2", f.Levels.CurrentLevel!.Name);
         Assert.Equal(10, f.Game.InfinityCurrentLevel);

@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class NotificationPopupTests
 {
     private static List<PopupSlide> Popups(GameSceneFixture f)

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class PauseTests
 {
     private static float Distance() => GameObject.FindWithTag("Player")!.Transform.Position.Z;

@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class SettingsPanelTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Managers;
 
+[Collection(SerialCollection.Name)]
 public sealed class UIManagerTests
 {
     [Fact]

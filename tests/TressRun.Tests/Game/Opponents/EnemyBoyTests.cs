@@ -1,9 +1,11 @@
+using TressRun.Tests.Support;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Managers;
 
 namespace TressRun.Tests.Game.Opponents;
 
+[Collection(SerialCollection.Name)]
 public sealed class EnemyBoyTests
 {
     private const string OneBoy = "{ \"kind\": \"enemyBoy\", \"distance\": 30 }";

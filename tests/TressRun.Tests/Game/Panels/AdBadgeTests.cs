@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Panels;
 
+[Collection(SerialCollection.Name)]
 public class AdBadgeTests
 {
     /// <summary>Every result-screen button that plays a rewarded advert says so with its badge.</summary>

@@ -8,6 +8,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Panels;
 
+[Collection(SerialCollection.Name)]
 public sealed class KeepItPanelTests
 {
     /// <summary>A won level whose Next was pressed, with the keep-it offer up.</summary>
@@ -42,13 +43,13 @@ public sealed class KeepItPanelTests
         panel.collectedItemGetItButton!.OnClick.Invoke();
         Assert.Equal(1, f.CountOf("rewarded ClaimAccessory"));
         Assert.False(ButtonsUsable(panel));
+        // Paid for the moment the reward comes: a crash in the second before the next level keeps it.
+        DataManager.Reset(); // the next run reads the save file
+        Assert.Equal(index, DataManager.Get<int>(key));
         f.TickSeconds(0.9f);
-        Assert.Equal(before, DataManager.Get<int>(key));
+        Assert.Same(manager, f.Game);
 
         f.TickSeconds(0.3f);
-        Assert.Equal(index, DataManager.Get<int>(key));
-        DataManager.Reset(); // a crash right after the reward: the next run reads the save file
-        Assert.Equal(index, DataManager.Get<int>(key));
         f.Tick(2);
         Assert.NotSame(manager, f.Game);
         Assert.Null(f.Game.collectedAccessory);

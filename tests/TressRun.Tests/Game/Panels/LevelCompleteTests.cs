@@ -7,6 +7,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.Panels;
 
+[Collection(SerialCollection.Name)]
 public sealed class LevelCompleteTests
 {
     private static ulong Cash => CurrencyManager.Instance!.TotalCurrencyFor("Cash");

@@ -6,6 +6,7 @@ using TressRun.Tests.Support;
 namespace TressRun.Tests.Game.Panels;
 
 /// <summary>Which screens hide the world's labels: those read alone over a dim, not the ones played through.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class ScreenCoverTests
 {
     [Theory]

@@ -13,6 +13,7 @@ namespace TressRun.Tests.Game.Panels;
 /// none overlaps another, each reads against what lies behind it. The game's numbers are at their longest (the
 /// last level, a balance of ten digits), as a player who plays long enough sees them.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class ScreenLayoutTests
 {
     private static readonly (int Width, int Height)[] Sizes =

@@ -4,6 +4,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Game.StateMachine;
 
+[Collection(SerialCollection.Name)]
 public class StateMachineTests
 {
     private sealed class Probe : BaseState
@@ -120,5 +121,20 @@ public class StateMachineTests
         m.Transition(new Transition("B", 0f));
         f.Tick(2);
         Assert.Equal("B", m.CurrentState!.stateName);
+    }
+
+    [Fact]
+    public void A_transition_tried_again_and_again_to_a_name_the_machine_does_not_hold_says_so_once()
+    {
+        var (f, m) = Build();
+        using var log = new CaptureLogSink();
+        var nowhere = new Transition("Missing", 0f);
+        for (int i = 0; i < 60; i++)
+        {
+            m.Transition(nowhere);
+            f.Tick();
+        }
+        Assert.Equal(1, log.Count("'Missing'"));
+        Assert.Equal("A", m.CurrentState!.stateName);
     }
 }

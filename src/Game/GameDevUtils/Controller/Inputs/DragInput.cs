@@ -6,7 +6,8 @@ namespace TressRun.GameDevUtils.Controller.Inputs;
 
 /// <summary>
 /// Turns the primary pointer's horizontal movement between two frames into a smoothed sideways value.
-/// On the desktop the left/right arrows (or A/D) drive a virtual finger through the same arithmetic.
+/// On the desktop the left/right arrows (or A/D, or a pad's d-pad and stick) drive a virtual finger through the
+/// same arithmetic.
 /// </summary>
 public class DragInput : InputBase
 {
@@ -58,7 +59,7 @@ public class DragInput : InputBase
             Horizontal = 0f;
         }
 
-        if (input.GetKeyDown(KeyCode.Space)) Jump = true;
-        if (input.GetKeyUp(KeyCode.Space)) Jump = false;
+        if (input.GetKeyDown(KeyCode.Space) || input.GetPadButtonDown(PadButton.A)) Jump = true;
+        if (input.GetKeyUp(KeyCode.Space) || input.GetPadButtonUp(PadButton.A)) Jump = false;
     }
 }

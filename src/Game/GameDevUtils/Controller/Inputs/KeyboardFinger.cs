@@ -7,9 +7,10 @@ namespace TressRun.GameDevUtils.Controller.Inputs;
 public readonly record struct PointerSample(bool Down, bool Held, Vector2 Position);
 
 /// <summary>
-/// A virtual finger for keyboard players: holding left or right touches the screen and slides the finger
-/// at a steady speed, so the keyboard steers through exactly the drag arithmetic. A real pointer wins, and
-/// releasing the keys lifts the virtual finger only when no real pointer is held.
+/// A virtual finger for keyboard and pad players: holding left or right (the arrows, A/D or the d-pad) touches
+/// the screen and slides the finger at a steady speed; the pad's stick slides it as fast as it is pushed. So
+/// keys and pads steer through exactly the drag arithmetic. A real pointer wins, and letting go lifts the
+/// virtual finger only when no real pointer is held.
 /// </summary>
 public sealed class KeyboardFinger
 {
@@ -24,10 +25,12 @@ public sealed class KeyboardFinger
             return new PointerSample(input.PointerDown, input.PointerHeld, input.PointerPosition);
         }
 
-        int direction = 0;
-        if (input.GetKey(KeyCode.Left) || input.GetKey(KeyCode.A)) direction--;
-        if (input.GetKey(KeyCode.Right) || input.GetKey(KeyCode.D)) direction++;
-        bool keyHeld = input.GetKey(KeyCode.Left) || input.GetKey(KeyCode.A) || input.GetKey(KeyCode.Right) || input.GetKey(KeyCode.D);
+        bool left = input.GetKey(KeyCode.Left) || input.GetKey(KeyCode.A) || input.GetPadButton(PadButton.DpadLeft);
+        bool right = input.GetKey(KeyCode.Right) || input.GetKey(KeyCode.D) || input.GetPadButton(PadButton.DpadRight);
+        float direction = (right ? 1f : 0f) - (left ? 1f : 0f);
+        float stick = input.PadSteer;
+        if (direction == 0f) direction = stick;
+        bool keyHeld = left || right || stick != 0f;
 
         if (!keyHeld)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TressRun.Engine;
 
 namespace TressRun.GameDevUtils.Controller.Track;
@@ -28,8 +27,7 @@ public sealed class LevelTrack : Behaviour
         var holder = GetComponent<PathHolder>();
         if (holder is null) return;
         float half = MathF.Max(0f, trackWidth * 0.5f - EdgeMargin);
-        runner.defaultHorizontalLimit = new Vector2(-half, half);
-        runner.horizontalLimit = runner.defaultHorizontalLimit;
+        runner.SetTrackLimits(half);
         runner.SetTrack(holder);
     }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using TressRun.Engine;
+using TressRun.GameDevUtils.Controller;
+
+namespace TressRun.Game.Hair;
+
+/// <summary>
+/// The ground under her feet, for her hair: long hair that reaches it lies along it behind her instead of
+/// sinking into the track, so a low blade she runs over meets the hair the player sees on the ground. It rides
+/// with the runner and lets go once a bonus stage takes her off the track, where the hair hangs free.
+/// </summary>
+public sealed class HairGround : SpringBoneCollider
+{
+    public SplineMovementController? runner;
+
+    private float _floor;
+    private bool _holds;
+
+    public override void Prepare()
+    {
+        _holds = runner is { IsAlive: true } r && !r.finalMomentumRun && !r.isReachedAtFinalMomentum;
+        _floor = Transform.Position.Y;
+    }
+
+    public override bool Collide(ref Vector3 particlePosition, float particleRadius)
+    {
+        float lowest = _floor + particleRadius;
+        if (!_holds || particlePosition.Y >= lowest) return false;
+        particlePosition.Y = lowest;
+        return true;
+    }
+}
