@@ -31,6 +31,8 @@ public static class HostOptionsParser
           --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
           --hair INCHES             start with that much hair
           --level-schema            print the JSON schema of level files, then quit
+          --frame-stats [FROM]      uncapped frames; from frame FROM (default 120) on, print frame times and the
+                                    main thread's bytes allocated per frame (loop, scene, screens, host) at the end
           --help                    show this text
         """;
 
@@ -112,6 +114,14 @@ public static class HostOptionsParser
                     if (!Text(args, ref i, a, out var mapPath, out error)) return null;
                     o.MapLevel = mapLevel; o.MapPath = mapPath;
                     break;
+                case "--frame-stats":
+                    o.FrameStatsFrom = FrameStats.DefaultFrom;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!Count(args, ref i, a, out var statsFrom, out error)) return null;
+                        o.FrameStatsFrom = statsFrom;
+                    }
+                    break;
                 case "--windowed": o.Windowed = true; break;
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
@@ -148,6 +158,11 @@ public static class HostOptionsParser
         if (o.MapLevel is not null && o.Headless)
         {
             error = "--level-map draws a picture, so it cannot run --headless";
+            return null;
+        }
+        if (o.Headless && o.FrameStatsFrom is not null)
+        {
+            error = "--frame-stats times the window's frames, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)
