@@ -31,6 +31,7 @@ public static class HostOptionsParser
           --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
           --hair INCHES             start with that much hair
           --level-schema            print the JSON schema of level files, then quit
+          --edit N|FILE             open the level editor on level file N of the content folder, or on FILE
           --help                    show this text
         """;
 
@@ -116,6 +117,16 @@ public static class HostOptionsParser
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
                 case "--level-schema": o.LevelSchema = true; break;
+                case "--edit":
+                    if (!Text(args, ref i, a, out var edit, out error)) return null;
+                    if (int.TryParse(edit, NumberStyles.None, CultureInfo.InvariantCulture, out var editPosition) && editPosition >= 1) o.EditLevel = editPosition;
+                    else if (edit!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.EditFile = edit;
+                    else
+                    {
+                        error = "--edit needs a level number of at least 1 or a .json level file";
+                        return null;
+                    }
+                    break;
                 case "--from":
                     if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
                     {
