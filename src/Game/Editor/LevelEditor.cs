@@ -26,6 +26,7 @@ public sealed class LevelEditor : Behaviour
     private string _entry = "";
     private bool _dragMoved;
     private bool _fitPending;
+    private bool _entryFresh;
 
     public LevelDocument Document => _document ?? throw new InvalidOperationException("no level is open");
     public string FilePath { get; private set; } = "";
@@ -142,12 +143,16 @@ public sealed class LevelEditor : Behaviour
         if (row.Choices is { Length: > 0 } choices) { Apply(field, choices[(Array.IndexOf(choices, Unquote(row.Shown)) + 1) % choices.Length]); return; }
         FocusedField = field;
         _entry = row.Shown == "(default)" ? "" : Unquote(row.Shown);
+        _entryFresh = true;
     }
 
     /// <summary>A character typed while a panel field has the focus.</summary>
     public void Type(char c)
     {
         if (FocusedField is null || char.IsControl(c)) return;
+        // The value shown when the field took the focus is replaced by what is typed, as a selected text is.
+        if (_entryFresh) _entry = "";
+        _entryFresh = false;
         _entry += c;
     }
 
@@ -169,7 +174,11 @@ public sealed class LevelEditor : Behaviour
 
     private void Typing(InputState input)
     {
-        if (input.GetKeyDown(KeyCode.Backspace) && _entry.Length > 0) _entry = _entry[..^1];
+        if (input.GetKeyDown(KeyCode.Backspace) && _entry.Length > 0)
+        {
+            _entry = _entry[..^1];
+            _entryFresh = false;
+        }
         if (input.GetKeyDown(KeyCode.Escape)) FocusedField = null;
         if (input.GetKeyDown(KeyCode.Return) && FocusedField is { } field)
         {
