@@ -102,7 +102,6 @@ internal static class EditorHost
                 }
                 else
                 {
-                    for (int c; (c = Raylib.GetCharPressed()) != 0;) editor.Type((char)c);
                     if (Raylib.IsMouseButtonDown(MouseButton.Right))
                     {
                         var delta = Raylib.GetMouseDelta();
@@ -130,6 +129,7 @@ internal static class EditorHost
                         if (editor.Tilted)
                         {
                             tilted.Draw(renderer, editor, width, height);
+                            EditorMapDrawer.Numbers(editor, renderer);
                             if (tilted.Problem is { } problem) Raylib.DrawTextEx(GameFonts.Text, "not built: " + problem, new Vector2(300, 20), 22, 0, Raylib_cs.Color.Maroon);
                         }
                         else map.Draw(editor, input.PointerPosition, loop.GetSystem<UiSystem>().IsPointerOverUi);

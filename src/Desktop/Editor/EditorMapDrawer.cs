@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using TressRun.Content;
 using TressRun.Content.Levels;
+using TressRun.Desktop.Rendering;
 using TressRun.Desktop.UI;
 using TressRun.Editor;
 using RColor = Raylib_cs.Color;
@@ -57,7 +58,11 @@ internal sealed class EditorMapDrawer
 
         var stage = view.ToScreen(editor.GroundOf(doc.TrackLength - LevelTemplates.StageBeforeEnd, 0f));
         Raylib.DrawPoly(stage, 5, 22f, -90f, new RColor(250, 190, 40, 255));
-        Raylib.DrawTextEx(font, "stage: " + doc.Stage.Kind, stage + new Vector2(26, -12), 24, 0, Ink);
+        string stageText = "stage: " + doc.Stage.Kind;
+        float stageWidth = Raylib.MeasureTextEx(font, stageText, 24, 0).X;
+        // Beside the star, on whichever side keeps it off the panel.
+        var stageLabel = stage.X + 26 + stageWidth <= editor.MapArea().To.X ? stage + new Vector2(26, -12) : stage + new Vector2(-26 - stageWidth, -12);
+        Raylib.DrawTextEx(font, stageText, stageLabel, 24, 0, Ink);
 
         for (int i = 0; i < doc.Pieces.Count; i++)
         {
@@ -77,6 +82,20 @@ internal sealed class EditorMapDrawer
                 Raylib.DrawCircleV(at, Radius, KindColors.Of(kind).ToRaylib().Alpha(120));
                 Raylib.DrawTextEx(font, string.Create(CultureInfo.InvariantCulture, $"{kind} {sd:0.#} m, {so:0.#}"), at + new Vector2(Radius + 6, -10), 20, 0, Ink);
             }
+        }
+    }
+
+    /// <summary>Each piece's number where the renderer's camera sees it, over the tilted view's built level.</summary>
+    public static void Numbers(LevelEditor editor, SceneRenderer renderer)
+    {
+        var doc = editor.Document;
+        var font = GameFonts.Text;
+        for (int i = 0; i < doc.Pieces.Count; i++)
+        {
+            var p = doc.Pieces[i];
+            var point = TressRun.Content.Track.TrackFrame.Of(editor.Path, p.Distance).At(p.Offset, 1.5f);
+            if (!renderer.TryProject(point, out var at)) continue;
+            Marker(font, at, p.Kind, i, editor.Selected == i, 230);
         }
     }
 

@@ -13,10 +13,28 @@ namespace TressRun.Editor;
 public static class EditorScreen
 {
     public const int MaxRows = 12;
+    public const float RowsTop = 76f, RefusalHeight = 140f, VerdictHeight = 150f, HelpHeight = 250f;
     public const float PaletteWidth = 250f, PanelWidth = 470f, RowHeight = 40f, PanelRowHeight = 48f, StatusHeight = 60f;
     /// <summary>Taller than wide, as the game's screens, but less tall, so a landscape window's text is not tiny.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1600);
+    /// <summary>In a window taller than wide the panel lies along the bottom, this tall, and leaves the map the width.</summary>
+    public const float PortraitPanelHeight = 1000f;
     public static readonly Color Backing = new(0.1f, 0.09f, 0.14f, 0.86f);
+
+    public static bool Portrait(Vector2 screen) => screen.X < screen.Y;
+
+    /// <summary>The part of the window, in pixels, that palette, panel and status line leave to the map.</summary>
+    public static (Vector2 From, Vector2 To) MapArea(Vector2 screen, float scale) =>
+        Portrait(screen)
+            ? (new Vector2(PaletteWidth * scale, 0f), screen - new Vector2(0f, (StatusHeight + PortraitPanelHeight) * scale))
+            : (new Vector2(PaletteWidth * scale, 0f), screen - new Vector2(PanelWidth * scale, StatusHeight * scale));
+
+    /// <summary>Lays the panel along the right (a wide window) or along the bottom (a tall one).</summary>
+    public static void PlacePanel(RectTransform panel, bool portrait)
+    {
+        if (portrait) panel.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(PaletteWidth * 0.5f, StatusHeight + PortraitPanelHeight * 0.5f), new Vector2(-PaletteWidth, PortraitPanelHeight));
+        else panel.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-PanelWidth * 0.5f, StatusHeight * 0.5f), new Vector2(PanelWidth, -StatusHeight));
+    }
 
     /// <summary>Makes the editor's object in the scene being built: the behaviour and its screen.</summary>
     public static LevelEditor Build()
@@ -38,14 +56,15 @@ public static class EditorScreen
         foreach (var kind in PieceBuilders.StageNames)
             binder.stageButtons.Add((kind, PaletteButton(palette.Transform, kind, KindColors.Stage, ref y, () => editor.ChooseStage(kind))));
 
-        var panel = UiFactory.CreateImage("Panel", canvas.Transform, Backing)
-            .Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-PanelWidth * 0.5f, StatusHeight * 0.5f), new Vector2(PanelWidth, -StatusHeight));
+        var panel = UiFactory.CreateImage("Panel", canvas.Transform, Backing);
+        PlacePanel(panel.RectTransform, portrait: false);
+        binder.panel = panel.RectTransform;
         binder.title = Line(panel.Transform, "Title", -10f, 56f, 34, Color.White);
         for (int i = 0; i < MaxRows; i++)
         {
             int row = i;
             var button = UiFactory.CreateButton($"Row {i}", panel.Transform, new Color(0.25f, 0.23f, 0.32f), "", 22)
-                .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0f, -76f - i * PanelRowHeight), new Vector2(-20f, PanelRowHeight - 6f), new Vector2(0.5f, 1f));
+                .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0f, -RowsTop - i * PanelRowHeight), new Vector2(-20f, PanelRowHeight - 6f), new Vector2(0.5f, 1f));
             button.Focusable = false;
             var label = button.GetComponentInChildren<Text>()!;
             label.Alignment = TextAnchor.MiddleLeft;
@@ -53,10 +72,10 @@ public static class EditorScreen
             button.OnClick.AddListener(() => binder.PressRow(row));
             binder.rows.Add((button, label));
         }
-        float below = -86f - MaxRows * PanelRowHeight;
-        binder.refusal = Line(panel.Transform, "Refusal", below, 200f, 22, new Color(1f, 0.6f, 0.55f));
-        binder.verdict = Line(panel.Transform, "Verdict", below - 210f, 220f, 20, new Color(0.75f, 0.95f, 0.75f));
-        binder.help = Line(panel.Transform, "Help", below - 440f, 280f, 20, new Color(0.8f, 0.78f, 0.86f));
+        // Placed under the panel's lines in use, each frame.
+        binder.refusal = Line(panel.Transform, "Refusal", 0f, RefusalHeight, 22, new Color(1f, 0.6f, 0.55f));
+        binder.verdict = Line(panel.Transform, "Verdict", 0f, VerdictHeight, 20, new Color(0.75f, 0.95f, 0.75f));
+        binder.help = Line(panel.Transform, "Help", 0f, HelpHeight, 20, new Color(0.8f, 0.78f, 0.86f));
         binder.help.Value = "click the track: place the chosen kind\ndrag a piece: move it   Delete: remove\nCtrl+D: copy   Ctrl+Z / Ctrl+Y: undo / redo\nCtrl+S: save   T: tilted view   Home: fit\n"
             + "P: play from the piece or pointer\n    (Escape: back to the editor)\nB: the bot's verdict\nwheel: zoom, or step a number's field\nright button or arrows: pan";
 
@@ -103,7 +122,9 @@ public sealed class EditorScreenBinder : Behaviour
     public readonly List<(string Kind, Button Button)> stageButtons = new();
     public readonly List<(Button Button, Text Label)> rows = new();
     public Text? title, refusal, verdict, help, status;
+    public RectTransform? panel;
     private IReadOnlyList<PanelRow> _shown = Array.Empty<PanelRow>();
+    private bool? _portrait;
 
     private static readonly Color Idle = new(0.25f, 0.23f, 0.32f), Lit = new(0.55f, 0.35f, 0.75f), Focused = new(0.2f, 0.45f, 0.6f), Wrong = new(0.6f, 0.2f, 0.2f);
 
@@ -131,9 +152,23 @@ public sealed class EditorScreenBinder : Behaviour
             label.Value = row.Label(focused, editor.Entry);
             Tint(button, focused && editor.Refusal is not null ? Wrong : focused ? Focused : Idle);
         }
+        bool portrait = EditorScreen.Portrait(new Vector2(Loop.Input.ScreenWidth, Loop.Input.ScreenHeight));
+        if (portrait != _portrait && panel is not null) EditorScreen.PlacePanel(panel, portrait);
+        _portrait = portrait;
+        float top = -EditorScreen.RowsTop - Math.Min(_shown.Count, rows.Count) * EditorScreen.PanelRowHeight - 10f;
+        Below(refusal!, ref top, EditorScreen.RefusalHeight);
+        Below(verdict!, ref top, EditorScreen.VerdictHeight);
+        Below(help!, ref top, EditorScreen.HelpHeight);
         refusal!.Value = editor.Refusal is { } r ? "refused: " + r : "";
         verdict!.Value = editor.Verdict.Count > 0 ? "the bot's verdict:\n" + string.Join("\n", editor.Verdict) : "";
         status!.Value = (editor.Document.Unsaved ? "* " : "") + editor.Status;
+    }
+
+    private static void Below(Text text, ref float top, float height)
+    {
+        var at = new Vector2(0f, top);
+        if (text.RectTransform.AnchoredPosition != at) text.RectTransform.AnchoredPosition = at;
+        top -= height;
     }
 
     private static void Tint(Button button, Color color)

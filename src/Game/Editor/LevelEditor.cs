@@ -81,11 +81,16 @@ public sealed class LevelEditor : Behaviour
         float half = Document.Track.Width * 0.5f;
         min -= new Vector2(half);
         max += new Vector2(half);
+        var (from, to) = MapArea();
+        View.Fit(min, max, from, to, 50f);
+    }
+
+    /// <summary>The part of the window, in pixels, left to the map by the editor's screen.</summary>
+    public (Vector2 From, Vector2 To) MapArea()
+    {
         var canvas = GetComponentInChildren<Canvas>();
         float scale = canvas is null ? 1f : canvas.GetViewport(View.ScreenSize.X, View.ScreenSize.Y).Scale;
-        var from = new Vector2(EditorScreen.PaletteWidth * scale, 0f);
-        var to = View.ScreenSize - new Vector2(EditorScreen.PanelWidth * scale, EditorScreen.StatusHeight * scale);
-        View.Fit(min, max, from, to, 50f);
+        return EditorScreen.MapArea(View.ScreenSize, scale);
     }
 
     public void Choose(string? kind)
@@ -174,6 +179,7 @@ public sealed class LevelEditor : Behaviour
 
     private void Typing(InputState input)
     {
+        foreach (var c in input.TypedText) Type(c);
         if (input.GetKeyDown(KeyCode.Backspace) && _entry.Length > 0)
         {
             _entry = _entry[..^1];

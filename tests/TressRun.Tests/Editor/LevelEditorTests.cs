@@ -63,7 +63,8 @@ public sealed class LevelEditorTests
 
     private void Type(string text)
     {
-        foreach (var c in text) _editor.Type(c);
+        foreach (var c in text) _f.Input.AddTyped(c);
+        _f.Tick();
     }
 
     private Vector2 ScreenCentre(RectTransform rect)
