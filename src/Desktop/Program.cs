@@ -93,8 +93,7 @@ internal static class Program
         // Every game played is recorded, so a run that went wrong can be shown to anyone; a replay is not recorded again.
         using var recorder = options.Showcase || playback is not null ? null : ReplayStart.Recorder(options);
         var loop = new GameLoop();
-        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
-        else if (options.ShowcasePage == StackShowcaseScene.PageName) StackShowcaseScene.Register(loop);
+        if (options.ShowcasePage is { } page) ShowcasePages.Register(loop, page);
         else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);

@@ -34,6 +34,8 @@ public sealed class HostOptions
     /// <summary>Times our renderer against a bare Raylib loop and prints both.</summary>
     public bool Bench { get; set; }
     public bool Help { get; set; }
+    /// <summary>--frame-stats [FROM]: time and count the allocations of each frame from frame FROM on, print them at the end.</summary>
+    public int? FrameStatsFrom { get; set; }
     /// <summary>--level-schema: print the level files' JSON schema and quit.</summary>
     public bool LevelSchema { get; set; }
     /// <summary>--from: metres along the track where play begins.</summary>

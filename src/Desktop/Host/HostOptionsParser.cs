@@ -15,7 +15,9 @@ public static class HostOptionsParser
           --fixed-dt                every frame advances exactly 1/60 s
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
-          --showcase [helpers]      show the renderer check scene (or the page of the visual helpers) instead of the game
+          --showcase [PAGE]         show the renderer check scene instead of the game, or a page: helpers (the visual
+                                    helpers), stack (box bodies dropped on boxes), icons (every drawn picture),
+                                    particles (every particle shape)
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
@@ -32,6 +34,8 @@ public static class HostOptionsParser
           --hair INCHES             start with that much hair
           --level-schema            print the JSON schema of level files, then quit
           --edit N|FILE             open the level editor on level file N of the content folder, or on FILE
+          --frame-stats [FROM]      uncapped frames; from frame FROM (default 120) on, print frame times and the
+                                    main thread's bytes allocated per frame (loop, scene, screens, host) at the end
           --help                    show this text
         """;
 
@@ -72,9 +76,9 @@ public static class HostOptionsParser
                     o.Showcase = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (args[i + 1] is not (Showcase.HelpersShowcaseScene.PageName or Showcase.StackShowcaseScene.PageName))
+                        if (Array.IndexOf(Showcase.ShowcasePages.Names, args[i + 1]) < 0)
                         {
-                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName}, {Showcase.StackShowcaseScene.PageName})";
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {string.Join(", ", Showcase.ShowcasePages.Names)})";
                             return null;
                         }
                         o.ShowcasePage = args[++i];
@@ -112,6 +116,14 @@ public static class HostOptionsParser
                     if (!Count(args, ref i, a, out var mapLevel, out error)) return null;
                     if (!Text(args, ref i, a, out var mapPath, out error)) return null;
                     o.MapLevel = mapLevel; o.MapPath = mapPath;
+                    break;
+                case "--frame-stats":
+                    o.FrameStatsFrom = FrameStats.DefaultFrom;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!Count(args, ref i, a, out var statsFrom, out error)) return null;
+                        o.FrameStatsFrom = statsFrom;
+                    }
                     break;
                 case "--windowed": o.Windowed = true; break;
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
@@ -159,6 +171,11 @@ public static class HostOptionsParser
         if (o.MapLevel is not null && o.Headless)
         {
             error = "--level-map draws a picture, so it cannot run --headless";
+            return null;
+        }
+        if (o.Headless && o.FrameStatsFrom is not null)
+        {
+            error = "--frame-stats times the window's frames, so it cannot run --headless";
             return null;
         }
         if (o.Headless && o.Bench)

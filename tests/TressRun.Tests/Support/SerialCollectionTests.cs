@@ -14,24 +14,13 @@ public sealed partial class SerialCollectionTests
     [GeneratedRegex(@"\b(TemporaryDataFolder|GameSceneFixture|SdkFixture|CaptureLogSink|CultureScope|DataFolder|ContentFolder|Preferences|DataManager|SettingsAssets|CameraStateAssets|LevelTemplates|SdkServices|EventsFile|ProcessState|File|Directory|Environment|Console|GC|Stopwatch|Thread|Log)\.|\bnew (TemporaryDataFolder|GameSceneFixture|CaptureLogSink|CultureScope|Preferences)\(")]
     private static partial Regex SharedUse();
 
-    private static string TestSources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "TressRun.Tests");
-            if (File.Exists(Path.Combine(dir.FullName, "TressRun.slnx")) && Directory.Exists(candidate)) return candidate;
-        }
-        throw new Xunit.Sdk.XunitException("the tests' sources are not above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void A_test_class_that_reaches_what_the_process_shares_runs_in_the_serial_collection()
     {
-        string root = TestSources();
+        string root = SourceTree.Folder("tests", "TressRun.Tests");
         var unmarked = new List<string>();
-        foreach (string file in Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories))
+        foreach (string file in SourceTree.CodeFiles(root))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
             string text = File.ReadAllText(file);
             if (!text.Contains("[Fact", StringComparison.Ordinal) && !text.Contains("[Theory", StringComparison.Ordinal)) continue;
             if (text.Contains("[Collection(SerialCollection.Name)]", StringComparison.Ordinal)) continue;
