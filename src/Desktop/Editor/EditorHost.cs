@@ -137,12 +137,7 @@ internal static class EditorHost
                     }
                 }
                 signals.Apply(loop);
-                if (options.ScreenshotEvery is int every && frame % every == 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
-                if (last && options.ScreenshotPath is not null)
-                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                screenshotsOk &= Screenshots.TakeAsked(options, frame, last);
                 Raylib.EndDrawing();
                 if (last) break;
             }

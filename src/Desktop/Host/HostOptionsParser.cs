@@ -102,14 +102,9 @@ public static class HostOptionsParser
                     if (o.Script is null) return null;
                     break;
                 case "--level":
-                    if (!Text(args, ref i, a, out var level, out error)) return null;
-                    if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var position) && position >= 1) o.StartLevel = position;
-                    else if (level!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.LevelFile = level;
-                    else
-                    {
-                        error = "--level needs a level number of at least 1 or a .json level file";
-                        return null;
-                    }
+                    if (!LevelOrFile(args, ref i, a, out var startLevel, out var levelFile, out error)) return null;
+                    o.StartLevel = startLevel ?? o.StartLevel;
+                    o.LevelFile = levelFile ?? o.LevelFile;
                     break;
                 case "--watch": o.Watch = true; break;
                 case "--level-map":
@@ -130,14 +125,9 @@ public static class HostOptionsParser
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
                 case "--level-schema": o.LevelSchema = true; break;
                 case "--edit":
-                    if (!Text(args, ref i, a, out var edit, out error)) return null;
-                    if (int.TryParse(edit, NumberStyles.None, CultureInfo.InvariantCulture, out var editPosition) && editPosition >= 1) o.EditLevel = editPosition;
-                    else if (edit!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.EditFile = edit;
-                    else
-                    {
-                        error = "--edit needs a level number of at least 1 or a .json level file";
-                        return null;
-                    }
+                    if (!LevelOrFile(args, ref i, a, out var editLevel, out var editFile, out error)) return null;
+                    o.EditLevel = editLevel;
+                    o.EditFile = editFile;
                     break;
                 case "--from":
                     if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
@@ -184,6 +174,22 @@ public static class HostOptionsParser
             return null;
         }
         return o;
+    }
+
+    /// <summary>The value after an option that takes a level: a 1-based number of the content folder's levels, or a .json file.</summary>
+    private static bool LevelOrFile(IReadOnlyList<string> args, ref int i, string name, out int? position, out string? file, out string? error)
+    {
+        position = null;
+        file = null;
+        if (!Text(args, ref i, name, out var value, out error)) return false;
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) position = n;
+        else if (value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) file = value;
+        else
+        {
+            error = $"{name} needs a level number of at least 1 or a .json level file";
+            return false;
+        }
+        return true;
     }
 
     private static bool Text(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)
