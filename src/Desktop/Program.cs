@@ -53,6 +53,17 @@ internal static class Program
 
         if (options.Bench) return RendererBench.Run(options);
         if (options.MapLevel is int mapLevel) return LevelMapPicture.Run(mapLevel, options.MapPath!);
+        if (options.EditLevel is not null || options.EditFile is not null)
+        {
+            var editPath = TressRun.Desktop.Editor.EditorHost.Resolve(options, out var editError);
+            if (editPath is null)
+            {
+                Console.Error.WriteLine("TressRun: " + editError);
+                return 2;
+            }
+            using var editSignals = new QuitSignals();
+            return TressRun.Desktop.Editor.EditorHost.Run(options, editPath, editSignals);
+        }
         if (options.LevelFile is { } levelFile)
         {
             if (!File.Exists(levelFile))
