@@ -27,5 +27,18 @@ internal static class Screenshots
         return ok;
     }
 
+    /// <summary>The pictures the options ask of this frame (every N, at listed frames, the last); false when one could not be written.</summary>
+    public static bool TakeAsked(HostOptions options, int frame, bool last)
+    {
+        bool ok = true;
+        if (options.ScreenshotEvery is int every && frame % every == 0)
+            ok &= Save(EveryPath(options.ScreenshotDir!, frame));
+        if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
+            ok &= Save(EveryPath(options.ScreenshotFramesDir, frame));
+        if (last && options.ScreenshotPath is not null)
+            ok &= Save(options.ScreenshotPath);
+        return ok;
+    }
+
     public static string EveryPath(string folder, int frame) => Path.Combine(folder, $"frame_{frame:D5}.png");
 }

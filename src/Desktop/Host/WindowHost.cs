@@ -64,12 +64,7 @@ internal static class WindowHost
                 for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
                 stats?.EndPart(FrameStats.Part.Screens);
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
-                if (options.ScreenshotEvery is int every && frame % every == 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
-                if (last && options.ScreenshotPath is not null)
-                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                screenshotsOk &= Screenshots.TakeAsked(options, frame, last);
                 Raylib.EndDrawing();
                 if (stats is not null)
                 {
