@@ -5,6 +5,7 @@ using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class ScreenBoxesTests
 {
     /// <summary>
