@@ -47,6 +47,8 @@ public sealed class LevelEditor : Behaviour
     public string Entry => _entry;
     /// <summary>The hair she starts with when playing from here; null: what the level gives her at its start.</summary>
     public int? HairInches { get; private set; }
+    /// <summary>The hair colour she plays from here with (a palette index, the rainbow last); null: the level's.</summary>
+    public int? HairColor { get; private set; }
     /// <summary>Whether the window shows the built level from a tilted camera rather than the map from above.</summary>
     public bool Tilted { get; set; }
     /// <summary>The orbit of the tilted view around the view's centre, in degrees.</summary>
@@ -133,6 +135,7 @@ public sealed class LevelEditor : Behaviour
                 rows.Add(PanelRow.Of(f, stage.Values.FirstOrDefault(v => v.Name == f.Name).Json));
         }
         rows.Add(new PanelRow(PanelRow.HairField, FieldType.Int, "inches", HairInches?.ToString(CultureInfo.InvariantCulture) ?? "(default)"));
+        rows.Add(new PanelRow(PanelRow.HairColorField, FieldType.String, "", PanelRow.HairColors[(HairColor ?? -1) + 1], PanelRow.HairColors));
         return rows;
     }
 
@@ -313,6 +316,12 @@ public sealed class LevelEditor : Behaviour
 
     private void Apply(string field, string text)
     {
+        if (field == PanelRow.HairColorField)
+        {
+            int index = Array.IndexOf(PanelRow.HairColors, text);
+            HairColor = index <= 0 ? null : index - 1;
+            return;
+        }
         if (field == PanelRow.HairField)
         {
             if (text.Trim().Length == 0) { HairInches = null; Refusal = null; }

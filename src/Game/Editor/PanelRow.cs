@@ -8,6 +8,10 @@ public sealed record PanelRow(string Field, FieldType Type, string Range, string
 {
     /// <summary>The field where the level maker chooses the hair she starts with when playing from here.</summary>
     public const string HairField = "hair (play)";
+    public const string HairColorField = "hair colour (play)";
+
+    /// <summary>The shipped palette's colours by name, then the rainbow: the colour she plays from here with.</summary>
+    public static readonly string[] HairColors = ["(default)", "brown", "blonde", "black", "copper", "pink", "blue", "rainbow"];
 
     public string Label(bool focused, string entry) =>
         $"{Field}: {(focused ? entry + "_" : Shown)}   {TypeName}{(Range.Length > 0 ? " " + Range : "")}";

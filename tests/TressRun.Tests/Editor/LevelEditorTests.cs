@@ -240,6 +240,13 @@ public sealed class LevelEditorTests
         Type("80");
         Key(KeyCode.Return);
         Assert.Equal(80, _editor.HairInches);
+        _editor.Press(PanelRow.HairColorField);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(1, _editor.HairColor);
+        for (int i = 2; i < PanelRow.HairColors.Length; i++) _editor.Press(PanelRow.HairColorField);
+        Assert.Null(_editor.HairColor);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(0, _editor.HairColor);
 
         _f.Input.SetPointerPosition(OnScreen(47.2f, 0f));
         Key(KeyCode.P);
