@@ -150,7 +150,7 @@ public sealed class LevelEditor : Behaviour
         if (row.Type == FieldType.Bool) { Apply(field, row.Shown == "true" ? "false" : "true"); return; }
         if (row.Choices is { Length: > 0 } choices) { Apply(field, choices[(Array.IndexOf(choices, Unquote(row.Shown)) + 1) % choices.Length]); return; }
         FocusedField = field;
-        _entry = row.Shown == "(default)" ? "" : Unquote(row.Shown);
+        _entry = row.Shown.StartsWith("(default", StringComparison.Ordinal) ? "" : Unquote(row.Shown);
         _entryFresh = true;
     }
 
@@ -307,12 +307,16 @@ public sealed class LevelEditor : Behaviour
     private void Wheel(PanelRow row, float steps)
     {
         double step = row.Type == FieldType.Int ? 1 : row.Field is "distance" or "offset" ? LevelDocument.Snap : 0.1;
-        double now = double.TryParse(row.Shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        double now = double.TryParse(row.Shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : DefaultOf(row.Field) ?? 0;
         var next = Number(Math.Round((now + Math.Sign(steps) * step) * 1000) / 1000);
         _entry = next;
         Apply(row.Field, next);
         FocusedField = row.Field;
     }
+
+    private double? DefaultOf(string field) =>
+        Selected is int i && i < Document.Pieces.Count ? PieceBuilders.Piece(Document.Pieces[i].Kind)?.Schema.Field(field)?.Default
+            : PieceBuilders.Stage(Document.Stage.Kind)?.Schema.Field(field)?.Default;
 
     private void Apply(string field, string text)
     {

@@ -27,7 +27,11 @@ public sealed record PanelRow(string Field, FieldType Type, string Range, string
     public bool IsNumber => Type is FieldType.Float or FieldType.Int;
 
     public static PanelRow Of(ValueField f, string? json) =>
-        new(f.Name, f.Type, RangeOf(f), json ?? "(default)", f.Choices);
+        new(f.Name, f.Type, RangeOf(f), json ?? DefaultOf(f), f.Choices);
+
+    /// <summary>What the builder takes for a value the file leaves out.</summary>
+    private static string DefaultOf(ValueField f) =>
+        f.Default is double d ? $"(default {d.ToString("0.##", CultureInfo.InvariantCulture)})" : f.Type == FieldType.Bool ? "(default false)" : "(default)";
 
     private static string RangeOf(ValueField f)
     {

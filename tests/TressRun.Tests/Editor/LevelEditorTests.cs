@@ -187,6 +187,13 @@ public sealed class LevelEditorTests
         _f.Tick();
         _f.Input.Scroll = 0f;
         Assert.Equal("4", Doc.Pieces[0].Value("count"));
+        // A value left out steps from the default its kind declares, which its line shows.
+        Assert.Contains(_editor.Rows(), r => r.Field == "spacing" && r.Shown == "(default 1.5)");
+        _editor.Press("spacing");
+        _f.Input.Scroll = 1f;
+        _f.Tick();
+        _f.Input.Scroll = 0f;
+        Assert.Equal("1.6", Doc.Pieces[0].Value("spacing"));
 
         float zoom = _editor.View.PixelsPerMetre;
         var ground = _editor.GroundOf(50f, 0f);
