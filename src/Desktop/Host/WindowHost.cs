@@ -58,18 +58,24 @@ internal static class WindowHost
                 signals?.Apply(loop);
                 stats?.EndPart(FrameStats.Part.Loop);
 
-                Raylib.BeginDrawing();
-                renderer.Draw(loop, width, height);
-                stats?.EndPart(FrameStats.Part.Scene);
-                for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
-                stats?.EndPart(FrameStats.Part.Screens);
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
-                if (options.ScreenshotEvery is int every && frame % every == 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
-                if (last && options.ScreenshotPath is not null)
-                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                bool everyShot = options.ScreenshotEvery is int every && frame % every == 0;
+                bool listedShot = options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0;
+                bool lastShot = last && options.ScreenshotPath is not null;
+                Raylib.BeginDrawing();
+                // Drawing has no effect on play (the game projects and hit-tests through its own cameras), so a
+                // frame no picture keeps may go undrawn and the kept ones come out as they would.
+                if (!options.DrawShotsOnly || everyShot || listedShot || lastShot)
+                {
+                    renderer.Draw(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Scene);
+                    for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Screens);
+                }
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (everyShot) screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
+                if (listedShot) screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir!, frame));
+                if (lastShot) screenshotsOk &= Screenshots.Save(options.ScreenshotPath!);
                 Raylib.EndDrawing();
                 if (stats is not null)
                 {
