@@ -61,6 +61,9 @@ public sealed class HostOptions
     /// <summary>--level-map N FILE.png: draw level N from above and quit.</summary>
     public int? MapLevel { get; set; }
     public string? MapPath { get; set; }
+    /// <summary>--edit N|FILE: open the level editor on level file N of the content folder, or on a file.</summary>
+    public int? EditLevel { get; set; }
+    public string? EditFile { get; set; }
 
     public const float FixedFrameSeconds = 1f / 60f;
 }

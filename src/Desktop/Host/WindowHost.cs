@@ -59,13 +59,10 @@ internal static class WindowHost
                 stats?.EndPart(FrameStats.Part.Loop);
 
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
-                bool everyShot = options.ScreenshotEvery is int every && frame % every == 0;
-                bool listedShot = options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0;
-                bool lastShot = last && options.ScreenshotPath is not null;
                 Raylib.BeginDrawing();
                 // Drawing has no effect on play (the game projects and hit-tests through its own cameras), so a
                 // frame no picture keeps may go undrawn and the kept ones come out as they would.
-                if (!options.DrawShotsOnly || everyShot || listedShot || lastShot)
+                if (!options.DrawShotsOnly || Screenshots.AnyAsked(options, frame, last))
                 {
                     renderer.Draw(loop, width, height);
                     stats?.EndPart(FrameStats.Part.Scene);
@@ -73,9 +70,7 @@ internal static class WindowHost
                     stats?.EndPart(FrameStats.Part.Screens);
                 }
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
-                if (everyShot) screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (listedShot) screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir!, frame));
-                if (lastShot) screenshotsOk &= Screenshots.Save(options.ScreenshotPath!);
+                screenshotsOk &= Screenshots.TakeAsked(options, frame, last);
                 Raylib.EndDrawing();
                 if (stats is not null)
                 {

@@ -140,6 +140,13 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             LastCallCount++;
             i++;
         }
+        // Particles see the scene's depth but leave none of their own: a sprite's clear corners would
+        // otherwise cut into the particles behind it.
+        if (depthWrites)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+        }
         DrawParticles(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

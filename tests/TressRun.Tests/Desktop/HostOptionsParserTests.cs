@@ -50,7 +50,7 @@ public class HostOptionsParserTests
     [InlineData("--from needs a distance in metres of at least 0", "--from", "-4")]
     [InlineData("--from needs a distance in metres of at least 0", "--from", "far")]
     [InlineData("--hair needs a whole number of at least 1", "--hair", "0")]
-    [InlineData("--showcase has no page 'nope' (pages: helpers, stack)", "--showcase", "nope")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers, stack, icons, particles)", "--showcase", "nope")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
     [InlineData("--level-map needs a value", "--level-map", "2")]
