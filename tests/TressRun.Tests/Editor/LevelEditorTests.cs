@@ -187,6 +187,13 @@ public sealed class LevelEditorTests
         _f.Tick();
         _f.Input.Scroll = 0f;
         Assert.Equal("4", Doc.Pieces[0].Value("count"));
+        // A value left out steps from the default its kind declares, which its line shows.
+        Assert.Contains(_editor.Rows(), r => r.Field == "spacing" && r.Shown == "(default 1.5)");
+        _editor.Press("spacing");
+        _f.Input.Scroll = 1f;
+        _f.Tick();
+        _f.Input.Scroll = 0f;
+        Assert.Equal("1.6", Doc.Pieces[0].Value("spacing"));
 
         float zoom = _editor.View.PixelsPerMetre;
         var ground = _editor.GroundOf(50f, 0f);
@@ -240,6 +247,13 @@ public sealed class LevelEditorTests
         Type("80");
         Key(KeyCode.Return);
         Assert.Equal(80, _editor.HairInches);
+        _editor.Press(PanelRow.HairColorField);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(1, _editor.HairColor);
+        for (int i = 2; i < PanelRow.HairColors.Length; i++) _editor.Press(PanelRow.HairColorField);
+        Assert.Null(_editor.HairColor);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(0, _editor.HairColor);
 
         _f.Input.SetPointerPosition(OnScreen(47.2f, 0f));
         Key(KeyCode.P);

@@ -27,15 +27,15 @@ public static class TowerStage
     private const float HairLine = FarFace + 0.15f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("height", FieldType.Float, Min: 8, Max: 40));
+        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40, Default: 30),
+        new ValueField("height", FieldType.Float, Min: 8, Max: 40, Default: 17));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
     private static void Build(PieceContext ctx)
     {
-        int brickCount = ctx.Values.Int("bricks", 30);
-        float height = ctx.Values.Float("height", 17f);
+        int brickCount = ctx.Values.Int(Schema, "bricks");
+        float height = ctx.Values.Float(Schema, "height");
         var stage = ctx.PlaceStage("Tower Final Momentum");
 
         BuildTower(stage, ctx.TrackWidth, height);
