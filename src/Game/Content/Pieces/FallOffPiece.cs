@@ -23,6 +23,6 @@ public static class FallOffPiece
         var v = ctx.Values;
         var volume = ctx.Place("Fall Off", 0f, -v.Float("depth", 3f));
         Shapes.Trigger<BoxCollider>(volume, new Vector3(v.Float("width", 10f), 1.5f, v.Float("length", 4f)));
-        volume.AddComponent<LevelFailCollider>().restHeight = Track.WorldBuilder.WaterHeight(ctx.Path);
+        volume.AddComponent<LevelFailCollider>().restHeight = ctx.WaterHeight;
     }
 }
