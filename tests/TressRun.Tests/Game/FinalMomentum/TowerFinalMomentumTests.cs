@@ -190,6 +190,23 @@ public sealed class TowerFinalMomentumTests
             AssertInView(camera, point, width, height, what);
     }
 
+    [Fact]
+    public void TheTowersFootStandsOnDryLandAboveTheWater()
+    {
+        using var s = new TowerScene(40);
+        var water = GameObject.Find("Water")!.Transform.Position.Y;
+        var ground = GameObject.Find("Tower Ground")!.Transform;
+        float lawn = ground.Position.Y + ground.LossyScale.Y * 0.5f;
+        var prince = s.Tower.princeAnimator!.Transform.Position.Y;
+        Assert.True(lawn > water + 0.5f, $"the lawn's top {lawn} is not above the water at {water}");
+        Assert.True(Math.Abs(prince - lawn) < 0.05f, $"the prince stands at {prince}, the lawn's top is at {lawn}");
+        // Whatever falls off the track comes to rest on that same water.
+        var falls = new List<TressRun.GameDevUtils.Controller.Track.LevelFailCollider>();
+        GameObject.FindObjectsOfType(falls);
+        Assert.NotEmpty(falls);
+        foreach (var fall in falls) Assert.Equal(water, fall.restHeight, 3);
+    }
+
     private static void AssertInView(TressRun.Engine.Camera camera, Vector3 point, int width, int height, string what)
     {
         var v = camera.WorldToViewportPoint(point, width / (float)height);
