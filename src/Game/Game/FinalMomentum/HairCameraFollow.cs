@@ -23,7 +23,7 @@ public sealed class HairCameraFollow : Behaviour
     /// <summary>The room left around each framed point, so a body framed at its middle shows whole.</summary>
     public float framedRadius = 0.6f;
     /// <summary>The share of the view what is framed may take; the rest is left to the bars the screen lays over it.</summary>
-    public float framedShare = 0.76f;
+    public float framedShare = 0.7f;
 
     private bool _placed;
     private Vector3 _look;
