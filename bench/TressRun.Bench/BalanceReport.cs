@@ -64,10 +64,7 @@ public sealed class BalanceReport : IBenchmark
         Directory.CreateDirectory(Path.GetDirectoryName(csv)!);
         File.WriteAllText(csv, Csv(rows));
         Console.WriteLine($"written: {csv}");
-        if (markdown is null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(markdown)!);
-        File.WriteAllText(markdown, Markdown(table));
-        Console.WriteLine($"written: {markdown}");
+        if (markdown is not null) Docs.DocSection.Write(markdown, Name, Markdown(table, rows.Select(r => r.Good.RunningSeconds).ToArray()));
     }
 
     private static string Table(List<(int Template, string File, string? Stage, Played Good, Played Careless)> rows)
@@ -99,9 +96,11 @@ public sealed class BalanceReport : IBenchmark
         }
     }
 
-    private static string Markdown(string table) =>
-        "# Balance report\n\nWritten by `dotnet run -c Release --project bench/TressRun.Bench -- balance --markdown docs/balance.md`"
-        + " from one run: every level played well and carelessly by the autoplayer (see the README's Levels).\n\n```\n" + table + "```\n";
+    /// <summary>The table as printed, with the commit it was played on and the span of running it found.</summary>
+    private static string Markdown(string table, double[] goodRunning) =>
+        $"Played at commit `{Docs.DocSection.Commit()}` by `dotnet run -c Release --project bench/TressRun.Bench -- balance --markdown docs/balance.md`:\n\n"
+        + "```\n" + table + "```\n\n"
+        + string.Create(CultureInfo.InvariantCulture, $"Running before the stage lasts from {goodRunning.Min():F0} s to {goodRunning.Max():F0} s in the good runs.\n");
 
     private static string Hair(Played r) => r.Outcome == "Win" ? r.HairAtStage.ToString(CultureInfo.InvariantCulture) : $"{r.Outcome} {r.HairAtStage}";
 

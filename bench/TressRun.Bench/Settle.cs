@@ -55,6 +55,11 @@ public sealed class FrameTimes(int capacity)
 
     public int Count { get; private set; }
 
+    public int Capacity => _us.Length;
+
+    /// <summary>Empties the buffer for another window.</summary>
+    public void Clear() => Count = 0;
+
     public void Add(double microseconds)
     {
         if (Count < _us.Length) _us[Count++] = microseconds;

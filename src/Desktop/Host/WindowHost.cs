@@ -32,6 +32,7 @@ internal static class WindowHost
         var input = loop.Input;
         var clock = new FrameClock(options.FixedDt);
         int appliedRate = int.MinValue;
+        var stats = options.FrameStatsFrom is int from ? new FrameStats(from) : null;
         bool screenshotsOk = true;
         try
         {
@@ -39,34 +40,47 @@ internal static class WindowHost
             {
                 // Under --fixed-dt game time advances a fixed step per frame whatever the clock says, so waiting
                 // for the clock would only slow picture runs down: such frames are drawn as fast as they can be.
-                int rate = options.FixedDt ? 0 : loop.TargetFrameRate;
+                // Timed frames are not held to the frame rate either, so their times say what a frame costs.
+                int rate = options.FixedDt || stats is not null ? 0 : loop.TargetFrameRate;
                 if (rate != appliedRate)
                 {
                     appliedRate = rate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
+                stats?.BeginFrame(frame);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
                 float seconds = tape.Frame(frame, loop, input, clock.Next());
                 // A replay shows the run at the size it was played at, so the screens lie where they lay then.
                 if (tape.IsReplaying && (input.ScreenWidth != width || input.ScreenHeight != height)) Raylib.SetWindowSize(input.ScreenWidth, input.ScreenHeight);
+                stats?.EndPart(FrameStats.Part.Host);
                 loop.Tick(seconds, input);
                 signals?.Apply(loop);
+                stats?.EndPart(FrameStats.Part.Loop);
 
-                Raylib.BeginDrawing();
-                renderer.Draw(loop, width, height);
-                for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
-                if (options.ScreenshotEvery is int every && frame % every == 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
-                if (last && options.ScreenshotPath is not null)
-                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                Raylib.BeginDrawing();
+                // Drawing has no effect on play (the game projects and hit-tests through its own cameras), so a
+                // frame no picture keeps may go undrawn and the kept ones come out as they would.
+                if (!options.DrawShotsOnly || Screenshots.AnyAsked(options, frame, last))
+                {
+                    renderer.Draw(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Scene);
+                    for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Screens);
+                }
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                screenshotsOk &= Screenshots.TakeAsked(options, frame, last);
                 Raylib.EndDrawing();
+                if (stats is not null)
+                {
+                    stats.EndPart(FrameStats.Part.End);
+                    stats.EndFrame(InPlay());
+                }
                 if (last) break;
             }
             loop.NotifyQuit();
+            stats?.Report(Console.Error);
         }
         finally
         {
@@ -77,4 +91,8 @@ internal static class WindowHost
         }
         return screenshotsOk ? 0 : 1;
     }
+
+    private static bool InPlay() =>
+        TressRun.GameDevUtils.Managers.GameManager.Instance is { IsAlive: true } gm
+        && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
 }

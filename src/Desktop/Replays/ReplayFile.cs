@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using TressRun.Engine;
 
 namespace TressRun.Desktop.Replays;
 
@@ -16,15 +17,15 @@ public static class ReplayFile
 
     public static void Write(string path, ReplayHeader header, ReadOnlySpan<byte> frames)
     {
-        string temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        using (var gzip = new GZipStream(file, CompressionLevel.Optimal))
+        // Through the atomic writer: a link planted at the temporary name is never followed, whatever stands there is moved aside.
+        var content = frames.ToArray();
+        AtomicFile.Write(path, file =>
         {
+            using var gzip = new GZipStream(file, CompressionLevel.Optimal, leaveOpen: true);
             gzip.Write(JsonSerializer.SerializeToUtf8Bytes(header, ReplayJson.Default.ReplayHeader));
             gzip.WriteByte((byte)'\n');
-            gzip.Write(frames);
-        }
-        File.Move(temporary, path, overwrite: true);
+            gzip.Write(content);
+        });
     }
 
     public static bool TryRead(string path, out ReplayHeader header, out ReplayFrames frames, out string error)

@@ -34,7 +34,8 @@ public sealed class ReplayRecorder : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            _session = new FileStream(_sessionPath, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
+            // Created new: an exclusive create never follows a link planted at the name.
+            _session = new FileStream(_sessionPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
             _writer = new ReplayFrameWriter(_session);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -39,7 +39,14 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
+            if (value == _layer) return;
+            _layer = value;
+            // The broad phase files colliders by layer, so its colliders are brought up to date.
+            Transform?.TellColliders();
+        }
     }
 
     public bool ActiveSelf => _activeSelf;

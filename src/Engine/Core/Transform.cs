@@ -256,7 +256,12 @@ public sealed class Transform : Component
         return false;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    // Destroying goes from the last child to the first, so the search starts at the end.
+    internal void DetachChild(Transform child)
+    {
+        int i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 
     /// <summary>Grows whenever the world pose may have changed; lets the physics skip unmoved colliders.</summary>
     internal int Version { get; private set; }
@@ -264,7 +269,7 @@ public sealed class Transform : Component
     /// <summary>The enabled colliders of this object: told of every pose change, so the physics never polls for them.</summary>
     internal List<Collider>? Colliders;
 
-    private void TellColliders()
+    internal void TellColliders()
     {
         var colliders = Colliders;
         if (colliders is null) return;

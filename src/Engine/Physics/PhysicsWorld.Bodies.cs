@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
         {
             _solverReach = needed;
             _solverReachKnown = true;
-            Candidates(needed, _solverCandidates);
+            SolidCandidates(needed, _solverCandidates);
             return;
         }
         for (int i = 0; i < b.Colliders.Count; i++)
@@ -200,6 +200,6 @@ public sealed partial class PhysicsWorld
         reach = Aabb.Union(reach, reach.Translated(_moveDisplacement)).Inflated(SolverReachMargin);
         _solverReach = reach;
         _solverReachKnown = true;
-        Candidates(reach, _solverCandidates);
+        SolidCandidates(reach, _solverCandidates);
     }
 }

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
         _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
         _lookers.Capacity = Math.Max(_lookers.Capacity, room);
         _found.Capacity = Math.Max(_found.Capacity, room);
+        _bodyFound.Capacity = Math.Max(_bodyFound.Capacity, room);
         _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
     }
 
@@ -70,6 +71,7 @@ public sealed partial class PhysicsWorld
     private void FindTriggerContacts(bool everything)
     {
         _bodyPairsThisStep.Clear();
+        _everyoneLooks = everything;
         if (everything)
         {
             LastStepLookers = 0;
@@ -78,6 +80,8 @@ public sealed partial class PhysicsWorld
         }
         _lookers.Clear();
         _found.Clear();
+        _bodyFound.Clear();
+        GatherBodySearches();
         for (int i = 0; i < _changed.Count; i++)
         {
             var m = _changed[i];
@@ -88,14 +92,29 @@ public sealed partial class PhysicsWorld
             // collider whose stored box meets this one's stored or swept box may find it. The same answer,
             // narrowed to the swept box, is the mover's own list of partners (a query lists leaves in the
             // tree's fixed order, so narrowing keeps that order).
-            m.FoundStart = _found.Count;
-            var visitor = new CollectVisitor(this, _found);
-            _tree.Query(Aabb.Union(SweptBox(m), _tree.FatBox(m.Proxy)), ref visitor);
-            m.FoundCount = _found.Count - m.FoundStart;
-            m.FoundRound = _round;
-            for (int j = m.FoundStart; j < _found.Count; j++)
+            // A solid collider pairs only with triggers, so it keeps only those: a pile of falling glass would
+            // otherwise list every piece for every piece.
+            // The answer is kept for the collider's own look only while the kept answers fit in the room made for
+            // them when the level was built; past it the look asks the tree again, so play never grows the list.
+            var found = _contactCandidates;
+            found.Clear();
+            var box = SearchBox(m);
+            if (m.Body is not { } body || !NarrowBodySearch(body, box, m.IsTrigger, found))
             {
-                var o = _found[j];
+                var visitor = new CollectVisitor(this, found);
+                _tree.Query(box, m.IsTrigger ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref visitor);
+            }
+            if (_found.Count + found.Count <= _found.Capacity)
+            {
+                m.FoundStart = _found.Count;
+                _found.AddRange(found);
+                m.FoundCount = found.Count;
+                m.FoundRound = _round;
+            }
+            else m.FoundRound = -1;
+            for (int j = 0; j < found.Count; j++)
+            {
+                var o = found[j];
                 if (o == m || (!m.IsTrigger && !o.IsTrigger)) continue;
                 RefreshAttachment(o);
                 // Colliders of one body never pair; a partner without a body never looks.
@@ -103,16 +122,104 @@ public sealed partial class PhysicsWorld
                 AddLooker(o);
             }
         }
-        if (_lookers.Count > 1) _lookers.Sort(ByWorldIndex);
+        // Moved colliders come in the order they were moved, which for a chain is mostly the list's order already.
+        if (!InWorldOrder(_lookers)) _lookers.Sort(ByWorldIndex);
         for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
         LastStepLookers = _lookers.Count;
         _lookers.Clear();
         _found.Clear();
+        _bodyFound.Clear();
     }
 
+    private Aabb SearchBox(Collider c) => Aabb.Union(SweptBox(c), _tree.FatBox(c.Proxy));
+
+    // Colliders of one body never pair, and a body's colliders that move together (the bones of her hair,
+    // dozens packed close) would each find all their neighbours: they ask the tree once together, for what
+    // lies around any of them and is not the body's own, and each keeps from that answer what meets its own
+    // box. A superset in the tree's order, narrowed, lists what the collider's own query would list, in order.
+    private void GatherBodySearches()
+    {
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var m = _changed[i];
+            if (m.WorldIndex < 0 || !m.IsLive) continue;
+            RefreshAttachment(m);
+            if (m.Body is not { } body) continue;
+            var box = SearchBox(m);
+            if (body.SearchRound != _round)
+            {
+                body.SearchRound = _round;
+                body.SearchBox = box;
+                body.SearchCount = -1;
+                body.SearchSolids = m.IsTrigger;
+            }
+            else
+            {
+                body.SearchBox = Aabb.Union(body.SearchBox, box);
+                body.SearchSolids |= m.IsTrigger;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The body's shared answer narrowed to one collider's box, into <paramref name="into"/>; false when the shared
+    /// answer did not fit in its room, and the collider asks the tree alone.
+    /// </summary>
+    private bool NarrowBodySearch(Rigidbody body, in Aabb box, bool withSolids, List<Collider> into)
+    {
+        if (body.SearchCount == -1)
+        {
+            body.SearchStart = _bodyFound.Count;
+            // Solid members pair only with triggers; only a trigger member needs the solid colliders around.
+            var others = new OthersVisitor(this, _bodyFound, body);
+            _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref others);
+            body.SearchCount = others.Overflowed ? -2 : _bodyFound.Count - body.SearchStart;
+            if (others.Overflowed) _bodyFound.RemoveRange(body.SearchStart, _bodyFound.Count - body.SearchStart);
+        }
+        if (body.SearchCount < 0) return false;
+        for (int j = body.SearchStart, end = body.SearchStart + body.SearchCount; j < end; j++)
+        {
+            var o = _bodyFound[j];
+            if ((withSolids || o.IsTrigger) && _tree.FatBox(o.Proxy).Overlaps(box)) into.Add(o);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Collects the colliders whose boxes meet a box, leaving out those carried by one body, and stops when the
+    /// list's room is full.
+    /// </summary>
+    private struct OthersVisitor(PhysicsWorld world, List<Collider> into, Rigidbody body) : IProxyVisitor
+    {
+        public bool Overflowed;
+
+        public bool Visit(int proxy, int item)
+        {
+            var c = world.ColliderAt(item);
+            world.RefreshAttachment(c);
+            if (c.Body == body) return true;
+            if (into.Count == into.Capacity)
+            {
+                Overflowed = true;
+                return false;
+            }
+            into.Add(c);
+            return true;
+        }
+    }
+
+    private readonly List<Collider> _bodyFound = new();
+    private bool _everyoneLooks;
     private readonly List<Collider> _lookers = new();
     private readonly List<Collider> _found = new();
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    private static bool InWorldOrder(List<Collider> colliders)
+    {
+        for (int i = 1; i < colliders.Count; i++)
+            if (colliders[i - 1].WorldIndex > colliders[i].WorldIndex) return false;
+        return true;
+    }
 
     private void AddLooker(Collider c)
     {
@@ -133,6 +240,8 @@ public sealed partial class PhysicsWorld
     {
         RefreshAttachment(c);
         if (c.Body is null || !c.IsLive) return false;
+        // Its own search this round met nothing: there is nothing to pair with.
+        if (c.FoundRound == _round && c.FoundCount == 0) return true;
         Vector3 moved = Reference(c.WorldShape) - c.PreviousReference;
         var swept = SweptBox(c);
         if (c.FoundRound == _round)
@@ -151,7 +260,8 @@ public sealed partial class PhysicsWorld
             // Both sides carry a body and may find each other: the first to find the pair handles it. Only
             // the one that moved may find it (the other's box never met the mover's path), so neither side
             // may leave the pair to the other by a fixed rule.
-            if (o.Body is not null && !_bodyPairsThisStep.Add(Key(c, o))) continue;
+            // Only a partner that looks too this round can find the pair again.
+            if (o.Body is not null && (_everyoneLooks || o.ProcessRound == _round) && !_bodyPairsThisStep.Add(Key(c, o))) continue;
             Vector3 relative = moved - (Reference(o.WorldShape) - o.PreviousReference);
             bool now = Shape.Overlap(c.WorldShape, o.WorldShape);
             bool touched = now || SweptOverlap(c, o, relative);

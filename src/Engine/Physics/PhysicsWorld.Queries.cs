@@ -79,9 +79,9 @@ public sealed partial class PhysicsWorld
         hit = default;
         Vector3 dir = ShapeMath.SafeNormalize(direction, Vector3.Zero);
         if (dir == Vector3.Zero) return false;
-        Sync();
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        Sync((uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         hit = visitor.Best;
         return visitor.Found;
     }
@@ -92,11 +92,11 @@ public sealed partial class PhysicsWorld
         results.Clear();
         Vector3 dir = ShapeMath.SafeNormalize(direction, Vector3.Zero);
         if (dir == Vector3.Zero) return 0;
-        Sync();
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
+        Sync((uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u);
         visitor.All = true;
         visitor.List = results;
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(ByDistanceComparison);
         return results.Count;
     }
@@ -106,11 +106,11 @@ public sealed partial class PhysicsWorld
     {
         Vector3 dir = ShapeMath.SafeNormalize(direction, Vector3.Zero);
         if (dir == Vector3.Zero || results.Length == 0) return 0;
-        Sync();
         var visitor = NewCast(origin, dir, radius, maxDistance, layerMask, q);
+        Sync((uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u);
         visitor.All = true;
         visitor.Buffer = results;
-        _tree.Raycast(origin, dir, visitor.Radius, ref visitor);
+        _tree.Raycast(origin, dir, visitor.Radius, (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         int count = Math.Min(visitor.Count, results.Length);
         results.AsSpan(0, count).Sort(ByDistanceComparison);
         return count;
@@ -145,13 +145,13 @@ public sealed partial class PhysicsWorld
     {
         list?.Clear();
         if (buffer is { Length: 0 } && list is null && !stopAtFirst) return 0;
-        Sync();
+        Sync((uint)layerMask, Physics.HitsTriggers(q) ? (uint)layerMask : 0u);
         var visitor = new OverlapVisitor
         {
             World = this, A = a, B = b, Radius = MathF.Max(radius, 0f), Mask = layerMask,
             Triggers = Physics.HitsTriggers(q), Buffer = buffer, List = list, StopAtFirst = stopAtFirst,
         };
-        _tree.Query(Aabb.FromPoints(a, b).Inflated(visitor.Radius), ref visitor);
+        _tree.Query(Aabb.FromPoints(a, b).Inflated(visitor.Radius), (uint)layerMask, visitor.Triggers ? (uint)layerMask : 0u, ref visitor);
         return buffer is null ? visitor.Count : Math.Min(visitor.Count, buffer.Length);
     }
 }

@@ -49,7 +49,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _step++;
         RebuildBodyListsIfNeeded();
-        Sync();
+        // Bodies collide only with solid colliders: triggers are brought up to date once, after the bodies moved.
+        Sync(DynamicTree.AllLayers, 0u);
         SimulateActiveBodies(dt);
         Sync();
         // A body came or went: which colliders it carries may have changed anywhere, so every one looks again.
@@ -90,7 +91,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ReserveContacts(_colliders.Count);
         c.ShapeDirty = true;
         c.RefreshShape();
-        c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex);
+        c.Proxy = _tree.Add(c.WorldBox, c.WorldIndex, c.Layer, c.IsTrigger);
         c.PreviousReference = Reference(c.WorldShape);
         (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
         MarkChanged(c);
@@ -221,16 +222,38 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// </summary>
     internal void Sync()
     {
+        for (int i = 0; i < _touched.Count; i++) SyncOne(_touched[i]);
+        _touched.Clear();
+    }
+
+    /// <summary>
+    /// Brings up to date only the colliders a query on these layers can accept (<paramref name="solid"/> for solid
+    /// colliders, <paramref name="trigger"/> for triggers); the rest wait, in their order, for the next sync. Her
+    /// hair's bones move several times a frame (carried with her, then laid by the hair), and the ground checks
+    /// and camera rays between those moves take no triggers: the bones are brought up to date once, for the step.
+    /// </summary>
+    internal void Sync(uint solid, uint trigger)
+    {
+        int write = 0;
         for (int i = 0; i < _touched.Count; i++)
         {
             var c = _touched[i];
-            c.Queued = false;
-            if (c.World != this || c.WorldIndex < 0) continue;
-            c.RefreshShape();
-            _tree.Move(c.Proxy, c.WorldBox);
-            MarkChanged(c);
+            bool wanted = ((c.IsTrigger ? trigger : solid) & (1u << c.Layer)) != 0;
+            if (wanted || c.World != this || c.WorldIndex < 0) SyncOne(c);
+            else _touched[write++] = c;
         }
-        _touched.Clear();
+        _touched.RemoveRange(write, _touched.Count - write);
+    }
+
+    private void SyncOne(Collider c)
+    {
+        c.Queued = false;
+        if (c.World != this || c.WorldIndex < 0) return;
+        c.RefreshShape();
+        RefreshAttachment(c);
+        _tree.Move(c.Proxy, c.WorldBox, c.Body is null ? DynamicTree.Margin : DynamicTree.CarriedMargin);
+        _tree.SetCategory(c.Proxy, c.Layer, c.IsTrigger);
+        MarkChanged(c);
     }
 
     private static Vector3 Reference(in Shape s) => s.Kind switch
@@ -257,6 +280,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         into.Clear();
         var visitor = new CollectVisitor(this, into);
         _tree.Query(box, ref visitor);
+    }
+
+    /// <summary>The solid colliders whose broad-phase boxes meet a box, in the tree's order.</summary>
+    private void SolidCandidates(in Aabb box, List<Collider> into)
+    {
+        into.Clear();
+        var visitor = new CollectVisitor(this, into);
+        _tree.Query(box, DynamicTree.AllLayers, 0u, ref visitor);
     }
 
     /// <summary>Depth of the broad-phase tree, reported by the benchmark.</summary>

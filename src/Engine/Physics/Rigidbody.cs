@@ -21,6 +21,13 @@ public sealed class Rigidbody : Component
     internal Quaternion? PendingRotation;
     internal int StillSteps;
     internal bool Active; // listed among the bodies the world simulates
+    // The trigger search its moving colliders share in one contact round: the box around all of them and
+    // the slice of the world's list that holds what the box met (a count of -1: not asked yet, -2: it did not
+    // fit), and whether a trigger among them needs the solid colliders around too.
+    internal int SearchRound = -1;
+    internal Aabb SearchBox;
+    internal int SearchStart, SearchCount;
+    internal bool SearchSolids;
     internal readonly List<Collider> Colliders = new();
 
     /// <summary>Makes room for colliders that join the body in play (switched on as it grows), so joining allocates nothing.</summary>

@@ -6,20 +6,28 @@ namespace TressRun.Engine;
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
-    public List<MeshRenderer> MeshRenderers { get; } = new();
-    public List<SkinnedMeshRenderer> SkinnedMeshRenderers { get; } = new();
-    public List<SpriteRenderer> SpriteRenderers { get; } = new();
-    public List<Camera> Cameras { get; } = new();
-    public List<TextLabel> TextLabels { get; } = new();
-    public List<ParticleBurst> ParticleBursts { get; } = new();
+    private readonly JoinOrderList<MeshRenderer> _meshRenderers = new();
+    private readonly JoinOrderList<SkinnedMeshRenderer> _skinnedMeshRenderers = new();
+    private readonly JoinOrderList<SpriteRenderer> _spriteRenderers = new();
+    private readonly JoinOrderList<Camera> _cameras = new();
+    private readonly JoinOrderList<TextLabel> _textLabels = new();
+    private readonly JoinOrderList<ParticleBurst> _particleBursts = new();
+
+    // Each list is in the order its members were enabled; read it afresh after anything is enabled or disabled.
+    public List<MeshRenderer> MeshRenderers => _meshRenderers.Items;
+    public List<SkinnedMeshRenderer> SkinnedMeshRenderers => _skinnedMeshRenderers.Items;
+    public List<SpriteRenderer> SpriteRenderers => _spriteRenderers.Items;
+    public List<Camera> Cameras => _cameras.Items;
+    public List<TextLabel> TextLabels => _textLabels.Items;
+    public List<ParticleBurst> ParticleBursts => _particleBursts.Items;
 
     internal void Add(Renderer renderer)
     {
         switch (renderer)
         {
-            case MeshRenderer m: AddOnce(MeshRenderers, m); break;
-            case SkinnedMeshRenderer s: AddOnce(SkinnedMeshRenderers, s); break;
-            case SpriteRenderer p: AddOnce(SpriteRenderers, p); break;
+            case MeshRenderer m: _meshRenderers.Add(m); break;
+            case SkinnedMeshRenderer s: _skinnedMeshRenderers.Add(s); break;
+            case SpriteRenderer p: _spriteRenderers.Add(p); break;
         }
     }
 
@@ -27,34 +35,30 @@ public sealed class RenderWorld : EngineSystem
     {
         switch (renderer)
         {
-            case MeshRenderer m: MeshRenderers.Remove(m); break;
-            case SkinnedMeshRenderer s: SkinnedMeshRenderers.Remove(s); break;
-            case SpriteRenderer p: SpriteRenderers.Remove(p); break;
+            case MeshRenderer m: _meshRenderers.Remove(m); break;
+            case SkinnedMeshRenderer s: _skinnedMeshRenderers.Remove(s); break;
+            case SpriteRenderer p: _spriteRenderers.Remove(p); break;
         }
     }
 
-    internal void Add(Camera camera) => AddOnce(Cameras, camera);
-    internal void Remove(Camera camera) => Cameras.Remove(camera);
-    internal void Add(TextLabel label) => AddOnce(TextLabels, label);
-    internal void Remove(TextLabel label) => TextLabels.Remove(label);
-    internal void Add(ParticleBurst burst) => AddOnce(ParticleBursts, burst);
-    internal void Remove(ParticleBurst burst) => ParticleBursts.Remove(burst);
+    internal void Add(Camera camera) => _cameras.Add(camera);
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(TextLabel label) => _textLabels.Add(label);
+    internal void Remove(TextLabel label) => _textLabels.Remove(label);
+    internal void Add(ParticleBurst burst) => _particleBursts.Add(burst);
+    internal void Remove(ParticleBurst burst) => _particleBursts.Remove(burst);
 
     /// <summary>The enabled camera with the highest depth; on a tie the one enabled first.</summary>
     public Camera? ActiveCamera()
     {
         Camera? best = null;
-        for (int i = 0; i < Cameras.Count; i++)
+        var cameras = Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            var c = Cameras[i];
+            var c = cameras[i];
             if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
             if (best is null || c.Depth > best.Depth) best = c;
         }
         return best;
-    }
-
-    private static void AddOnce<T>(List<T> list, T item) where T : class
-    {
-        if (!list.Contains(item)) list.Add(item);
     }
 }

@@ -12,8 +12,9 @@ namespace TressRun.ProcessTests.Support;
 /// </summary>
 public static class NativeProgramCache
 {
-    // Enough entries for a few branches built in turn on one machine; each holds a program of some 50 MB.
-    private const int KeptEntries = 4;
+    // Enough entries for the branches of everyone building on one machine (each worktree's sources make a key of
+    // their own); each holds a program of some 40 MB.
+    private const int KeptEntries = 16;
 
     public static string CacheRoot => Path.Combine(Path.GetTempPath(), "tressrun-native-builds");
 

@@ -25,11 +25,20 @@ internal sealed class DynamicTree
 {
     private const int Null = -1;
     public const float Margin = 0.1f;
+    /// <summary>
+    /// The margin of a leaf carried by a body that had to move: what a body carries moves again (her hair's bones
+    /// go further than the plain margin at every step), and a wider box lets it go several steps before it
+    /// leaves and re-enters the tree.
+    /// </summary>
+    public const float CarriedMargin = 0.5f;
 
     private struct Node
     {
         public Aabb Box;
         public int Parent, Left, Right, Height, Item;
+        // The layers (one bit each) of the solid and of the trigger leaves below: a query that accepts none of
+        // them skips the branch, so a ground check does not walk through the dozens of hair bones at her feet.
+        public uint Solid, Trigger;
         public readonly bool IsLeaf => Left == Null;
     }
 
@@ -77,11 +86,15 @@ internal sealed class DynamicTree
 
     public Aabb FatBox(int proxy) => _nodes[proxy].Box;
 
-    public int Add(in Aabb box, int item)
+    /// <summary>Every layer, solid and trigger: a query that filters nothing.</summary>
+    public const uint AllLayers = uint.MaxValue;
+
+    public int Add(in Aabb box, int item, int layer, bool trigger)
     {
         int id = Allocate();
         _nodes[id].Box = box.Inflated(Margin);
         _nodes[id].Item = item;
+        SetBits(id, layer, trigger);
         InsertLeaf(id);
         Count++;
         return id;
@@ -96,17 +109,49 @@ internal sealed class DynamicTree
 
     public void SetItem(int proxy, int item) => _nodes[proxy].Item = item;
 
+    /// <summary>A leaf's layer or trigger flag changed: the branches above it learn of it.</summary>
+    public void SetCategory(int proxy, int layer, bool trigger)
+    {
+        uint solid = _nodes[proxy].Solid, triggers = _nodes[proxy].Trigger;
+        SetBits(proxy, layer, trigger);
+        if (_nodes[proxy].Solid == solid && _nodes[proxy].Trigger == triggers) return;
+        for (int index = _nodes[proxy].Parent; index != Null; index = _nodes[index].Parent) Gather(index);
+    }
+
+    private void SetBits(int leaf, int layer, bool trigger)
+    {
+        uint bit = 1u << layer;
+        _nodes[leaf].Solid = trigger ? 0u : bit;
+        _nodes[leaf].Trigger = trigger ? bit : 0u;
+    }
+
+    private void Gather(int index)
+    {
+        int l = _nodes[index].Left, r = _nodes[index].Right;
+        _nodes[index].Solid = _nodes[l].Solid | _nodes[r].Solid;
+        _nodes[index].Trigger = _nodes[l].Trigger | _nodes[r].Trigger;
+    }
+
+    private static bool Accepts(in Node n, uint solid, uint trigger) => ((n.Solid & solid) | (n.Trigger & trigger)) != 0;
+
     /// <summary>Moves a leaf; returns true when its stored box had to change.</summary>
-    public bool Move(int proxy, in Aabb box)
+    public bool Move(int proxy, in Aabb box, float margin = Margin)
     {
         if (_nodes[proxy].Box.Contains(box)) return false;
         RemoveLeaf(proxy);
-        _nodes[proxy].Box = box.Inflated(Margin);
+        _nodes[proxy].Box = box.Inflated(margin);
         InsertLeaf(proxy);
         return true;
     }
 
-    public void Query<TV>(in Aabb box, ref TV visitor) where TV : struct, IProxyVisitor
+    public void Query<TV>(in Aabb box, ref TV visitor) where TV : struct, IProxyVisitor =>
+        Query(box, AllLayers, AllLayers, ref visitor);
+
+    /// <summary>
+    /// The leaves whose boxes meet <paramref name="box"/>, in the tree's fixed order, among those on a layer of
+    /// <paramref name="solid"/> (solid leaves) or of <paramref name="trigger"/> (trigger leaves).
+    /// </summary>
+    public void Query<TV>(in Aabb box, uint solid, uint trigger, ref TV visitor) where TV : struct, IProxyVisitor
     {
         if (_root == Null) return;
         int top = 0;
@@ -115,7 +160,7 @@ internal sealed class DynamicTree
         {
             int id = _stack[--top];
             ref readonly Node n = ref _nodes[id];
-            if (!n.Box.Overlaps(box)) continue;
+            if (!n.Box.Overlaps(box) || !Accepts(n, solid, trigger)) continue;
             if (n.IsLeaf)
             {
                 if (!visitor.Visit(id, n.Item)) return;
@@ -130,7 +175,7 @@ internal sealed class DynamicTree
     /// Leaves whose boxes, grown by <paramref name="inflate"/> (a swept sphere's radius), a ray of unit
     /// direction reaches within the visitor's current reach.
     /// </summary>
-    public void Raycast<TV>(Vector3 origin, Vector3 dir, float inflate, ref TV visitor) where TV : struct, IRayVisitor
+    public void Raycast<TV>(Vector3 origin, Vector3 dir, float inflate, uint solid, uint trigger, ref TV visitor) where TV : struct, IRayVisitor
     {
         if (_root == Null) return;
         Vector3 inv = Aabb.Inverse(dir);
@@ -140,6 +185,7 @@ internal sealed class DynamicTree
         {
             int id = _stack[--top];
             ref readonly Node n = ref _nodes[id];
+            if (!Accepts(n, solid, trigger)) continue;
             Aabb box = inflate > 0f ? n.Box.Inflated(inflate) : n.Box;
             if (!box.RayOverlaps(origin, inv, visitor.Reach, out _)) continue;
             if (n.IsLeaf)
@@ -236,6 +282,7 @@ internal sealed class DynamicTree
             int l = _nodes[index].Left, r = _nodes[index].Right;
             _nodes[index].Height = 1 + Math.Max(_nodes[l].Height, _nodes[r].Height);
             _nodes[index].Box = Aabb.Union(_nodes[l].Box, _nodes[r].Box);
+            Gather(index);
             index = _nodes[index].Parent;
         }
     }
@@ -271,8 +318,10 @@ internal sealed class DynamicTree
         _nodes[shorter].Parent = a;
         _nodes[a].Box = Aabb.Union(_nodes[stay].Box, _nodes[shorter].Box);
         _nodes[a].Height = 1 + Math.Max(_nodes[stay].Height, _nodes[shorter].Height);
+        Gather(a);
         _nodes[up].Box = Aabb.Union(_nodes[a].Box, _nodes[taller].Box);
         _nodes[up].Height = 1 + Math.Max(_nodes[a].Height, _nodes[taller].Height);
+        Gather(up);
         return up;
     }
 

@@ -27,20 +27,19 @@ public static class TowerStage
     private const float HairLine = FarFace + 0.15f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("height", FieldType.Float, Min: 8, Max: 40));
+        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40, Default: 30),
+        new ValueField("height", FieldType.Float, Min: 8, Max: 40, Default: 17));
 
-    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, Depth: v => v.Float("height", DefaultHeight) + GroundThickness);
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, Depth: v => v.Float(Schema, "height") + GroundThickness);
 
-    public const float DefaultHeight = 17f;
     private const float GroundThickness = 0.4f;
     // The lawn at the tower's foot is an island: its sides go down past the water, which lies just under its top.
     private const float IslandDepth = GroundThickness + 2f;
 
     private static void Build(PieceContext ctx)
     {
-        int brickCount = ctx.Values.Int("bricks", 30);
-        float height = ctx.Values.Float("height", DefaultHeight);
+        int brickCount = ctx.Values.Int(Schema, "bricks");
+        float height = ctx.Values.Float(Schema, "height");
         var stage = ctx.PlaceStage("Tower Final Momentum");
 
         BuildTower(stage, ctx.TrackWidth, height);

@@ -120,7 +120,7 @@ public class GeometryTests
         for (int i = 0; i < 400; i++)
         {
             boxes.Add(RandomBox());
-            proxies.Add(tree.Add(boxes[i], i));
+            proxies.Add(tree.Add(boxes[i], i, 0, false));
         }
         for (int i = 0; i < 400; i += 3) { boxes[i] = RandomBox(); tree.Move(proxies[i], boxes[i]); }
         for (int i = 399; i >= 300; i -= 2) { tree.Remove(proxies[i]); boxes[i] = default; proxies[i] = -1; }
@@ -134,6 +134,66 @@ public class GeometryTests
             for (int i = 0; i < boxes.Count; i++)
                 if (proxies[i] >= 0 && boxes[i].Overlaps(query)) Assert.Contains(i, visitor.Found);
         }
+    }
+
+    // A query that names layers skips branches without them: it must list exactly the leaves a plain query
+    // lists that are on those layers, in the same order, also after leaves moved, went and changed layer.
+    [Theory]
+    [InlineData(0b0001u, 0b0000u)]
+    [InlineData(0b0110u, 0b0110u)]
+    [InlineData(0b0000u, 0b1000u)]
+    [InlineData(0b1010u, 0b0101u)]
+    [InlineData(DynamicTree.AllLayers, 0u)]
+    public void A_query_on_some_layers_lists_what_a_plain_query_lists_on_them_in_its_order(uint solid, uint trigger)
+    {
+        var random = new Random(11);
+        var tree = new DynamicTree();
+        var proxies = new List<int>();
+        var layers = new List<(int Layer, bool Trigger)>();
+        Aabb RandomBox() => Aabb.FromCenter(
+            new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 4, random.NextSingle() * 200),
+            new Vector3(0.2f + random.NextSingle(), 0.2f + random.NextSingle(), 0.2f + random.NextSingle()));
+        for (int i = 0; i < 300; i++)
+        {
+            layers.Add((random.Next(4), random.Next(3) == 0));
+            proxies.Add(tree.Add(RandomBox(), i, layers[i].Layer, layers[i].Trigger));
+        }
+        for (int i = 0; i < 300; i += 4) tree.Move(proxies[i], RandomBox());
+        for (int i = 1; i < 300; i += 5)
+        {
+            layers[i] = (random.Next(4), random.Next(2) == 0);
+            tree.SetCategory(proxies[i], layers[i].Layer, layers[i].Trigger);
+        }
+        for (int i = 299; i >= 250; i -= 3) { tree.Remove(proxies[i]); proxies[i] = -1; }
+
+        bool OnLayers(int item) => ((layers[item].Trigger ? trigger : solid) & (1u << layers[item].Layer)) != 0;
+        int listed = 0;
+        for (int q = 0; q < 60; q++)
+        {
+            Aabb query = RandomBox().Inflated(3f);
+            var all = new Ordered { Items = new List<int>() };
+            tree.Query(query, ref all);
+            var some = new Ordered { Items = new List<int>() };
+            tree.Query(query, solid, trigger, ref some);
+            Assert.Equal(all.Items.Where(OnLayers), some.Items);
+
+            var origin = new Vector3(random.NextSingle() * 20 - 10, 2f, random.NextSingle() * 200);
+            var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f));
+            var rayAll = new Ordered { Items = new List<int>() };
+            tree.Raycast(origin, dir, 0.3f, DynamicTree.AllLayers, DynamicTree.AllLayers, ref rayAll);
+            var raySome = new Ordered { Items = new List<int>() };
+            tree.Raycast(origin, dir, 0.3f, solid, trigger, ref raySome);
+            Assert.Equal(rayAll.Items.Where(OnLayers), raySome.Items);
+            listed += some.Items.Count + raySome.Items.Count;
+        }
+        Assert.True(listed > 0, "the queries met no leaf on the layers, so they showed nothing");
+    }
+
+    private struct Ordered : IRayVisitor
+    {
+        public List<int> Items;
+        public readonly float Reach => 50f;
+        public readonly bool Visit(int proxy, int item) { Items.Add(item); return true; }
     }
 
     private struct Collect : IProxyVisitor

@@ -92,6 +92,31 @@ public class QueryTests
         f.Tick();
     }
 
+    // The broad phase files colliders by layer and trigger flag; a query must see the ones they have now.
+    [Theory]
+    [InlineData("layer", 1 << Obstacle, true)]
+    [InlineData("layer", 1 << Ground, false)]
+    [InlineData("trigger", 1 << Ground, false)]
+    [InlineData("solid", 1 << Obstacle, true)]
+    public void Queries_follow_a_collider_that_changed_layer_or_trigger_flag(string change, int mask, bool hits)
+    {
+        var f = Row();
+        f.Tick();
+        var box = GameObject.FindFirstObjectOfType<BoxCollider>()!;
+        var trigger = GameObject.FindFirstObjectOfType<SphereCollider>()!;
+        switch (change)
+        {
+            case "layer": box.GameObject.Layer = Obstacle; break;
+            case "trigger": box.IsTrigger = true; break;
+            case "solid": trigger.IsTrigger = false; break;
+        }
+        Collider target = change == "solid" ? trigger : box;
+        var at = target.Transform.Position;
+        var hit = PhysicsQueries.Raycast(at + new Vector3(0, 5, 0), -Vector3.UnitY, out var info, 100f, mask, QueryTriggerInteraction.Ignore);
+        Assert.Equal(hits, hit && info.Collider == target);
+        Assert.Equal(hits, PhysicsQueries.CheckSphere(at, 0.1f, mask, QueryTriggerInteraction.Ignore));
+    }
+
     [Fact]
     public void Layer_names_give_masks_and_unknown_names_are_skipped_with_a_warning()
     {

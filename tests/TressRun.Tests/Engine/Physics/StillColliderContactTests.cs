@@ -91,6 +91,86 @@ public class StillColliderContactTests
         Assert.Equal(everywhere, incremental);
     }
 
+    /// <summary>
+    /// A runner carrying a swinging chain of trigger bones (as her hair is carried) through a row of still volumes,
+    /// sleeping bodies and other runners' chains; the bones' layers and trigger flags change on the way. Returns
+    /// every call in order.
+    /// </summary>
+    private static List<string> Chains(int seed, bool lookEverywhere)
+    {
+        var f = new EngineFixture();
+        f.Loop.GetSystem<PhysicsWorld>().LookEverywhere = lookEverywhere;
+        var rng = new Random(seed);
+        var log = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            var go = new GameObject("v" + i);
+            go.Transform.Position = new Vector3(rng.NextSingle() * 4f - 2f, rng.NextSingle(), 3f + i * 1.5f);
+            Collider c = i % 2 == 0 ? go.AddComponent<BoxCollider>() : go.AddComponent<SphereCollider>();
+            c.IsTrigger = i % 3 != 0;
+            if (i % 4 == 0)
+            {
+                var still = go.AddComponent<Rigidbody>();
+                still.IsKinematic = true;
+                still.Sleep();
+            }
+            go.AddComponent<SharedLog>().Into = log;
+        }
+        var runners = new List<(GameObject Root, List<Transform> Bones)>();
+        for (int r = 0; r < 2; r++)
+        {
+            var root = new GameObject("r" + r);
+            root.Transform.Position = new Vector3(r * 1.5f - 0.75f, 0.5f, 0f);
+            var body = root.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            root.AddComponent<SphereCollider>().Radius = 0.3f;
+            root.AddComponent<SharedLog>().Into = log;
+            var bones = new List<Transform>();
+            var parent = root.Transform;
+            for (int b = 0; b < 20; b++)
+            {
+                var bone = new GameObject($"r{r}b{b}");
+                bone.Transform.SetParent(parent, false);
+                bone.Transform.LocalPosition = new Vector3(0f, 0f, -0.12f);
+                var sphere = bone.AddComponent<SphereCollider>();
+                sphere.Radius = 0.07f;
+                sphere.IsTrigger = true;
+                bone.AddComponent<SharedLog>().Into = log;
+                bones.Add(bone.Transform);
+                parent = bone.Transform;
+            }
+            runners.Add((root, bones));
+        }
+        for (int frame = 0; frame < 600; frame++)
+        {
+            foreach (var (root, bones) in runners)
+            {
+                root.GetComponent<Rigidbody>()!.MovePosition(root.Transform.Position + new Vector3(MathF.Sin(frame * 0.05f) * 0.05f, 0f, 0.12f));
+                for (int b = 0; b < bones.Count; b++)
+                    bones[b].LocalRotation = Maths.Euler(0f, MathF.Sin(frame * 0.2f + b) * 25f, 0f);
+            }
+            if (frame % 37 == 0)
+            {
+                var bone = runners[rng.Next(2)].Bones[rng.Next(20)].GameObject;
+                if (rng.Next(2) == 0) bone.Layer = bone.Layer == 0 ? 3 : 0;
+                else bone.GetComponent<Collider>()!.IsTrigger ^= true;
+            }
+            f.Tick();
+        }
+        return log;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_carried_chain_of_triggers_meets_what_it_meets_when_every_collider_looks_every_step(int seed)
+    {
+        var everywhere = Chains(seed, lookEverywhere: true);
+        var incremental = Chains(seed, lookEverywhere: false);
+        Assert.True(everywhere.Count(e => e.Contains('b') && e.Contains('+')) > 50, $"the chains met little: {everywhere.Count} calls");
+        Assert.Equal(everywhere, incremental);
+    }
+
     public enum Change { MoveOnto, SwitchOn, Grow, ParentMoves, BecomeTrigger }
 
     /// <summary>

@@ -104,6 +104,39 @@ public class RenderComponentTests
         Assert.Empty(world.TextLabels);
     }
 
+    // Draw order among equals follows the order renderers were enabled; a renderer enabled again goes last,
+    // and one switched off and on within a frame is listed once.
+    [Theory]
+    [InlineData("off b", "a c d")]
+    [InlineData("off b, on b", "a c d b")]
+    [InlineData("off a, off d, on d", "b c d")]
+    [InlineData("off c, on c, off c, on c", "a b d c")]
+    [InlineData("off a, off b, off c, off d, on c, on a", "c a")]
+    [InlineData("destroy b, off c, on c", "a d c")]
+    public void TheWorldListsRenderersInTheOrderTheyWereEnabled(string steps, string expected)
+    {
+        var fx = new EngineFixture();
+        var world = fx.Loop.GetSystem<RenderWorld>();
+        var byName = new Dictionary<string, GameObject>();
+        foreach (var name in new[] { "a", "b", "c", "d" })
+        {
+            var go = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, new Material());
+            go.Name = name;
+            byName[name] = go;
+        }
+        fx.Tick();
+        foreach (var step in steps.Split(", "))
+        {
+            var (verb, name) = (step.Split(' ')[0], step.Split(' ')[1]);
+            var go = byName[name];
+            if (verb == "destroy") GameObject.DestroyImmediate(go);
+            else go.SetActive(verb == "on");
+            // Read in between, so the list closes its gaps while later steps still come.
+            Assert.DoesNotContain(null, world.MeshRenderers);
+        }
+        Assert.Equal(expected, string.Join(" ", world.MeshRenderers.Select(r => r.GameObject.Name)));
+    }
+
     [Fact]
     public void EachSceneHasItsOwnSkyAndFog()
     {
