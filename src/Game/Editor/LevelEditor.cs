@@ -245,7 +245,8 @@ public sealed class LevelEditor : Behaviour
             if (overUi && focused is { IsNumber: true }) Wheel(focused, input.Scroll);
             else if (!overUi) View.ZoomAt(input.PointerPosition, MathF.Pow(ZoomPerWheelStep, input.Scroll));
         }
-        if (input.PointerDown && !overUi) PointerDown(input.PointerPosition);
+        // The tilted view is for looking: a click there cannot be told from the top view's ground under it.
+        if (input.PointerDown && !overUi && !Tilted) PointerDown(input.PointerPosition);
         if (DragAt is not null && Selected is int dragged)
         {
             if (input.PointerHeld)

@@ -105,6 +105,20 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void In_the_tilted_view_a_click_places_nothing_and_T_goes_back_to_the_top_view()
+    {
+        _editor.Choose(HairPiece.KindName);
+        Key(KeyCode.T);
+        Assert.True(_editor.Tilted);
+        Click(OnScreen(30f, 0f));
+        Assert.Equal(2, Doc.Pieces.Count);
+        Key(KeyCode.T);
+        Assert.False(_editor.Tilted);
+        Click(OnScreen(30f, 0f));
+        Assert.Equal(3, Doc.Pieces.Count);
+    }
+
+    [Fact]
     public void A_drag_shows_where_the_piece_would_land_and_moves_it_in_one_undo_step_when_let_go()
     {
         _f.Input.Press(OnScreen(20f, 0f));
