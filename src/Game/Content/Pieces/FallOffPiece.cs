@@ -23,6 +23,6 @@ public static class FallOffPiece
         var v = ctx.Values;
         var volume = ctx.Place("Fall Off", 0f, -v.Float(Schema, "depth"));
         Shapes.Trigger<BoxCollider>(volume, new Vector3(v.Float(Schema, "width"), 1.5f, v.Float(Schema, "length")));
-        volume.AddComponent<LevelFailCollider>().restHeight = Track.WorldBuilder.WaterHeight(ctx.Path);
+        volume.AddComponent<LevelFailCollider>().restHeight = ctx.WaterHeight;
     }
 }
