@@ -168,7 +168,7 @@ internal static class EditorHost
             return null;
         }
         File.WriteAllText(playFile, editor.Document.Text());
-        return EditorPlaySession.Start(options, renderer, playFile, playData, from, editor.HairInches);
+        return EditorPlaySession.Start(options, renderer, playFile, playData, from, editor.HairInches, editor.HairColor);
     }
 
     private static Task<string[]>? StartVerdict(LevelEditor editor)

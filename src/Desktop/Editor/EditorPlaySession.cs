@@ -23,13 +23,13 @@ internal sealed class EditorPlaySession : IDisposable
         _modules = modules;
     }
 
-    public static EditorPlaySession Start(HostOptions options, SceneRenderer renderer, string levelFile, string dataFolder, float distance, int? hairInches)
+    public static EditorPlaySession Start(HostOptions options, SceneRenderer renderer, string levelFile, string dataFolder, float distance, int? hairInches, int? hairColor)
     {
         // Everything the game reads at its start is set on this thread before its loop is made, which takes it.
         DataFolder.Override = dataFolder;
         LevelTemplates.OnlyFile = levelFile;
         LevelTemplates.Forget();
-        LevelStartPoint.Value = new LevelStartPoint.Point(distance, hairInches);
+        LevelStartPoint.Value = new LevelStartPoint.Point(distance, hairInches, hairColor);
         var game = new GameLoop();
         // The adverts of the start (the app-open one) close themselves: a level maker came to play the level.
         GameStart.Register(game, new HostOptions { Offline = options.Offline, AdFill = options.AdFill, AdvertsCloseThemselves = true });

@@ -16,6 +16,8 @@ public sealed class HostOptions
     public string? ScreenshotFramesDir { get; set; }
     /// <summary>Each frame advances exactly 1/60 s, whatever the clock says.</summary>
     public bool FixedDt { get; set; }
+    /// <summary>Draw only the frames a screenshot keeps: a picture run in a virtual display, where nobody watches, spends no time on the rest.</summary>
+    public bool DrawShotsOnly { get; set; }
     public int? Seed { get; set; }
     /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
     public bool Headless { get; set; }

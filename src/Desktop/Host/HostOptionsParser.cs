@@ -13,6 +13,7 @@ public static class HostOptionsParser
           --screenshot-every N DIR  write a PNG every N frames into DIR
           --screenshot-at F,G.. DIR write a PNG at each of the listed frames into DIR
           --fixed-dt                every frame advances exactly 1/60 s
+          --draw-shots-only         draw only the frames a screenshot keeps (a picture run nobody watches)
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
           --showcase [PAGE]         show the renderer check scene instead of the game, or a page: helpers (the visual
@@ -63,6 +64,7 @@ public static class HostOptionsParser
                     o.ScreenshotFrames = at; o.ScreenshotFramesDir = atDir;
                     break;
                 case "--fixed-dt": o.FixedDt = true; break;
+                case "--draw-shots-only": o.DrawShotsOnly = true; break;
                 case "--seed":
                     if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {

@@ -522,7 +522,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
         if (drawn == 0) return;
         AddIconBoxes(world, camera, width, height);
-        ScreenBoxes.Add(loop, _yield, width, height);
+        ScreenBoxes.Add(loop, _yield, width, height, UI.RaylibTextMeasurer.Shared);
         for (int d = 0; d < drawn; d++)
         {
             ref var draw = ref _labelDraws[d];

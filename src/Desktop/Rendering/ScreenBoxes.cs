@@ -1,4 +1,3 @@
-using TressRun.Desktop.UI;
 using TressRun.Engine;
 
 namespace TressRun.Desktop.Rendering;
@@ -13,18 +12,21 @@ internal struct ScreenBoxes : IUiVisitor
     private readonly LabelYield _yield;
     private CanvasViewport _viewport;
     private readonly float _largest;
+    private readonly ITextMeasurer _measurer;
 
-    private ScreenBoxes(LabelYield yield, int width, int height)
+    private ScreenBoxes(LabelYield yield, int width, int height, ITextMeasurer measurer)
     {
         _yield = yield;
         _viewport = default;
         _largest = 0.5f * width * height;
+        _measurer = measurer;
     }
 
-    public static void Add(GameLoop loop, LabelYield yield, int width, int height)
+    /// <summary>Texts are measured as the screens' drawer measures them (its own measurer, so their layouts are shared).</summary>
+    public static void Add(GameLoop loop, LabelYield yield, int width, int height, ITextMeasurer measurer)
     {
         var canvases = loop.GetSystem<UiSystem>().Canvases;
-        var visitor = new ScreenBoxes(yield, width, height);
+        var visitor = new ScreenBoxes(yield, width, height, measurer);
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -40,7 +42,7 @@ internal struct ScreenBoxes : IUiVisitor
         var screen = _viewport.CanvasToScreen(element.Rect);
         if (element.Graphic is Text text)
         {
-            var lines = text.GetLines(RaylibTextMeasurer.Shared, element.Rect.Width, element.Rect.Height);
+            var lines = text.GetLines(_measurer, element.Rect.Width, element.Rect.Height);
             var place = TextPlacement.Of(lines, text.LaidOutFontSize, text.LineSpacing, text.Alignment, screen, _viewport.Scale * element.Scale.Y);
             screen = place.Bounds(lines);
         }

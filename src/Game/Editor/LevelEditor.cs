@@ -47,6 +47,8 @@ public sealed class LevelEditor : Behaviour
     public string Entry => _entry;
     /// <summary>The hair she starts with when playing from here; null: what the level gives her at its start.</summary>
     public int? HairInches { get; private set; }
+    /// <summary>The hair colour she plays from here with (a palette index, the rainbow last); null: the level's.</summary>
+    public int? HairColor { get; private set; }
     /// <summary>Whether the window shows the built level from a tilted camera rather than the map from above.</summary>
     public bool Tilted { get; set; }
     /// <summary>The orbit of the tilted view around the view's centre, in degrees.</summary>
@@ -133,6 +135,7 @@ public sealed class LevelEditor : Behaviour
                 rows.Add(PanelRow.Of(f, stage.Values.FirstOrDefault(v => v.Name == f.Name).Json));
         }
         rows.Add(new PanelRow(PanelRow.HairField, FieldType.Int, "inches", HairInches?.ToString(CultureInfo.InvariantCulture) ?? "(default)"));
+        rows.Add(new PanelRow(PanelRow.HairColorField, FieldType.String, "", PanelRow.HairColors[(HairColor ?? -1) + 1], PanelRow.HairColors));
         return rows;
     }
 
@@ -147,7 +150,7 @@ public sealed class LevelEditor : Behaviour
         if (row.Type == FieldType.Bool) { Apply(field, row.Shown == "true" ? "false" : "true"); return; }
         if (row.Choices is { Length: > 0 } choices) { Apply(field, choices[(Array.IndexOf(choices, Unquote(row.Shown)) + 1) % choices.Length]); return; }
         FocusedField = field;
-        _entry = row.Shown == "(default)" ? "" : Unquote(row.Shown);
+        _entry = row.Shown.StartsWith("(default", StringComparison.Ordinal) ? "" : Unquote(row.Shown);
         _entryFresh = true;
     }
 
@@ -242,7 +245,8 @@ public sealed class LevelEditor : Behaviour
             if (overUi && focused is { IsNumber: true }) Wheel(focused, input.Scroll);
             else if (!overUi) View.ZoomAt(input.PointerPosition, MathF.Pow(ZoomPerWheelStep, input.Scroll));
         }
-        if (input.PointerDown && !overUi) PointerDown(input.PointerPosition);
+        // The tilted view is for looking: a click there cannot be told from the top view's ground under it.
+        if (input.PointerDown && !overUi && !Tilted) PointerDown(input.PointerPosition);
         if (DragAt is not null && Selected is int dragged)
         {
             if (input.PointerHeld)
@@ -304,15 +308,25 @@ public sealed class LevelEditor : Behaviour
     private void Wheel(PanelRow row, float steps)
     {
         double step = row.Type == FieldType.Int ? 1 : row.Field is "distance" or "offset" ? LevelDocument.Snap : 0.1;
-        double now = double.TryParse(row.Shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        double now = double.TryParse(row.Shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : DefaultOf(row.Field) ?? 0;
         var next = Number(Math.Round((now + Math.Sign(steps) * step) * 1000) / 1000);
         _entry = next;
         Apply(row.Field, next);
         FocusedField = row.Field;
     }
 
+    private double? DefaultOf(string field) =>
+        Selected is int i && i < Document.Pieces.Count ? PieceBuilders.Piece(Document.Pieces[i].Kind)?.Schema.Field(field)?.Default
+            : PieceBuilders.Stage(Document.Stage.Kind)?.Schema.Field(field)?.Default;
+
     private void Apply(string field, string text)
     {
+        if (field == PanelRow.HairColorField)
+        {
+            int index = Array.IndexOf(PanelRow.HairColors, text);
+            HairColor = index <= 0 ? null : index - 1;
+            return;
+        }
         if (field == PanelRow.HairField)
         {
             if (text.Trim().Length == 0) { HairInches = null; Refusal = null; }

@@ -8,6 +8,10 @@ public sealed record PanelRow(string Field, FieldType Type, string Range, string
 {
     /// <summary>The field where the level maker chooses the hair she starts with when playing from here.</summary>
     public const string HairField = "hair (play)";
+    public const string HairColorField = "hair colour (play)";
+
+    /// <summary>The shipped palette's colours by name, then the rainbow: the colour she plays from here with.</summary>
+    public static readonly string[] HairColors = ["(default)", "brown", "blonde", "black", "copper", "pink", "blue", "rainbow"];
 
     public string Label(bool focused, string entry) =>
         $"{Field}: {(focused ? entry + "_" : Shown)}   {TypeName}{(Range.Length > 0 ? " " + Range : "")}";
@@ -23,7 +27,11 @@ public sealed record PanelRow(string Field, FieldType Type, string Range, string
     public bool IsNumber => Type is FieldType.Float or FieldType.Int;
 
     public static PanelRow Of(ValueField f, string? json) =>
-        new(f.Name, f.Type, RangeOf(f), json ?? "(default)", f.Choices);
+        new(f.Name, f.Type, RangeOf(f), json ?? DefaultOf(f), f.Choices);
+
+    /// <summary>What the builder takes for a value the file leaves out.</summary>
+    private static string DefaultOf(ValueField f) =>
+        f.Default is double d ? $"(default {d.ToString("0.##", CultureInfo.InvariantCulture)})" : f.Type == FieldType.Bool ? "(default false)" : "(default)";
 
     private static string RangeOf(ValueField f)
     {

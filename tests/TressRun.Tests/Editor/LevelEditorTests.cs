@@ -105,6 +105,20 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void In_the_tilted_view_a_click_places_nothing_and_T_goes_back_to_the_top_view()
+    {
+        _editor.Choose(HairPiece.KindName);
+        Key(KeyCode.T);
+        Assert.True(_editor.Tilted);
+        Click(OnScreen(30f, 0f));
+        Assert.Equal(2, Doc.Pieces.Count);
+        Key(KeyCode.T);
+        Assert.False(_editor.Tilted);
+        Click(OnScreen(30f, 0f));
+        Assert.Equal(3, Doc.Pieces.Count);
+    }
+
+    [Fact]
     public void A_drag_shows_where_the_piece_would_land_and_moves_it_in_one_undo_step_when_let_go()
     {
         _f.Input.Press(OnScreen(20f, 0f));
@@ -187,6 +201,13 @@ public sealed class LevelEditorTests
         _f.Tick();
         _f.Input.Scroll = 0f;
         Assert.Equal("4", Doc.Pieces[0].Value("count"));
+        // A value left out steps from the default its kind declares, which its line shows.
+        Assert.Contains(_editor.Rows(), r => r.Field == "spacing" && r.Shown == "(default 1.5)");
+        _editor.Press("spacing");
+        _f.Input.Scroll = 1f;
+        _f.Tick();
+        _f.Input.Scroll = 0f;
+        Assert.Equal("1.6", Doc.Pieces[0].Value("spacing"));
 
         float zoom = _editor.View.PixelsPerMetre;
         var ground = _editor.GroundOf(50f, 0f);
@@ -240,6 +261,13 @@ public sealed class LevelEditorTests
         Type("80");
         Key(KeyCode.Return);
         Assert.Equal(80, _editor.HairInches);
+        _editor.Press(PanelRow.HairColorField);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(1, _editor.HairColor);
+        for (int i = 2; i < PanelRow.HairColors.Length; i++) _editor.Press(PanelRow.HairColorField);
+        Assert.Null(_editor.HairColor);
+        _editor.Press(PanelRow.HairColorField);
+        Assert.Equal(0, _editor.HairColor);
 
         _f.Input.SetPointerPosition(OnScreen(47.2f, 0f));
         Key(KeyCode.P);
