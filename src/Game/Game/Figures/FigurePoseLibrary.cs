@@ -75,8 +75,9 @@ public static class FigurePoseLibrary
             case FigurePoseKind.Kissing:
                 return new GirlPoseAngles
                 {
-                    BodyPitch = 10f, HeadPitch = 12f,
-                    ArmLeft = new(75f, -15f), ArmRight = new(75f, -15f), ForearmLeft = 60f, ForearmRight = 60f,
+                    // Bent down to her face, arms held out and open at his sides so they pass round her.
+                    BodyPitch = 10f, HeadPitch = 16f,
+                    ArmLeft = new(25f, 28f), ArmRight = new(25f, 28f), ForearmLeft = 35f, ForearmRight = 35f,
                 };
             case FigurePoseKind.Attacking:
                 return new GirlPoseAngles

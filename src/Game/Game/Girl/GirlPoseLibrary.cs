@@ -73,9 +73,11 @@ public static class GirlPoseLibrary
             case GirlPoseKind.KissReaction:
                 return new GirlPoseAngles
                 {
-                    HeadPitch = -10f,
-                    ArmLeft = new(120f, -12f), ArmRight = new(120f, -12f), ForearmLeft = 115f, ForearmRight = 115f,
-                    ThighLeft = 5f * s, ThighRight = -5f * s,
+                    // Up on her toes, leaning in with her face up to his, hands behind her back and one foot
+                    // lifted behind her: nothing of her reaches into him but the kiss.
+                    BodyPitch = 8f, HeadPitch = -14f,
+                    ArmLeft = new(-28f, 10f), ArmRight = new(-28f, 10f), ForearmLeft = 35f, ForearmRight = 35f,
+                    ThighRight = -18f, ShinRight = 75f + 5f * s,
                 };
             case GirlPoseKind.Cheering:
                 return new GirlPoseAngles
