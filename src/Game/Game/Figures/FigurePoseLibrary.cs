@@ -76,7 +76,7 @@ public static class FigurePoseLibrary
                 return new GirlPoseAngles
                 {
                     // Bent down to her face, arms held out and open at his sides so they pass round her.
-                    BodyPitch = 10f, HeadPitch = 16f,
+                    BodyPitch = 14.5f, HeadPitch = 14f,
                     ArmLeft = new(25f, 28f), ArmRight = new(25f, 28f), ForearmLeft = 35f, ForearmRight = 35f,
                 };
             case FigurePoseKind.Attacking:

@@ -75,7 +75,7 @@ public static class GirlPoseLibrary
                 {
                     // Up on her toes, leaning in with her face up to his, hands behind her back and one foot
                     // lifted behind her: nothing of her reaches into him but the kiss.
-                    BodyPitch = 8f, HeadPitch = -14f,
+                    BodyPitch = 11f, HeadPitch = -16f,
                     ArmLeft = new(-28f, 10f), ArmRight = new(-28f, 10f), ForearmLeft = 35f, ForearmRight = 35f,
                     ThighRight = -18f, ShinRight = 75f + 5f * s,
                 };
