@@ -28,7 +28,7 @@ public static class FaceBuilder
             Shapes.Add(head, PrimitiveType.Sphere, "Eye Glint " + s, At(0.055f * side + 0.01f, 0.005f, 0.142f), new Vector3(0.015f, 0.017f, 0.01f) * k, glint);
             // Brows a little raised at their outer ends: a friendly, open look.
             Shapes.Add(head, PrimitiveType.Capsule, "Brow " + s, At(0.056f * side, 0.048f, 0.13f), new Vector3(0.016f, 0.026f, 0.012f) * k, brow,
-                Maths.Euler(0f, 0f, 90f - 12f * side));
+                Maths.Euler(0f, 0f, 90f + 12f * side));
             if (cheek is not null) Shapes.Add(head, PrimitiveType.Sphere, "Cheek " + s, At(0.088f * side, -0.062f, 0.112f), new Vector3(0.048f, 0.028f, 0.02f) * k, cheek);
         }
         var mouth = Shapes.Add(head, PrimitiveType.Sphere, "Mouth", At(0f, -0.09f, 0.124f), new Vector3(0.055f, 0.018f, 0.024f) * k, ContentMaterials.Solid(owner + " Lips", lips));
