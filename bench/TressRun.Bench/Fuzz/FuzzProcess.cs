@@ -61,6 +61,9 @@ public static partial class FuzzProcess
                 : $": still running {QuitLimit.TotalSeconds:F0} s after {signal!.Name}", messages);
         int code = process.ExitCode;
         if (signal is { Name: "SIGKILL" } && signalled is not null) return new FuzzResult(FuzzOutcome.Killed, "", messages);
+        // A signal that comes while the runtime still starts, before the game has its handlers, ends the process as the
+        // system does by default; the files it leaves are judged like any others.
+        if (signalled is not null && code == 128 + signal!.Number) return new FuzzResult(FuzzOutcome.Killed, " before the game handled signals", messages);
         string? fault = errors.FirstOrDefault(l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.StartsWith("Exception in ", StringComparison.Ordinal)
                                                   || l.Contains("[error] Exception in ", StringComparison.Ordinal));
         // A level file named on the command line that is no file is refused as a bad option, before any game.

@@ -52,12 +52,27 @@ public sealed class KeyReader
             if (after._kept.Contains(key + "=" + value)) continue;
             if (!after._values.TryGetValue(key, out string? now)) { lost.Add(key); continue; }
             if (now == value) continue;
-            if (!playChanges.TryGetValue(key, out bool rising)) lost.Add($"{key} ({Short(value)} became {Short(now)})");
+            if (!TryPlayChange(playChanges, key, out bool rising)) lost.Add($"{key} ({Short(value)} became {Short(now)})");
             else if (rising && !progressSpoilt && decimal.TryParse(value, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal was)
                      && decimal.TryParse(now, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal @is) && @is < was)
                 lost.Add($"{key} ({Short(value)} fell to {Short(now)})");
         }
         return lost;
+    }
+
+    /// <summary>
+    /// Whether play changes the key: itself, or a key of its family ("save:Accessory_Shirt" for "save:Accessory_Glasses"),
+    /// since which of a family a level touches depends on the gates it has and the ones the bot takes.
+    /// </summary>
+    private static bool TryPlayChange(IReadOnlyDictionary<string, bool> playChanges, string key, out bool rising)
+    {
+        if (playChanges.TryGetValue(key, out rising)) return true;
+        int cut = key.IndexOf('_');
+        if (cut < 0) return false;
+        string family = key[..(cut + 1)];
+        foreach (var (known, rises) in playChanges)
+            if (known.StartsWith(family, StringComparison.Ordinal)) { rising = rises; return true; }
+        return false;
     }
 
     /// <summary>
