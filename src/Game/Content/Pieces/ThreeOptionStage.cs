@@ -58,7 +58,7 @@ public static class ThreeOptionStage
         var building = Group(stage, "Building", BuildingSpot);
         BuildBuilding(building);
         three.buildingLocationTransform = Spot(stage, "Building Location", BuildingSpot, 0f);
-        three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 0.95f), FigureStyle.Suitor(1), 180f, "Building Boy");
+        three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 1.05f), FigureStyle.Suitor(1), 180f, "Building Boy");
         three.buildingParticles = Particles(stage, "Building Particles", BuildingSpot, BuildingColor);
         three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f));
 
