@@ -49,7 +49,11 @@ internal static class WindowHost
                 }
                 stats?.BeginFrame(frame);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
+                for (int i = 0; i < modules.Count; i++)
+                {
+                    modules[i].BeforeTick(loop, input);
+                    stats?.EndPart(modules[i] is AutoPlayModule ? FrameStats.Part.Bot : FrameStats.Part.Host);
+                }
                 float seconds = tape.Frame(frame, loop, input, clock.Next());
                 // A replay shows the run at the size it was played at, so the screens lie where they lay then.
                 if (tape.IsReplaying && (input.ScreenWidth != width || input.ScreenHeight != height)) Raylib.SetWindowSize(input.ScreenWidth, input.ScreenHeight);
