@@ -34,6 +34,7 @@ internal sealed class FrameStats
         _frameStart = Stopwatch.GetTimestamp();
         _partBytes = GC.GetAllocatedBytesForCurrentThread();
         _frameBytes = 0;
+        Array.Clear(_current);
     }
 
     // Bytes of each part in the frame being measured; kept until the frame ends and its kind (play or not) is known.
@@ -53,11 +54,7 @@ internal sealed class FrameStats
         if (!_measuring) return;
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var bytes = inPlay ? _playBytes : _otherBytes;
-        for (int i = 0; i < PartCount; i++)
-        {
-            bytes[i] += _current[i];
-            _current[i] = 0;
-        }
+        for (int i = 0; i < PartCount; i++) bytes[i] += _current[i];
         if (inPlay)
         {
             if (_playFrames < MaxTimedFrames) _playMs[_playFrames] = ms;

@@ -95,7 +95,19 @@ internal static class WindowHost
         return screenshotsOk ? 0 : 1;
     }
 
-    private static bool InPlay() =>
-        TressRun.GameDevUtils.Managers.GameManager.Instance is { IsAlive: true } gm
-        && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
+    private static object? _playingManager;
+
+    /// <summary>
+    /// The frame was play: running or at the bonus stage, under the same game manager as the frame before, so a
+    /// frame that loaded the next level (and built it) is not counted as play.
+    /// </summary>
+    private static bool InPlay()
+    {
+        var gm = TressRun.GameDevUtils.Managers.GameManager.Instance;
+        bool playing = gm is { IsAlive: true }
+            && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
+        bool same = ReferenceEquals(gm, _playingManager);
+        _playingManager = playing ? gm : null;
+        return playing && same;
+    }
 }
