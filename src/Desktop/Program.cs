@@ -53,6 +53,17 @@ internal static class Program
 
         if (options.Bench) return RendererBench.Run(options);
         if (options.MapLevel is int mapLevel) return LevelMapPicture.Run(mapLevel, options.MapPath!);
+        if (options.EditLevel is not null || options.EditFile is not null)
+        {
+            var editPath = TressRun.Desktop.Editor.EditorHost.Resolve(options, out var editError);
+            if (editPath is null)
+            {
+                Console.Error.WriteLine("TressRun: " + editError);
+                return 2;
+            }
+            using var editSignals = new QuitSignals();
+            return TressRun.Desktop.Editor.EditorHost.Run(options, editPath, editSignals);
+        }
         if (options.LevelFile is { } levelFile)
         {
             if (!File.Exists(levelFile))
@@ -82,8 +93,7 @@ internal static class Program
         // Every game played is recorded, so a run that went wrong can be shown to anyone; a replay is not recorded again.
         using var recorder = options.Showcase || playback is not null ? null : ReplayStart.Recorder(options);
         var loop = new GameLoop();
-        if (options.ShowcasePage == HelpersShowcaseScene.PageName) HelpersShowcaseScene.Register(loop);
-        else if (options.ShowcasePage == StackShowcaseScene.PageName) StackShowcaseScene.Register(loop);
+        if (options.ShowcasePage is { } page) ShowcasePages.Register(loop, page);
         else if (options.Showcase) ShowcaseScene.Register(loop);
         else GameStart.Register(loop, options);
         loop.Scenes.LoadSceneNow(0);

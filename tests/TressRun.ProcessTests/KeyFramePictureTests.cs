@@ -5,7 +5,8 @@ namespace TressRun.ProcessTests;
 
 /// <summary>
 /// Plays a level in the real window (the desktop host as its own process under xvfb-run, with a fixed frame
-/// time, a seed and the autoplayer) and compares key frames with the reference pictures in Pictures/.
+/// time, a seed and the autoplayer, drawing only the frames it keeps) and compares key frames with the reference
+/// pictures in Pictures/.
 /// A change in drawing shows up here. The level is the copy kept beside the pictures (Pictures/level.json) with
 /// the game's own settings, so new content in the shipped levels does not move the key frames. After an intended change, refresh the references with
 /// <c>TRESSRUN_REFRESH_PICTURES=1 dotnet test TressRun.slnx -c Release --filter KeyFramePictureTests</c>.
@@ -54,7 +55,7 @@ public class KeyFramePictureTests
             var frames = string.Join(",", KeyFrames.Select(k => k.Frame));
             var run = GameProcess.Run(xvfb!,
                 [.. GameProcess.VirtualDisplay(), GameProcess.DotnetHost(), host,
-                 "--data-dir", data, "--fixed-dt", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots],
+                 "--data-dir", data, "--fixed-dt", "--draw-shots-only", "--seed", "1", "--autoplay", "--frames", last.ToString(), "--screenshot-at", frames, shots],
                 TimeSpan.FromMinutes(6), new Dictionary<string, string> { ["TRESSRUN_CONTENT_DIR"] = content });
             Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}:\n{GameProcess.Tail(run.Errors, 4000)}");
 

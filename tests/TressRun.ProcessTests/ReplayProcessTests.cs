@@ -86,10 +86,13 @@ public sealed class ReplayProcessTests : IDisposable
         Assert.True(xvfb is not null, "xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri)");
         var (line, replay) = Record("--headless", "--autoplay", "--levels", "1", "--seed", "11");
 
-        var back = Run(xvfb, "--fixed-dt", "--replay", replay);
+        // Only the last frame is drawn (nobody watches the virtual display), and it must come out as a picture.
+        string last = Path.Combine(_root, "last.png");
+        var back = Run(xvfb, "--fixed-dt", "--draw-shots-only", "--screenshot", last, "--replay", replay);
         Assert.True(back.ExitCode == 0, back.Errors);
         Assert.Equal(line, back.Output.Trim());
         Assert.Contains("replay: ended as recorded", back.Errors);
+        Assert.True(new FileInfo(last).Length > 0, "no picture of the replay's last frame");
     }
 
     /// <summary>Plays one run in a fresh data folder; its report line and the replay it left.</summary>

@@ -24,7 +24,7 @@ public sealed class BenchmarksDocument : IBenchmark
         string path = args.Length > 0 ? args[0] : Path.Combine("docs", "benchmarks.md");
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"### {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, commit `{DocSection.Commit()}`, {Environment.ProcessorCount} cores");
+            $"### {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, commit `{DocSection.Commit()}`, {Environment.ProcessorCount} cores{Load()}");
         text.AppendLine();
         foreach (var name in Benchmarks)
         {
@@ -58,6 +58,18 @@ public sealed class BenchmarksDocument : IBenchmark
             File.WriteAllText(path, document);
         }
         DocSection.Write(path, Latest, text.ToString());
+    }
+
+    /// <summary>How busy a shared machine was when the run began (Linux), since the figures move with it.</summary>
+    private static string Load()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
+            return fields.Length >= 3 ? $", load average {fields[0]} {fields[1]} {fields[2]} at the start" : "";
+        }
+        catch (IOException) { return ""; }
+        catch (UnauthorizedAccessException) { return ""; }
     }
 
     private static void Append(StringBuilder text, string title, IEnumerable<string> lines)

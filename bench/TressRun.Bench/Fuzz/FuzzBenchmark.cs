@@ -6,14 +6,17 @@ namespace TressRun.Bench.Fuzz;
 
 /// <summary>
 /// Plays the game on mutated files: a real data folder and content folder are made by playing, then each run
-/// spoils one saved, preference, device-id, level or settings file in a fresh copy, plays a level on it in
-/// this process within a time bound, quits as the desktop host does, and checks what came out. Prints the runs,
-/// crashes, hangs, keys lost (readable before the run, gone after) and messages that do not name file and field.
+/// spoils one saved, preference, device-id, level or settings file in a fresh copy (bits, cuts, wrong types, a pipe,
+/// a device link, an obstacle at its temporary name, a value moved between sections, a long track), or links the
+/// events file outside the data folder, or signals the game at a chosen moment; it plays a level on it with the real
+/// program in a process of its own (--in-process: in this one) within a time bound, and judges the files it leaves
+/// with readers of its own. Prints the runs, crashes, hangs, values lost (readable before the run, gone or changed
+/// after, with no copy kept aside) and messages that do not name file and field.
 /// </summary>
 public sealed class FuzzBenchmark : IBenchmark
 {
     public string Name => "fuzz";
-    public string Description => "games played on mutated save, preference, device-id, level and settings files: crashes, hangs, lost keys (--runs N --seed S)";
+    public string Description => "games played on mutated save, preference, device-id, level and settings files, links and signals: crashes, hangs, lost values (--runs N --seed S --jobs N --program PATH --in-process)";
 
     public void Run(string[] args)
     {
@@ -21,6 +24,10 @@ public sealed class FuzzBenchmark : IBenchmark
         int runs = IntOption(args, "--runs", 2000);
         int seed = IntOption(args, "--seed", 1);
         bool verbose = args.Contains("--verbose");
+        FuzzWorld.InProcess = args.Contains("--in-process");
+        int programAt = Array.IndexOf(args, "--program");
+        if (programAt >= 0 && programAt + 1 < args.Length) FuzzProcess.Program = args[programAt + 1];
+        if (!FuzzWorld.InProcess) Console.WriteLine($"each run starts {FuzzProcess.Program}");
         var log = new FuzzLog();
         Log.AddSink(log);
         var clock = Stopwatch.StartNew();
@@ -78,19 +85,44 @@ public sealed class FuzzBenchmark : IBenchmark
         try
         {
             var target = world.PickTarget(rng, runFolder);
-            string mutation = new Mutator().Apply(target, rng, i);
+            FuzzSignal? signal = null;
+            string mutation;
+            string outside = Path.Combine(runFolder, "outside.txt");
+            switch (target.Kind)
+            {
+                case TargetKind.Signal:
+                    var (name, number) = Signals[rng.Next(Signals.Length)];
+                    signal = new FuzzSignal(name, number, 100 + rng.Next(4000));
+                    mutation = $"{name} after {signal.AfterMilliseconds} ms";
+                    break;
+                case TargetKind.EventsLink:
+                    // A file outside the data folder that the game must never write into.
+                    File.WriteAllText(outside, "not the game's");
+                    File.CreateSymbolicLink(target.Path, outside);
+                    mutation = "a link to a file outside the data folder";
+                    break;
+                default:
+                    mutation = new Mutator().Apply(target, rng, i);
+                    break;
+            }
             var before = KeyReader.Read(runFolder);
             if (verbose) Console.Error.WriteLine($"fuzz: run {i}: {target.Kind} {Path.GetFileName(target.Path)} {mutation}");
-            var result = FuzzGame.Play(runFolder, target.Kind == TargetKind.Level ? target.Path : null);
+            // A spoilt level is played alone half the time; otherwise the list is loaded (every file checked) and the stored one played.
+            bool alone = target.Kind == TargetKind.Level && rng.Next(2) == 0;
+            var result = FuzzWorld.Play(runFolder, alone ? target.Path : null, signal: signal);
             var after = KeyReader.Read(runFolder);
+            var lost = before.LostIn(after, world.PlayChanges, world.ProgressSpoilt(before));
+            if (target.Kind == TargetKind.EventsLink && File.ReadAllText(outside) != "not the game's") lost.Add("a file outside the data folder was written through a link");
             var unnamed = MessageCheck.Unnamed(result.Messages, world.Baseline.Messages, runFolder);
-            return new RunResult(target, mutation, result, before.LostIn(after), unnamed);
+            return new RunResult(target, mutation, result, lost, unnamed);
         }
         finally
         {
             try { Directory.Delete(runFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    private static readonly (string Name, int Number)[] Signals = { ("SIGTERM", 15), ("SIGINT", 2), ("SIGHUP", 1), ("SIGKILL", 9) };
 
     private static void InterlockedMin(ref int target, int value)
     {

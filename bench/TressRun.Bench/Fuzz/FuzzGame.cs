@@ -9,7 +9,7 @@ using TressRun.SDK.Services;
 
 namespace TressRun.Bench.Fuzz;
 
-public enum FuzzOutcome { Played, NoPlayableLevel, Crash, Hang }
+public enum FuzzOutcome { Played, NoPlayableLevel, Crash, Hang, Killed }
 
 public sealed record FuzzResult(FuzzOutcome Outcome, string Detail, List<(LogLevel Level, string Message)> Messages, bool Abandoned = false);
 

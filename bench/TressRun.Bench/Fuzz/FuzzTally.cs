@@ -5,7 +5,7 @@ public sealed class FuzzTally
 {
     private sealed class Row
     {
-        public int Runs, Played, NoLevel, Crashes, Hangs, LostKeys, Unnamed;
+        public int Runs, Played, NoLevel, Killed, Crashes, Hangs, LostKeys, Unnamed;
         public readonly HashSet<string> Mutations = new();
     }
 
@@ -24,6 +24,7 @@ public sealed class FuzzTally
                 case FuzzOutcome.NoPlayableLevel: r.NoLevel++; break;
                 case FuzzOutcome.Crash: r.Crashes++; break;
                 case FuzzOutcome.Hang: r.Hangs++; break;
+                case FuzzOutcome.Killed: r.Killed++; break;
             }
             r.LostKeys += lost.Count;
             r.Unnamed += unnamed.Count;
@@ -36,14 +37,15 @@ public sealed class FuzzTally
     {
         int cut = mutation.IndexOf(" (", StringComparison.Ordinal);
         if (cut < 0) cut = mutation.IndexOf(" at ", StringComparison.Ordinal);
+        if (cut < 0) cut = mutation.IndexOf(" after ", StringComparison.Ordinal);
         return cut < 0 ? mutation : mutation[..cut];
     }
 
     public void Print(TextWriter output)
     {
         output.WriteLine();
-        output.WriteLine($"| file spoilt | runs | played | refused, no level | crashes | hangs | lost keys | messages without file/field |");
-        output.WriteLine($"|---|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine($"| file spoilt | runs | played | refused, no level | killed | crashes | hangs | values lost without a copy | messages without file/field |");
+        output.WriteLine($"|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var (name, row) in _rows) Line(output, name, row);
         Line(output, "all", _total);
         output.WriteLine();
@@ -51,5 +53,5 @@ public sealed class FuzzTally
     }
 
     private static void Line(TextWriter output, string name, Row r) =>
-        output.WriteLine($"| {name} | {r.Runs} | {r.Played} | {r.NoLevel} | {r.Crashes} | {r.Hangs} | {r.LostKeys} | {r.Unnamed} |");
+        output.WriteLine($"| {name} | {r.Runs} | {r.Played} | {r.NoLevel} | {r.Killed} | {r.Crashes} | {r.Hangs} | {r.LostKeys} | {r.Unnamed} |");
 }

@@ -13,6 +13,7 @@ public static partial class MessageCheck
     {
         "cannot be read", "not valid JSON", "is a folder", "larger than", "holds no", "must hold one JSON object", "is missing",
         "at '$'", "is malformed at '$", "no identifier", "file not found", "still cannot be read", "not a graph", "is nested deeper", "see above",
+        "No playable level", "not a file", "there is no level file", "stands there instead of a file", "is kept as", "cannot be written",
     };
 
     public static List<string> Unnamed(List<(LogLevel Level, string Message)> messages, List<(LogLevel Level, string Message)> baseline, string runFolder)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using TressRun.Engine;
 using TressRun.GameDevUtils.DataManagement;
 
 namespace TressRun.Bench.Fuzz;
@@ -9,9 +10,12 @@ namespace TressRun.Bench.Fuzz;
 /// <summary>Spoils one file in one of the ways a disk, an editor or a person spoils files; returns what it did.</summary>
 public sealed class Mutator
 {
-    private static readonly string[] BinaryKinds = { "bit flips", "truncation", "random bytes", "huge length prefix", "deep nesting", "empty file", "directory" };
-    private static readonly string[] TextKinds = { "bit flips", "truncation", "random bytes", "huge value", "deep nesting", "wrong JSON type", "null", "NaN", "missing field", "byte-order mark", "empty file", "directory" };
-    private static readonly string[] ShortKinds = { "bit flips", "truncation", "random bytes", "byte-order mark", "empty file", "directory" };
+    private static readonly string[] Special = { "named pipe", "link to /dev/zero", "obstacle at the temporary name" };
+    private static readonly string[] BinaryKinds = [.. new[] { "bit flips", "one bit flip", "truncation", "random bytes", "huge length prefix", "deep nesting", "empty file", "directory" }, .. Special];
+    private static readonly string[] TextKinds = [.. new[] { "bit flips", "truncation", "random bytes", "huge value", "deep nesting", "wrong JSON type", "null", "NaN", "missing field", "byte-order mark", "empty file", "directory" }, .. Special];
+    private static readonly string[] PreferenceKinds = [.. TextKinds, "value moved between sections", "value moved between sections", "value in another plain form", "value in another plain form"];
+    private static readonly string[] LevelKinds = [.. TextKinds, "long track", "long track"];
+    private static readonly string[] ShortKinds = [.. new[] { "bit flips", "truncation", "random bytes", "byte-order mark", "empty file", "directory" }, .. Special];
 
     private const string Deep = "__DEEP_NEST__";
 
@@ -22,11 +26,38 @@ public sealed class Mutator
         {
             TargetKind.Save => BinaryKinds,
             TargetKind.DeviceId => ShortKinds,
+            TargetKind.Preferences => PreferenceKinds,
+            TargetKind.Level => LevelKinds,
             _ => TextKinds,
         };
         string kind = kinds[rng.Next(kinds.Length)];
+        // A level or settings file the game writes nothing to has no temporary name to block.
+        if (kind == "obstacle at the temporary name" && target.Kind is TargetKind.Level or TargetKind.Settings) kind = "named pipe";
         switch (kind)
         {
+            case "one bit flip":
+                if (bytes.Length == 0) return Write(target, bytes, kind);
+                int bit = rng.Next(bytes.Length * 8);
+                bytes[bit / 8] ^= (byte)(1 << (bit % 8));
+                return Write(target, bytes, $"{kind} (bit {bit})");
+            case "named pipe":
+                File.Delete(target.Path);
+                if (MakeFifo(target.Path, 0x1B6) != 0) throw new IOException($"mkfifo '{target.Path}' failed");
+                return kind;
+            case "link to /dev/zero":
+                File.Delete(target.Path);
+                File.CreateSymbolicLink(target.Path, "/dev/zero");
+                return kind;
+            case "obstacle at the temporary name":
+                string temporary = target.Path + AtomicFile.TemporarySuffix;
+                if (rng.Next(2) == 0) { Directory.CreateDirectory(temporary); File.WriteAllText(Path.Combine(temporary, "inside"), "x"); return kind + " (a folder)"; }
+                if (MakeFifo(temporary, 0x1B6) != 0) throw new IOException($"mkfifo '{temporary}' failed");
+                return kind + " (a named pipe)";
+            case "value moved between sections":
+            case "value in another plain form":
+                return MovePreference(target, bytes, rng, kind);
+            case "long track":
+                return LongTrack(target, bytes, rng);
             case "bit flips":
                 int flips = 1 + rng.Next(8);
                 for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[rng.Next(bytes.Length)] ^= (byte)(1 << rng.Next(8));
@@ -62,6 +93,64 @@ public sealed class Mutator
             default:
                 return Write(target, Encoding.UTF8.GetBytes(ChangeJson(bytes, rng, node => Replacement(kind, node, rng), out string field)), $"{kind} at {field}");
         }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    /// <summary>
+    /// One preference written as a person or another program might: a number moved to another section, or kept in its
+    /// section as text in a plain other form ("+690", "690.0", " 690"). Its value stays what it was.
+    /// </summary>
+    private static string MovePreference(FuzzTarget target, byte[] bytes, Random rng, string kind)
+    {
+        JsonObject? root;
+        try { root = JsonNode.Parse(bytes) as JsonObject; }
+        catch (JsonException) { root = null; }
+        var numbers = new List<(string Section, string Key, decimal Value)>();
+        if (root is not null)
+            foreach (var (section, node) in root)
+                if (node is JsonObject values)
+                    foreach (var (key, value) in values)
+                    {
+                        if (value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && decimal.TryParse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out decimal d))
+                            numbers.Add((section, key, d));
+                        else if (value is JsonValue t && t.GetValueKind() == JsonValueKind.String && decimal.TryParse(t.GetValue<string>(), NumberStyles.None, CultureInfo.InvariantCulture, out decimal s))
+                            numbers.Add((section, key, s));
+                    }
+        if (root is null || numbers.Count == 0) return Write(target, bytes, kind + " (no number to move)");
+        var (from, name, number) = numbers[rng.Next(numbers.Count)];
+        string text = number.ToString(CultureInfo.InvariantCulture);
+        string[] forms = { "+" + text, text + ".0", " " + text, text + " " };
+        string to = kind == "value moved between sections"
+            ? new[] { "int", "float", "string" }.Where(s => s != from).ElementAt(rng.Next(2))
+            : "string";
+        ((JsonObject)root[from]!).Remove(name);
+        if (root[to] is not JsonObject target2) root[to] = target2 = new JsonObject();
+        JsonNode value2 = to == "string" ? JsonValue.Create(forms[rng.Next(forms.Length)]) : to == "float" ? JsonValue.Create((double)number) : JsonValue.Create(number);
+        if (to == "int" && (number != decimal.Truncate(number) || number > int.MaxValue || number < int.MinValue)) value2 = JsonValue.Create(text);
+        target2[name] = value2;
+        File.WriteAllText(target.Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return $"{kind} ({name}: {from} to {to} as {value2.ToJsonString()})";
+    }
+
+    /// <summary>The level's way points spread out, so its track runs kilometres.</summary>
+    private static string LongTrack(FuzzTarget target, byte[] bytes, Random rng)
+    {
+        JsonNode? root;
+        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException) { root = null; }
+        if (root?["track"]?["points"] is not JsonArray points) return Write(target, bytes, "long track (no points)");
+        int factor = 5 + rng.Next(56);
+        foreach (var point in points)
+            if (point is JsonArray xyz)
+                for (int i = 0; i < xyz.Count; i++)
+                    if (xyz[i] is JsonValue v && v.TryGetValue(out double d)) xyz[i] = d * factor;
+        if (root["pieces"] is JsonArray pieces)
+            foreach (var piece in pieces)
+                if (piece?["distance"] is JsonValue dv && dv.TryGetValue(out double distance)) piece["distance"] = distance * factor;
+        File.WriteAllText(target.Path, root.ToJsonString());
+        return $"long track (x{factor})";
     }
 
     private static string Write(FuzzTarget target, byte[] bytes, string what)

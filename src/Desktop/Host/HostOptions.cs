@@ -16,6 +16,8 @@ public sealed class HostOptions
     public string? ScreenshotFramesDir { get; set; }
     /// <summary>Each frame advances exactly 1/60 s, whatever the clock says.</summary>
     public bool FixedDt { get; set; }
+    /// <summary>Draw only the frames a screenshot keeps: a picture run in a virtual display, where nobody watches, spends no time on the rest.</summary>
+    public bool DrawShotsOnly { get; set; }
     public int? Seed { get; set; }
     /// <summary>No window and no GL; the loop runs as fast as it can.</summary>
     public bool Headless { get; set; }
@@ -59,6 +61,9 @@ public sealed class HostOptions
     /// <summary>--level-map N FILE.png: draw level N from above and quit.</summary>
     public int? MapLevel { get; set; }
     public string? MapPath { get; set; }
+    /// <summary>--edit N|FILE: open the level editor on level file N of the content folder, or on a file.</summary>
+    public int? EditLevel { get; set; }
+    public string? EditFile { get; set; }
 
     public const float FixedFrameSeconds = 1f / 60f;
 }

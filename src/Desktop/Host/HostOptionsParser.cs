@@ -13,9 +13,12 @@ public static class HostOptionsParser
           --screenshot-every N DIR  write a PNG every N frames into DIR
           --screenshot-at F,G.. DIR write a PNG at each of the listed frames into DIR
           --fixed-dt                every frame advances exactly 1/60 s
+          --draw-shots-only         draw only the frames a screenshot keeps (a picture run nobody watches)
           --seed S                  seed every random draw with the integer S
           --headless                no window and no graphics; frames run as fast as they can
-          --showcase [helpers]      show the renderer check scene (or the page of the visual helpers) instead of the game
+          --showcase [PAGE]         show the renderer check scene instead of the game, or a page: helpers (the visual
+                                    helpers), stack (box bodies dropped on boxes), icons (every drawn picture),
+                                    particles (every particle shape)
           --bench                   time the renderer against a bare Raylib loop (needs a display)
           --autoplay                let the game play itself
           --levels N                play N levels, then quit
@@ -31,6 +34,7 @@ public static class HostOptionsParser
           --from DISTANCE           start play that many metres along the track (with --level: try a part of a level)
           --hair INCHES             start with that much hair
           --level-schema            print the JSON schema of level files, then quit
+          --edit N|FILE             open the level editor on level file N of the content folder, or on FILE
           --frame-stats [FROM]      uncapped frames; from frame FROM (default 120) on, print frame times and the
                                     main thread's bytes allocated per frame (loop, scene, screens, host) at the end
           --help                    show this text
@@ -60,6 +64,7 @@ public static class HostOptionsParser
                     o.ScreenshotFrames = at; o.ScreenshotFramesDir = atDir;
                     break;
                 case "--fixed-dt": o.FixedDt = true; break;
+                case "--draw-shots-only": o.DrawShotsOnly = true; break;
                 case "--seed":
                     if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -73,9 +78,9 @@ public static class HostOptionsParser
                     o.Showcase = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (args[i + 1] is not (Showcase.HelpersShowcaseScene.PageName or Showcase.StackShowcaseScene.PageName))
+                        if (Array.IndexOf(Showcase.ShowcasePages.Names, args[i + 1]) < 0)
                         {
-                            error = $"--showcase has no page '{args[i + 1]}' (pages: {Showcase.HelpersShowcaseScene.PageName}, {Showcase.StackShowcaseScene.PageName})";
+                            error = $"--showcase has no page '{args[i + 1]}' (pages: {string.Join(", ", Showcase.ShowcasePages.Names)})";
                             return null;
                         }
                         o.ShowcasePage = args[++i];
@@ -99,14 +104,9 @@ public static class HostOptionsParser
                     if (o.Script is null) return null;
                     break;
                 case "--level":
-                    if (!Text(args, ref i, a, out var level, out error)) return null;
-                    if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var position) && position >= 1) o.StartLevel = position;
-                    else if (level!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) o.LevelFile = level;
-                    else
-                    {
-                        error = "--level needs a level number of at least 1 or a .json level file";
-                        return null;
-                    }
+                    if (!LevelOrFile(args, ref i, a, out var startLevel, out var levelFile, out error)) return null;
+                    o.StartLevel = startLevel ?? o.StartLevel;
+                    o.LevelFile = levelFile ?? o.LevelFile;
                     break;
                 case "--watch": o.Watch = true; break;
                 case "--level-map":
@@ -126,6 +126,11 @@ public static class HostOptionsParser
                 case "--replay": if (!Text(args, ref i, a, out var replay, out error)) return null; o.ReplayPath = replay; break;
                 case "--record": if (!Text(args, ref i, a, out var record, out error)) return null; o.RecordPath = record; break;
                 case "--level-schema": o.LevelSchema = true; break;
+                case "--edit":
+                    if (!LevelOrFile(args, ref i, a, out var editLevel, out var editFile, out error)) return null;
+                    o.EditLevel = editLevel;
+                    o.EditFile = editFile;
+                    break;
                 case "--from":
                     if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var from) || !(from >= 0f && from <= 100_000f))
                     {
@@ -171,6 +176,22 @@ public static class HostOptionsParser
             return null;
         }
         return o;
+    }
+
+    /// <summary>The value after an option that takes a level: a 1-based number of the content folder's levels, or a .json file.</summary>
+    private static bool LevelOrFile(IReadOnlyList<string> args, ref int i, string name, out int? position, out string? file, out string? error)
+    {
+        position = null;
+        file = null;
+        if (!Text(args, ref i, name, out var value, out error)) return false;
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) position = n;
+        else if (value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) file = value;
+        else
+        {
+            error = $"{name} needs a level number of at least 1 or a .json level file";
+            return false;
+        }
+        return true;
     }
 
     private static bool Text(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)

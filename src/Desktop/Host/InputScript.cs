@@ -8,13 +8,13 @@ namespace TressRun.Desktop;
 /// <summary>
 /// Timed input read from a file, so a run can be steered without hands (screenshots of any screen, checks).
 /// Each line is "FRAME ACTION ...": press X Y, move X Y, release, tap X Y (press, release two frames later),
-/// key NAME down|up, size W H (resize the window to W x H pixels), pad axis X|Y VALUE (the left stick, -1 to 1),
+/// key NAME down|up, type TEXT (characters typed, as into a text field), wheel N (mouse wheel notches), size W H (resize the window to W x H pixels), pad axis X|Y VALUE (the left stick, -1 to 1),
 /// pad button NAME down|up, fullscreen (switch full screen on or off, as F11 does). X and Y of the pointer are fractions of the window (0 to 1 from the top-left). '#'
 /// starts a comment. A script that names the pad drives a pad of its own, so no device is needed.
 /// </summary>
 public sealed class InputScript
 {
-    private readonly record struct Step(int Frame, string Action, float X, float Y, KeyCode Key, bool Down, PadButton Button = default);
+    private readonly record struct Step(int Frame, string Action, float X, float Y, KeyCode Key, bool Down, PadButton Button = default, string Text = "");
 
     private readonly List<Step> _steps;
     private int _next;
@@ -86,6 +86,22 @@ public sealed class InputScript
                     }
                     steps.Add(new Step(frame, action, 0, 0, key, parts[3] == "down"));
                     break;
+                case "type":
+                    if (parts.Length < 3)
+                    {
+                        error = $"{where}: 'type' needs the text to type";
+                        return null;
+                    }
+                    steps.Add(new Step(frame, action, 0, 0, KeyCode.None, false, Text: string.Join(' ', parts[2..])));
+                    break;
+                case "wheel":
+                    if (parts.Length != 3 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) || !(MathF.Abs(notches) <= 100f))
+                    {
+                        error = $"{where}: 'wheel' needs the notches to turn the mouse wheel (-100 to 100, forward positive)";
+                        return null;
+                    }
+                    steps.Add(new Step(frame, action, notches, 0, KeyCode.None, false));
+                    break;
                 case "pad":
                     if (!ParsePad(parts, out var padStep, out var padError))
                     {
@@ -95,7 +111,7 @@ public sealed class InputScript
                     steps.Add(padStep with { Frame = frame });
                     break;
                 default:
-                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, size, pad, fullscreen)";
+                    error = $"{where}: unknown action '{action}' (press, move, release, tap, key, type, wheel, size, pad, fullscreen)";
                     return null;
             }
         }
@@ -179,6 +195,8 @@ public sealed class InputScript
                 else { _keysDown.Remove(s.Key); input.SetKey(s.Key, false); }
                 break;
             case "size": _windowSize = ((int)s.X, (int)s.Y); break;
+            case "type": foreach (var c in s.Text) input.AddTyped(c); break;
+            case "wheel": input.Scroll += s.X; break;
             case "fullscreen": _toggleFullScreen = true; break;
             case "pad-x": _padUsed = true; _stick.X = s.X; break;
             case "pad-y": _padUsed = true; _stick.Y = s.X; break;

@@ -117,15 +117,5 @@ internal static class LevelMapPicture
         }
     }
 
-    /// <summary>
-    /// A colour per kind, the same on every map: hues a golden angle apart by the kind's place among every kind the
-    /// game declares, so neighbours in that list never look alike.
-    /// </summary>
-    private static RColor KindColor(string kind)
-    {
-        int index = Math.Max(0, PieceBuilders.PieceNames.ToList().IndexOf(kind));
-        float hue = index * 137.508f % 360f;
-        var c = Raylib.ColorFromHSV(hue, index % 2 == 0 ? 0.7f : 0.5f, index % 3 == 0 ? 0.75f : 0.9f);
-        return new RColor(c.R, c.G, c.B, (byte)255);
-    }
+    private static RColor KindColor(string kind) => KindColors.Of(kind).ToRaylib();
 }

@@ -62,18 +62,19 @@ internal static class WindowHost
                 signals?.Apply(loop);
                 stats?.EndPart(FrameStats.Part.Loop);
 
-                Raylib.BeginDrawing();
-                renderer.Draw(loop, width, height);
-                stats?.EndPart(FrameStats.Part.Scene);
-                for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
-                stats?.EndPart(FrameStats.Part.Screens);
                 bool last = frame == options.Frames || Raylib.WindowShouldClose() || loop.QuitRequested;
-                if (options.ScreenshotEvery is int every && frame % every == 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotDir!, frame));
-                if (options.ScreenshotFramesDir is not null && Array.IndexOf(options.ScreenshotFrames, frame) >= 0)
-                    screenshotsOk &= Screenshots.Save(Screenshots.EveryPath(options.ScreenshotFramesDir, frame));
-                if (last && options.ScreenshotPath is not null)
-                    screenshotsOk &= Screenshots.Save(options.ScreenshotPath);
+                Raylib.BeginDrawing();
+                // Drawing has no effect on play (the game projects and hit-tests through its own cameras), so a
+                // frame no picture keeps may go undrawn and the kept ones come out as they would.
+                if (!options.DrawShotsOnly || Screenshots.AnyAsked(options, frame, last))
+                {
+                    renderer.Draw(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Scene);
+                    for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
+                    stats?.EndPart(FrameStats.Part.Screens);
+                }
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                screenshotsOk &= Screenshots.TakeAsked(options, frame, last);
                 Raylib.EndDrawing();
                 if (stats is not null)
                 {

@@ -36,6 +36,7 @@ public sealed class InputFeeder
             state.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
         }
         state.Scroll = Raylib.GetMouseWheelMove();
+        for (int c; (c = Raylib.GetCharPressed()) != 0;) state.AddTyped((char)c);
 
         for (int i = 0; i < Keys.Length; i++) state.SetKey(Keys[i].Code, Raylib.IsKeyDown(Keys[i].Key));
     }

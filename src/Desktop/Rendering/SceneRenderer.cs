@@ -144,9 +144,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             LastCallCount++;
             i++;
         }
+        // Particles see the scene's depth but leave none of their own: a sprite's clear corners would
+        // otherwise cut into the particles behind it.
         if (depthWrites)
         {
             Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
             DepthFunction.NearerOrEqual();
         }
         DrawParticles(world);
@@ -556,7 +559,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         }
         if (drawn == 0) return;
         AddIconBoxes(world, camera, width, height);
-        ScreenBoxes.Add(loop, _yield, width, height);
+        ScreenBoxes.Add(loop, _yield, width, height, UI.RaylibTextMeasurer.Shared);
         for (int d = 0; d < drawn; d++)
         {
             ref var draw = ref _labelDraws[d];

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using TressRun.Engine;
 
 namespace TressRun.Desktop.Replays;
 
@@ -14,17 +15,23 @@ public static class ReplayFile
     /// <summary>Far above any real run's recording; a bigger file is refused before it is read.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
-    public static void Write(string path, ReplayHeader header, ReadOnlySpan<byte> frames)
+    public static void Write(string path, ReplayHeader header, ReadOnlySpan<byte> frames) =>
+        Write(path, header, new MemoryStream(frames.ToArray(), writable: false));
+
+    /// <summary>
+    /// Writes the header and the frames read from <paramref name="frames"/> (from its position to its end), streamed
+    /// through the atomic writer: a run's recording grows with every level, and is never held in memory whole; a link
+    /// planted at the temporary name is never followed, and whatever stands there is moved aside.
+    /// </summary>
+    public static void Write(string path, ReplayHeader header, Stream frames)
     {
-        string temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        using (var gzip = new GZipStream(file, CompressionLevel.Optimal))
+        AtomicFile.Write(path, file =>
         {
+            using var gzip = new GZipStream(file, CompressionLevel.Optimal, leaveOpen: true);
             gzip.Write(JsonSerializer.SerializeToUtf8Bytes(header, ReplayJson.Default.ReplayHeader));
             gzip.WriteByte((byte)'\n');
-            gzip.Write(frames);
-        }
-        File.Move(temporary, path, overwrite: true);
+            frames.CopyTo(gzip);
+        });
     }
 
     public static bool TryRead(string path, out ReplayHeader header, out ReplayFrames frames, out string error)

@@ -42,10 +42,14 @@ public static class ReplayIdentity
         return Convert.ToHexString(hash.GetHashAndReset()).ToLowerInvariant();
     }
 
+    private const long MaxContentFileBytes = 16L * 1024 * 1024;
+
     private static void Add(IncrementalHash hash, string name, string file)
     {
         hash.AppendData(Encoding.UTF8.GetBytes(name + "\n"));
-        hash.AppendData(File.ReadAllBytes(file));
+        // What the game would refuse to read (a pipe, a device, a huge file) counts as its name alone, and is never waited on.
+        try { hash.AppendData(RegularFile.ReadCapped(file, MaxContentFileBytes)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { hash.AppendData("(unreadable)"u8); }
         hash.AppendData("\n"u8);
     }
 }

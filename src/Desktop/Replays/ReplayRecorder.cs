@@ -34,7 +34,8 @@ public sealed class ReplayRecorder : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            _session = new FileStream(_sessionPath, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
+            // Created new: an exclusive create never follows a link planted at the name.
+            _session = new FileStream(_sessionPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
             _writer = new ReplayFrameWriter(_session);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -62,16 +63,27 @@ public sealed class ReplayRecorder : IDisposable
         try
         {
             _writer.Flush();
-            var frames = new byte[_session.Length];
-            _session.Position = 0;
-            _session.ReadExactly(frames);
-            _session.Position = frames.Length;
+            long end = _session.Length;
             _header.Levels = _levels;
             _header.Expect = line;
             string path = Path.Combine(_folder, $"{_stamp}-level{_levels:D4}{ReplayFile.Extension}");
-            ReplayFile.Write(path, _header, frames);
-            Written.Add(path);
-            if (_recordPath is not null) ReplayFile.Write(_recordPath, _header, frames);
+            // Streamed from the session file: the run so far grows with every level and is never read into memory whole.
+            try
+            {
+                _session.Position = 0;
+                ReplayFile.Write(path, _header, _session);
+                Written.Add(path);
+                if (_recordPath is not null)
+                {
+                    _session.Position = 0;
+                    ReplayFile.Write(_recordPath, _header, _session);
+                }
+            }
+            finally
+            {
+                // The next frames follow the last, whatever became of the copies.
+                _session.Position = end;
+            }
             Prune();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,9 +42,10 @@ internal static class ReplayStart
                 var info = new FileInfo(path);
                 if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0) continue;
                 if (info.Length > MaxDataFileBytes) continue;
-                data[name] = Convert.ToBase64String(File.ReadAllBytes(path));
+                // A pipe or a device in a file's place is left out at once, never waited on.
+                data[name] = Convert.ToBase64String(RegularFile.ReadCapped(path, MaxDataFileBytes));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Log.Warning($"replay: {name} is left out of the recording: {e.Message}");
             }

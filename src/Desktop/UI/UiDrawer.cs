@@ -76,6 +76,14 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
             var s = _viewport.CanvasToScreen(r);
             screen = new Rectangle(s.X, s.Y, s.Width, s.Height);
             pixelsPerUnit = _viewport.Scale * element.Scale.Y;
+            if (element.PressScale != 1f)
+            {
+                // Shrunk about the pressed button's middle, the label with it.
+                var c = _viewport.CanvasToScreen(element.PressCentre);
+                float k = element.PressScale;
+                screen = new Rectangle(c.X + (screen.X - c.X) * k, c.Y + (screen.Y - c.Y) * k, screen.Width * k, screen.Height * k);
+                pixelsPerUnit *= k;
+            }
             return true;
         }
         var t = element.Canvas.Transform;
@@ -92,7 +100,13 @@ public sealed class UiDrawer : IUiVisitor, IDisposable
 
     private Vector2 ToScreen(in UiElement element, Vector2 canvasPoint, in Rectangle screen)
     {
-        if (!_world) return _viewport.CanvasToScreen(canvasPoint);
+        if (!_world)
+        {
+            var p = _viewport.CanvasToScreen(canvasPoint);
+            if (element.PressScale == 1f) return p;
+            var c = _viewport.CanvasToScreen(element.PressCentre);
+            return c + (p - c) * element.PressScale;
+        }
         // World canvases: map inside the projected rectangle (they face the camera closely enough).
         var r = element.Rect;
         float u = r.Width > 0 ? (canvasPoint.X - r.X) / r.Width : 0;

@@ -32,6 +32,13 @@ public sealed class InputState
     /// <summary>Scroll of the mouse wheel this frame.</summary>
     public float Scroll { get; set; }
 
+    private readonly System.Text.StringBuilder _typing = new();
+
+    /// <summary>The characters typed since the last frame, in order (text entry; keys as commands are read with <see cref="GetKeyDown"/>).</summary>
+    public string TypedText { get; private set; } = "";
+
+    public void AddTyped(char c) => _typing.Append(c);
+
     public void SetScreen(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
@@ -113,6 +120,9 @@ public sealed class InputState
     /// <summary>Works out this frame's edges; a press and release between two frames still counts as a press.</summary>
     internal void BeginFrame()
     {
+        // Made into a text only on a frame something was typed, so a frame without typing allocates nothing.
+        TypedText = _typing.Length == 0 ? "" : _typing.ToString();
+        _typing.Clear();
         PointerDown = (_pointerHeld && !_pointerWasHeld) || _pointerPressedSinceLast;
         PointerUp = !_pointerHeld && (_pointerWasHeld || _pointerPressedSinceLast);
         _pointerWasHeld = _pointerHeld;

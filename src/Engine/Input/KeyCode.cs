@@ -26,4 +26,13 @@ public enum KeyCode
     BackQuote,
     LeftAlt,
     RightAlt,
+    // The level editor's commands (Ctrl+S, Ctrl+D, Ctrl+Z, Ctrl+Y, Delete, the bot, the tilted view, the view's reset).
+    LeftControl,
+    RightControl,
+    Delete,
+    Z,
+    Y,
+    B,
+    T,
+    Home,
 }

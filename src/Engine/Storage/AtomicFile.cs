@@ -9,7 +9,18 @@ public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes.ToArray());
+
+    public static void WriteAllText(string path, string text) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Writes whatever <paramref name="write"/> puts into the stream it is given, straight into the temporary file, so
+    /// a large file (a long replay) is never held in memory whole.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
     {
         string temporary = path + TemporarySuffix;
         // Whatever sits at the temporary name (a file left by a crash, or a link planted to make the
@@ -21,9 +32,9 @@ public static class AtomicFile
         if (RegularFile.NotAFile(path) is { } standing) SetAside(path, standing);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024))
             {
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -33,17 +44,6 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
-    }
-
-    public static void WriteAllText(string path, string text) =>
-        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
-
-    /// <summary>Writes whatever <paramref name="write"/> puts into the stream it is given.</summary>
-    public static void Write(string path, Action<Stream> write)
-    {
-        using var buffer = new MemoryStream();
-        write(buffer);
-        WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     private static void RemoveStale(string temporary)

@@ -25,6 +25,8 @@ public abstract class Selectable : Behaviour
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>How much smaller the element and all under it are drawn while it is held down.</summary>
+    public float PressedScale { get; set; } = 0.94f;
 
     public Graphic? TargetGraphic
     {

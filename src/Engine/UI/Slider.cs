@@ -12,6 +12,9 @@ public sealed class Slider : Selectable
     private bool _wholeNumbers;
     private RectTransform? _fillRect, _handleRect;
 
+    // A bar being dragged keeps its size: its handle follows the pointer.
+    public Slider() => PressedScale = 1f;
+
     public EngineEvent<float> OnValueChanged { get; } = new();
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;

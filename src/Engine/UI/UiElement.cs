@@ -2,7 +2,9 @@ namespace TressRun.Engine;
 
 /// <summary>
 /// One graphic as a canvas walk meets it: its rectangle in its root's space (canvas units, y up),
-/// the scale accumulated on the way, and what the canvas groups above it say.
+/// the scale accumulated on the way, and what the canvas groups above it say. A pressed button and all under it
+/// are drawn shrunk by <see cref="PressScale"/> about <see cref="PressCentre"/> (canvas units), so the press shows;
+/// layout and hit tests keep the full rectangle.
 /// </summary>
 public readonly record struct UiElement(
     Graphic Graphic,
@@ -11,4 +13,6 @@ public readonly record struct UiElement(
     System.Numerics.Vector2 Scale,
     float Alpha,
     bool Interactable,
-    bool BlocksRaycasts);
+    bool BlocksRaycasts,
+    float PressScale = 1f,
+    System.Numerics.Vector2 PressCentre = default);

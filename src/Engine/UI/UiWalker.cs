@@ -9,10 +9,11 @@ public static class UiWalker
     public static void Walk<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : IUiVisitor
     {
         if (!canvas.IsAlive || !canvas.IsActiveAndEnabled) return;
-        WalkNode(canvas.Transform, canvas, 1f, true, true, ref visitor, isRoot: true);
+        WalkNode(canvas.Transform, canvas, 1f, true, true, 1f, default, ref visitor, isRoot: true);
     }
 
-    private static void WalkNode<TVisitor>(Transform node, Canvas canvas, float alpha, bool interactable, bool blocks, ref TVisitor visitor, bool isRoot)
+    private static void WalkNode<TVisitor>(Transform node, Canvas canvas, float alpha, bool interactable, bool blocks, float press, System.Numerics.Vector2 pressCentre,
+        ref TVisitor visitor, bool isRoot)
         where TVisitor : IUiVisitor
     {
         var go = node.GameObject;
@@ -24,12 +25,17 @@ public static class UiWalker
             interactable &= group.Interactable;
             blocks &= group.BlocksRaycasts;
         }
+        if (press == 1f && go.TryGetComponent<Selectable>(out var selectable) && selectable.IsPressed && selectable.Enabled && selectable.PressedScale != 1f)
+        {
+            press = selectable.PressedScale;
+            pressCentre = selectable.RectTransform.GetRootRect(out _, out _).Center;
+        }
         if (go.TryGetComponent<Graphic>(out var graphic) && graphic.Enabled)
         {
             var rect = graphic.RectTransform.GetRootRect(out var scale, out _);
-            visitor.Visit(new UiElement(graphic, canvas, rect, scale, alpha, interactable, blocks));
+            visitor.Visit(new UiElement(graphic, canvas, rect, scale, alpha, interactable, blocks, press, pressCentre));
         }
         for (int i = 0; i < node.ChildCount; i++)
-            WalkNode(node.GetChild(i), canvas, alpha, interactable, blocks, ref visitor, isRoot: false);
+            WalkNode(node.GetChild(i), canvas, alpha, interactable, blocks, press, pressCentre, ref visitor, isRoot: false);
     }
 }

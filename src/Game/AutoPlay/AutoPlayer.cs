@@ -21,7 +21,8 @@ public sealed class AutoPlayer
 {
     /// <summary>Pause between the screen appearing and the bot's touch, as a person would take.</summary>
     public const float ReactionSeconds = 0.4f;
-    public const float StallSeconds = 240f;
+    /// <summary>How long one state may last before the bot says it is stuck: past the longest run a level file may ask for.</summary>
+    public const float StallSeconds = TressRun.Content.Levels.LevelLoader.MaxRunSeconds + 120f;
     /// <summary>How long the start screen stays up before the bot taps to play.</summary>
     public const float StartScreenSeconds = 1f;
 

@@ -137,6 +137,11 @@ public static class GameScreens
         return panel;
     }
 
+    /// <summary>The pictures of the boosters' timers, one a booster: "Magnet Icon", "Shield Icon", "Hair Roll Icon".</summary>
+    public static readonly string[] BoosterIconNames = { BoosterIcon("Magnet"), BoosterIcon("Shield"), BoosterIcon("Hair Roll") };
+
+    private static string BoosterIcon(string name) => name + " Icon";
+
     // Each bar's parent is shown by its booster while the effect runs.
     private static Image BoosterFill(Transform parent, string name, int row)
     {
@@ -146,6 +151,12 @@ public static class GameScreens
         var fill = UiFactory.CreateFilledImage("Fill", holder.Transform, UiColors.Accent, FillMethod.Radial360);
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
+        // The booster's picture inside its running-out ring, on a light disc so it reads over the fill.
+        var disc = UiFactory.CreateImage("Disc", holder.Transform, UiColors.Panel, new Sprite("Round"))
+            .PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
+        disc.RaycastTarget = false;
+        UiFactory.CreateImage("Icon", holder.Transform, Color.White, new Sprite(BoosterIcon(name)))
+            .PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84)).RaycastTarget = false;
         // Its name beside it, so a player knows which booster's time runs out.
         UiFactory.CreateText("Name", holder.Transform, name, 40, UiColors.Ink, TextAnchor.MiddleLeft).Outlined()
             .PlaceAt(new Vector2(1f, 0.5f), new Vector2(150, 0), new Vector2(260, 60));

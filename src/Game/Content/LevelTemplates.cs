@@ -132,9 +132,11 @@ public static class LevelTemplates
     {
         var holes = new TrackHoles();
         foreach (var piece in level.Pieces) PieceBuilders.Piece(piece.Kind)?.CutHoles?.Invoke(piece, holes);
-        var holder = TrackBuilder.Build(root, level.Track.Points, level.Track.Width, holes);
+        var stageKind = level.Stage is { } s ? PieceBuilders.Stage(s.Kind) : null;
+        float stageDepth = stageKind?.Depth is { } depth ? depth(level.Stage!.Values) : 0f;
+        var holder = TrackBuilder.Build(root, level.Track.Points, level.Track.Width, holes, stageDepth);
         var path = holder.Path;
-        WorldBuilder.Build(root, path, level.Track.Width);
+        WorldBuilder.Build(root, path, level.Track.Width, stageDepth);
 
         foreach (var piece in level.Pieces)
         {
@@ -144,7 +146,7 @@ public static class LevelTemplates
                 Log.Error($"{level.FileName}: pieces[{piece.Index}] ({piece.Kind}) has no builder; it is left out");
                 continue;
             }
-            kind.Build(new PieceContext(root, path, level.Track.Width, piece));
+            kind.Build(new PieceContext(root, path, level.Track.Width, piece, stageDepth));
         }
 
         if (level.Stage is { } stage)
@@ -155,7 +157,7 @@ public static class LevelTemplates
             {
                 root.AddComponent<LevelStageKind>().kind = stage.Kind;
                 var at = new PieceDefinition { Index = -1, Kind = stage.Kind, Distance = MathF.Max(0f, path.Length - StageBeforeEnd), Values = stage.Values };
-                kind.Build(new PieceContext(root, path, level.Track.Width, at));
+                kind.Build(new PieceContext(root, path, level.Track.Width, at, stageDepth));
             }
         }
     }

@@ -8,13 +8,15 @@ using TressRun.Engine;
 namespace TressRun.Content;
 
 /// <summary>What a piece builder gets: the level being built, its track and the piece's definition.</summary>
-public sealed class PieceContext(GameObject level, VertexPath path, float trackWidth, PieceDefinition piece)
+public sealed class PieceContext(GameObject level, VertexPath path, float trackWidth, PieceDefinition piece, float stageDepth = 0f)
 {
     public GameObject Level { get; } = level;
     public VertexPath Path { get; } = path;
     public float TrackWidth { get; } = trackWidth;
     public PieceDefinition Piece { get; } = piece;
     public PieceValues Values => Piece.Values;
+    /// <summary>The height of the level's water, where whatever falls off comes to rest.</summary>
+    public float WaterHeight => Track.WorldBuilder.WaterHeight(Path, stageDepth);
 
     /// <summary>The track's frame at the piece's distance, or at a distance beyond it.</summary>
     public TrackFrame FrameAt(float extraDistance = 0f) => TrackFrame.Of(Path, Piece.Distance + extraDistance);
@@ -59,10 +61,10 @@ public static class PieceBuilders
     /// <summary>
     /// A kind: its name, the values it reads, its builder, the holes it cuts into the track, and a check of a
     /// read piece against its track that the schema alone cannot make (null when it is fine, else the problem,
-    /// naming the field).
+    /// naming the field), and for a stage how far below the track's end it reaches (the water lies under that).
     /// </summary>
     public sealed record Kind(string Name, PieceSchema Schema, Action<PieceContext> Build, Action<PieceDefinition, TrackHoles>? CutHoles = null,
-        Func<PieceDefinition, TrackDefinition, string?>? Check = null);
+        Func<PieceDefinition, TrackDefinition, string?>? Check = null, Func<PieceValues, float>? Depth = null);
 
     private sealed class Catalogue
     {

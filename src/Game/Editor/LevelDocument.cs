@@ -53,11 +53,7 @@ public sealed class LevelDocument
     public bool Unsaved { get; private set; }
 
     /// <summary>Opens a level file; one the game would refuse is refused here too, with the loader's message.</summary>
-    public static LevelDocument Load(string path)
-    {
-        LevelLoader.LoadFile(path);
-        return Parse(Path.GetFileName(path), File.ReadAllText(path));
-    }
+    public static LevelDocument Load(string path) => Parse(Path.GetFileName(path), LevelLoader.ReadText(path));
 
     /// <summary>A level from its text, checked as the loader checks a file.</summary>
     public static LevelDocument Parse(string fileName, string text)
@@ -66,6 +62,9 @@ public sealed class LevelDocument
         JsonItems root;
         try { root = JsonItemReader.Read(text); }
         catch (JsonException e) { throw new LevelLoadException($"{fileName}: {e.Message}"); }
+        // The reader takes one of two members of a name; the editor could keep the other and lose what the game reads.
+        if (root.Items.GroupBy(i => i.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            throw new LevelLoadException($"{fileName}: field '{twice.Key}' is given more than once; keep one before editing the level");
         var track = root.Items.First(i => i.Name == "track");
         var pieceItems = root.Items.FirstOrDefault(i => i.Name == "pieces") is { } list ? JsonItemReader.Read(list.Raw) : new JsonItems([], [], []);
         var pieces = new List<EditorPiece>();

@@ -20,6 +20,8 @@ public sealed class StartAtPoint : Behaviour
         if (runner?.trackPath is not { IsAlive: true, Length: > 0f } path) return;
         var hair = JoinMechanics.Instance;
         if (point.HairInches is not null && hair is null) return;
+        var colors = point.HairColor is null ? null : GameObject.FindFirstObjectOfType<HairColorsController>();
+        if (point.HairColor is not null && colors is null) return;
 
         float distance = Math.Clamp(point.Distance, 0f, path.Length);
         var at = path.GetPointAtDistance(distance, runner.endOfPathInstruction);
@@ -29,6 +31,7 @@ public sealed class StartAtPoint : Behaviour
         runner.Transform.Rotation = path.GetRotationAtDistance(distance, runner.endOfPathInstruction);
         if (runner.cameraTarget is { } target) target.Position = runner.Transform.Position;
         if (point.HairInches is int inches && hair is not null) hair.CurrentTotalCount = JoinMechanics.CountFor(inches);
+        if (point.HairColor is int color && colors is not null) colors.ChangeHairColor(color);
         Log.Info($"play starts {distance:0.#} m along the track{(point.HairInches is int i ? $" with {JoinMechanics.InchesOf(JoinMechanics.CountFor(i))} inches of hair" : "")}");
         Enabled = false;
     }

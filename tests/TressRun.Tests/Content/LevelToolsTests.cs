@@ -76,6 +76,23 @@ public sealed class LevelToolsTests
         finally { LevelStartPoint.Value = null; }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(TressRun.Game.Hair.HairColorsController.RainbowIndex)]
+    public void Play_from_a_point_gives_her_the_hair_colour_asked_for(int color)
+    {
+        LevelStartPoint.Value = new LevelStartPoint.Point(30f, null, color);
+        try
+        {
+            using var f = new GameSceneFixture();
+            f.Tick(3);
+            var colors = GameObject.FindFirstObjectOfType<TressRun.Game.Hair.HairColorsController>()!;
+            Assert.Equal(color, colors.CurrentColorIndex);
+            Assert.Equal(30f, GameObject.FindFirstObjectOfType<TressRun.GameDevUtils.Controller.SplineMovementController>()!.forwardDistanceTravelled, 0.05f);
+        }
+        finally { LevelStartPoint.Value = null; }
+    }
+
     [Fact]
     public void The_map_puts_each_piece_at_its_distance_and_offset_and_the_stage_at_the_end()
     {

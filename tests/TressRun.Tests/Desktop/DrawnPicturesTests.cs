@@ -1,3 +1,5 @@
+using TressRun.Content;
+using TressRun.Content.Looks;
 using TressRun.Desktop.UI;
 
 namespace TressRun.Tests.Desktop;
@@ -29,5 +31,21 @@ public class DrawnPicturesTests
         var a = DrawnPictures.ItemColour(first);
         var b = DrawnPictures.ItemColour(second);
         Assert.NotEqual((a.R, a.G, a.B), (b.R, b.G, b.B));
+    }
+
+    /// <summary>Every picture the game names for a booster, an outfit item or a braid has a drawing of its kind, none a lettered tile.</summary>
+    [Fact]
+    public void Every_booster_item_and_braid_picture_is_drawn_as_what_it_is()
+    {
+        var expected = new Dictionary<string, IconKind>
+        {
+            ["Shirt"] = IconKind.Shirt, ["Pent"] = IconKind.Pants, ["Shoes"] = IconKind.Shoe, ["Glasses"] = IconKind.Glasses,
+            ["HairBand"] = IconKind.Band, ["Bag"] = IconKind.Bag, ["Dress"] = IconKind.Dress, ["Wings"] = IconKind.Wings,
+        };
+        foreach (var name in AccessoryOutfits.IconNames())
+            Assert.Equal(expected[name.Split(' ')[0]], DrawnPictures.KindOf(name));
+        Assert.Equal(new[] { IconKind.Magnet, IconKind.Shield, IconKind.HairRoll }, GameScreens.BoosterIconNames.Select(DrawnPictures.KindOf));
+        Assert.All(BraidDesigns.IconNames, name => Assert.Equal(IconKind.Braid, DrawnPictures.KindOf(name)));
+        Assert.Equal(IconKind.Tile, DrawnPictures.KindOf("Lucky Seven"));
     }
 }

@@ -12,7 +12,7 @@ public class HostOptionsParserTests
         var o = HostOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--frames", "240", "--screenshot", "a.png", "--screenshot-every", "10", "shots",
-            "--screenshot-at", "5,90", "keys", "--fixed-dt", "--seed", "-7", "--showcase", "--autoplay", "--levels", "3", "--offline", "--ad-fill", "0.5",
+            "--screenshot-at", "5,90", "keys", "--fixed-dt", "--draw-shots-only", "--seed", "-7", "--showcase", "--autoplay", "--levels", "3", "--offline", "--ad-fill", "0.5",
         }, out var error);
 
         Assert.Null(error);
@@ -24,7 +24,7 @@ public class HostOptionsParserTests
         Assert.Equal("shots", o.ScreenshotDir);
         Assert.Equal(new[] { 5, 90 }, o.ScreenshotFrames);
         Assert.Equal("keys", o.ScreenshotFramesDir);
-        Assert.True(o.FixedDt && o.Showcase && o.Autoplay && o.Offline);
+        Assert.True(o.FixedDt && o.DrawShotsOnly && o.Showcase && o.Autoplay && o.Offline);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(3, o.Levels);
         Assert.Equal("0.5", o.AdFill);
@@ -50,7 +50,7 @@ public class HostOptionsParserTests
     [InlineData("--from needs a distance in metres of at least 0", "--from", "-4")]
     [InlineData("--from needs a distance in metres of at least 0", "--from", "far")]
     [InlineData("--hair needs a whole number of at least 1", "--hair", "0")]
-    [InlineData("--showcase has no page 'nope' (pages: helpers, stack)", "--showcase", "nope")]
+    [InlineData("--showcase has no page 'nope' (pages: helpers, stack, icons, particles)", "--showcase", "nope")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "0")]
     [InlineData("--level needs a level number of at least 1 or a .json level file", "--level", "first")]
     [InlineData("--level-map needs a value", "--level-map", "2")]

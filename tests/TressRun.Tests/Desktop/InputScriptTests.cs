@@ -128,10 +128,31 @@ public class InputScriptTests
     [InlineData("3 pad axis z 0.5", "'pad' needs 'axis X|Y VALUE'")]
     [InlineData("3 pad button Select down", "NAME one of A, B, X, Y, Start")]
     [InlineData("3 pad button A held", "'pad' needs")]
+    [InlineData("3 type", "'type' needs the text to type")]
+    [InlineData("3 wheel", "'wheel' needs the notches")]
+    [InlineData("3 wheel up", "'wheel' needs the notches")]
+    [InlineData("3 wheel 500", "'wheel' needs the notches")]
     public void Bad_lines_are_reported_with_their_line(string line, string expected)
     {
         Assert.Null(InputScript.Parse(new[] { line }, "s.txt", out var error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Typed_text_and_wheel_turns_reach_the_loop_on_their_frame_only()
+    {
+        var script = InputScript.Parse(new[] { "2 type 1.5 m", "2 wheel -2", "3 wheel 1", "3 wheel 0.5" }, "s.txt", out var error)!;
+        Assert.Null(error);
+        var f = new TressRun.Tests.Support.EngineFixture();
+        var seen = new List<(string Text, float Scroll)>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            f.Input.Scroll = 0f; // the device's wheel did not turn
+            script.Apply(frame, f.Input);
+            f.Tick();
+            seen.Add((f.Input.TypedText, f.Input.Scroll));
+        }
+        Assert.Equal(new[] { ("", 0f), ("1.5 m", -2f), ("", 1.5f), ("", 0f) }, seen);
     }
 
     [Fact]

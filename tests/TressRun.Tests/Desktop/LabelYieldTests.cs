@@ -33,4 +33,21 @@ public class LabelYieldTests
         int label = yield.Add(new Vector2(200, y), new Vector2(320, y + 40), distance, true);
         Assert.Equal(expected, yield.AlphaOf(label));
     }
+
+    [Fact]
+    public void Of_a_column_of_far_labels_stacked_on_one_another_only_every_one_clear_of_nearer_ones_is_drawn()
+    {
+        var yield = new LabelYield();
+        // A course's tiles from its start: each farther one a little higher and overlapping the one below it
+        // by half, so every second one is clear of the kept one below it.
+        var tiles = new int[6];
+        for (int i = 0; i < tiles.Length; i++)
+            tiles[i] = yield.Add(new Vector2(200, 300 - i * 10), new Vector2(300, 320 - i * 10), 20f + i * 1.2f, true);
+        int beside = yield.Add(new Vector2(400, 290), new Vector2(480, 310), 21f, true);
+        // The hair length over the column's top, near: it yields only to what is drawn there.
+        int hair = yield.Add(new Vector2(220, 240), new Vector2(300, 258), 6f, true);
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f, 1f, 0f }, tiles.Select(yield.AlphaOf));
+        Assert.Equal(1f, yield.AlphaOf(beside));
+        Assert.Equal(1f, yield.AlphaOf(hair));
+    }
 }

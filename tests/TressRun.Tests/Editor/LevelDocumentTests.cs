@@ -258,6 +258,14 @@ public sealed class LevelDocumentTests
     }
 
     [Fact]
+    public void A_file_naming_a_member_twice_is_not_opened_so_neither_is_lost()
+    {
+        var twice = Fixture.Replace("\"stage\": { \"kind\": \"Tower\" }", "\"stage\": { \"kind\": \"Tower\" },\n  \"pieces\": []");
+        var e = Assert.Throws<LevelLoadException>(() => LevelDocument.Parse("twice.json", twice));
+        Assert.Equal("twice.json: field 'pieces' is given more than once; keep one before editing the level", e.Message);
+    }
+
+    [Fact]
     public void A_file_the_game_refuses_is_not_opened_and_the_loaders_message_says_why()
     {
         using var folder = new TemporaryDataFolder();

@@ -94,14 +94,8 @@ public sealed class SimulatedServicesTests
         Cycles(4);
         int paidBefore = Impressions(), failedBefore = failed;
         // Each cycle's bytes kept apart, so a failure tells which cycle made something and how much.
-        var perCycle = new long[8];
-        for (int i = 0; i < perCycle.Length; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Cycles(1);
-            perCycle[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.True(perCycle.All(b => b == 0), $"bytes allocated in each measured cycle: {string.Join(", ", perCycle)}");
+        var perCycle = SteadyAllocations.Measure(() => Cycles(1), runs: 8);
+        SteadyAllocations.AssertNone(perCycle, "advert cycles");
         Assert.True(failed > failedBefore, "no advert failed to display in the measured cycles");
         int paid = Impressions() - paidBefore;
         Assert.True(paid >= 10, $"only {paid} impressions in the measured cycles: both formats and the banner's refresh should have paid");

@@ -33,19 +33,20 @@ public static class LevelLoader
     /// <summary>The longest track, in metres: as far as the runner goes in <see cref="MaxRunSeconds"/>.</summary>
     public const float MaxTrackLength = RunnerMetresPerSecond * MaxRunSeconds;
 
-    public static LevelDefinition LoadFile(string path)
+    public static LevelDefinition LoadFile(string path) => ParseLevel(Path.GetFileName(path), ReadText(path));
+
+    /// <summary>A level file's text, read as the loader reads it (no larger than <see cref="MaxFileBytes"/>, a regular file).</summary>
+    public static string ReadText(string path)
     {
         var fileName = Path.GetFileName(path);
-        string text;
         try
         {
-            text = RegularFile.ReadAllTextCapped(path, MaxFileBytes);
+            return RegularFile.ReadAllTextCapped(path, MaxFileBytes);
         }
         catch (FileNotFoundException) { throw new LevelLoadException($"{fileName}: file not found ({path})"); }
         catch (InvalidDataException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (IOException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
         catch (UnauthorizedAccessException e) { throw new LevelLoadException($"{fileName}: cannot be read: {e.Message}"); }
-        return ParseLevel(fileName, text);
     }
 
     /// <summary>A whole level's text checked as a file is at start-up, its closing stage included.</summary>

@@ -140,6 +140,7 @@ public static class LevelSchema
             {
                 if (double.IsFinite(f.Min)) w.WriteNumber("minimum", f.Min);
                 if (double.IsFinite(f.Max)) w.WriteNumber("maximum", f.Max);
+                if (f.Default is double d) w.WriteNumber("default", d);
             }
             if (f.Choices is { } choices) Strings(w, "enum", choices);
             w.WriteEndObject();

@@ -9,7 +9,8 @@ namespace TressRun.Content.Levels;
 /// </summary>
 public static class LevelStartPoint
 {
-    public readonly record struct Point(float Distance, int? HairInches);
+    /// <summary>A distance, the hair's length and its colour (an index of the hair palette, the rainbow past its plain colours); null: the level's own.</summary>
+    public readonly record struct Point(float Distance, int? HairInches, int? HairColor = null);
 
     private static readonly LoopSetting<Point?> Setting = new((Point?)null);
 

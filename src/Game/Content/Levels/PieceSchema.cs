@@ -4,8 +4,12 @@ namespace TressRun.Content.Levels;
 
 public enum FieldType { Float, Int, Bool, String }
 
-/// <summary>One value a piece kind reads: its name, type, whether it must be given, and its allowed range or choices.</summary>
-public sealed record ValueField(string Name, FieldType Type, bool Required = false, double Min = double.NegativeInfinity, double Max = double.PositiveInfinity, string[]? Choices = null);
+/// <summary>
+/// One value a piece kind reads: its name, type, whether it must be given, its allowed range or choices, and for a
+/// number the value the builder takes when the file gives none (null where it depends on something else, such as the
+/// track's width).
+/// </summary>
+public sealed record ValueField(string Name, FieldType Type, bool Required = false, double Min = double.NegativeInfinity, double Max = double.PositiveInfinity, string[]? Choices = null, double? Default = null);
 
 /// <summary>The values a piece kind accepts; anything else in a file is an error, so typos never pass silently.</summary>
 public sealed class PieceSchema
@@ -15,6 +19,8 @@ public sealed class PieceSchema
     public PieceSchema(params ValueField[] fields) => _fields = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
 
     public IEnumerable<ValueField> Fields => _fields.Values;
+
+    public ValueField? Field(string name) => _fields.GetValueOrDefault(name);
 
     /// <summary>Null when the value is acceptable, else why not.</summary>
     internal string? Check(string name, JsonElement value)

@@ -20,6 +20,11 @@ public sealed class PieceValues
     public int Int(string name, int fallback = 0) =>
         _values.TryGetValue(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : fallback;
 
+    /// <summary>The number given, or the default its kind's schema declares for it.</summary>
+    public float Float(PieceSchema schema, string name) => Float(name, (float)(schema.Field(name)?.Default ?? 0d));
+
+    public int Int(PieceSchema schema, string name) => Int(name, (int)(schema.Field(name)?.Default ?? 0d));
+
     public bool Bool(string name, bool fallback = false) =>
         _values.TryGetValue(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 

@@ -40,6 +40,20 @@ public static class AccessoryOutfits
 
     public static Color WingsColor(int index) => WingColors[Math.Clamp(index, 0, WingColors.Length - 1)].Color;
 
+    /// <summary>The picture name of every item, in type order: its type's word and its own name ("Shirt Pink").</summary>
+    public static IEnumerable<string> IconNames()
+    {
+        var sets = new (string Word, (string Name, Color Color)[] Items)[]
+        {
+            ("Shirt", Shirts), ("Pent", Trousers), ("Shoes", ShoeColors), ("Glasses", GlassesColors),
+            ("HairBand", BandColors), ("Bag", BagColors), ("Dress", DressColors), ("Wings", WingColors),
+        };
+        foreach (var (word, items) in sets)
+            foreach (var item in items) yield return IconName(word, item.Name);
+    }
+
+    private static string IconName(string word, string item) => $"{word} {item}";
+
     /// <summary>One entry per type, in type order, every item hidden until the controller shows the kept ones.</summary>
     public static Accessory[] Build(GirlLimbs limbs)
     {
@@ -80,7 +94,7 @@ public static class AccessoryOutfits
                 o.Name = $"{type} {i} {o.Name}";
                 o.SetActive(false);
             }
-            entry.accessoryCollection[i] = new AccessoryCollection { accessoryIcon = new Sprite($"{iconWord} {items[i].Name}"), accessoryObjects = objects.ToArray() };
+            entry.accessoryCollection[i] = new AccessoryCollection { accessoryIcon = new Sprite(IconName(iconWord, items[i].Name)), accessoryObjects = objects.ToArray() };
         }
         return entry;
     }

@@ -25,8 +25,8 @@ public static class BonusCashStage
 
     public static readonly PieceSchema Schema = new(
         new ValueField("tiles", FieldType.Int, Required: true, Min: 1, Max: 40),
-        new ValueField("length", FieldType.Float, Min: 8, Max: 120),
-        new ValueField("bundles", FieldType.Int, Min: 0, Max: 60));
+        new ValueField("length", FieldType.Float, Min: 8, Max: 120, Default: 30),
+        new ValueField("bundles", FieldType.Int, Min: 0, Max: 60, Default: 16));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
@@ -35,8 +35,8 @@ public static class BonusCashStage
     private static void Build(PieceContext ctx)
     {
         int tileCount = ctx.Values.Int("tiles", 10);
-        float runLength = ctx.Values.Float("length", 30f);
-        int bundles = ctx.Values.Int("bundles", 16);
+        float runLength = ctx.Values.Float(Schema, "length");
+        int bundles = ctx.Values.Int(Schema, "bundles");
         float width = ctx.TrackWidth;
 
         var stage = ctx.PlaceStage("Bonus Cash Final Momentum");

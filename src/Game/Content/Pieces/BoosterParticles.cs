@@ -37,6 +37,8 @@ public static class BoosterParticles
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root.Transform, false);
+        // The rocket meets its target at the track: the glows swell above it rather than half into it.
+        go.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0f);
         // Only the blast's own burst hands it back to the pool.
         return ParticleLooks.Puffs(go, count, lifetime, speed, size, endSize, glow, start, end);
     }

@@ -13,14 +13,14 @@ public static class BreakablePathPiece
     public const string KindName = "breakablePath";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("parts", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("partLength", FieldType.Float, Min: 0.5, Max: 6),
+        new ValueField("parts", FieldType.Int, Min: 1, Max: 40, Default: 5),
+        new ValueField("partLength", FieldType.Float, Min: 0.5, Max: 6, Default: 2),
         new ValueField("delayBeforeBreak", FieldType.Float, Min: 0, Max: 10));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, CutHoles);
 
-    private static int Parts(PieceValues v) => v.Int("parts", 5);
-    private static float PartLength(PieceValues v) => v.Float("partLength", 2f);
+    private static int Parts(PieceValues v) => v.Int(Schema, "parts");
+    private static float PartLength(PieceValues v) => v.Float(Schema, "partLength");
 
     private static void CutHoles(PieceDefinition piece, TrackHoles holes) =>
         holes.Add(piece.Distance, piece.Distance + Parts(piece.Values) * PartLength(piece.Values));

@@ -12,15 +12,15 @@ public static class DollarPiece
     public const string KindName = "dollar";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("count", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10));
+        new ValueField("count", FieldType.Int, Min: 1, Max: 40, Default: 1),
+        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10, Default: 1.5));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
     private static void Build(PieceContext ctx)
     {
-        int count = ctx.Values.Int("count", 1);
-        float spacing = ctx.Values.Float("spacing", 1.5f);
+        int count = ctx.Values.Int(Schema, "count");
+        float spacing = ctx.Values.Float(Schema, "spacing");
         var gold = ContentMaterials.Solid("Dollar", ContentMaterials.Gold);
         for (int i = 0; i < count; i++)
         {

@@ -22,8 +22,8 @@ public static class EnemyBoyPiece
     public static readonly Vector3 TriggerSize = new(0.7f, 1.9f, 0.35f);
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("chaseDistance", FieldType.Float, Min: 2, Max: 40),
-        new ValueField("speed", FieldType.Float, Min: 0.5, Max: 20));
+        new ValueField("chaseDistance", FieldType.Float, Min: 2, Max: 40, Default: DefaultChaseDistance),
+        new ValueField("speed", FieldType.Float, Min: 0.5, Max: 20, Default: DefaultSpeed));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, Check: Check);
 

@@ -16,9 +16,9 @@ public static class HairPiece
     public const string KindName = "hairPiece";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("count", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10),
-        new ValueField("worth", FieldType.Int, Min: 1, Max: 20),
+        new ValueField("count", FieldType.Int, Min: 1, Max: 40, Default: 1),
+        new ValueField("spacing", FieldType.Float, Min: 0.5, Max: 10, Default: 1.5),
+        new ValueField("worth", FieldType.Int, Min: 1, Max: 20, Default: 1),
         new ValueField("shortens", FieldType.Bool),
         new ValueField("rainbow", FieldType.Bool));
 
@@ -29,9 +29,9 @@ public static class HairPiece
     private static void Build(PieceContext ctx)
     {
         var v = ctx.Values;
-        int count = v.Int("count", 1);
-        float spacing = v.Float("spacing", 1.5f);
-        int worth = v.Int("worth", 1);
+        int count = v.Int(Schema, "count");
+        float spacing = v.Float(Schema, "spacing");
+        int worth = v.Int(Schema, "worth");
         bool shortens = v.Bool("shortens");
         bool rainbow = v.Bool("rainbow");
         // Plain pieces share the collectables' material, so they take the hair's colour whenever it changes.

@@ -16,14 +16,14 @@ public static class HurdlePiece
     public const string KindName = "hurdle";
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("height", FieldType.Float, Min: 0.1, Max: 3),
+        new ValueField("height", FieldType.Float, Min: 0.1, Max: 3, Default: 0.7),
         new ValueField("width", FieldType.Float, Min: 0.5, Max: 30));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
     private static void Build(PieceContext ctx)
     {
-        float height = ctx.Values.Float("height", 0.7f);
+        float height = ctx.Values.Float(Schema, "height");
         float width = ctx.Values.Float("width", ctx.TrackWidth);
         var go = ctx.Place("Hurdle");
         go.Layer = GameLayers.Hurdle;

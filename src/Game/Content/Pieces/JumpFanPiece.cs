@@ -14,14 +14,14 @@ public static class JumpFanPiece
     public static readonly PieceSchema Schema = new(
         new ValueField("jumpForce", FieldType.Float, Min: 0, Max: 5000),
         new ValueField("timeForFly", FieldType.Float, Min: 0, Max: 10),
-        new ValueField("width", FieldType.Float, Min: 0.5, Max: 20));
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 20, Default: 2.4));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
     private static void Build(PieceContext ctx)
     {
         var v = ctx.Values;
-        float width = v.Float("width", 2.4f);
+        float width = v.Float(Schema, "width");
         var fan = ctx.Place("Jump Fan");
         var trigger = fan.AddComponent<JumpTriggerFan>();
         trigger.jumpForce = v.Float("jumpForce", trigger.jumpForce);

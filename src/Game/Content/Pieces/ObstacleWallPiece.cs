@@ -15,9 +15,9 @@ public static class ObstacleWallPiece
     private const float ArchClearance = 3.2f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("length", FieldType.Float, Min: 0.5, Max: 60),
-        new ValueField("height", FieldType.Float, Min: 0.5, Max: 20),
-        new ValueField("thickness", FieldType.Float, Min: 0.1, Max: 5),
+        new ValueField("length", FieldType.Float, Min: 0.5, Max: 60, Default: 6),
+        new ValueField("height", FieldType.Float, Min: 0.5, Max: 20, Default: 4),
+        new ValueField("thickness", FieldType.Float, Min: 0.1, Max: 5, Default: 0.5),
         new ValueField("arch", FieldType.Bool),
         new ValueField("text", FieldType.String));
 
@@ -26,9 +26,9 @@ public static class ObstacleWallPiece
     private static void Build(PieceContext ctx)
     {
         var v = ctx.Values;
-        float length = v.Float("length", 6f);
-        float height = v.Float("height", 4f);
-        float thickness = v.Float("thickness", 0.5f);
+        float length = v.Float(Schema, "length");
+        float height = v.Float(Schema, "height");
+        float thickness = v.Float(Schema, "thickness");
         var color = new Color(0.55f, 0.62f, 0.85f);
         var root = ctx.Place("Obstacle Wall", length * 0.5f);
 

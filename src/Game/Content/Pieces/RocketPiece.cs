@@ -43,8 +43,8 @@ public static class RocketPiece
             new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.3f, 0.1f, 0f));
         var smoke = new GameObject("Smoke");
         smoke.Transform.SetParent(trail.Transform, false);
-        Stream(smoke, count: 36, lifetime: 0.9f, speed: 0.6f, gravity: -0.4f, cone: 40f, size: 0.4f, endSize: 3f, glow: false,
-            new Color(0.95f, 0.92f, 0.95f, 0.7f), new Color(0.8f, 0.78f, 0.85f, 0f));
+        Stream(smoke, count: 48, lifetime: 1.4f, speed: 0.6f, gravity: -0.4f, cone: 40f, size: 0.55f, endSize: 4f, glow: false,
+            new Color(0.95f, 0.92f, 0.95f, 0.8f), new Color(0.8f, 0.78f, 0.85f, 0f));
         trail.SetActive(false);
         rocket.trail = trail;
         rocket.pickupLook = root.Transform.Find("Halo")?.GameObject;

@@ -15,7 +15,7 @@ public static class SpeedPadPiece
     public static readonly PieceSchema Schema = new(
         new ValueField("factor", FieldType.Float, Min: 0.25, Max: 3),
         new ValueField("seconds", FieldType.Float, Min: 0.1, Max: 10),
-        new ValueField("width", FieldType.Float, Min: 0.5, Max: 20));
+        new ValueField("width", FieldType.Float, Min: 0.5, Max: 20, Default: 1.6));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 
@@ -24,7 +24,7 @@ public static class SpeedPadPiece
     private static void Build(PieceContext ctx)
     {
         var v = ctx.Values;
-        float width = v.Float("width", 1.6f);
+        float width = v.Float(Schema, "width");
         var root = ctx.Place("Speed Pad");
         var pad = root.AddComponent<SpeedPad>();
         pad.speedFactor = v.Float("factor", pad.speedFactor);

@@ -23,7 +23,7 @@ public static class StairsStage
     public const float Width = 3.2f;
     private const float Base = 0.6f;
 
-    public static readonly PieceSchema Schema = new(new ValueField("steps", FieldType.Int, Min: 1, Max: 40));
+    public static readonly PieceSchema Schema = new(new ValueField("steps", FieldType.Int, Min: 1, Max: 40, Default: DefaultSteps));
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
 

@@ -17,7 +17,7 @@ public static class SwingPiece
     private const float SeatHeight = 0.45f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("gap", FieldType.Float, Min: 4, Max: 40),
+        new ValueField("gap", FieldType.Float, Min: 4, Max: 40, Default: 12),
         new ValueField("rotationSpeed", FieldType.Float, Min: 0, Max: 30),
         new ValueField("minRotationAngle", FieldType.Float, Min: -90, Max: 0),
         new ValueField("maxRotationAngle", FieldType.Float, Min: 0, Max: 90),
@@ -25,7 +25,7 @@ public static class SwingPiece
 
     public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, CutHoles);
 
-    private static float Gap(PieceValues v) => v.Float("gap", 12f);
+    private static float Gap(PieceValues v) => v.Float(Schema, "gap");
 
     private static void CutHoles(PieceDefinition piece, TrackHoles holes) =>
         holes.Add(piece.Distance + LeadIn, piece.Distance + LeadIn + Gap(piece.Values));

@@ -27,15 +27,19 @@ public static class TowerStage
     private const float HairLine = FarFace + 0.15f;
 
     public static readonly PieceSchema Schema = new(
-        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40),
-        new ValueField("height", FieldType.Float, Min: 8, Max: 40));
+        new ValueField("bricks", FieldType.Int, Min: 1, Max: 40, Default: 30),
+        new ValueField("height", FieldType.Float, Min: 8, Max: 40, Default: 17));
 
-    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build);
+    public static PieceBuilders.Kind Kind => new(KindName, Schema, Build, Depth: v => v.Float(Schema, "height") + GroundThickness);
+
+    private const float GroundThickness = 0.4f;
+    // The lawn at the tower's foot is an island: its sides go down past the water, which lies just under its top.
+    private const float IslandDepth = GroundThickness + 2f;
 
     private static void Build(PieceContext ctx)
     {
-        int brickCount = ctx.Values.Int("bricks", 30);
-        float height = ctx.Values.Float("height", 17f);
+        int brickCount = ctx.Values.Int(Schema, "bricks");
+        float height = ctx.Values.Float(Schema, "height");
         var stage = ctx.PlaceStage("Tower Final Momentum");
 
         BuildTower(stage, ctx.TrackWidth, height);
@@ -46,8 +50,8 @@ public static class TowerStage
         var bricks = new TowerLengthBrick[brickCount];
         for (int k = 0; k < brickCount; k++) bricks[k] = BuildBrick(stage, k);
 
-        var girl = BuildLyingGirl(stage, out var hair, out var tail, out var cameraTarget);
-        var camera = BuildHairCamera(stage, cameraTarget);
+        var girl = BuildLyingGirl(stage, out var hair, out var tail, out var cameraTarget, out var head);
+        var camera = BuildHairCamera(stage, cameraTarget, head);
         var prince = BuildPrince(stage, height);
         var confetti = BuildConfetti(stage);
         var prompt = BuildPrompt(stage);
@@ -100,7 +104,7 @@ public static class TowerStage
         var column = Shapes.Add(stage, PrimitiveType.Cube, "Tower", new Vector3(0f, -height * 0.5f - 0.02f, 1.2f + depth * 0.5f), new Vector3(trackWidth + 1f, height, depth), stone);
         column.AddComponent<BoxCollider>();
         Shapes.Add(stage, PrimitiveType.Cube, "Tower Rim", new Vector3(0f, 0.05f, FarFace - 0.1f), new Vector3(trackWidth + 1.1f, 0.12f, 0.25f), trim);
-        var ground = Shapes.Add(stage, PrimitiveType.Cube, "Tower Ground", new Vector3(0f, -height - 0.2f, FarFace + 3f), new Vector3(16f, 0.4f, 14f),
+        var ground = Shapes.Add(stage, PrimitiveType.Cube, "Tower Ground", new Vector3(0f, -height - IslandDepth * 0.5f, FarFace + 3f), new Vector3(16f, IslandDepth, 14f),
             ContentMaterials.Solid("Tower Lawn", new Color(0.55f, 0.82f, 0.5f)));
         ground.AddComponent<BoxCollider>();
     }
@@ -108,13 +112,14 @@ public static class TowerStage
     // Brick k is where the grown hair is 10 (k + 1) inches long: its tip bone is 2k + 3.
     private static TowerLengthBrick BuildBrick(GameObject stage, int k)
     {
-        var glass = ContentMaterials.SeeThrough("Glass Brick", new Color(0.6f, 0.85f, 1f, 0.55f));
+        var glass = ContentMaterials.SeeThrough("Glass Brick", new Color(0.6f, 0.85f, 1f, 0.4f));
         var go = new GameObject("Brick " + (k + 1));
         go.Transform.SetParent(stage.Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, 0.05f - (2 * k + 1) * BoneSpacing, HairLine);
         Shapes.Trigger<BoxCollider>(go, new Vector3(1.1f, 0.2f, 0.5f));
-        // Two panes either side of the hair line, leaving a slot the hanging hair shows through.
-        var size = new Vector3(0.5f, 0.19f, 0.66f);
+        // Two panes either side of the hair line, leaving a slot the hanging hair shows through; shallow, so
+        // the camera's slant across the wall does not put glass in front of the hair.
+        var size = new Vector3(0.5f, 0.19f, 0.3f);
         for (int i = 0; i < 4; i++)
         {
             var piece = Shapes.Add(go, PrimitiveType.Cube, "Piece " + i, new Vector3((i % 2 - 0.5f) * 0.84f, (i / 2 - 0.5f) * 0.21f, 0f), size, glass);
@@ -135,7 +140,7 @@ public static class TowerStage
         return brick;
     }
 
-    private static GameObject BuildLyingGirl(GameObject stage, out SkinnedMeshRenderer hair, out Transform tail, out Transform cameraTarget)
+    private static GameObject BuildLyingGirl(GameObject stage, out SkinnedMeshRenderer hair, out Transform tail, out Transform cameraTarget, out Transform head)
     {
         var skin = ContentMaterials.Solid("Skin", new Color(1f, 0.82f, 0.7f));
         var dress = ContentMaterials.Solid("Dress", new Color(0.95f, 0.4f, 0.65f));
@@ -144,7 +149,7 @@ public static class TowerStage
         var lying = Maths.Euler(90f, 0f, 0f);
         Shapes.Add(girl, PrimitiveType.Capsule, "Body", new Vector3(0f, 0.2f, 4.45f), new Vector3(0.42f, 0.45f, 0.3f), dress, lying);
         Shapes.Add(girl, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.12f, 3.6f), new Vector3(0.3f, 0.4f, 0.24f), skin, lying);
-        Shapes.Add(girl, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.24f, 5.1f), new Vector3(0.36f), skin);
+        head = Shapes.Add(girl, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.24f, 5.1f), new Vector3(0.36f), skin).Transform;
         Shapes.Add(girl, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.27f, 5.16f), new Vector3(0.38f, 0.34f, 0.36f), Looks.HairMaterials.Hair);
 
         var root = new GameObject("Hair Root");
@@ -175,15 +180,13 @@ public static class TowerStage
         var renderer = root.AddComponent<SkinnedMeshRenderer>();
         renderer.Bones = bones;
         renderer.RootBone = bones[0];
-        // Thick, streaked and lit from within, so the hair stands out bright against the tower's shaded wall.
         renderer.RootRadius = 0.17f;
         renderer.TipRadius = 0.14f;
         renderer.Surface = ChainSurface.Strands;
-        // The player's own hair material, so the hanging hair keeps the colour (or rainbow) she ran with.
+        // The player's own hair material, so the hanging hair keeps the colour (or rainbow) she ran with; the
+        // design she wears is put on it when she lies down.
         renderer.SharedMaterial = Looks.HairMaterials.Hair;
-        var glow = new MaterialPropertyBlock();
-        glow.SetColor(Material.EmissionColorName, HairGlow);
-        renderer.SetPropertyBlock(glow);
+        root.AddComponent<TowerHairLook>().hair = renderer;
         root.AddComponent<GrownBoneColliders>().hair = renderer;
         hair = renderer;
 
@@ -198,10 +201,7 @@ public static class TowerStage
         return girl;
     }
 
-    /// <summary>The light the hanging hair gives off on top of its colour.</summary>
-    public static readonly Color HairGlow = new(0.35f, 0.3f, 0.28f);
-
-    private static GameObject BuildHairCamera(GameObject stage, Transform target)
+    private static GameObject BuildHairCamera(GameObject stage, Transform target, Transform head)
     {
         var go = new GameObject("Hairs Look Camera");
         go.Transform.SetParent(stage.Transform, false);
@@ -210,7 +210,11 @@ public static class TowerStage
         camera.FieldOfView = 55f;
         var follow = go.AddComponent<HairCameraFollow>();
         follow.target = target;
-        follow.offset = Vector3.Transform(new Vector3(3.2f, 1.2f, 6.5f), stage.Transform.Rotation);
+        // From outside the far face, a little to the side and above the top, so she stays in sight lying there
+        // while her hair grows down the wall.
+        follow.offset = Vector3.Transform(new Vector3(1.6f, 2.6f, 6.5f), stage.Transform.Rotation);
+        follow.keepInView.Add(head);
+        follow.farthest = 11f;
         return go;
     }
 

@@ -15,7 +15,7 @@ public static class TrackBuilder
     /// <summary>How far below the surface a falling player meets a fall-off volume.</summary>
     public const float FallOffDepth = 3f;
 
-    public static PathHolder Build(GameObject level, IReadOnlyList<Vector3> wayPoints, float width, TrackHoles holes)
+    public static PathHolder Build(GameObject level, IReadOnlyList<Vector3> wayPoints, float width, TrackHoles holes, float stageDepth = 0f)
     {
         var track = new GameObject("Track");
         track.Transform.SetParent(level.Transform, false);
@@ -27,7 +27,7 @@ public static class TrackBuilder
         AddRenderer(track, "Surface", TrackRibbon.Surface(path, width, holes), ContentMaterials.Solid("Track", ContentMaterials.TrackColor));
         AddRenderer(track, "Edges", TrackRibbon.Edges(path, width, holes), ContentMaterials.Solid("Track Edge", ContentMaterials.EdgeColor));
         AddGround(track, path, width, holes);
-        AddFallOff(level, path, width);
+        AddFallOff(level, path, width, stageDepth);
         return holder;
     }
 
@@ -78,7 +78,7 @@ public static class TrackBuilder
     }
 
     /// <summary>A volume along each side just below the surface, and one wide volume under the whole level.</summary>
-    private static void AddFallOff(GameObject level, VertexPath path, float width)
+    private static void AddFallOff(GameObject level, VertexPath path, float width, float stageDepth)
     {
         var root = new GameObject("Fall Off");
         root.Transform.SetParent(level.Transform, false);
@@ -92,7 +92,7 @@ public static class TrackBuilder
             max = Vector3.Max(max, p);
         }
         const float margin = 40f;
-        float water = WorldBuilder.WaterHeight(path);
+        float water = WorldBuilder.WaterHeight(path, stageDepth);
         var below = Volume(root, "Below", water);
         below.Transform.Position = new Vector3((min.X + max.X) * 0.5f, lowest - FallOffDepth - 1f, (min.Z + max.Z) * 0.5f);
         below.GetComponent<BoxCollider>()!.Size = new Vector3(max.X - min.X + margin * 2f, 2f, max.Z - min.Z + margin * 2f);

@@ -13,20 +13,28 @@ public static class WorldBuilder
 {
     public const float WaterDepth = 5f;
 
-    /// <summary>The water's surface under a track: a fixed depth below its lowest point.</summary>
-    public static float WaterHeight(VertexPath path)
+    /// <summary>
+    /// The water's surface under a track: a fixed depth below its lowest point, and lower still where the stage at
+    /// its end reaches <paramref name="stageDepth"/> below the track's end (a tower's foot stands on dry land).
+    /// </summary>
+    public static float WaterHeight(VertexPath path, float stageDepth = 0f)
     {
         float lowest = float.PositiveInfinity;
         foreach (var p in path.Points) lowest = MathF.Min(lowest, p.Y);
-        return lowest - WaterDepth;
+        float water = lowest - WaterDepth;
+        if (stageDepth > 0f && path.Points.Length > 0) water = MathF.Min(water, path.Points[^1].Y - stageDepth - StageFootAboveWater);
+        return water;
     }
+
+    /// <summary>How far a stage's foot stands above the water.</summary>
+    public const float StageFootAboveWater = 1f;
     public const float Spacing = 9f;
     /// <summary>Clear distance between the track's edge and the nearest scenery.</summary>
     public const float Clearance = 5.5f;
     /// <summary>The end of the track is left open for the bonus stage.</summary>
     public const float StageRoom = 30f;
 
-    public static WorldLook Build(GameObject level, VertexPath path, float width)
+    public static WorldLook Build(GameObject level, VertexPath path, float width, float stageDepth = 0f)
     {
         var world = new GameObject("World");
         world.Transform.SetParent(level.Transform, false);
@@ -41,7 +49,7 @@ public static class WorldBuilder
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < points.Length; i++) { min = Vector3.Min(min, points[i]); max = Vector3.Max(max, points[i]); }
-        float waterY = WaterHeight(path);
+        float waterY = WaterHeight(path, stageDepth);
         // The plane primitive is 10 units square; reach well into the fog on every side.
         var centre = (min + max) * 0.5f;
         var span = max - min;

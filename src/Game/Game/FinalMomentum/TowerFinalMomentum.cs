@@ -245,11 +245,23 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     private void Complete()
     {
         m_isLengthCompleted = true;
+        FrameFinale();
         GameManager.Instance?.ChangeGameState(GameState.Win);
         if (Counter < PrinceCounter) return;
         SoundManager.Instance?.PlayOneShot(SoundNames.MaleWooHoo, 0f);
         princeAnimator?.SetTrigger("Victory");
     }
+
+    /// <summary>The closing shot: the hair camera backs away until she, her whole hair and the prince are in view.</summary>
+    private void FrameFinale()
+    {
+        if (hairsLookCamera?.GetComponent<HairCameraFollow>() is not { } follow || princeAnimator is null) return;
+        follow.AlsoFrame(princeAnimator.Transform, FinaleDistance);
+        if (princeAnimator.GameObject.GetComponentInChildren<Figures.FigureLimbs>()?.head is { } head) follow.AlsoFrame(head, FinaleDistance);
+    }
+
+    /// <summary>How far the closing shot may back away: far enough for the tallest tower a level may have.</summary>
+    public const float FinaleDistance = 60f;
 
     private void AttachCameraTarget(Transform bone)
     {

@@ -57,7 +57,7 @@ public sealed class BraidDesignController : Behaviour
         int stored = DataManager.Get<int>(SelectedBraidDesignKey);
         if ((uint)stored >= (uint)bairdDesigns.Length && bairdDesigns.Length > 0)
         {
-            Log.Error($"{SelectedBraidDesignKey} holds {stored}, outside the {bairdDesigns.Length} braid designs; showing design 0.");
+            Log.Error($"Save file '{DataManager.FilePath}' at '{SelectedBraidDesignKey}': {stored} is outside the {bairdDesigns.Length} braid designs; showing design 0.");
             stored = 0;
         }
         SetBairdOfIndex(stored);

@@ -30,28 +30,28 @@ public partial class SplineMovementController : BaseController
     public GameObject? hairAttackParticles;
     public Behaviour? springBone;
     public SwingController? swingController;
-    public Vector2 horizontalLimit;
-    public bool isReachedAtFinalMomentum;
-    public float xOffset;
-    public float forwardDistanceTravelled;
-    public bool finalMomentumRun;
-    public int animatorValue;
-    public bool canBlockLevelProgressUpdate;
-    public bool fightingWithBoy;
-    public bool fightingWithGirl;
-    public float rotated;
-    public float _verticalSpeed;
-    public float _targetVerticalSpeed;
-    public bool IsSwingControllerActive;
-    public float movementTimer;
+    public Vector2 horizontalLimit { get; private set; }
+    public bool isReachedAtFinalMomentum { get; private set; }
+    public float xOffset { get; private set; }
+    public float forwardDistanceTravelled { get; private set; }
+    public bool finalMomentumRun { get; private set; }
+    public int animatorValue { get; private set; }
+    public bool canBlockLevelProgressUpdate { get; private set; }
+    public bool fightingWithBoy { get; private set; }
+    public bool fightingWithGirl { get; private set; }
+    public float rotated { get; private set; }
+    public float _verticalSpeed { get; private set; }
+    public float _targetVerticalSpeed { get; private set; }
+    public bool IsSwingControllerActive { get; private set; }
+    public float movementTimer { get; private set; }
     public float minMovementDuration = 0.2f;
-    public float lockedYPosition;
-    public bool IsFlyingJumpActive;
-    public bool CanFly;
-    public Vector3 m_deltaRightPosition;
+    public float lockedYPosition { get; private set; }
+    public bool IsFlyingJumpActive { get; private set; }
+    public bool CanFly { get; private set; }
+    public Vector3 m_deltaRightPosition { get; private set; }
     public Vector3 m_cameraDeltaRightPosition;
     public float flightDuration = 2f;
-    public int m_fightCounter;
+    public int m_fightCounter { get; private set; }
 
     private Action? _pathChanged;
 

@@ -244,6 +244,9 @@ public static class DataManager
         if (!isInitialized) Initialize();
     }
 
+    /// <summary>The save file's path, for a message about one of its entries.</summary>
+    public static string FilePath => PathOfStore();
+
     private static string PathOfStore()
     {
         try { return dataSaver?.FilePath(dataFileName) ?? dataFileName; }

@@ -89,7 +89,8 @@ public sealed class LevelManager : Behaviour
         // The position after the one played, which differs from the stored one when that lay beyond the list.
         int play = _playedPosition > 0 && !isTesting ? _playedPosition : Math.Max(0, Prefs.GetInt(PlayLevel_Pref, 0));
         Prefs.SetInt(Level_Pref, level >= MaxLevelNumber ? MaxLevelNumber : level + 1);
-        Prefs.SetInt(PlayLevel_Pref, play >= allLevels.Length ? 1 : play + 1);
+        // One level file played alone is not the list the stored position counts in: that position stays.
+        if (TressRun.Content.LevelTemplates.OnlyFile is null || isTesting) Prefs.SetInt(PlayLevel_Pref, play >= allLevels.Length ? 1 : play + 1);
         Prefs.Save();
     }
 

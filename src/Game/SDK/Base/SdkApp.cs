@@ -32,6 +32,12 @@ public static class SdkApp
         {
             stored = ReadStored(path);
         }
+        catch (InvalidDataException e)
+        {
+            // A pipe or a device in the file's place holds no identifier: it is moved aside below and a file made.
+            Log.Warning($"Device identifier file '{path}': {e.Message}");
+            stored = "";
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file may be fine and only out of reach for now: use an identifier for this run and

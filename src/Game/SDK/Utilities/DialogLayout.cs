@@ -11,7 +11,8 @@ internal static class DialogLayout
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Card = new(0.97f, 0.97f, 0.97f, 1f);
     public static readonly Color Ink = new(0.15f, 0.15f, 0.15f, 1f);
-    public static readonly Color Accent = new(0.13f, 0.65f, 0.94f, 1f);
+    // Deep enough that white letters on it read at better than 4.5:1.
+    public static readonly Color Accent = new(0.05f, 0.4f, 0.72f, 1f);
 
     /// <summary>A canvas under <paramref name="parent"/> with a full-screen dim and a card; returns the card.</summary>
     public static RectTransform Create(GameObject parent, string title, Vector2 cardSize, int sortOrder = DialogSortOrder)

@@ -126,13 +126,14 @@ public class VertexPathTests
         var path = Corner();
         float sink = 0;
         path.GetPointAtDistance(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        SteadyAllocations.AssertNone(SteadyAllocations.Measure(() =>
         {
-            sink += path.GetPointAtDistance(i * 0.03f).X + path.GetRotationAtDistance(i * 0.03f, EndOfPathInstruction.Reverse).W;
-            sink += path.GetClosestDistanceAlongPath(new Vector3(i % 7, 0, i % 11));
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 1000; i++)
+            {
+                sink += path.GetPointAtDistance(i * 0.03f).X + path.GetRotationAtDistance(i * 0.03f, EndOfPathInstruction.Reverse).W;
+                sink += path.GetClosestDistanceAlongPath(new Vector3(i % 7, 0, i % 11));
+            }
+        }), "1,000 queries");
         Assert.False(float.IsNaN(sink));
     }
 }

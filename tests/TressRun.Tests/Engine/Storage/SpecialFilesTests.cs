@@ -85,7 +85,7 @@ public class SpecialFilesTests
     public static TheoryData<string, string> ReadersAndKinds()
     {
         var data = new TheoryData<string, string>();
-        foreach (var reader in new[] { "save", "preferences", "level", "remote configuration" })
+        foreach (var reader in new[] { "save", "preferences", "level", "remote configuration", "device identifier" })
             foreach (var kind in new[] { "a named pipe", "a link to /dev/zero" })
                 data.Add(reader, kind);
         return data;
@@ -135,6 +135,18 @@ public class SpecialFilesTests
                 Plant(path, kind);
                 var error = Record.Exception(() => LevelLoader.LoadFile(path));
                 Assert.StartsWith("level01_swing.json: cannot be read: ", Assert.IsType<LevelLoadException>(error).Message);
+                break;
+            }
+            case "device identifier":
+            {
+                string path = folder.File(TressRun.SDK.Base.SdkApp.DeviceIdFileName);
+                Plant(path, kind);
+                TressRun.SDK.Base.SdkApp.Reset();
+                string id = TressRun.SDK.Base.SdkApp.DeviceUniqueIdentifier;
+                Assert.True(Guid.TryParseExact(id, "N", out _));
+                Assert.Equal(id, File.ReadAllText(path));
+                Assert.Contains(log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains(path));
+                TressRun.SDK.Base.SdkApp.Reset();
                 break;
             }
             default:
@@ -200,5 +212,28 @@ public class SpecialFilesTests
         Assert.Equal("keep me", File.ReadAllText(outside));
         Assert.Null(new FileInfo(folder.File(EventsFile.FileName)).LinkTarget);
         Assert.Contains("level_start", File.ReadAllText(folder.File(EventsFile.FileName)));
+    }
+
+    [Fact]
+    public void AReplayIsNeverWrittenThroughALinkAtItsTemporaryName()
+    {
+        string folder = Directory.CreateTempSubdirectory("tressrun-replay-link-").FullName;
+        try
+        {
+            string outside = Path.Combine(folder, "victim.txt");
+            File.WriteAllText(outside, "keep me");
+            string path = Path.Combine(folder, "level-1.replay");
+            File.CreateSymbolicLink(path + AtomicFile.TemporarySuffix, outside);
+
+            TressRun.Desktop.Replays.ReplayFile.Write(path, new TressRun.Desktop.Replays.ReplayHeader { Seed = 3 }, ReadOnlySpan<byte>.Empty);
+
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.True(TressRun.Desktop.Replays.ReplayFile.TryRead(path, out var header, out _, out string error), error);
+            Assert.Equal(3, header.Seed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

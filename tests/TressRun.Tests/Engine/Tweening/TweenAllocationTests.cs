@@ -25,12 +25,10 @@ public class TweenAllocationTests
         restart();
 
         f.Tick(120); // warm up: pools, lists and the loop's own buffers reach their size
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Tick(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        float warmed = value;
+        SteadyAllocations.AssertNone(SteadyAllocations.Measure(() => f.Tick(120)), "120 frames");
 
-        Assert.Equal(0, allocated);
-        Assert.True(value > 4); // the short tween kept restarting from the pool
+        Assert.True(value - warmed > 4 * SteadyAllocations.Runs); // the short tween kept restarting from the pool
         Assert.Equal(201, Tweens.Scheduler.ActiveCount);
     }
 }

@@ -179,4 +179,40 @@ public class ButtonClickTests
         screen.Tick();
         Assert.Equal(button.NormalColor, button.TargetGraphic!.DrawColor);
     }
+
+    private struct Presses : IUiVisitor
+    {
+        public List<(string Name, float Scale, Vector2 Centre)> Seen;
+        public void Visit(in UiElement element) => Seen.Add((element.Graphic.Name, element.PressScale, element.PressCentre));
+    }
+
+    private static List<(string Name, float Scale, Vector2 Centre)> Walk(Canvas canvas)
+    {
+        var visitor = new Presses { Seen = new() };
+        UiWalker.Walk(canvas, ref visitor);
+        return visitor.Seen;
+    }
+
+    [Fact]
+    public void A_held_button_is_drawn_shrunk_about_its_middle_with_its_label_and_only_while_held()
+    {
+        var (screen, button, _) = CentredButton();
+        var canvas = button.GetComponentInParent<Canvas>()!;
+        Assert.All(Walk(canvas), e => Assert.Equal(1f, e.Scale));
+
+        screen.Input.Press(new Vector2(270, 480));
+        screen.Tick();
+        var held = Walk(canvas);
+        Assert.Equal(new[] { "Play", "Label" }, held.Select(e => e.Name));
+        Assert.All(held, e => Assert.Equal(button.PressedScale, e.Scale));
+        Assert.All(held, e => Assert.Equal(button.RectTransform.GetRootRect(out _, out _).Center, e.Centre));
+
+        // Dragged off it, it is no longer pressed: full size again, as after the release.
+        screen.Input.Move(new Vector2(20, 20));
+        screen.Tick();
+        Assert.All(Walk(canvas), e => Assert.Equal(1f, e.Scale));
+        screen.Input.Release();
+        screen.Tick();
+        Assert.All(Walk(canvas), e => Assert.Equal(1f, e.Scale));
+    }
 }

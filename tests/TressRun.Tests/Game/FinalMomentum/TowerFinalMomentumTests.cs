@@ -1,3 +1,5 @@
+using System.Numerics;
+using TressRun.Engine;
 using TressRun.Game.Hair;
 using TressRun.GameDevUtils.Managers;
 
@@ -135,5 +137,79 @@ public sealed class TowerFinalMomentumTests
         s.Player.Transform.Position = s.Tower.Transform.Position;
         s.F.Tick(3);
         Assert.Equal(1, s.F.CountOf("sound Confetti"));
+    }
+
+    [Theory]
+    [InlineData(0, ChainSurface.Plait, 1)]
+    [InlineData(1, ChainSurface.Plait, 2)]
+    [InlineData(2, ChainSurface.Strands, 1)]
+    public void TheHairDownTheWallWearsHerDesignInHerColour(int design, ChainSurface surface, int strands)
+    {
+        using var s = new TowerScene(40);
+        BraidDesignController.Instance!.SetBairdOfIndex(design);
+        var colour = new Color(0.1f, 0.3f, 0.9f);
+        var hairMaterial = s.Tower.hairMeshRenderer!.SharedMaterial!;
+        hairMaterial.Color = colour;
+        s.Arrive();
+
+        var hair = s.Tower.hairMeshRenderer!;
+        Assert.Same(hairMaterial, hair.SharedMaterial);
+        Assert.Equal(surface, hair.Surface);
+        Assert.Equal(strands, hair.StrandCount);
+        var worn = BraidDesignController.Instance.bairdDesigns[design].bairdDeignMesh!.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.True(hair.RootRadius >= worn.RootRadius && hair.TipRadius >= worn.TipRadius);
+        Assert.Equal(worn.TipRadius > worn.RootRadius, hair.TipRadius > hair.RootRadius);
+        // The light it gives off is of its own hue: a grey glow would wash the colour out.
+        var block = new MaterialPropertyBlock();
+        hair.GetPropertyBlock(block);
+        Assert.True(block.TryGetColor(Material.EmissionColorName, out var glow));
+        Assert.True(glow.B > glow.G && glow.G > glow.R, $"glow {glow} is not of the hair's hue");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 12)]
+    [InlineData(1920, 1080, 12)]
+    [InlineData(1080, 1920, 70)]
+    [InlineData(1920, 1080, 70)]
+    [InlineData(540, 960, 70)]
+    public void TheClosingShotHoldsHerTheHairTipAndThePrince(int width, int height, int hairCount)
+    {
+        using var s = new TowerScene(hairCount);
+        s.F.Input.SetScreen(width, height);
+        s.Arrive();
+        var camera = s.Tower.hairsLookCamera!.GetComponent<TressRun.Engine.Camera>()!;
+        var head = s.Tower.layDownGirl!.Transform.Find("Head")!;
+        AssertInView(camera, head.Position, width, height, "her head, lying on the top");
+
+        s.HoldUntilWon();
+        s.F.TickSeconds(2.5f);
+        var tip = s.Bones[s.Tower.Counter - 1].Position;
+        var prince = s.Tower.princeAnimator!.Transform;
+        var princeHead = prince.Position + Vector3.UnitY * 1.8f;
+        foreach (var (point, what) in new[] { (head.Position, "her head"), (tip, "the hair's tip"), (prince.Position, "the prince's feet"), (princeHead, "the prince's head") })
+            AssertInView(camera, point, width, height, what);
+    }
+
+    [Fact]
+    public void TheTowersFootStandsOnDryLandAboveTheWater()
+    {
+        using var s = new TowerScene(40);
+        var water = GameObject.Find("Water")!.Transform.Position.Y;
+        var ground = GameObject.Find("Tower Ground")!.Transform;
+        float lawn = ground.Position.Y + ground.LossyScale.Y * 0.5f;
+        var prince = s.Tower.princeAnimator!.Transform.Position.Y;
+        Assert.True(lawn > water + 0.5f, $"the lawn's top {lawn} is not above the water at {water}");
+        Assert.True(Math.Abs(prince - lawn) < 0.05f, $"the prince stands at {prince}, the lawn's top is at {lawn}");
+        // Whatever falls off the track comes to rest on that same water.
+        var falls = new List<TressRun.GameDevUtils.Controller.Track.LevelFailCollider>();
+        GameObject.FindObjectsOfType(falls);
+        Assert.NotEmpty(falls);
+        foreach (var fall in falls) Assert.Equal(water, fall.restHeight, 3);
+    }
+
+    private static void AssertInView(TressRun.Engine.Camera camera, Vector3 point, int width, int height, string what)
+    {
+        var v = camera.WorldToViewportPoint(point, width / (float)height);
+        Assert.True(v.Z > 0f && v.X is > 0.02f and < 0.98f && v.Y is > 0.02f and < 0.98f, $"{what} is at viewport {v} at {width}x{height}");
     }
 }

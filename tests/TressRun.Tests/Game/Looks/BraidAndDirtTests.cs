@@ -37,6 +37,18 @@ public sealed class BraidAndDirtTests
     }
 
     [Fact]
+    public void A_stored_design_past_the_list_shows_design_zero_and_says_so_naming_the_save_file()
+    {
+        using var scene = new LooksScene(start: false);
+        DataManager.Save(BraidDesignController.SelectedBraidDesignKey, 8388610);
+        using var log = new CaptureLogSink();
+        scene.Tick();
+        Assert.Equal(0, scene.Rig.Braids.BraidDesignNumber);
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains($"'{DataManager.FilePath}' at 'SelectedBraidDesign': 8388610 is outside", error.Message);
+    }
+
+    [Fact]
     public void The_double_braid_shows_dirt_variation_two_and_the_head_dirt_stays()
     {
         using var scene = new LooksScene();

@@ -91,6 +91,27 @@ public sealed class LevelProgressionTests
         Assert.Equal(10, f.Game.InfinityCurrentLevel);
     }
 
+    [Fact]
+    public void OneLevelFilePlayedAloneLeavesTheStoredPositionWhereItWas()
+    {
+        using var f = new GameSceneFixture(start: false);
+        Preferences.Shared.SetInt("PlayLevelNumber", 5);
+        TressRun.Content.LevelTemplates.OnlyFile = Path.Combine(ContentFolder.Path, "levels", "level02_fan.json");
+        TressRun.Content.LevelTemplates.Forget();
+        try
+        {
+            f.Start();
+            WinAndGoOn(f);
+            Assert.Equal(5, Preferences.Shared.GetInt("PlayLevelNumber"));
+            Assert.Equal(2, Preferences.Shared.GetInt("LevelNumber"));
+        }
+        finally
+        {
+            TressRun.Content.LevelTemplates.OnlyFile = null;
+            TressRun.Content.LevelTemplates.Forget();
+        }
+    }
+
     [Theory]
     [InlineData(0, 1, 2)]
     [InlineData(-7, 1, 2)]

@@ -23,7 +23,7 @@ public sealed class ScreenLayoutTests
 
     public static TheoryData<string> Screens => new()
     {
-        "start", "settings", "play", "notice", "win", "keep it", "fail ring", "fail boy", "notice on fail", "pause", "advert", "three options", "bedroom", "tower",
+        "start", "settings", "play", "notice", "win", "keep it", "fail ring", "fail boy", "notice on fail", "pause", "advert", "privacy", "consent", "review", "no internet", "three options", "bedroom", "tower",
     };
 
     [Theory]
@@ -133,6 +133,19 @@ public sealed class ScreenLayoutTests
                 break;
             case "advert":
                 AdOverlay.Show("Interstitial", 5f, false, () => { }, _ => { });
+                break;
+            case "privacy":
+                GameObject.Instantiate(TressRun.SDK.Modules.Dialogs.PrivacyPolicy.Template).SetActive(true);
+                break;
+            case "consent":
+                new SimulatedConsent().ShowConsentFormForExistingUser(_ => { });
+                break;
+            case "review":
+                new SimulatedStoreReview().LaunchReviewFlow(new ReviewInfo("layout"));
+                break;
+            case "no internet":
+                var checker = GameObject.Instantiate(TressRun.SDK.Utilities.InternetChecker.Template).GetComponent<TressRun.SDK.Utilities.InternetChecker>()!;
+                checker._noInternetPanel!.SetActive(true);
                 break;
         }
         game.Tick();
