@@ -33,8 +33,15 @@ internal sealed class JoinOrderList<T> where T : class
     {
         if (!_slots.Remove(item, out int slot)) return;
         _items[slot] = null!;
-        _holes++;
+        // Also closed up once most slots are empty: a list nobody reads (a headless game draws nothing) must not grow
+        // with every level built and unloaded. Closing costs the slots it walks, at most twice the leavers since the last.
+        if (++_holes > MinHolesToClose && _holes * 2 > _items.Count) Close();
     }
+
+    private const int MinHolesToClose = 64;
+
+    /// <summary>The slots held, empty ones included (for tests).</summary>
+    internal int SlotCount => _items.Count;
 
     private void Close()
     {

@@ -110,8 +110,8 @@ public static class FigureBuilder
         }
         else
         {
-            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.3f, 0.3f), shirt);
-            Shapes.Add(torso, PrimitiveType.Cube, "Belt", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f, 0.1f, 0.26f), trousers);
+            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.33f, 0f), new Vector3(0.46f * style.Build, 0.3f, 0.3f * MathF.Sqrt(style.Build)), shirt);
+            Shapes.Add(torso, PrimitiveType.Cube, "Belt", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f * style.Build, 0.1f, 0.26f * MathF.Sqrt(style.Build)), trousers);
         }
 
         var head = Pivot(torso, "Head", new Vector3(0f, 0.66f, 0f));
@@ -119,6 +119,10 @@ public static class FigureBuilder
         Shapes.Add(head, PrimitiveType.Capsule, "Neck", new Vector3(0f, -0.02f, 0f), new Vector3(0.12f, 0.07f, 0.12f), skin);
         Shapes.Add(head, PrimitiveType.Sphere, "Face", new Vector3(0f, 0.18f, 0f), new Vector3(0.31f, 0.34f, 0.31f), skin);
         Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.25f, -0.03f), new Vector3(0.33f, style.Girl ? 0.3f : 0.24f, 0.33f), hair);
+        if (!style.Girl) HairCut(head, style.HairCut, hair);
+        var lips = style.Girl ? new Color(0.82f, 0.25f, 0.35f) : Color.Lerp(style.Skin, new Color(0.55f, 0.2f, 0.2f), 0.55f);
+        limbs.mouth = FaceBuilder.Build(head, n, new Vector3(0f, 0.18f, 0f), 0.155f, Color.Lerp(style.Hair, Color.Black, 0.3f), lips,
+            style.Girl ? new Color(1f, 0.58f, 0.6f) : null);
         if (style.Crown)
         {
             var gold = ContentMaterials.Solid(n + " Crown", ContentMaterials.Gold);
@@ -131,12 +135,39 @@ public static class FigureBuilder
         }
 
         var sleeve = style.Girl ? skin : shirt;
-        (limbs.upperArmLeft, limbs.forearmLeft) = Limb(torso, "Arm Left", new Vector3(-0.26f, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
-        (limbs.upperArmRight, limbs.forearmRight) = Limb(torso, "Arm Right", new Vector3(0.26f, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
+        float shoulder = style.Girl ? 0.26f : 0.26f * style.Build;
+        (limbs.upperArmLeft, limbs.forearmLeft) = Limb(torso, "Arm Left", new Vector3(-shoulder, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
+        (limbs.upperArmRight, limbs.forearmRight) = Limb(torso, "Arm Right", new Vector3(shoulder, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
         var legs = style.Girl ? skin : trousers;
         (limbs.thighLeft, limbs.shinLeft) = Limb(hips, "Leg Left", new Vector3(-0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
         (limbs.thighRight, limbs.shinRight) = Limb(hips, "Leg Right", new Vector3(0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
         return head.Transform;
+    }
+
+    /// <summary>The cut over the cap: it sits on the top and front of the head, above the brows.</summary>
+    private static void HairCut(GameObject head, FigureHair cut, Material hair)
+    {
+        switch (cut)
+        {
+            case FigureHair.Quiff:
+                Shapes.Add(head, PrimitiveType.Sphere, "Quiff", new Vector3(0f, 0.35f, 0.07f), new Vector3(0.22f, 0.12f, 0.16f), hair, Maths.Euler(-20f, 0f, 0f));
+                break;
+            case FigureHair.Spikes:
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = (i - 2) * 0.45f;
+                    Shapes.Add(head, PrimitiveType.Cone, "Spike " + i, new Vector3(0.09f * MathF.Sin(a), 0.38f, 0.03f - 0.05f * MathF.Cos(a)), new Vector3(0.08f, 0.12f, 0.08f), hair,
+                        Maths.Euler(-15f, 0f, -28f * MathF.Sin(a)));
+                }
+                break;
+            case FigureHair.SideSwept:
+                Shapes.Add(head, PrimitiveType.Sphere, "Fringe", new Vector3(0.05f, 0.31f, 0.1f), new Vector3(0.24f, 0.08f, 0.13f), hair, Maths.Euler(-10f, 0f, -14f));
+                break;
+            default:
+                Shapes.Add(head, PrimitiveType.Sphere, "Mop", new Vector3(0f, 0.26f, -0.02f), new Vector3(0.37f, 0.27f, 0.36f), hair);
+                Shapes.Add(head, PrimitiveType.Sphere, "Fringe", new Vector3(0f, 0.3f, 0.1f), new Vector3(0.28f, 0.09f, 0.12f), hair);
+                break;
+        }
     }
 
     private static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)

@@ -6,7 +6,8 @@ namespace TressRun.Content.Figures;
 /// How a figure is dressed. The presets cover the game's characters; <see cref="Suitor"/> varies the boys
 /// of the bonus stages so a crowd of them does not look like copies.
 /// </summary>
-public readonly record struct FigureStyle(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair, bool Crown = false, bool Girl = false)
+public readonly record struct FigureStyle(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair, bool Crown = false, bool Girl = false,
+    FigureHair HairCut = FigureHair.Quiff, float Build = 1f)
 {
     public static readonly Color DefaultSkin = new(0.96f, 0.78f, 0.64f);
 
@@ -33,10 +34,22 @@ public readonly record struct FigureStyle(Color Skin, Color Shirt, Color Trouser
         DefaultSkin, new(0.85f, 0.62f, 0.45f), new(0.62f, 0.42f, 0.28f), new(1f, 0.84f, 0.72f), new(0.45f, 0.3f, 0.2f),
     };
 
-    /// <summary>The k-th boy of a bonus stage; neighbours differ in shirt, hair and skin.</summary>
+    private static readonly Color[] TrouserColours =
+    {
+        new(0.22f, 0.24f, 0.32f), new(0.55f, 0.45f, 0.32f), new(0.12f, 0.12f, 0.14f),
+    };
+    private static readonly Color[] ShoeColours =
+    {
+        new(0.95f, 0.95f, 0.95f), new(0.3f, 0.18f, 0.1f), new(0.15f, 0.15f, 0.18f), new(0.85f, 0.25f, 0.2f),
+    };
+    private static readonly float[] Builds = { 1f, 1.18f, 0.88f, 1.08f, 0.95f, 1.25f };
+    private static readonly FigureHair[] Cuts = { FigureHair.Quiff, FigureHair.Spikes, FigureHair.SideSwept, FigureHair.Mop };
+
+    /// <summary>The k-th boy of a bonus stage; neighbours differ in build, skin, hair, cut and clothes.</summary>
     public static FigureStyle Suitor(int index)
     {
         int k = Math.Abs(index);
-        return new FigureStyle(Skins[k % Skins.Length], Shirts[k % Shirts.Length], new Color(0.22f, 0.24f, 0.32f), new Color(0.95f, 0.95f, 0.95f), Hairs[k % Hairs.Length]);
+        return new FigureStyle(Skins[k % Skins.Length], Shirts[k % Shirts.Length], TrouserColours[k % TrouserColours.Length], ShoeColours[k % ShoeColours.Length],
+            Hairs[k % Hairs.Length], HairCut: Cuts[k % Cuts.Length], Build: Builds[k % Builds.Length]);
     }
 }

@@ -49,7 +49,7 @@ public static class ThreeOptionStage
         BuildBedroom(bedroom);
         three.bedFinalLocationTransform = Spot(stage, "Bed Final Location", BedSpot, 0f);
         three.bedRoomBoyPosition = Spot(stage, "Bed Boy Position", BedSpot + new Vector3(0f, 0f, 1.05f), 180f);
-        three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.8f), 180f);
+        three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.9f), 180f);
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
         three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor, hearts: true);
@@ -58,7 +58,7 @@ public static class ThreeOptionStage
         var building = Group(stage, "Building", BuildingSpot);
         BuildBuilding(building);
         three.buildingLocationTransform = Spot(stage, "Building Location", BuildingSpot, 0f);
-        three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 0.95f), FigureStyle.Suitor(1), 180f, "Building Boy");
+        three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 1.05f), FigureStyle.Suitor(1), 180f, "Building Boy");
         three.buildingParticles = Particles(stage, "Building Particles", BuildingSpot, BuildingColor);
         three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f));
 

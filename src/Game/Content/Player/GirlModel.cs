@@ -42,7 +42,7 @@ public static class GirlModel
         Shapes.Add(head, PrimitiveType.Capsule, "Neck", new Vector3(0f, -0.02f, 0f), new Vector3(0.1f, 0.06f, 0.1f), skin);
         Shapes.Add(head, PrimitiveType.Sphere, "Face", new Vector3(0f, 0.18f, 0f), new Vector3(0.3f, 0.33f, 0.3f), skin);
         Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.23f, -0.03f), new Vector3(0.33f, 0.32f, 0.33f), Looks.HairMaterials.Hair);
-        BuildFace(head);
+        limbs.mouth = BuildFace(head);
         var holder = Pivot(head, "Hair Holder", new Vector3(0f, 0.22f, -0.16f));
         limbs.hairHolder = holder.Transform;
 
@@ -54,7 +54,7 @@ public static class GirlModel
     }
 
     /// <summary>Eyes with a glint, rosy cheeks and a smile on the front of the face (+z), below the hair cap's fringe.</summary>
-    private static void BuildFace(GameObject head)
+    private static Transform BuildFace(GameObject head)
     {
         var eyes = ContentMaterials.Solid("Girl Eyes", Eyes);
         var glint = ContentMaterials.Solid("Girl Eye Glint", Color.White);
@@ -66,7 +66,7 @@ public static class GirlModel
             Shapes.Add(head, PrimitiveType.Sphere, side < 0 ? "Eye Glint Left" : "Eye Glint Right", new Vector3(0.056f * side + 0.01f, 0.18f, 0.146f), new Vector3(0.016f, 0.018f, 0.01f), glint);
             Shapes.Add(head, PrimitiveType.Sphere, side < 0 ? "Cheek Left" : "Cheek Right", new Vector3(0.09f * side, 0.115f, 0.115f), new Vector3(0.05f, 0.03f, 0.02f), blush);
         }
-        Shapes.Add(head, PrimitiveType.Sphere, "Mouth", new Vector3(0f, 0.085f, 0.125f), new Vector3(0.055f, 0.02f, 0.025f), lips);
+        return Shapes.Add(head, PrimitiveType.Sphere, "Mouth", new Vector3(0f, 0.085f, 0.125f), new Vector3(0.055f, 0.02f, 0.025f), lips).Transform;
     }
 
     private static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)

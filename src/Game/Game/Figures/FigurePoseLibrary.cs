@@ -42,6 +42,7 @@ public static class FigurePoseLibrary
             case FigurePoseKind.Falling:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.5f,
                     // Flat on the back, arms flung out: the hips come down so the body lies on the floor.
                     BodyLift = -0.8f, BodyPitch = -84f,
                     ArmLeft = new(30f, 80f), ArmRight = new(30f, 80f), ForearmLeft = 10f, ForearmRight = 10f,
@@ -59,15 +60,18 @@ public static class FigurePoseLibrary
             case FigurePoseKind.Dancing:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.3f * MathF.Abs(s),
                     BodyLift = 0.06f * MathF.Abs(s), BodyRoll = 8f * s, TorsoYaw = 25f * s, HeadPitch = -5f,
-                    ArmLeft = new(140f + 30f * s, 35f), ArmRight = new(140f - 30f * s, 35f),
-                    ForearmLeft = 40f, ForearmRight = 40f,
+                    // Arms up and open wide rather than ahead: a partner dancing in front never meets them.
+                    ArmLeft = new(162f + 15f * s, 55f), ArmRight = new(162f - 15f * s, 55f),
+                    ForearmLeft = 25f, ForearmRight = 25f,
                     ThighLeft = 25f * MathF.Max(0f, s), ThighRight = 25f * MathF.Max(0f, -s),
                     ShinLeft = 40f * MathF.Max(0f, s), ShinRight = 40f * MathF.Max(0f, -s),
                 };
             case FigurePoseKind.Cheering:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.75f + 0.25f * MathF.Abs(s),
                     BodyLift = 0.3f * MathF.Abs(s),
                     ArmLeft = new(0f, 150f + 25f * s), ArmRight = new(0f, 150f + 25f * s),
                     ShinLeft = 35f * MathF.Abs(s), ShinRight = 35f * MathF.Abs(s),
@@ -75,12 +79,15 @@ public static class FigurePoseLibrary
             case FigurePoseKind.Kissing:
                 return new GirlPoseAngles
                 {
-                    BodyPitch = 10f, HeadPitch = 12f,
-                    ArmLeft = new(75f, -15f), ArmRight = new(75f, -15f), ForearmLeft = 60f, ForearmRight = 60f,
+                    MouthPucker = 1f,
+                    // Bent down to her face, arms held out and open at his sides so they pass round her.
+                    BodyPitch = 14.5f, HeadPitch = 14f,
+                    ArmLeft = new(25f, 28f), ArmRight = new(25f, 28f), ForearmLeft = 35f, ForearmRight = 35f,
                 };
             case FigurePoseKind.Attacking:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 1f,
                     BodyPitch = 18f, TorsoYaw = 35f * s,
                     ArmLeft = new(100f + 20f * s, 20f), ArmRight = new(100f - 20f * s, 20f),
                     ForearmLeft = 10f, ForearmRight = 10f,

@@ -12,6 +12,8 @@ public struct GirlPoseAngles
     public Vector2 ArmLeft, ArmRight;      // x: forward swing, y: spread
     public float ForearmLeft, ForearmRight;
     public float ThighLeft, ThighRight, ShinLeft, ShinRight;
+    /// <summary>The mouth: 0 a closed smile; open from 0 to 1 is a shout, pucker from 0 to 1 a kiss.</summary>
+    public float MouthOpen, MouthPucker;
 
     public static GirlPoseAngles Lerp(in GirlPoseAngles a, in GirlPoseAngles b, float t) => new()
     {
@@ -28,5 +30,7 @@ public struct GirlPoseAngles
         ThighRight = a.ThighRight + (b.ThighRight - a.ThighRight) * t,
         ShinLeft = a.ShinLeft + (b.ShinLeft - a.ShinLeft) * t,
         ShinRight = a.ShinRight + (b.ShinRight - a.ShinRight) * t,
+        MouthOpen = a.MouthOpen + (b.MouthOpen - a.MouthOpen) * t,
+        MouthPucker = a.MouthPucker + (b.MouthPucker - a.MouthPucker) * t,
     };
 }

@@ -66,6 +66,7 @@ public static class GirlPoseLibrary
             case GirlPoseKind.Falling:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.5f,
                     BodyLift = -0.75f, BodyPitch = -82f,
                     ArmLeft = new(20f, 70f), ArmRight = new(20f, 70f),
                     ThighLeft = 15f, ThighRight = 5f, ShinLeft = 10f, ShinRight = 20f,
@@ -73,13 +74,17 @@ public static class GirlPoseLibrary
             case GirlPoseKind.KissReaction:
                 return new GirlPoseAngles
                 {
-                    HeadPitch = -10f,
-                    ArmLeft = new(120f, -12f), ArmRight = new(120f, -12f), ForearmLeft = 115f, ForearmRight = 115f,
-                    ThighLeft = 5f * s, ThighRight = -5f * s,
+                    MouthPucker = 1f,
+                    // Up on her toes, leaning in with her face up to his, hands behind her back and one foot
+                    // lifted behind her: nothing of her reaches into him but the kiss.
+                    BodyPitch = 11f, HeadPitch = -16f,
+                    ArmLeft = new(-28f, 10f), ArmRight = new(-28f, 10f), ForearmLeft = 35f, ForearmRight = 35f,
+                    ThighRight = -18f, ShinRight = 75f + 5f * s,
                 };
             case GirlPoseKind.Cheering:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.75f,
                     BodyLift = 0.15f * MathF.Abs(s),
                     ArmLeft = new(165f, 30f + 15f * s), ArmRight = new(165f, 30f - 15f * s), ForearmLeft = 15f, ForearmRight = 15f,
                     ShinLeft = 30f * MathF.Abs(s), ShinRight = 30f * MathF.Abs(s),
@@ -94,6 +99,7 @@ public static class GirlPoseLibrary
             case GirlPoseKind.ProposalReaction:
                 return new GirlPoseAngles
                 {
+                    MouthOpen = 0.55f,
                     BodyLift = 0.04f * MathF.Abs(s), HeadPitch = -8f,
                     ArmLeft = new(60f, -20f), ArmRight = new(60f, -20f), ForearmLeft = 100f, ForearmRight = 100f,
                 };
@@ -104,7 +110,8 @@ public static class GirlPoseLibrary
                 return new GirlPoseAngles
                 {
                     BodyLift = 0.06f * MathF.Abs(beat), BodyRoll = 9f * s, TorsoYaw = 25f * s, HeadPitch = -6f * MathF.Abs(s),
-                    ArmLeft = new(140f + 25f * s, 35f), ArmRight = new(140f - 25f * s, 35f),
+                    // Up and open wide, clear of a partner dancing in front of her.
+                    ArmLeft = new(158f + 15f * s, 50f), ArmRight = new(158f - 15f * s, 50f),
                     ForearmLeft = 40f + 30f * MathF.Max(0f, s), ForearmRight = 40f + 30f * MathF.Max(0f, -s),
                     ThighLeft = 20f * MathF.Max(0f, s), ThighRight = 20f * MathF.Max(0f, -s),
                     ShinLeft = 30f * MathF.Max(0f, s), ShinRight = 30f * MathF.Max(0f, -s),

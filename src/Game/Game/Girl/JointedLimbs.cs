@@ -15,16 +15,23 @@ public abstract class JointedLimbs : Behaviour
     public Transform? head;
     public Transform? upperArmLeft, upperArmRight, forearmLeft, forearmRight;
     public Transform? thighLeft, thighRight, shinLeft, shinRight;
+    /// <summary>The mouth, built as a closed smile; a shout opens it tall, a kiss gathers it small and round.</summary>
+    public Transform? mouth;
 
     private GirlPoseAngles _current;
-    private Vector3 _hipsRest;
+    private Vector3 _hipsRest, _mouthRest;
     private bool _restKnown;
 
     /// <summary>Moves the limbs the fraction <paramref name="blend"/> of the way from their last pose to <paramref name="target"/>.</summary>
     public void BlendTo(in GirlPoseAngles target, float blend)
     {
         // The hips lift from where the builder left them, taken before the first pose moves them.
-        if (!_restKnown && hips is not null) { _hipsRest = hips.LocalPosition; _restKnown = true; }
+        if (!_restKnown)
+        {
+            if (hips is not null) _hipsRest = hips.LocalPosition;
+            if (mouth is not null) _mouthRest = mouth.LocalScale;
+            _restKnown = true;
+        }
         _current = GirlPoseAngles.Lerp(_current, target, blend);
         Apply(_current);
     }
@@ -44,5 +51,10 @@ public abstract class JointedLimbs : Behaviour
         if (thighRight is not null) thighRight.LocalRotation = Maths.Euler(-p.ThighRight, 0f, 0f);
         if (shinLeft is not null) shinLeft.LocalRotation = Maths.Euler(p.ShinLeft, 0f, 0f);
         if (shinRight is not null) shinRight.LocalRotation = Maths.Euler(p.ShinRight, 0f, 0f);
+        if (mouth is not null) mouth.LocalScale = _mouthRest * MouthShape(p.MouthOpen, p.MouthPucker);
     }
+
+    /// <summary>How the smile's width, height and depth scale for a shout (<paramref name="open"/>) and a kiss (<paramref name="pucker"/>).</summary>
+    public static Vector3 MouthShape(float open, float pucker) =>
+        new(1f - 0.3f * open - 0.5f * pucker, 1f + 2.6f * open + 0.9f * pucker, 1f + 0.6f * pucker);
 }

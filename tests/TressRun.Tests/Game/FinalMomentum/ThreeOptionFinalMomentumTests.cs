@@ -1,5 +1,4 @@
 using TressRun.AutoPlay;
-using TressRun.Content.Pieces;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Figures;
@@ -14,61 +13,10 @@ namespace TressRun.Tests.Game.FinalMomentum;
 [Collection(SerialCollection.Name)]
 public sealed class ThreeOptionFinalMomentumTests
 {
-    private const string StageJson = """{ "kind": "ThreeOption" }""";
-
-    private sealed class Three : IDisposable
-    {
-        public Three(bool advert = false, RewardedOutcome outcome = RewardedOutcome.ClosedByUser)
-        {
-            S = new StageScene(StageJson, hairInches: 5);
-            Stage = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()!;
-            S.F.Sdk.RewardedAvailable = advert;
-            S.F.Sdk.Outcome = outcome;
-        }
-
-        public StageScene S { get; }
-        public ThreeOptionFinalMomentum Stage { get; }
-        public float ArrivedOnPlatform { get; private set; }
-        public float BarShown { get; private set; }
-
-        public void ReachTheBar()
-        {
-            S.Until(() => Stage.IsTriggered, what: "stage start");
-            Assert.Equal(GameState.FinalMomentum, S.F.Game.GameCurrentState);
-            Assert.Equal(0f, S.Runner.xOffset);
-            ArrivedOnPlatform = S.Until(() => Stage.cameraAnimator!.GameObject.ActiveSelf, what: "flight");
-            BarShown = S.Until(() => Stage.barUi!.ActiveSelf, what: "bar");
-        }
-
-        /// <summary>Waits for the pointer to be well inside the field, then taps the bar; returns the tap's time.</summary>
-        public float Choose(Platforms platform)
-        {
-            var sweep = Stage.barUi!.GetComponent<SelectionBarSweep>()!;
-            S.Until(() => Stage.platformBarAnimationEvents!.currentPlatform == platform && StageChoice.WellInside(sweep.Position), what: "pointer on " + platform);
-            float at = S.F.Now;
-            S.Press(Stage.barUi.GetComponentInChildren<Button>()!);
-            Assert.Equal(platform, Stage.Chosen);
-            Assert.False(Stage.barUi.ActiveSelf);
-            Assert.False(Stage.cameraAnimator!.GameObject.ActiveSelf);
-            return at;
-        }
-
-        public Button BedButton(int index)
-        {
-            var buttons = new List<Button>();
-            Stage.bedOptionUi!.GetComponentsInChildren(buttons, includeInactive: true);
-            foreach (var b in buttons)
-                if (b.Name == ThreeOptionStage.BedOptionPrefix + index) return b;
-            throw new InvalidOperationException("no bedroom button " + index);
-        }
-
-        public void Dispose() => S.Dispose();
-    }
-
     [Fact]
     public void TheFlightCallsOutThenTheBarSweepsBedBuildingDjFromTheBed()
     {
-        using var t = new Three();
+        using var t = new ThreeOptionScene();
         t.ReachTheBar();
         var f = t.S.F;
         Assert.False(JoinMechanics.Instance!.lengthInFeelText?.GameObject.ActiveSelf ?? false);
@@ -121,7 +69,7 @@ public sealed class ThreeOptionFinalMomentumTests
     [InlineData(true)]
     public void APauseOverTheSelectionBarTakesNoChoiceAndResumeGivesTheBarBack(bool byFocus)
     {
-        using var t = new Three();
+        using var t = new ThreeOptionScene();
         t.ReachTheBar();
         var resume = ScreenPoints.CentreOf(t.S.F.Game.pauseResumeButton!, t.S.F.Input)!.Value;
         // The bar takes a tap anywhere: a tap beside Resume and the tap on Resume itself both lie over it.
@@ -138,7 +86,7 @@ public sealed class ThreeOptionFinalMomentumTests
     [Fact]
     public void APauseOverTheBedroomButtonsTakesNoOptionAndResumeOffersThemAgain()
     {
-        using var t = new Three();
+        using var t = new ThreeOptionScene();
         t.ReachTheBar();
         t.Choose(Platforms.Bed);
         t.S.Until(() => t.Stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
@@ -158,7 +106,7 @@ public sealed class ThreeOptionFinalMomentumTests
     [InlineData(Platforms.Building, "kiss", "building")]
     public void TheDjStageAndTheBuildingPlayTheirSceneAndWinOnceTwoSecondsAfterArrival(Platforms platform, string ending, string result)
     {
-        using var t = new Three();
+        using var t = new ThreeOptionScene();
         t.ReachTheBar();
         float tapped = t.Choose(platform);
         var f = t.S.F;
@@ -198,7 +146,7 @@ public sealed class ThreeOptionFinalMomentumTests
     [InlineData(ThreeOptionFinalMomentum.ProposalOption, true, "bed-proposal")]
     public void EachBedroomOptionPlaysItsSceneAndWinsOnce(int option, bool advert, string result)
     {
-        using var t = new Three(advert);
+        using var t = new ThreeOptionScene(advert);
         t.ReachTheBar();
         float tapped = t.Choose(Platforms.Bed);
         var f = t.S.F;
@@ -255,7 +203,7 @@ public sealed class ThreeOptionFinalMomentumTests
     [InlineData(true, RewardedOutcome.FailedToDisplay)]
     public void APaidBedroomOptionWithoutAnAdvertGivesTheOptionsBackAndTheDanceStillWins(bool available, RewardedOutcome outcome)
     {
-        using var t = new Three(available, outcome);
+        using var t = new ThreeOptionScene(available, outcome);
         t.ReachTheBar();
         t.Choose(Platforms.Bed);
         t.S.Until(() => t.Stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
