@@ -6,14 +6,15 @@ namespace TressRun.Desktop;
 /// <summary>
 /// Times the window's frames and counts what the main thread allocates in each part of a frame, so the
 /// window's own figures can be read without a profiler. Frames in play and frames elsewhere (start screen,
-/// loading, results) are kept apart: only play has to allocate nothing. Measuring itself allocates nothing.
+/// loading, results) are kept apart: only play has to allocate nothing. The autoplayer's finger is counted on its
+/// own: it stands in for the player and is no part of the game. Measuring itself allocates nothing.
 /// </summary>
 internal sealed class FrameStats
 {
     public const int DefaultFrom = 120;
     private const int MaxTimedFrames = 200_000;
 
-    public enum Part { Host, Loop, Scene, Screens, End }
+    public enum Part { Host, Bot, Loop, Scene, Screens, End }
     private static readonly int PartCount = Enum.GetValues<Part>().Length;
 
     private readonly int _from;
@@ -33,6 +34,7 @@ internal sealed class FrameStats
         _frameStart = Stopwatch.GetTimestamp();
         _partBytes = GC.GetAllocatedBytesForCurrentThread();
         _frameBytes = 0;
+        Array.Clear(_current);
     }
 
     // Bytes of each part in the frame being measured; kept until the frame ends and its kind (play or not) is known.
@@ -42,8 +44,8 @@ internal sealed class FrameStats
     public void EndPart(Part part)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
-        _current[(int)part] = now - _partBytes;
-        _frameBytes += now - _partBytes;
+        _current[(int)part] += now - _partBytes;
+        if (part != Part.Bot) _frameBytes += now - _partBytes;
         _partBytes = now;
     }
 
@@ -52,11 +54,7 @@ internal sealed class FrameStats
         if (!_measuring) return;
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var bytes = inPlay ? _playBytes : _otherBytes;
-        for (int i = 0; i < PartCount; i++)
-        {
-            bytes[i] += _current[i];
-            _current[i] = 0;
-        }
+        for (int i = 0; i < PartCount; i++) bytes[i] += _current[i];
         if (inPlay)
         {
             if (_playFrames < MaxTimedFrames) _playMs[_playFrames] = ms;
@@ -91,9 +89,10 @@ internal sealed class FrameStats
         to.WriteLine(string.Format(c, "{0}: frame time median {1:F2} ms ({2:F0} fps), 99th percentile {3:F2} ms, mean {4:F2} ms",
             label, median, 1000 / median, p99, mean));
         long total = 0;
-        foreach (long b in bytes) total += b;
-        var parts = string.Join(", ", Enum.GetValues<Part>().Select(p => string.Format(c, "{0} {1:F1}", p.ToString().ToLowerInvariant(), (double)bytes[(int)p] / frames)));
-        to.WriteLine(string.Format(c, "{0}: bytes allocated per frame {1:F1} ({2}; {3} in {4} of the {5} frames)",
-            label, (double)total / frames, parts, total, allocating, frames));
+        for (int i = 0; i < bytes.Length; i++) if (i != (int)Part.Bot) total += bytes[i];
+        var parts = string.Join(", ", Enum.GetValues<Part>().Where(p => p != Part.Bot)
+            .Select(p => string.Format(c, "{0} {1:F1}", p.ToString().ToLowerInvariant(), (double)bytes[(int)p] / frames)));
+        to.WriteLine(string.Format(c, "{0}: bytes allocated per frame {1:F1} ({2}; {3} in {4} of the {5} frames); the autoplayer's finger, not counted: {6:F1}",
+            label, (double)total / frames, parts, total, allocating, frames, (double)bytes[(int)Part.Bot] / frames));
     }
 }

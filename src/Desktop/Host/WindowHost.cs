@@ -49,7 +49,11 @@ internal static class WindowHost
                 }
                 stats?.BeginFrame(frame);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                for (int i = 0; i < modules.Count; i++) modules[i].BeforeTick(loop, input);
+                for (int i = 0; i < modules.Count; i++)
+                {
+                    modules[i].BeforeTick(loop, input);
+                    stats?.EndPart(modules[i] is AutoPlayModule ? FrameStats.Part.Bot : FrameStats.Part.Host);
+                }
                 float seconds = tape.Frame(frame, loop, input, clock.Next());
                 // A replay shows the run at the size it was played at, so the screens lie where they lay then.
                 if (tape.IsReplaying && (input.ScreenWidth != width || input.ScreenHeight != height)) Raylib.SetWindowSize(input.ScreenWidth, input.ScreenHeight);
@@ -92,7 +96,19 @@ internal static class WindowHost
         return screenshotsOk ? 0 : 1;
     }
 
-    private static bool InPlay() =>
-        TressRun.GameDevUtils.Managers.GameManager.Instance is { IsAlive: true } gm
-        && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
+    private static object? _playingManager;
+
+    /// <summary>
+    /// The frame was play: running or at the bonus stage, under the same game manager as the frame before, so a
+    /// frame that loaded the next level (and built it) is not counted as play.
+    /// </summary>
+    private static bool InPlay()
+    {
+        var gm = TressRun.GameDevUtils.Managers.GameManager.Instance;
+        bool playing = gm is { IsAlive: true }
+            && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
+        bool same = ReferenceEquals(gm, _playingManager);
+        _playingManager = playing ? gm : null;
+        return playing && same;
+    }
 }

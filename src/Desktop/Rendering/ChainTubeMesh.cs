@@ -43,6 +43,12 @@ internal sealed unsafe class ChainTubeMesh : IDisposable
         return true;
     }
 
+    /// <summary>Buffers for chains of up to <paramref name="rings"/> rings, made now if they are not there yet.</summary>
+    public void Reserve(int rings)
+    {
+        if (rings > _rings) Allocate(rings);
+    }
+
     private void Allocate(int rings)
     {
         // Room to spare, so a chain growing bone by bone does not rebuild the buffers each time.

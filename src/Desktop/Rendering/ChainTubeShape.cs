@@ -200,19 +200,31 @@ internal sealed class ChainTubeShape
         return Vector3.Normalize(Vector3.Cross(reference, t));
     }
 
+    /// <summary>
+    /// Room for a chain of up to <paramref name="points"/> points, made now: the renderer asks for a chain's
+    /// every bone the first time it draws it, so hair that grows in play builds in buffers it already has.
+    /// </summary>
+    public void Reserve(int points)
+    {
+        if (points > 0) Ensure((points - 1) * StepsPerBone + 1, RingsFor(points));
+    }
+
+    // Grown by doubling, so even a chain that grows without a reservation makes its buffers again only a few times.
     private void Ensure(int samples, int rings)
     {
         if (_centres.Length < samples)
         {
-            _centres = new Vector3[samples];
-            _tangents = new Vector3[samples];
-            _radii = new float[samples];
+            int room = Math.Max(samples, _centres.Length * 2);
+            _centres = new Vector3[room];
+            _tangents = new Vector3[room];
+            _radii = new float[room];
         }
         if (_positions.Length < rings * Sides)
         {
-            _positions = new Vector3[rings * Sides];
-            _normals = new Vector3[rings * Sides];
-            _surface = new System.Numerics.Vector2[rings * Sides];
+            int room = Math.Max(rings, 2 * _positions.Length / Sides) * Sides;
+            _positions = new Vector3[room];
+            _normals = new Vector3[room];
+            _surface = new System.Numerics.Vector2[room];
         }
     }
 }

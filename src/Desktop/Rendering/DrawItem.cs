@@ -17,5 +17,7 @@ public struct DrawItem
     /// <summary>Index of the renderer in its list of the render world.</summary>
     public int Index;
     public int MaterialIndex;
+    /// <summary>For a round built-in shape, the level of detail it is drawn at (0: the full shape).</summary>
+    public int Detail;
     public Vector3 Centre;
 }

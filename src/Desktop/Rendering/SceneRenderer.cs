@@ -106,6 +106,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, height > 0 ? (float)width / height : 1f,
             camera.NearClipPlane, camera.FarClipPlane);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -118,6 +119,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         DrawOrder.Sort(_items, _count);
         LastCallCount = 0;
         bool depthWrites = true;
+        Rlgl.DrawRenderBatchActive();
+        DepthFunction.OnlyNearer();
         for (int i = 0; i < _count;)
         {
             ref var item = ref _items[i];
@@ -134,6 +137,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
+                DepthFunction.NearerOrEqual();
                 depthWrites = false;
             }
             DrawItem(world, item);
@@ -146,6 +150,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            DepthFunction.NearerOrEqual();
         }
         DrawParticles(world);
         Rlgl.DrawRenderBatchActive();
@@ -195,8 +200,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = meshes[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
-            if (_meshes.TryGet(r.Mesh, out _, out var local) && !InView(local.Transformed(r.Transform.LocalToWorld))) continue;
-            AddMaterials(r, DrawShape.Mesh, i, r.Transform.Position);
+            int detail = 0;
+            if (_meshes.TryGet(r.Mesh, out _, out var local))
+            {
+                var bounds = local.Transformed(r.Transform.LocalToWorld);
+                if (!InView(bounds)) continue;
+                if (r.Mesh.Primitive is not null) detail = DetailFor(bounds);
+            }
+            AddMaterials(r, DrawShape.Mesh, i, r.Transform.Position, detail);
         }
         var skinned = world.SkinnedMeshRenderers;
         for (int i = 0; i < skinned.Count; i++)
@@ -235,6 +246,25 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
     }
 
+    /// <summary>Pixels a unit of size spans at a unit of distance, for the window and camera of this frame.</summary>
+    private float _pixelsPerUnit;
+
+    /// <summary>
+    /// The level of detail for a round shape of these bounds: coarser as it gets smaller on screen, while the
+    /// outline stays within about two pixels of the full shape's (24 segments from 60 pixels of radius, 12 from
+    /// 20, 8 below).
+    /// </summary>
+    private int DetailFor(in BoundingSphere bounds) => DetailFor(bounds.Radius, Vector3.Distance(bounds.Centre, _eye), _pixelsPerUnit);
+
+    internal static int DetailFor(float radius, float distance, float pixelsPerUnit)
+    {
+        if (distance <= radius) return 0;
+        float pixels = radius * pixelsPerUnit / distance;
+        return pixels >= FullDetailPixels ? 0 : pixels >= HalfDetailPixels ? 1 : 2;
+    }
+
+    internal const float FullDetailPixels = 60f, HalfDetailPixels = 20f;
+
     private bool InView(in BoundingSphere sphere)
     {
         if (_frustum.Sees(sphere)) return true;
@@ -261,16 +291,20 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         return new BoundingSphere((min + max) * 0.5f, (max - min).Length() * 0.5f + (r.RootRadius + r.StrandSpread) * widen * 2f);
     }
 
-    private void AddMaterials(Renderer r, DrawShape shape, int index, Vector3 centre)
+    private void AddMaterials(Renderer r, DrawShape shape, int index, Vector3 centre, int detail = 0)
     {
         var materials = r.SharedMaterials;
         for (int m = 0; m < materials.Length; m++)
         {
             var material = materials[m];
             if (material is null) continue;
-            Add(new DrawItem { Queue = material.RenderQueue, Blended = material.IsBlended, Shape = shape, Index = index, MaterialIndex = m, Centre = centre });
+            Add(new DrawItem { Queue = material.RenderQueue, Blended = material.IsBlended, Shape = shape, Index = index, MaterialIndex = m, Centre = centre, Detail = detail });
         }
     }
+
+    /// <summary>The mesh an item draws: its renderer's, or for a round built-in shape the copy at the item's detail.</summary>
+    private static TressRun.Engine.Mesh MeshOf(MeshRenderer r, in DrawItem item) =>
+        item.Detail > 0 && r.Mesh!.Primitive is { } kind ? TressRun.Engine.Mesh.Of(kind, item.Detail) : r.Mesh!;
 
     private void Add(DrawItem item)
     {
@@ -293,7 +327,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             ref var it = ref _items[k];
             if (it.Shape != DrawShape.Mesh || it.Index < 0) continue;
             var r = world.MeshRenderers[it.Index];
-            _batches.Add(r.Mesh!, r.LookOf(it.MaterialIndex), k);
+            _batches.Add(MeshOf(r, it), r.LookOf(it.MaterialIndex), k);
         }
         for (int b = 0; b < _batches.Count; b++)
         {
@@ -329,7 +363,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Mesh when item.Index >= 0:
             {
                 var r = world.MeshRenderers[item.Index];
-                DrawMesh(r.Mesh!, r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
+                DrawMesh(MeshOf(r, item), r.LookOf(item.MaterialIndex), r.Transform.LocalToWorld);
                 break;
             }
             case DrawShape.Mesh:
@@ -372,8 +406,11 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     {
         int visible = r.VisibleBoneCount();
         if (visible == 0) return;
-        if (_chainPoints.Length < visible) _chainPoints = new Vector3[Math.Max(visible, _chainPoints.Length * 2)];
         var bones = r.Bones;
+        // Room for every bone of the chain at once, so the hair growing in play does not grow the buffers.
+        if (_chainPoints.Length < bones.Length) _chainPoints = new Vector3[Math.Max(bones.Length, _chainPoints.Length * 2)];
+        _tubeShape.Reserve(bones.Length);
+        _tube.Reserve(ChainTubeShape.RingsFor(bones.Length));
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
         var look = r.LookOf(materialIndex);

@@ -12,8 +12,10 @@ namespace TressRun.Desktop.Showcase;
 /// scene with the same shader: one that uploaded every mesh once and calls DrawMesh per object, and one that draws
 /// the objects sharing a mesh and colour with one DrawMeshInstanced call. Ours runs with its instanced groups and
 /// without them (every surface its own call). They take turns in rounds, so a
-/// machine that speeds up or slows down meanwhile weighs on all of them alike. The plain loops draw the meshes
-/// only; ours also draws the hair chain, the labels and the particles.
+/// machine that speeds up or slows down meanwhile weighs on all of them alike. The plain loops leave out what lies
+/// outside the camera's view as ours does, and draw the meshes only, at full detail; ours also draws the hair chain,
+/// the labels and the particles, draws round shapes small on screen with fewer vertices, and shades only pixels
+/// nearer than what was drawn before.
 /// </summary>
 internal static class RendererBench
 {
@@ -128,6 +130,10 @@ internal static class RendererBench
         private readonly Dictionary<(TressRun.Engine.Mesh Mesh, TressRun.Engine.Color Color), List<MeshRenderer>> _groups = new();
         private Matrix4x4[] _transforms = new Matrix4x4[64];
         private int _groupedCount = -1;
+        private ViewFrustum _frustum;
+
+        private bool InView(MeshRenderer r) =>
+            !_meshes.TryGet(r.Mesh!, out _, out var local) || _frustum.Sees(local.Transformed(r.Transform.LocalToWorld));
 
         public PlainLoop(bool instanced)
         {
@@ -153,6 +159,9 @@ internal static class RendererBench
             _shader.BeginFrame(FrameMirror.Point(t.Position), FrameMirror.Point(SceneRenderer.LightDirection), Colors.ToVector(settings.FogColor), fog,
                 SceneRenderer.ShaderClock(loop.Time.UnscaledTime));
             LastCalls = 0;
+            // Left out what lies outside the view, as our renderer does, so the two are timed on the same work.
+            _frustum = new ViewFrustum(t.Position, t.Forward, t.Right, t.Up, camera.FieldOfView, height > 0 ? (float)width / height : 1f,
+                camera.NearClipPlane, camera.FarClipPlane);
             if (_instanced) DrawGroups(world);
             else DrawEach(world);
             Raylib.EndMode3D();
@@ -164,7 +173,7 @@ internal static class RendererBench
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r.Mesh is null || !r.IsActiveAndEnabled || r.SharedMaterial is not { } m || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
+                if (r.Mesh is null || !r.IsActiveAndEnabled || r.SharedMaterial is not { } m || !_meshes.TryGet(r.Mesh, out var gpu) || !InView(r)) continue;
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(m.Color);
                 Raylib.DrawMesh(gpu, _material, FrameMirror.ForRaylib(r.Transform.LocalToWorld));
                 LastCalls++;
@@ -191,7 +200,7 @@ internal static class RendererBench
                 if (_transforms.Length < list.Count) _transforms = new Matrix4x4[list.Count * 2];
                 int n = 0;
                 foreach (var r in list)
-                    if (r.IsActiveAndEnabled) _transforms[n++] = FrameMirror.ForRaylib(r.Transform.LocalToWorld);
+                    if (r.IsActiveAndEnabled && InView(r)) _transforms[n++] = FrameMirror.ForRaylib(r.Transform.LocalToWorld);
                 if (n == 0) continue;
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
                 Raylib.DrawMeshInstanced(gpu, _material, _transforms, n);

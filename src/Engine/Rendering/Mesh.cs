@@ -22,6 +22,9 @@ public sealed class Mesh
     /// <summary>The built-in shape this mesh is, or null for a custom mesh.</summary>
     public PrimitiveType? Primitive { get; internal set; }
 
+    /// <summary>For a built-in shape, how coarse this copy of it is: 0 is the full shape.</summary>
+    public int Detail { get; internal set; }
+
     /// <summary>Grows on every change so drawing code knows when to upload again.</summary>
     public int Version { get; private set; }
 
@@ -39,6 +42,15 @@ public sealed class Mesh
 
     /// <summary>The shared mesh of a built-in shape.</summary>
     public static Mesh Of(PrimitiveType kind) => PrimitiveMeshes.Get(kind);
+
+    /// <summary>How many levels of detail <see cref="Of(PrimitiveType, int)"/> has; the round shapes differ in each.</summary>
+    public const int DetailLevels = PrimitiveMeshes.DetailLevels;
+
+    /// <summary>
+    /// The shared mesh of a built-in shape at a level of detail, 0 (the full shape) to <see cref="DetailLevels"/> − 1:
+    /// the round shapes with fewer segments and rings, for drawing what is small on screen.
+    /// </summary>
+    public static Mesh Of(PrimitiveType kind, int detail) => PrimitiveMeshes.Get(kind, detail);
 
     /// <summary>Problems that would make the mesh undrawable, or null when it is sound.</summary>
     public string? Validate()

@@ -2,39 +2,52 @@ using System.Numerics;
 
 namespace TressRun.Engine;
 
-/// <summary>Builds each built-in shape once and hands out the shared mesh.</summary>
+/// <summary>
+/// Builds each built-in shape once and hands out the shared mesh. Round shapes also come coarser, for a
+/// renderer to draw what is small on screen with fewer vertices: level 0 is the full shape, each level after it
+/// half the segments around and half the rings.
+/// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
-    private static readonly Mesh?[] Cache = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    public const int DetailLevels = 3;
+    private static readonly int[] SegmentsAt = [24, 12, 8];
+    private static readonly int[] RingsAt = [12, 6, 4];
+    private static readonly int Kinds = Enum.GetValues<PrimitiveType>().Length;
+    private static readonly Mesh?[] Cache = new Mesh?[Kinds * DetailLevels];
     private static readonly object Gate = new();
 
-    public static Mesh Get(PrimitiveType kind)
+    public static Mesh Get(PrimitiveType kind, int detail = 0)
     {
+        // Flat shapes have nothing to leave out.
+        if (!IsRound(kind)) detail = 0;
+        detail = Math.Clamp(detail, 0, DetailLevels - 1);
         lock (Gate)
         {
-            var mesh = Cache[(int)kind];
+            int slot = detail * Kinds + (int)kind;
+            var mesh = Cache[slot];
             if (mesh is null)
             {
-                mesh = Build(kind);
+                mesh = Build(kind, SegmentsAt[detail], RingsAt[detail]);
                 mesh.Primitive = kind;
-                Cache[(int)kind] = mesh;
+                mesh.Detail = detail;
+                Cache[slot] = mesh;
             }
             return mesh;
         }
     }
 
-    private static Mesh Build(PrimitiveType kind)
+    public static bool IsRound(PrimitiveType kind) => kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
+
+    private static Mesh Build(PrimitiveType kind, int segments, int rings)
     {
-        var b = new Builder();
+        var b = new Builder(segments);
         switch (kind)
         {
             case PrimitiveType.Cube:
                 b.Box(new Vector3(0.5f));
                 break;
             case PrimitiveType.Sphere:
-                b.Lathe(Rings, i => SpherePoint(i, Rings, 0.5f, 0f));
+                b.Lathe(rings, i => SpherePoint(i, rings, 0.5f, 0f));
                 break;
             case PrimitiveType.Cylinder:
                 b.Tube(0.5f, 0.5f, -1f, 1f);
@@ -43,8 +56,8 @@ internal static class PrimitiveMeshes
                 break;
             case PrimitiveType.Capsule:
                 // Two half spheres of radius 0.5 joined by a tube, 2 high in all.
-                const int half = Rings / 2;
-                b.Lathe(Rings + 1, i => i <= half ? SpherePoint(i, Rings, 0.5f, 0.5f) : SpherePoint(i - 1, Rings, 0.5f, -0.5f));
+                int half = rings / 2;
+                b.Lathe(rings + 1, i => i <= half ? SpherePoint(i, rings, 0.5f, 0.5f) : SpherePoint(i - 1, rings, 0.5f, -0.5f));
                 break;
             case PrimitiveType.Plane:
                 b.Quad(new Vector3(-5, 0, -5), new Vector3(-5, 0, 5), new Vector3(5, 0, 5), new Vector3(5, 0, -5), Vector3.UnitY);
@@ -57,7 +70,7 @@ internal static class PrimitiveMeshes
                 b.Disc(-0.5f, 0.5f, up: false);
                 break;
         }
-        return b.ToMesh(kind.ToString());
+        return b.ToMesh(segments == SegmentsAt[0] ? kind.ToString() : $"{kind} ({segments} segments)");
     }
 
     /// <summary>Point and normal of ring i of a sphere of the given radius whose centre sits at height centreY.</summary>
@@ -68,7 +81,7 @@ internal static class PrimitiveMeshes
         return (n * radius + new Vector3(0, centreY, 0), n);
     }
 
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
         private readonly List<Vector3> _v = new();
         private readonly List<Vector3> _n = new();
@@ -119,16 +132,16 @@ internal static class PrimitiveMeshes
             for (int i = 0; i <= steps; i++)
             {
                 var (p, n) = profile(i);
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float a = MathF.Tau * s / Segments;
+                    float a = MathF.Tau * s / segments;
                     float cos = MathF.Cos(a), sin = MathF.Sin(a);
-                    Add(new Vector3(p.X * cos, p.Y, p.X * sin), Vector3.Normalize(new Vector3(n.X * cos, n.Y, n.X * sin)), new Vector2((float)s / Segments, (float)i / steps));
+                    Add(new Vector3(p.X * cos, p.Y, p.X * sin), Vector3.Normalize(new Vector3(n.X * cos, n.Y, n.X * sin)), new Vector2((float)s / segments, (float)i / steps));
                 }
             }
-            int row = Segments + 1;
+            int row = segments + 1;
             for (int i = 0; i < steps; i++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = start + i * row + s, b = a + 1, c = a + row, d = c + 1;
                 var outward = _n[a] + _n[b] + _n[c] + _n[d];
@@ -152,12 +165,12 @@ internal static class PrimitiveMeshes
             var n = up ? Vector3.UnitY : -Vector3.UnitY;
             int centre = Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int first = _v.Count;
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = MathF.Tau * s / Segments;
+                float a = MathF.Tau * s / segments;
                 Add(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), n, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
             }
-            for (int s = 0; s < Segments; s++) Tri(centre, first + s, first + s + 1, n);
+            for (int s = 0; s < segments; s++) Tri(centre, first + s, first + s + 1, n);
         }
 
         public Mesh ToMesh(string name) => new(name)

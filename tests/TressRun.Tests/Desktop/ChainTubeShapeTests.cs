@@ -28,6 +28,29 @@ public class ChainTubeShapeTests
         return sum / Sides;
     }
 
+    // Hair grows bone by bone in play: with room made for the whole chain nothing is allocated as it grows, and
+    // without it the buffers are made again only a few times (doubling), not once for every new length.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_growing_chain_builds_in_buffers_it_already_has(bool reserved)
+    {
+        const int bones = 64;
+        var points = Curl(bones);
+        var shape = new ChainTubeShape();
+        if (reserved) shape.Reserve(bones);
+        shape.Build(points.AsSpan(0, 1), 0.05f, 0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 2; n <= bones; n++) shape.Build(points.AsSpan(0, n), 0.05f, 0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(ChainTubeShape.RingsFor(bones), shape.RingCount);
+        // One set of buffers for the whole chain: positions, normals (12 bytes a vertex), surface (8).
+        long oneSet = (long)ChainTubeShape.RingsFor(bones) * Sides * (12 + 12 + 8);
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated < 3 * oneSet, $"growing the chain allocated {allocated} bytes, {allocated / (double)oneSet:F1} times one set of buffers");
+    }
+
     [Fact]
     public void TubeRunsThroughEveryBoneWithTheTaperedRadius()
     {

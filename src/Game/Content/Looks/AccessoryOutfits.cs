@@ -75,6 +75,7 @@ public static class AccessoryOutfits
     private readonly struct Limbs(GirlLimbs l)
     {
         private readonly Transform _body = l.body ?? l.Transform;
+        public Transform Body => _body;
         public Transform Torso => l.torso ?? _body;
         public Transform Head => l.head ?? _body;
         public Transform UpperArm(int side) => (side < 0 ? l.upperArmLeft : l.upperArmRight) ?? Torso;
@@ -145,9 +146,20 @@ public static class AccessoryOutfits
 
     private static List<GameObject> HandBag(Limbs g, Material m) => new()
     {
-        Part(g.Forearm(1), PrimitiveType.Cube, m, "Bag", new(0.07f, -0.3f, 0.02f), new(0.09f, 0.17f, 0.24f)),
-        Part(g.Forearm(1), PrimitiveType.Cube, m, "Strap", new(0.05f, -0.17f, 0.02f), new(0.02f, 0.12f, 0.12f)),
+        Hang(Part(g.Forearm(1), PrimitiveType.Cube, m, "Bag", new(0.07f, -0.3f, 0.02f), new(0.09f, 0.17f, 0.24f)), g, 0.13f),
+        Hang(Part(g.Forearm(1), PrimitiveType.Cube, m, "Strap", new(0.05f, -0.17f, 0.02f), new(0.02f, 0.12f, 0.12f)), g, 0f),
     };
+
+    /// <summary>Lets a held part hang from the hand at the end of the forearm, <paramref name="drop"/> below it.</summary>
+    private static GameObject Hang(GameObject part, Limbs g, float drop)
+    {
+        var hanging = part.AddComponent<Game.Accessories.HangingItem>();
+        hanging.hand = g.Forearm(1);
+        hanging.grip = new Vector3(0.05f, -0.17f, 0.02f);
+        hanging.drop = drop;
+        hanging.facing = g.Body;
+        return part;
+    }
 
     private static List<GameObject> FullDress(Limbs g, Material m)
     {

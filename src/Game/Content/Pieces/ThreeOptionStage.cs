@@ -49,7 +49,7 @@ public static class ThreeOptionStage
         BuildBedroom(bedroom);
         three.bedFinalLocationTransform = Spot(stage, "Bed Final Location", BedSpot, 0f);
         three.bedRoomBoyPosition = Spot(stage, "Bed Boy Position", BedSpot + new Vector3(0f, 0f, 1.05f), 180f);
-        three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.8f), 180f);
+        three.bedRoomBoyPurposePosition = Spot(stage, "Bed Boy Purpose Position", BedSpot + new Vector3(0f, 0f, 0.9f), 180f);
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
         three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor, hearts: true);

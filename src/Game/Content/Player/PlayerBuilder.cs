@@ -97,6 +97,7 @@ public static class PlayerBuilder
         var pose = root.AddComponent<GirlPose>();
         pose.animator = animator;
         pose.limbs = limbs;
+        pose.runner = runner;
 
         AddBoosters(root, hair);
     }

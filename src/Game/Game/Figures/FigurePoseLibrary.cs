@@ -62,8 +62,9 @@ public static class FigurePoseLibrary
                 {
                     MouthOpen = 0.3f * MathF.Abs(s),
                     BodyLift = 0.06f * MathF.Abs(s), BodyRoll = 8f * s, TorsoYaw = 25f * s, HeadPitch = -5f,
-                    ArmLeft = new(140f + 30f * s, 35f), ArmRight = new(140f - 30f * s, 35f),
-                    ForearmLeft = 40f, ForearmRight = 40f,
+                    // Arms up and open wide rather than ahead: a partner dancing in front never meets them.
+                    ArmLeft = new(162f + 15f * s, 55f), ArmRight = new(162f - 15f * s, 55f),
+                    ForearmLeft = 25f, ForearmRight = 25f,
                     ThighLeft = 25f * MathF.Max(0f, s), ThighRight = 25f * MathF.Max(0f, -s),
                     ShinLeft = 40f * MathF.Max(0f, s), ShinRight = 40f * MathF.Max(0f, -s),
                 };

@@ -15,6 +15,8 @@ public sealed class GirlPose : Behaviour
 
     public Animator? animator;
     public GirlLimbs? limbs;
+    /// <summary>The runner whose pace her run cycle follows; without one she runs at the cycle's own rate.</summary>
+    public GameDevUtils.Controller.SplineMovementController? runner;
 
     private float _phase;
     private int _seenActions;
@@ -22,15 +24,26 @@ public sealed class GirlPose : Behaviour
     private double _actionStart;
 
     public GirlPoseKind Kind { get; private set; }
+    /// <summary>Where the pose is in its cycle, in radians gone through since the start.</summary>
+    public float Phase => _phase;
 
     protected override void Update()
     {
         if (animator is null) return;
         Kind = Choose(animator);
-        float speed = MathF.Max(0f, animator.Speed);
+        float speed = MathF.Max(0f, animator.Speed) * StepRate(Kind, runner);
         _phase = (_phase + Time.DeltaTime * speed * GirlPoseLibrary.Frequency(Kind) * MathF.Tau) % (MathF.Tau * 64f);
         limbs?.BlendTo(GirlPoseLibrary.At(Kind, _phase), 1f - MathF.Exp(-BlendRate * Time.DeltaTime));
     }
+
+    /// <summary>
+    /// How much faster than its own rate a pose cycles: a run strides with her pace along the track (slower while
+    /// she picks up speed, faster on a speed pad), within a range that still reads as running.
+    /// </summary>
+    public static float StepRate(GirlPoseKind kind, GameDevUtils.Controller.SplineMovementController? runner) =>
+        kind == GirlPoseKind.Running && runner is not null ? Math.Clamp(runner.RunPace, MinStepRate, MaxStepRate) : 1f;
+
+    public const float MinStepRate = 0.45f, MaxStepRate = 2.5f;
 
     private GirlPoseKind Choose(Animator a)
     {

@@ -110,7 +110,8 @@ public static class GirlPoseLibrary
                 return new GirlPoseAngles
                 {
                     BodyLift = 0.06f * MathF.Abs(beat), BodyRoll = 9f * s, TorsoYaw = 25f * s, HeadPitch = -6f * MathF.Abs(s),
-                    ArmLeft = new(140f + 25f * s, 35f), ArmRight = new(140f - 25f * s, 35f),
+                    // Up and open wide, clear of a partner dancing in front of her.
+                    ArmLeft = new(158f + 15f * s, 50f), ArmRight = new(158f - 15f * s, 50f),
                     ForearmLeft = 40f + 30f * MathF.Max(0f, s), ForearmRight = 40f + 30f * MathF.Max(0f, -s),
                     ThighLeft = 20f * MathF.Max(0f, s), ThighRight = 20f * MathF.Max(0f, -s),
                     ShinLeft = 30f * MathF.Max(0f, s), ShinRight = 30f * MathF.Max(0f, -s),

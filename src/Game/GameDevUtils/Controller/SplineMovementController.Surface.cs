@@ -74,6 +74,21 @@ public partial class SplineMovementController
             if (ReferenceEquals(_speedOwners[i], owner)) _speedOwners[i] = null;
     }
 
+    /// <summary>
+    /// How fast she runs along the track against her full plain pace: 0 standing, 1 at full pace, more on a speed
+    /// pad. Her run cycle's steps follow it, so her feet keep up with the ground.
+    /// </summary>
+    public float RunPace
+    {
+        get
+        {
+            float full = inputs.MaxVerticalSpeed;
+            if (full <= 0f) return 1f;
+            float speed = finalMomentumRun ? full / 1.3f : MathF.Max(0f, _verticalSpeed);
+            return speed / full * SpeedFactor;
+        }
+    }
+
     /// <summary>The product of the speed changes that hold now (1 with none).</summary>
     public float SpeedFactor
     {

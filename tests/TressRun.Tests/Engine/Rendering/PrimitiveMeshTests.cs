@@ -13,12 +13,24 @@ public class PrimitiveMeshTests
     [InlineData(PrimitiveType.Plane, 10f, 0f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f)]
     [InlineData(PrimitiveType.Cone, 1f, 1f)]
-    public void ShapesHaveTheirSizeAndFacesPointOut(PrimitiveType kind, float width, float height)
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1)]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 2)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 2)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 2)]
+    [InlineData(PrimitiveType.Cone, 1f, 1f, 2)]
+    [InlineData(PrimitiveType.Cube, 1f, 1f, 2)]
+    [InlineData(PrimitiveType.Quad, 1f, 1f, 1)]
+    public void ShapesHaveTheirSizeAndFacesPointOut(PrimitiveType kind, float width, float height, int detail = 0)
     {
-        var mesh = Mesh.Of(kind);
+        var mesh = Mesh.Of(kind, detail);
         Assert.Null(mesh.Validate());
-        Assert.Same(mesh, Mesh.Of(kind));
+        Assert.Same(mesh, Mesh.Of(kind, detail));
         Assert.Equal(kind, mesh.Primitive);
+        // A coarser round shape has fewer vertices than the one before it; a flat one is the same mesh at every detail.
+        bool round = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
+        if (detail > 0 && round) Assert.True(mesh.Vertices.Length < Mesh.Of(kind, detail - 1).Vertices.Length, $"{kind} at detail {detail}: {mesh.Vertices.Length} vertices");
+        if (!round) Assert.Same(Mesh.Of(kind), mesh);
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
