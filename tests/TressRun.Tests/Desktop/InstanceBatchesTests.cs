@@ -1,8 +1,10 @@
 using TressRun.Desktop.Rendering;
 using TressRun.Engine;
+using TressRun.Tests.Support;
 
 namespace TressRun.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public sealed class InstanceBatchesTests
 {
     private static readonly SurfaceLook Red = new(new Color(1f, 0f, 0f), Color.Black, null, false);
