@@ -3,14 +3,17 @@ using System.Numerics;
 namespace TressRun.Engine;
 
 /// <summary>
-/// A mesh bent by a list of bone transforms and shaped by blend-shape weights (0 to 100). With bones it is
-/// drawn as a tapered chain through them, from bone 0 on, ending at the first bone scaled to zero; without
-/// bones its mesh is drawn at the object like a mesh renderer.
+/// A mesh bent by a list of bone transforms and shaped by blend-shape weights (0 to 100). A mesh bound to the
+/// bones (<see cref="Mesh.IsBoundToBones"/>) follows them vertex by vertex; other bones are drawn as a tapered
+/// chain through them, from bone 0 on, ending at the first bone scaled to zero; without bones its mesh is drawn
+/// at the object like a mesh renderer.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private float[] _weights = Array.Empty<float>();
     private BlendShape[] _shapes = Array.Empty<BlendShape>();
+
+    private Matrix4x4[] _moves = Array.Empty<Matrix4x4>();
 
     public Mesh? SharedMesh { get; set; }
     public Transform[] Bones { get; set; } = Array.Empty<Transform>();
@@ -74,5 +77,39 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (MathF.Abs(s.X * s.Y * s.Z) < 1e-9f) return i;
         }
         return Bones.Length;
+    }
+
+    /// <summary>Whether the mesh follows the bones vertex by vertex rather than being drawn as a chain through them.</summary>
+    public bool BendsMesh => SharedMesh is { IsBoundToBones: true } mesh && Bones.Length >= mesh.BindPoses.Length;
+
+    /// <summary>
+    /// The bent mesh in world space: positions and normals of every vertex of <see cref="SharedMesh"/> as the bones
+    /// stand now. The spans hold at least as many entries as the mesh has vertices.
+    /// </summary>
+    public void Bend(Span<Vector3> positions, Span<Vector3> normals)
+    {
+        var mesh = SharedMesh!;
+        if (_moves.Length < mesh.BindPoses.Length) _moves = new Matrix4x4[mesh.BindPoses.Length];
+        LinearBlendSkinning.BoneMoves(mesh, Bones, _moves);
+        LinearBlendSkinning.Skin(mesh, _moves, positions, normals);
+    }
+
+    /// <summary>
+    /// A sphere that holds the bent mesh however the bones are turned: round the live bones, widened by the
+    /// farthest any vertex lies from the bone it follows most.
+    /// </summary>
+    public (Vector3 Centre, float Radius) BentBounds()
+    {
+        var mesh = SharedMesh!;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            if (Bones[i] is not { IsAlive: true } bone) continue;
+            var p = bone.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (min.X > max.X) return (Transform.Position, 0f);
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + mesh.BoneReach());
     }
 }
