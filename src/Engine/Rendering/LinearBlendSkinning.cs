@@ -29,8 +29,15 @@ public static class LinearBlendSkinning
         for (int i = 0; i < vertices.Length; i++)
         {
             ref readonly var w = ref weights[i];
-            var m = boneMoves[w.Bone0] * w.Weight0;
-            if (w.Weight1 > 0f) m += boneMoves[w.Bone1] * w.Weight1;
+            // Most vertices follow one bone alone: they skip the blend.
+            if (w.Weight0 >= 0.9999f)
+            {
+                ref readonly var only = ref boneMoves[w.Bone0];
+                positions[i] = Vector3.Transform(vertices[i], only);
+                normals[i] = Vector3.Normalize(Vector3.TransformNormal(restNormals[i], only));
+                continue;
+            }
+            var m = boneMoves[w.Bone0] * w.Weight0 + boneMoves[w.Bone1] * w.Weight1;
             if (w.Weight2 > 0f) m += boneMoves[w.Bone2] * w.Weight2;
             if (w.Weight3 > 0f) m += boneMoves[w.Bone3] * w.Weight3;
             positions[i] = Vector3.Transform(vertices[i], m);

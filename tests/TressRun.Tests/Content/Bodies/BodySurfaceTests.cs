@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using TressRun.Content.Bodies;
 using Xunit.Abstractions;
@@ -20,9 +19,8 @@ public sealed class BodySurfaceTests(ITestOutputHelper output)
     [MemberData(nameof(Shapes))]
     public void TheSurfaceIsOneClosedSkinFacingOut(BodyKind kind, float build)
     {
-        var watch = Stopwatch.StartNew();
         var g = BodyMeshBuilder.Build(new BodyShape(kind, build).Plan());
-        output.WriteLine($"{kind} {build}: {g.Vertices.Length} vertices, {g.Triangles.Length / 3} triangles in {watch.ElapsedMilliseconds} ms");
+        output.WriteLine($"{kind} {build}: {g.Vertices.Length} vertices, {g.Triangles.Length / 3} triangles");
         // Closed and wound alike: each edge is walked as often one way as the other (where two sheets of a thin
         // spot touch, an edge may be shared by four triangles, two each way).
         var edges = new Dictionary<(int, int), int>();
