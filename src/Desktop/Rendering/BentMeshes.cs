@@ -17,6 +17,7 @@ internal sealed unsafe class BentMeshes : IDisposable
     private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
+    private Matrix4x4[] _moves = new Matrix4x4[32];
 
     /// <summary>The renderer's mesh bent as its bones now stand, ready to draw in world space (false when it cannot be drawn).</summary>
     public bool TryBend(SkinnedMeshRenderer renderer, out RMesh gpu)
@@ -29,7 +30,8 @@ internal sealed unsafe class BentMeshes : IDisposable
             _positions = new Vector3[count];
             _normals = new Vector3[count];
         }
-        renderer.Bend(_positions, _normals);
+        if (_moves.Length < mesh.BindPoses.Length) _moves = new Matrix4x4[mesh.BindPoses.Length];
+        renderer.Bend(_moves, _positions, _normals);
         var v = gpu.VerticesAs<Vector3>();
         var n = gpu.NormalsAs<Vector3>();
         for (int i = 0; i < count; i++)

@@ -13,8 +13,6 @@ public sealed class SkinnedMeshRenderer : Renderer
     private float[] _weights = Array.Empty<float>();
     private BlendShape[] _shapes = Array.Empty<BlendShape>();
 
-    private Matrix4x4[] _moves = Array.Empty<Matrix4x4>();
-
     public Mesh? SharedMesh { get; set; }
     public Transform[] Bones { get; set; } = Array.Empty<Transform>();
     public Transform? RootBone { get; set; }
@@ -84,14 +82,14 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>
     /// The bent mesh in world space: positions and normals of every vertex of <see cref="SharedMesh"/> as the bones
-    /// stand now. The spans hold at least as many entries as the mesh has vertices.
+    /// stand now. <paramref name="boneMoves"/> is room for one matrix per bind pose, the other spans for one entry
+    /// per vertex; the caller keeps them, so bending allocates nothing.
     /// </summary>
-    public void Bend(Span<Vector3> positions, Span<Vector3> normals)
+    public void Bend(Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals)
     {
         var mesh = SharedMesh!;
-        if (_moves.Length < mesh.BindPoses.Length) _moves = new Matrix4x4[mesh.BindPoses.Length];
-        LinearBlendSkinning.BoneMoves(mesh, Bones, _moves);
-        LinearBlendSkinning.Skin(mesh, _moves, positions, normals);
+        LinearBlendSkinning.BoneMoves(mesh, Bones, boneMoves);
+        LinearBlendSkinning.Skin(mesh, boneMoves, positions, normals);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TressRun.Content.Bodies;
 
@@ -31,10 +32,18 @@ internal sealed class BodyField
         return (min, max);
     }
 
+    // Run once per body shape at start-up: compiled fully at once rather than run slowly until the runtime gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector3 p)
     {
         float d = Far;
-        foreach (ref readonly var part in _parts.AsSpan()) d = SmoothUnion.Of(d, part.Distance(p), part.Part.Blend);
+        foreach (ref readonly var part in _parts.AsSpan())
+        {
+            // A part whose box, widened by its blend, does not hold the point changes nothing there.
+            var reach = new Vector3(part.Part.Blend);
+            if (Vector3.Min(p - (part.Min - reach), part.Max + reach - p) is var room && (room.X < 0f || room.Y < 0f || room.Z < 0f)) continue;
+            d = SmoothUnion.Of(d, part.Distance(p), part.Part.Blend);
+        }
         return d;
     }
 
@@ -54,6 +63,8 @@ internal sealed class BodyField
     /// The field sampled on a grid of the given cell round the whole body. Each part fills only the box it can
     /// reach, so the cost follows the parts' sizes rather than the body's.
     /// </summary>
+    // Run once per body shape at start-up: compiled fully at once rather than run slowly until the runtime gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SurfaceNets.Grid Sample(float cell)
     {
         var (min, max) = Bounds();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TressRun.Engine;
 
 namespace TressRun.Content.Bodies;
@@ -16,6 +17,8 @@ public static class BodyMeshBuilder
     /// <summary>How far beyond the nearest part another part still pulls a vertex along.</summary>
     public const float WeightReach = 0.06f;
 
+    // Run once per body shape at start-up: compiled fully at once rather than run slowly until the runtime gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BodyGeometry Build(BodyPlan plan, float cell = Cell)
     {
         var frames = plan.BindFrames();

@@ -15,6 +15,17 @@ public static class BodyMeshes
     public static BodyGeometry Geometry(BodyShape shape) =>
         Geometries.GetOrAdd(shape, static s => new Lazy<BodyGeometry>(() => BodyMeshBuilder.Build(s.Plan()), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
+    /// <summary>
+    /// Starts making the surfaces of <paramref name="shapes"/> on the thread pool, side by side, so they are ready
+    /// (or nearly) when the first figures are built; a figure that comes first waits for its own.
+    /// </summary>
+    public static void PrepareInBackground(IEnumerable<BodyShape> shapes)
+    {
+        foreach (var shape in shapes)
+            if (!Geometries.TryGetValue(shape, out var made) || !made.IsValueCreated)
+                ThreadPool.QueueUserWorkItem(static s => Geometry(s), shape, preferLocal: false);
+    }
+
     /// <summary>The surface of <paramref name="shape"/> in <paramref name="look"/>'s colours; the same mesh for the same pair.</summary>
     public static Mesh Get(BodyShape shape, in BodyLook look) =>
         Looks.GetOrAdd((shape, look), static key => new Lazy<Mesh>(() => Geometry(key.Shape).Dressed(key.Shape.Plan().Name + " Body", key.Look),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TressRun.Content.Bodies;
 
@@ -33,6 +34,8 @@ internal readonly struct PlacedPart
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
+    // Run once per body shape at start-up: compiled fully at once rather than run slowly until the runtime gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector3 p)
     {
         if (_ellipsoid)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TressRun.Content.Bodies;
 
@@ -17,6 +18,8 @@ public static class SurfaceNets
         public Vector3 PointOf(int x, int y, int z) => Origin + new Vector3(x, y, z) * Cell;
     }
 
+    // Run once per body shape at start-up: compiled fully at once rather than run slowly until the runtime gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Build(in Grid grid, List<Vector3> vertices, List<int> quads)
     {
         var (nx, ny, nz) = grid.Size;

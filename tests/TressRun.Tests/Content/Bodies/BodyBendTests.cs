@@ -33,7 +33,7 @@ public sealed class BodyBendTests(ITestOutputHelper output)
         var renderer = limbs.GetComponentInChildren<SkinnedMeshRenderer>()!;
         var mesh = renderer.SharedMesh!;
         var positions = new Vector3[mesh.Vertices.Length];
-        renderer.Bend(positions, new Vector3[positions.Length]);
+        renderer.Bend(new Matrix4x4[mesh.BindPoses.Length], positions, new Vector3[positions.Length]);
         return (positions, mesh);
     }
 

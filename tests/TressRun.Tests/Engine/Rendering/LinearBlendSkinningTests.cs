@@ -39,7 +39,7 @@ public sealed class LinearBlendSkinningTests
         elbow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var positions = new Vector3[3];
         var normals = new Vector3[3];
-        renderer.Bend(positions, normals);
+        renderer.Bend(new Matrix4x4[2], positions, normals);
         AssertNear(new Vector3(0f, 5f, 0f), positions[0]);
         // The forearm turned up: its end stands above the elbow, its normal now points back along −x.
         AssertNear(new Vector3(1f, 6f, 0f), positions[2]);
@@ -49,7 +49,7 @@ public sealed class LinearBlendSkinningTests
         AssertNear(Vector3.Normalize(new Vector3(-1f, 1f, 0f)), normals[1]);
 
         shoulder.LocalPosition = new Vector3(0f, 0f, 3f);
-        renderer.Bend(positions, normals);
+        renderer.Bend(new Matrix4x4[2], positions, normals);
         AssertNear(new Vector3(1f, 6f, 3f), positions[2]);
     }
 
@@ -64,7 +64,7 @@ public sealed class LinearBlendSkinningTests
         {
             shoulder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             elbow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle);
-            renderer.Bend(positions, normals);
+            renderer.Bend(new Matrix4x4[2], positions, normals);
             var (centre, radius) = renderer.BentBounds();
             foreach (var p in positions) Assert.True(Vector3.Distance(p, centre) <= radius + 1e-4f, $"{p} lies outside the bounds at {angle}");
         }
