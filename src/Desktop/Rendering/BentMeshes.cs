@@ -19,19 +19,37 @@ internal sealed unsafe class BentMeshes : IDisposable
     private Vector3[] _normals = new Vector3[1024];
     private Matrix4x4[] _moves = new Matrix4x4[32];
 
-    /// <summary>The renderer's mesh bent as its bones now stand, ready to draw in world space (false when it cannot be drawn).</summary>
-    public bool TryBend(SkinnedMeshRenderer renderer, out RMesh gpu)
+    /// <summary>
+    /// Uploads a mesh and its simpler copies, and makes room to bend them, if that is not done yet: called for every
+    /// such renderer whether seen or not, so a figure coming into view costs no more than one already there.
+    /// </summary>
+    public void Reserve(TressRun.Engine.Mesh mesh)
+    {
+        if (_uploaded.ContainsKey(mesh)) return;
+        for (var m = mesh; m is not null; m = m.Simpler)
+        {
+            if (!TryGetUploaded(m, out _)) continue;
+            if (_positions.Length < m.Vertices.Length)
+            {
+                _positions = new Vector3[m.Vertices.Length];
+                _normals = new Vector3[m.Vertices.Length];
+            }
+            if (_moves.Length < m.BindPoses.Length) _moves = new Matrix4x4[m.BindPoses.Length];
+        }
+    }
+
+    /// <summary>
+    /// The renderer's mesh, or its simpler copy <paramref name="detail"/> steps down where there is one, bent as the
+    /// bones now stand, ready to draw in world space (false when it cannot be drawn).
+    /// </summary>
+    public bool TryBend(SkinnedMeshRenderer renderer, int detail, out RMesh gpu)
     {
         var mesh = renderer.SharedMesh!;
-        if (!TryGetUploaded(mesh, out gpu)) return false;
+        for (int d = 0; d < detail && mesh.Simpler is { } simpler; d++) mesh = simpler;
+        Reserve(mesh);
+        if (!_uploaded.TryGetValue(mesh, out gpu)) return false;
         int count = mesh.Vertices.Length;
-        if (_positions.Length < count)
-        {
-            _positions = new Vector3[count];
-            _normals = new Vector3[count];
-        }
-        if (_moves.Length < mesh.BindPoses.Length) _moves = new Matrix4x4[mesh.BindPoses.Length];
-        renderer.Bend(_moves, _positions, _normals);
+        renderer.Bend(mesh, _moves, _positions, _normals);
         var v = gpu.VerticesAs<Vector3>();
         var n = gpu.NormalsAs<Vector3>();
         for (int i = 0; i < count; i++)
@@ -57,27 +75,8 @@ internal sealed unsafe class BentMeshes : IDisposable
             _rejected.Add(mesh);
             return false;
         }
-        gpu = new RMesh(mesh.Vertices.Length, mesh.Triangles.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocIndices();
-        bool colored = mesh.Colors.Length == mesh.Vertices.Length;
-        if (colored)
-        {
-            gpu.AllocColors();
-            var c = gpu.ColorsAs<Raylib_cs.Color>();
-            for (int i = 0; i < mesh.Colors.Length; i++) c[i] = Colors.ToRaylib(mesh.Colors[i]);
-        }
-        // Mirroring turns every triangle around; swapping two corners turns it back.
-        var t = gpu.IndicesAs<ushort>();
-        for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)
-        {
-            t[i] = (ushort)mesh.Triangles[i];
-            t[i + 1] = (ushort)mesh.Triangles[i + 2];
-            t[i + 2] = (ushort)mesh.Triangles[i + 1];
-        }
-        Raylib.UploadMesh(ref gpu, true);
+        // Its triangles and colours once; the bent vertices replace the bind pose's at each draw.
+        gpu = GpuMeshes.Upload(mesh, dynamic: true);
         _uploaded[mesh] = gpu;
         return true;
     }

@@ -217,9 +217,11 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             if (!r.IsActiveAndEnabled) continue;
             if (r.BendsMesh)
             {
+                _bent.Reserve(r.SharedMesh!);
                 var (centre, radius) = r.BentBounds();
-                if (!InView(new BoundingSphere(centre, radius))) continue;
-                AddMaterials(r, DrawShape.Bent, i, centre);
+                var bounds = new BoundingSphere(centre, radius);
+                if (!InView(bounds)) continue;
+                AddMaterials(r, DrawShape.Bent, i, centre, DetailFor(bounds));
             }
             else if (r.Bones.Length > 0)
             {
@@ -389,7 +391,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Bent:
             {
                 var r = world.SkinnedMeshRenderers[item.Index];
-                if (!_bent.TryBend(r, out var gpu)) break;
+                if (!_bent.TryBend(r, item.Detail, out var gpu)) break;
                 var look = r.LookOf(item.MaterialIndex);
                 _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
                 DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, look.BaseMap is { } map ? _textures.Get(map) : null);

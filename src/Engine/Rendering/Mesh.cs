@@ -19,6 +19,12 @@ public sealed class Mesh
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>
+    /// A coarser copy of this mesh to draw where it is small on screen (bound to the same bones, if any), which may
+    /// have a coarser one of its own; null where there is none.
+    /// </summary>
+    public Mesh? Simpler { get; set; }
+
     /// <summary>For a mesh bent by bones: the bones each vertex follows, or none.</summary>
     public BoneWeight[] BoneWeights { get; set; } = Array.Empty<BoneWeight>();
 

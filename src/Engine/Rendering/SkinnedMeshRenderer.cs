@@ -85,9 +85,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// stand now. <paramref name="boneMoves"/> is room for one matrix per bind pose, the other spans for one entry
     /// per vertex; the caller keeps them, so bending allocates nothing.
     /// </summary>
-    public void Bend(Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals)
+    public void Bend(Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals) => Bend(SharedMesh!, boneMoves, positions, normals);
+
+    /// <summary>The same for <paramref name="mesh"/>: <see cref="SharedMesh"/> or one of its <see cref="Mesh.Simpler"/> copies.</summary>
+    public void Bend(Mesh mesh, Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals)
     {
-        var mesh = SharedMesh!;
         LinearBlendSkinning.BoneMoves(mesh, Bones, boneMoves);
         LinearBlendSkinning.Skin(mesh, boneMoves, positions, normals);
     }

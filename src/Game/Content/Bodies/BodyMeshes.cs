@@ -9,11 +9,15 @@ namespace TressRun.Content.Bodies;
 /// </summary>
 public static class BodyMeshes
 {
-    private static readonly ConcurrentDictionary<BodyShape, Lazy<BodyGeometry>> Geometries = new();
+    private static readonly ConcurrentDictionary<(BodyShape Shape, int Detail), Lazy<BodyGeometry>> Geometries = new();
+
+    /// <summary>The grid cell of each level of detail, finest first: what is far away is drawn from fewer vertices.</summary>
+    public static readonly float[] DetailCells = { BodyMeshBuilder.Cell, 0.04f, 0.065f };
     private static readonly ConcurrentDictionary<(BodyShape Shape, BodyLook Look), Lazy<Mesh>> Looks = new();
 
-    public static BodyGeometry Geometry(BodyShape shape) =>
-        Geometries.GetOrAdd(shape, static s => new Lazy<BodyGeometry>(() => BodyMeshBuilder.Build(s.Plan()), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    public static BodyGeometry Geometry(BodyShape shape, int detail = 0) =>
+        Geometries.GetOrAdd((shape, detail), static key => new Lazy<BodyGeometry>(() => BodyMeshBuilder.Build(key.Shape.Plan(), DetailCells[key.Detail]),
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>
     /// Starts making the surfaces of <paramref name="shapes"/> on the thread pool, side by side, so they are ready
@@ -22,12 +26,28 @@ public static class BodyMeshes
     public static void PrepareInBackground(IEnumerable<BodyShape> shapes)
     {
         foreach (var shape in shapes)
-            if (!Geometries.TryGetValue(shape, out var made) || !made.IsValueCreated)
-                ThreadPool.QueueUserWorkItem(static s => Geometry(s), shape, preferLocal: false);
+            for (int detail = 0; detail < DetailCells.Length; detail++)
+                if (!Geometries.TryGetValue((shape, detail), out var made) || !made.IsValueCreated)
+                    ThreadPool.QueueUserWorkItem(static key => Geometry(key.Shape, key.Detail), (Shape: shape, Detail: detail), preferLocal: false);
     }
 
-    /// <summary>The surface of <paramref name="shape"/> in <paramref name="look"/>'s colours; the same mesh for the same pair.</summary>
+    /// <summary>
+    /// The surface of <paramref name="shape"/> in <paramref name="look"/>'s colours, with its coarser copies as
+    /// <see cref="Mesh.Simpler"/>; the same mesh for the same pair.
+    /// </summary>
     public static Mesh Get(BodyShape shape, in BodyLook look) =>
-        Looks.GetOrAdd((shape, look), static key => new Lazy<Mesh>(() => Geometry(key.Shape).Dressed(key.Shape.Plan().Name + " Body", key.Look),
-            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Looks.GetOrAdd((shape, look), static key => new Lazy<Mesh>(() => Dress(key.Shape, key.Look), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static Mesh Dress(BodyShape shape, in BodyLook look)
+    {
+        string name = shape.Plan().Name + " Body";
+        Mesh? simpler = null;
+        for (int detail = DetailCells.Length - 1; detail >= 0; detail--)
+        {
+            var mesh = Geometry(shape, detail).Dressed(detail == 0 ? name : $"{name} {detail}", look);
+            mesh.Simpler = simpler;
+            simpler = mesh;
+        }
+        return simpler!;
+    }
 }

@@ -6,21 +6,25 @@ namespace TressRun.Tests.Content.Bodies;
 
 public sealed class BodySurfaceTests(ITestOutputHelper output)
 {
-    public static TheoryData<BodyKind, float> Shapes => new()
+    public static TheoryData<BodyKind, float, int> Shapes => new()
     {
-        { BodyKind.Player, 1f },
-        { BodyKind.Girl, 1f },
-        { BodyKind.Boy, 0.88f },
-        { BodyKind.Boy, 1f },
-        { BodyKind.Boy, 1.25f },
+        // the shape, its level of detail
+        { BodyKind.Player, 1f, 0 },
+        { BodyKind.Player, 1f, 2 },
+        { BodyKind.Girl, 1f, 0 },
+        { BodyKind.Boy, 0.88f, 0 },
+        { BodyKind.Boy, 1f, 0 },
+        { BodyKind.Boy, 1f, 1 },
+        { BodyKind.Boy, 1.25f, 0 },
+        { BodyKind.Boy, 1.25f, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheSurfaceIsOneClosedSkinFacingOut(BodyKind kind, float build)
+    public void TheSurfaceIsOneClosedSkinFacingOut(BodyKind kind, float build, int detail)
     {
-        var g = BodyMeshBuilder.Build(new BodyShape(kind, build).Plan());
-        output.WriteLine($"{kind} {build}: {g.Vertices.Length} vertices, {g.Triangles.Length / 3} triangles");
+        var g = BodyMeshes.Geometry(new BodyShape(kind, build), detail);
+        output.WriteLine($"{kind} {build} at detail {detail}: {g.Vertices.Length} vertices, {g.Triangles.Length / 3} triangles");
         // Closed and wound alike: each edge is walked as often one way as the other (where two sheets of a thin
         // spot touch, an edge may be shared by four triangles, two each way).
         var edges = new Dictionary<(int, int), int>();
