@@ -91,8 +91,8 @@ public static class BoysStage
         for (int k = 0; k < behind.Length; k++)
             behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.6f : -0.6f, 0f, -(1.2f + 0.75f * (k / 2))));
         boys.behindTargets = behind;
-        boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.85f, 0f, 0f));
-        boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.85f, 0f, 0f));
+        boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.95f, 0f, 0f));
+        boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.95f, 0f, 0f));
     }
 
     private static Transform Spot(GameObject parent, string name, Vector3 local)
@@ -133,7 +133,7 @@ public static class BoysStage
         float end = course.Length;
         var endPosition = new GameObject("End Position").Transform;
         endPosition.SetParent(stage.Transform, false);
-        endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.6f);
+        endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.8f);
         boys.endPosition = endPosition;
 
         // Facing back down the course, toward her.
