@@ -189,6 +189,7 @@ public static class BonusCashStage
         camera.Depth = 50f;
         camera.FieldOfView = 50f;
         go.Transform.LookAt(stage.Transform.TransformPoint(chestAt + new Vector3(0f, 0.8f, -0.6f)));
+        go.AddComponent<PayoffShot>();
         go.SetActive(false);
         return go;
     }

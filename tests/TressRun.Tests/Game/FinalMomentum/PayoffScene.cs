@@ -141,7 +141,7 @@ internal sealed class PayoffScene : IDisposable
         {
             Girl = limbs.GameObject,
             Head = limbs.head!,
-            Hair = s.Runner.GetComponentInChildren<SkinnedMeshRenderer>()!,
+            Hair = TressRun.Game.Hair.JoinMechanics.Instance!.hairRenderer!,
             Furniture = furniture,
         };
     }
