@@ -1,3 +1,4 @@
+using System.Numerics;
 using TressRun.Tests.Support;
 using Kind = TressRun.Tests.Game.FinalMomentum.PayoffKind;
 
@@ -5,7 +6,7 @@ namespace TressRun.Tests.Game.FinalMomentum;
 
 /// <summary>
 /// The camera of every scripted scene that ends a level shows her whole, head, feet and the tip of her long hair,
-/// in a tall, a wide and a square window, once it has settled on the shot.
+/// and the partner she is with, in a tall, a wide and a square window, once it has settled on the shot.
 /// </summary>
 [Collection(SerialCollection.Name)]
 public sealed class PayoffCameraTests
@@ -31,11 +32,13 @@ public sealed class PayoffCameraTests
             if (frame < 60 || frame % 10 != 0) continue;
             var camera = TressRun.Engine.Camera.Main;
             Assert.NotNull(camera);
-            foreach (var (what, point) in new[] { ("head", scene.Head.Position), ("feet", scene.Girl.Transform.Position), ("hair tip", scene.HairTip) })
+            var points = new List<(string, Vector3)> { ("her head", scene.Head.Position), ("her feet", scene.Girl.Transform.Position), ("her hair tip", scene.HairTip) };
+            foreach (var (what, where) in scene.AlsoInView) points.Add((what, where.Position));
+            foreach (var (what, point) in points)
             {
                 var v = camera.WorldToViewportPoint(point, width / (float)height);
                 Assert.True(v.Z > 0f && Inside(v.X) && Inside(v.Y),
-                    $"{kind} at {width}x{height}, frame {frame}: her {what} shows at ({v.X:F2}, {v.Y:F2}) of the view through '{camera.Name}'");
+                    $"{kind} at {width}x{height}, frame {frame}: {what} shows at ({v.X:F2}, {v.Y:F2}) of the view through '{camera.Name}'");
             }
         }
     }

@@ -30,6 +30,8 @@ internal sealed class PayoffScene : IDisposable
     public GameObject Girl { get; private set; } = null!;
     public Transform Head { get; private set; } = null!;
     public SkinnedMeshRenderer Hair { get; private set; } = null!;
+    /// <summary>What else the shot must show besides her: the partner she is with, the tower's inch counter.</summary>
+    public List<(string What, Transform Where)> AlsoInView { get; } = new();
     /// <summary>Everyone else in the shot.</summary>
     public List<GameObject> Others { get; } = new();
     /// <summary>What holds the scene's furniture (the figures under it are left out of it).</summary>
@@ -71,6 +73,8 @@ internal sealed class PayoffScene : IDisposable
         };
         scene.Head = Find(tower.layDownGirl!, "Head");
         scene.Others.Add(tower.princeAnimator!.GameObject);
+        scene.Partner(tower.princeAnimator.GameObject);
+        scene.AlsoInView.Add(("inch counter", GameObject.FindFirstObjectOfType<TowerReachMark>()!.counter!.Transform));
         return scene;
     }
 
@@ -83,6 +87,7 @@ internal sealed class PayoffScene : IDisposable
         var scene = Runner(s, stage.GameObject);
         foreach (var boy in stage.followingBoys) scene.Others.Add(boy.GameObject);
         scene.Others.Add(stage.endPrinceBoy!.GameObject);
+        if (hairInches > stage.LastTileValue) scene.Partner(stage.endPrinceBoy.GameObject);
         return scene;
     }
 
@@ -130,7 +135,11 @@ internal sealed class PayoffScene : IDisposable
                 break;
         }
         var scene = Runner(t.S, furniture, t);
-        if (boy is not null) scene.Others.Add(boy);
+        if (boy is not null)
+        {
+            scene.Others.Add(boy);
+            scene.Partner(boy);
+        }
         return scene;
     }
 
@@ -144,6 +153,12 @@ internal sealed class PayoffScene : IDisposable
             Hair = TressRun.Game.Hair.JoinMechanics.Instance!.hairRenderer!,
             Furniture = furniture,
         };
+    }
+
+    private void Partner(GameObject figure)
+    {
+        AlsoInView.Add((figure.Name + "'s feet", figure.Transform));
+        AlsoInView.Add((figure.Name + "'s head", figure.GetComponentInChildren<TressRun.Game.Figures.FigureLimbs>()!.head!));
     }
 
     private static Transform Find(GameObject root, string name)
