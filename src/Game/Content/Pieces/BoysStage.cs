@@ -5,6 +5,7 @@ using TressRun.Content.Stages;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
 
 namespace TressRun.Content.Pieces;
 
@@ -120,6 +121,7 @@ public static class BoysStage
             int s = k % 2 == 0 ? 1 : -1;
             // Facing the course from his side of it.
             var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2) - course.Layout.TileSpacing * 0.5f), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
+            animator.GameObject.AddComponent<StandingFigureHairCollider>();
             var follow = animator.GameObject.AddComponent<EndFollowBoy>();
             follow.animator = animator;
             follow.courseDirection = courseDirection;
@@ -138,6 +140,7 @@ public static class BoysStage
 
         // Facing back down the course, toward her.
         boys.endPrinceBoy = FigureBuilder.Prince(stage, new Vector3(0f, 0f, end - 0.6f), 180f);
+        boys.endPrinceBoy.GameObject.AddComponent<StandingFigureHairCollider>();
 
         var arch = ContentMaterials.Solid("Prince Arch", new Color(1f, 0.75f, 0.85f));
         foreach (int side in new[] { -1, 1 })
