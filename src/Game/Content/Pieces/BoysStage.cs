@@ -167,6 +167,7 @@ public static class BoysStage
         // Behind her as she walks to the prince, then from the side for the proposal.
         boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.0f, 3.6f, end - 5.2f), new Vector3(0f, 1f, end - 1f), 41f);
         boys.sideCamera = FixedCamera(stage, "Side Camera", new Vector3(4.2f, 1.8f, end - 1.1f), new Vector3(0f, 1f, end - 1.1f), 42f);
+        boys.endPoint1Camera.AddComponent<PayoffShot>().AlsoFrame(boys.endPrinceBoy.GameObject);
         boys.sideCamera.AddComponent<PayoffShot>().AlsoFrame(boys.endPrinceBoy.GameObject);
     }
 
