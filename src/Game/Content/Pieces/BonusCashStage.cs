@@ -73,6 +73,8 @@ public static class BonusCashStage
         bonus.chestBox = BuildChest(stage, chestAt);
         bonus.chestParticles = BuildChestParticles(stage, chestAt);
         bonus.sideCamera = BuildSideCamera(stage, chestAt);
+        // The chest's far corner and its open lid stay in the shot with her.
+        bonus.sideCamera.GetComponent<PayoffShot>()!.alsoFramed.Add(Corner(stage, "Chest Far Corner", chestAt + new Vector3(-0.7f, 1.1f, 0.6f)));
         bonus.cameraTarget = course.CameraTarget.GameObject;
         bonus.cameraSwitchObject = BuildCameraSwitch(stage, course.CameraTarget);
     }
@@ -178,6 +180,14 @@ public static class BonusCashStage
         burst.DestroyWhenDone = false;
         go.SetActive(false);
         return go;
+    }
+
+    private static Transform Corner(GameObject stage, string name, Vector3 local)
+    {
+        var corner = new GameObject(name).Transform;
+        corner.SetParent(stage.Transform, false);
+        corner.LocalPosition = local;
+        return corner;
     }
 
     private static GameObject BuildSideCamera(GameObject stage, Vector3 chestAt)
