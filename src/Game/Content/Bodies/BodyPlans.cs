@@ -55,7 +55,7 @@ public static class BodyPlans
         {
             // The chest, a narrower waist and the hips, which melt into one trunk.
             BodyPart.Egg("Chest", Torso, top, new Vector3(0f, f.ShoulderHeight * 0.66f, 0f), new Vector3(0.19f * w, 0.24f, 0.13f * d)),
-            BodyPart.Egg("Shoulders", Torso, top, new Vector3(0f, f.ShoulderHeight * 0.9f, 0f), new Vector3((f.Shoulder - 0.02f), 0.085f, 0.11f * d), blend: 0.06f),
+            BodyPart.Egg("Shoulders", Torso, top, new Vector3(0f, f.ShoulderHeight * 0.9f, 0f), new Vector3(f.Shoulder - 0.03f, 0.075f, 0.105f * d), blend: 0.06f),
             BodyPart.Egg("Waist", Torso, top, new Vector3(0f, 0.13f, 0f), new Vector3(0.155f * w, 0.13f, 0.115f * d)),
             BodyPart.Egg("Pelvis", Hips, BodyRegion.Bottom, new Vector3(0f, -0.01f, 0f), new Vector3(0.175f * w, 0.12f, 0.125f * d)),
             BodyPart.Capsule("Neck", Head, BodyRegion.Skin, new Vector3(0f, -0.1f, 0f), new Vector3(0f, 0.06f, 0f), 0.05f * (girl ? 1f : 1.15f), 0.05f * (girl ? 1f : 1.15f), blend: 0.04f),
@@ -70,8 +70,8 @@ public static class BodyPlans
             parts.Add(BodyPart.Capsule("Arm " + s + " Upper", arm, sleeves ? top : BodyRegion.Skin, Vector3.Zero, new Vector3(0f, -f.UpperArm, 0f), r, r * 0.88f));
             parts.Add(BodyPart.Capsule("Arm " + s + " Lower Part", arm + 1, BodyRegion.Skin, Vector3.Zero, new Vector3(0f, -f.Forearm, 0f), r * 0.85f, r * 0.7f));
             // A mitten of a hand, flat across the body's side, with its thumb to the front.
-            parts.Add(BodyPart.Egg("Arm " + s + " Hand", arm + 1, BodyRegion.Skin, new Vector3(0f, -f.Forearm - r * 0.95f, 0.005f), new Vector3(r * 0.5f, r * 1.15f, r * 0.82f), blend: 0.03f));
-            parts.Add(BodyPart.Egg("Arm " + s + " Thumb", arm + 1, BodyRegion.Skin, new Vector3(-side * r * 0.1f, -f.Forearm - r * 0.55f, r * 0.72f), new Vector3(r * 0.3f, r * 0.55f, r * 0.3f),
+            parts.Add(BodyPart.Egg("Arm " + s + " Hand", arm + 1, BodyRegion.Skin, new Vector3(0f, -f.Forearm - r * 0.6f, 0.005f), new Vector3(r * 0.52f, r * 0.95f, r * 0.8f), blend: 0.03f));
+            parts.Add(BodyPart.Egg("Arm " + s + " Thumb", arm + 1, BodyRegion.Skin, new Vector3(-side * r * 0.1f, -f.Forearm - r * 0.35f, r * 0.7f), new Vector3(r * 0.3f, r * 0.5f, r * 0.3f),
                 new Vector3(-30f, 0f, 0f), blend: 0.02f));
 
             float lr = f.LegRadius;
