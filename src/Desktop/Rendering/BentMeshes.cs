@@ -20,6 +20,20 @@ internal sealed unsafe class BentMeshes : IDisposable
     private Matrix4x4[] _moves = new Matrix4x4[32];
 
     /// <summary>
+    /// How many steps down to a simpler copy a bent mesh of this radius is drawn at this distance. Every vertex is
+    /// bent and sent again each frame, so the full mesh is kept for close-ups (a body taller than some 650 pixels);
+    /// one shorter than about 100 pixels takes the coarsest copy.
+    /// </summary>
+    internal static int DetailFor(float radius, float distance, float pixelsPerUnit)
+    {
+        if (distance <= radius) return 0;
+        float pixels = radius * pixelsPerUnit / distance;
+        return pixels >= FullDetailPixels ? 0 : pixels >= HalfDetailPixels ? 1 : 2;
+    }
+
+    internal const float FullDetailPixels = 400f, HalfDetailPixels = 60f;
+
+    /// <summary>
     /// Uploads a mesh and its simpler copies, and makes room to bend them, if that is not done yet: called for every
     /// such renderer whether seen or not, so a figure coming into view costs no more than one already there.
     /// </summary>

@@ -221,7 +221,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
                 var (centre, radius) = r.BentBounds();
                 var bounds = new BoundingSphere(centre, radius);
                 if (!InView(bounds)) continue;
-                AddMaterials(r, DrawShape.Bent, i, centre, DetailFor(bounds));
+                AddMaterials(r, DrawShape.Bent, i, centre, BentMeshes.DetailFor(radius, Vector3.Distance(centre, _eye), _pixelsPerUnit));
             }
             else if (r.Bones.Length > 0)
             {
