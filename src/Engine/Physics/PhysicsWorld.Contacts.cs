@@ -122,8 +122,7 @@ public sealed partial class PhysicsWorld
                 AddLooker(o);
             }
         }
-        // Moved colliders come in the order they were moved, which for a chain is mostly the list's order already.
-        if (!InWorldOrder(_lookers)) _lookers.Sort(ByWorldIndex);
+        SortByWorldIndex(_lookers);
         for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
         LastStepLookers = _lookers.Count;
         _lookers.Clear();
@@ -214,11 +213,29 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _found = new();
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
 
-    private static bool InWorldOrder(List<Collider> colliders)
+    /// <summary>
+    /// Puts colliders in the order of the collider list. Moved colliders come in the order they were moved, which for
+    /// a chain is the list's order but for one or two: those are slid into place, and a list far from its order is
+    /// sorted whole.
+    /// </summary>
+    private static void SortByWorldIndex(List<Collider> colliders)
     {
-        for (int i = 1; i < colliders.Count; i++)
-            if (colliders[i - 1].WorldIndex > colliders[i].WorldIndex) return false;
-        return true;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colliders);
+        int shiftsLeft = 4 * span.Length;
+        for (int i = 1; i < span.Length; i++)
+        {
+            var c = span[i];
+            int index = c.WorldIndex, j = i - 1;
+            if (span[j].WorldIndex <= index) continue;
+            for (; j >= 0 && span[j].WorldIndex > index; j--) span[j + 1] = span[j];
+            span[j + 1] = c;
+            shiftsLeft -= i - 1 - j;
+            if (shiftsLeft < 0)
+            {
+                colliders.Sort(ByWorldIndex);
+                return;
+            }
+        }
     }
 
     private void AddLooker(Collider c)
@@ -276,10 +293,16 @@ public sealed partial class PhysicsWorld
         float step = MathF.Min(mover.SweepStep, other.SweepStep * 2f);
         if (distance <= step * 0.5f || distance > MaxSweepDistance) return false;
         int samples = Math.Clamp((int)MathF.Ceiling(distance / step), 1, MaxSweepSamples);
+        ref readonly Shape moving = ref mover.WorldShape;
+        ref readonly Shape still = ref other.WorldShape;
         for (int k = 1; k < samples; k++)
         {
             Vector3 back = relative * (1f - (float)k / samples);
-            if (Shape.Overlap(mover.WorldShape.Translated(-back), other.WorldShape)) return true;
+            // A round mover is its core segment moved back: no need to build the whole shape for each sample.
+            bool overlaps = moving.IsRound
+                ? still.TouchesSegment(moving.A + -back, moving.B + -back, moving.Radius)
+                : Shape.Overlap(moving.Translated(-back), still);
+            if (overlaps) return true;
         }
         return false;
     }
