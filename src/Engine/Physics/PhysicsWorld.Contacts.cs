@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
     // built), so the first crowded stretch of a level (the whole hair through a gate) grows no table in play.
     private void ReserveContacts(int colliders)
     {
+        if (_lookerBits.Length * 64 < colliders) Array.Resize(ref _lookerBits, Math.Max((colliders + 63) / 64, 2 * _lookerBits.Length));
         if (_pairs.Capacity >= colliders) return;
         int room = Math.Max(colliders, 2 * _pairs.Capacity);
         _pairs.Capacity = room;
@@ -46,7 +47,6 @@ public sealed partial class PhysicsWorld
         _bodyPairsThisStep.EnsureCapacity(room);
         // Each search lists colliders, never more than there are.
         _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
-        _lookers.Capacity = Math.Max(_lookers.Capacity, room);
         _found.Capacity = Math.Max(_found.Capacity, room);
         _bodyFound.Capacity = Math.Max(_bodyFound.Capacity, room);
         _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++) if (LookForTriggerPartners(_colliders[i])) LastStepLookers++;
             return;
         }
-        _lookers.Clear();
+        // Left over only when a step was cut short.
+        if (_lookerHigh >= 0) ClearLookers();
         _found.Clear();
         _bodyFound.Clear();
         GatherBodySearches();
@@ -122,10 +123,15 @@ public sealed partial class PhysicsWorld
                 AddLooker(o);
             }
         }
-        SortByWorldIndex(_lookers);
-        for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
-        LastStepLookers = _lookers.Count;
-        _lookers.Clear();
+        LastStepLookers = _lookerCount;
+        for (int word = _lookerLow; word <= _lookerHigh; word++)
+        {
+            ulong bits = _lookerBits[word];
+            _lookerBits[word] = 0;
+            for (; bits != 0; bits &= bits - 1)
+                LookForTriggerPartners(_colliders[(word << 6) | BitOperations.TrailingZeroCount(bits)]);
+        }
+        ClearLookers();
         _found.Clear();
         _bodyFound.Clear();
     }
@@ -209,40 +215,29 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _bodyFound = new();
     private bool _everyoneLooks;
-    private readonly List<Collider> _lookers = new();
+    // The colliders that look this round, one bit per place in the collider list: read in order of the bits, they
+    // look in the list's order, whatever order they were found in.
+    private ulong[] _lookerBits = new ulong[1];
+    private int _lookerCount, _lookerLow = int.MaxValue, _lookerHigh = -1;
     private readonly List<Collider> _found = new();
-    private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
 
-    /// <summary>
-    /// Puts colliders in the order of the collider list. Moved colliders come in the order they were moved, which for
-    /// a chain is the list's order but for one or two: those are slid into place, and a list far from its order is
-    /// sorted whole.
-    /// </summary>
-    private static void SortByWorldIndex(List<Collider> colliders)
+    private void ClearLookers()
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colliders);
-        int shiftsLeft = 4 * span.Length;
-        for (int i = 1; i < span.Length; i++)
-        {
-            var c = span[i];
-            int index = c.WorldIndex, j = i - 1;
-            if (span[j].WorldIndex <= index) continue;
-            for (; j >= 0 && span[j].WorldIndex > index; j--) span[j + 1] = span[j];
-            span[j + 1] = c;
-            shiftsLeft -= i - 1 - j;
-            if (shiftsLeft < 0)
-            {
-                colliders.Sort(ByWorldIndex);
-                return;
-            }
-        }
+        for (int word = _lookerLow; word <= _lookerHigh; word++) _lookerBits[word] = 0;
+        _lookerCount = 0;
+        _lookerLow = int.MaxValue;
+        _lookerHigh = -1;
     }
 
     private void AddLooker(Collider c)
     {
         if (c.ProcessRound == _round || !c.IsLive || c.Body is null) return;
         c.ProcessRound = _round;
-        _lookers.Add(c);
+        int word = c.WorldIndex >> 6;
+        _lookerBits[word] |= 1UL << c.WorldIndex;
+        _lookerCount++;
+        _lookerLow = Math.Min(_lookerLow, word);
+        _lookerHigh = Math.Max(_lookerHigh, word);
     }
 
     private Aabb SweptBox(Collider c)
