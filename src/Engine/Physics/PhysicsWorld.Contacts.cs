@@ -290,6 +290,7 @@ public sealed partial class PhysicsWorld
         int samples = Math.Clamp((int)MathF.Ceiling(distance / step), 1, MaxSweepSamples);
         ref readonly Shape moving = ref mover.WorldShape;
         ref readonly Shape still = ref other.WorldShape;
+        if (moving.IsRound && still.Kind == ShapeKind.Box && SweepMissesBox(moving, relative, still.Box)) return false;
         for (int k = 1; k < samples; k++)
         {
             Vector3 back = relative * (1f - (float)k / samples);
@@ -301,6 +302,24 @@ public sealed partial class PhysicsWorld
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether every place a round shape took on its way here (its core moved back by up to <paramref name="relative"/>)
+    /// lies clear of the box by more than its radius on one of the box's own axes, with room for rounding: no sample
+    /// of the sweep can then touch the box. Most of a long hair's sweeps pass boxes they never come near.
+    /// </summary>
+    private static bool SweepMissesBox(in Shape round, Vector3 relative, in OrientedBox box)
+    {
+        Vector3 a = box.ToLocal(round.A), b = box.ToLocal(round.B);
+        Vector3 aBack = box.ToLocal(round.A - relative), bBack = box.ToLocal(round.B - relative);
+        Vector3 low = Vector3.Min(Vector3.Min(a, b), Vector3.Min(aBack, bBack));
+        Vector3 high = Vector3.Max(Vector3.Max(a, b), Vector3.Max(aBack, bBack));
+        float rounding = 0.01f + 1e-5f * (MaxAbs(round.A) + MaxAbs(relative) + MaxAbs(box.Center));
+        Vector3 reach = box.HalfExtents + new Vector3(round.Radius + rounding);
+        return low.X > reach.X || low.Y > reach.Y || low.Z > reach.Z || high.X < -reach.X || high.Y < -reach.Y || high.Z < -reach.Z;
+    }
+
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     private void TrackTrigger(Collider a, Collider b, bool now, bool touched)
     {
