@@ -23,6 +23,8 @@ internal sealed class FrameStats
     private readonly long[] _playBytes = new long[PartCount];
     private readonly long[] _otherBytes = new long[PartCount];
     private int _playFrames, _otherFrames, _playAllocating, _otherAllocating;
+    private long _playCalls, _playSurfaces;
+    private int _frameCalls, _frameSurfaces;
     private long _frameStart, _partBytes, _frameBytes;
     private bool _measuring;
 
@@ -34,7 +36,15 @@ internal sealed class FrameStats
         _frameStart = Stopwatch.GetTimestamp();
         _partBytes = GC.GetAllocatedBytesForCurrentThread();
         _frameBytes = 0;
+        _frameCalls = _frameSurfaces = 0;
         Array.Clear(_current);
+    }
+
+    /// <summary>The scene's draw calls and the surfaces they drew in this frame.</summary>
+    public void CountDrawing(int calls, int surfaces)
+    {
+        _frameCalls = calls;
+        _frameSurfaces = surfaces;
     }
 
     // Bytes of each part in the frame being measured; kept until the frame ends and its kind (play or not) is known.
@@ -67,6 +77,8 @@ internal sealed class FrameStats
         {
             if (_playFrames < MaxTimedFrames) _playMs[_playFrames] = ms;
             _playFrames++;
+            _playCalls += _frameCalls;
+            _playSurfaces += _frameSurfaces;
             if (_frameBytes > 0) _playAllocating++;
         }
         else
@@ -81,6 +93,9 @@ internal sealed class FrameStats
     {
         to.WriteLine($"frame stats from frame {_from}: {_playFrames} frames in play, {_otherFrames} elsewhere (start, loading, results)");
         Describe(to, "in play", _playMs, _playFrames, _playBytes, _playAllocating);
+        if (_playFrames > 0)
+            to.WriteLine(string.Format(CultureInfo.InvariantCulture, "in play: scene draw calls per frame {0:F1} for {1:F1} surfaces in view",
+                (double)_playCalls / _playFrames, (double)_playSurfaces / _playFrames));
         Describe(to, "elsewhere", _otherMs, _otherFrames, _otherBytes, _otherAllocating);
         _levels.Report(to);
     }

@@ -70,6 +70,7 @@ internal static class WindowHost
                 {
                     renderer.Draw(loop, width, height);
                     stats?.EndPart(FrameStats.Part.Scene);
+                    stats?.CountDrawing(renderer.LastCallCount, renderer.LastDrawCount);
                     for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(loop, width, height);
                     stats?.EndPart(FrameStats.Part.Screens);
                 }
