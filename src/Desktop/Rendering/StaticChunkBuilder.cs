@@ -18,6 +18,99 @@ internal sealed class StaticChunkSet
 
     /// <summary>The most vertices one member has in a chunk.</summary>
     public int LargestSpan { get; set; }
+
+    /// <summary>
+    /// Takes the leavers out of their chunks: their vertices fold to the origin in each combined mesh (told to
+    /// <paramref name="folded"/>, to do the same where the mesh was uploaded) and the chunks count one member fewer.
+    /// </summary>
+    public void TakeOut(List<MeshRenderer> leavers, Action<EMesh, int, int>? folded)
+    {
+        for (int i = 0; i < leavers.Count; i++)
+        {
+            if (!FirstSpan.Remove(leavers[i], out int s)) continue;
+            for (; s >= 0; s = Spans[s].Next)
+            {
+                var span = Spans[s];
+                var chunk = Chunks[span.Chunk];
+                for (int d = 0; d < chunk.Meshes.Length; d++)
+                {
+                    Array.Clear(chunk.Meshes[d].Vertices, span.Start[d], span.Count[d]);
+                    folded?.Invoke(chunk.Meshes[d], span.Start[d], span.Count[d]);
+                }
+                chunk.Live--;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Follows changes the members did not make themselves: a shared material's new values (the look is resolved
+    /// again; members whose material no longer looks like the rest leave) and a shared mesh changed in place (its
+    /// members leave, to be drawn with the new shape). True when some member left.
+    /// </summary>
+    public bool FollowChanges()
+    {
+        bool released = false;
+        for (int c = 0; c < Chunks.Count; c++)
+        {
+            var chunk = Chunks[c];
+            if (chunk.Live == 0) continue;
+            if (MaterialsChanged(chunk)) released |= ResolveLook(chunk);
+            var sources = chunk.Sources;
+            for (int s = 0; s < sources.Length; s++)
+            {
+                if (sources[s].Mesh.Version == sources[s].Version) continue;
+                sources[s].Version = sources[s].Mesh.Version;
+                released |= Release(chunk, sources[s].Mesh, null);
+            }
+        }
+        return released;
+    }
+
+    private static bool MaterialsChanged(StaticChunk chunk)
+    {
+        for (int i = 0; i < chunk.Materials.Length; i++)
+            if (chunk.Materials[i].Version != chunk.Versions[i]) return true;
+        return false;
+    }
+
+    private static bool ResolveLook(StaticChunk chunk)
+    {
+        // The look of a material that did not change stays the chunk's; if all changed, the first one's new look.
+        int reference = 0;
+        for (int i = 0; i < chunk.Materials.Length; i++)
+            if (chunk.Materials[i].Version == chunk.Versions[i]) { reference = i; break; }
+        var first = chunk.Materials[reference];
+        chunk.Look = SurfaceLook.Resolve(first, null, null);
+        chunk.Queue = first.RenderQueue;
+        bool released = false;
+        for (int i = 0; i < chunk.Materials.Length; i++)
+        {
+            var material = chunk.Materials[i];
+            chunk.Versions[i] = material.Version;
+            if (material.RenderQueue != chunk.Queue || SurfaceLook.Resolve(material, null, null) != chunk.Look)
+                released |= Release(chunk, null, material);
+        }
+        return released;
+    }
+
+    /// <summary>Takes out the chunk's members that use the mesh or the material.</summary>
+    private static bool Release(StaticChunk chunk, EMesh? mesh, Material? material)
+    {
+        bool any = false;
+        var members = chunk.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var (r, m) = members[i];
+            if (!r.InStaticBatch) continue;
+            var materials = r.SharedMaterials;
+            if ((mesh is not null && ReferenceEquals(r.Mesh, mesh)) || (material is not null && m < materials.Length && ReferenceEquals(materials[m], material)))
+            {
+                r.IsStatic = false;
+                any = true;
+            }
+        }
+        return any;
+    }
 }
 
 /// <summary>
@@ -52,7 +145,7 @@ internal static class StaticChunkBuilder
         public float Radius { get; } = radius;
     }
 
-    public static StaticChunkSet Build(IReadOnlyList<MeshRenderer> members, float cellSize = CellSize)
+    public static StaticChunkSet Build(IReadOnlyList<MeshRenderer> members, float cellSize = CellSize, int minMembers = MinMembers)
     {
         var groups = new Dictionary<Key, List<Entry>>();
         var order = new List<List<Entry>>();
@@ -83,7 +176,7 @@ internal static class StaticChunkBuilder
         var set = new StaticChunkSet();
         foreach (var list in order)
         {
-            if (list.Count < MinMembers)
+            if (list.Count < minMembers)
             {
                 foreach (var e in list) set.Loose.Add(e.Renderer);
                 continue;
