@@ -21,6 +21,8 @@ public class KeyFramePictureTests
         ("start-screen", 540),
         ("gate", 900),
         ("tower", 3480),
+        // The closing shot of the tower: her on the top, the hair down the wall and the prince at its foot.
+        ("tower-prince", 3600),
         ("payout", 4200),
     };
 

@@ -56,7 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentCode = """
+    internal const string FragmentCode = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -74,6 +74,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float time;
         uniform float pattern;
         out vec4 finalColor;
+        // The share of its colour a surface shows facing away from the light (SunLight.Ambient).
+        const float ambient = 0.42;
 
         vec3 hsv(float h)
         {
@@ -91,7 +93,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toView = viewPos - fragPosition;
             if (dot(n, toView) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = unlit > 0.5 ? base : base * (0.42 + 0.58 * diffuse);
+            vec3 lit = unlit > 0.5 ? base : base * (ambient + (1.0 - ambient) * diffuse);
             if (pattern > 0.5)
             {
                 // Hair on a chain: texcoord x is the cosine of the angle around the strand, y the distance along it.

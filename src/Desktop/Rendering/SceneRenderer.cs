@@ -14,7 +14,7 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, IDisposable
 {
-    internal static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    internal static readonly Vector3 LightDirection = SunLight.Direction;
 
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;

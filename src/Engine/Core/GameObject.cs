@@ -45,7 +45,7 @@ public sealed class GameObject
             if (value == _layer) return;
             _layer = value;
             // The broad phase files colliders by layer, so its colliders are brought up to date.
-            Transform?.TellColliders();
+            Transform?.TellCollidersOfLayer();
         }
     }
 

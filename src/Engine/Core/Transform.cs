@@ -276,6 +276,13 @@ public sealed class Transform : Component
         for (int i = 0; i < colliders.Count; i++) colliders[i].PoseChanged();
     }
 
+    internal void TellCollidersOfLayer()
+    {
+        var colliders = Colliders;
+        if (colliders is null) return;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].LayerChanged();
+    }
+
     /// <summary>The static mesh renderers of this object: a pose change takes them out of the static ones.</summary>
     internal List<MeshRenderer>? StaticRenderers;
 
@@ -310,10 +317,24 @@ public sealed class Transform : Component
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rows of the rotation scaled and the translation set
+    /// below them, the values the three matrices multiplied give, without two full matrix products per refresh.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
+    }
+
     private void Refresh()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (_parent is null)
         {
             _localToWorld = local;

@@ -33,7 +33,12 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; MarkShapeDirty(); }
+        set
+        {
+            _isTrigger = value;
+            ShapeDirty = true;
+            World?.Recategorized(this);
+        }
     }
 
     /// <summary>The layer of the collider's object.</summary>
@@ -81,6 +86,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The transform (or a parent) moved, turned or scaled.</summary>
     internal void PoseChanged() => World?.Touch(this);
+
+    /// <summary>The object's layer changed.</summary>
+    internal void LayerChanged() => World?.Recategorized(this);
 
     internal void RefreshShape()
     {

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
     // built), so the first crowded stretch of a level (the whole hair through a gate) grows no table in play.
     private void ReserveContacts(int colliders)
     {
+        if (_lookerBits.Length * 64 < colliders) Array.Resize(ref _lookerBits, Math.Max((colliders + 63) / 64, 2 * _lookerBits.Length));
         if (_pairs.Capacity >= colliders) return;
         int room = Math.Max(colliders, 2 * _pairs.Capacity);
         _pairs.Capacity = room;
@@ -46,7 +47,6 @@ public sealed partial class PhysicsWorld
         _bodyPairsThisStep.EnsureCapacity(room);
         // Each search lists colliders, never more than there are.
         _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
-        _lookers.Capacity = Math.Max(_lookers.Capacity, room);
         _found.Capacity = Math.Max(_found.Capacity, room);
         _bodyFound.Capacity = Math.Max(_bodyFound.Capacity, room);
         _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++) if (LookForTriggerPartners(_colliders[i])) LastStepLookers++;
             return;
         }
-        _lookers.Clear();
+        // Left over only when a step was cut short.
+        if (_lookerHigh >= 0) ClearLookers();
         _found.Clear();
         _bodyFound.Clear();
         GatherBodySearches();
@@ -122,11 +123,15 @@ public sealed partial class PhysicsWorld
                 AddLooker(o);
             }
         }
-        // Moved colliders come in the order they were moved, which for a chain is mostly the list's order already.
-        if (!InWorldOrder(_lookers)) _lookers.Sort(ByWorldIndex);
-        for (int i = 0; i < _lookers.Count; i++) LookForTriggerPartners(_lookers[i]);
-        LastStepLookers = _lookers.Count;
-        _lookers.Clear();
+        LastStepLookers = _lookerCount;
+        for (int word = _lookerLow; word <= _lookerHigh; word++)
+        {
+            ulong bits = _lookerBits[word];
+            _lookerBits[word] = 0;
+            for (; bits != 0; bits &= bits - 1)
+                LookForTriggerPartners(_colliders[(word << 6) | BitOperations.TrailingZeroCount(bits)]);
+        }
+        ClearLookers();
         _found.Clear();
         _bodyFound.Clear();
     }
@@ -210,22 +215,29 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _bodyFound = new();
     private bool _everyoneLooks;
-    private readonly List<Collider> _lookers = new();
+    // The colliders that look this round, one bit per place in the collider list: read in order of the bits, they
+    // look in the list's order, whatever order they were found in.
+    private ulong[] _lookerBits = new ulong[1];
+    private int _lookerCount, _lookerLow = int.MaxValue, _lookerHigh = -1;
     private readonly List<Collider> _found = new();
-    private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
 
-    private static bool InWorldOrder(List<Collider> colliders)
+    private void ClearLookers()
     {
-        for (int i = 1; i < colliders.Count; i++)
-            if (colliders[i - 1].WorldIndex > colliders[i].WorldIndex) return false;
-        return true;
+        for (int word = _lookerLow; word <= _lookerHigh; word++) _lookerBits[word] = 0;
+        _lookerCount = 0;
+        _lookerLow = int.MaxValue;
+        _lookerHigh = -1;
     }
 
     private void AddLooker(Collider c)
     {
         if (c.ProcessRound == _round || !c.IsLive || c.Body is null) return;
         c.ProcessRound = _round;
-        _lookers.Add(c);
+        int word = c.WorldIndex >> 6;
+        _lookerBits[word] |= 1UL << c.WorldIndex;
+        _lookerCount++;
+        _lookerLow = Math.Min(_lookerLow, word);
+        _lookerHigh = Math.Max(_lookerHigh, word);
     }
 
     private Aabb SweptBox(Collider c)
@@ -276,13 +288,38 @@ public sealed partial class PhysicsWorld
         float step = MathF.Min(mover.SweepStep, other.SweepStep * 2f);
         if (distance <= step * 0.5f || distance > MaxSweepDistance) return false;
         int samples = Math.Clamp((int)MathF.Ceiling(distance / step), 1, MaxSweepSamples);
+        ref readonly Shape moving = ref mover.WorldShape;
+        ref readonly Shape still = ref other.WorldShape;
+        if (moving.IsRound && still.Kind == ShapeKind.Box && SweepMissesBox(moving, relative, still.Box)) return false;
         for (int k = 1; k < samples; k++)
         {
             Vector3 back = relative * (1f - (float)k / samples);
-            if (Shape.Overlap(mover.WorldShape.Translated(-back), other.WorldShape)) return true;
+            // A round mover is its core segment moved back: no need to build the whole shape for each sample.
+            bool overlaps = moving.IsRound
+                ? still.TouchesSegment(moving.A + -back, moving.B + -back, moving.Radius)
+                : Shape.Overlap(moving.Translated(-back), still);
+            if (overlaps) return true;
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether every place a round shape took on its way here (its core moved back by up to <paramref name="relative"/>)
+    /// lies clear of the box by more than its radius on one of the box's own axes, with room for rounding: no sample
+    /// of the sweep can then touch the box. Most of a long hair's sweeps pass boxes they never come near.
+    /// </summary>
+    private static bool SweepMissesBox(in Shape round, Vector3 relative, in OrientedBox box)
+    {
+        Vector3 a = box.ToLocal(round.A), b = box.ToLocal(round.B);
+        Vector3 aBack = box.ToLocal(round.A - relative), bBack = box.ToLocal(round.B - relative);
+        Vector3 low = Vector3.Min(Vector3.Min(a, b), Vector3.Min(aBack, bBack));
+        Vector3 high = Vector3.Max(Vector3.Max(a, b), Vector3.Max(aBack, bBack));
+        float rounding = 0.01f + 1e-5f * (MaxAbs(round.A) + MaxAbs(relative) + MaxAbs(box.Center));
+        Vector3 reach = box.HalfExtents + new Vector3(round.Radius + rounding);
+        return low.X > reach.X || low.Y > reach.Y || low.Z > reach.Z || high.X < -reach.X || high.Y < -reach.Y || high.Z < -reach.Z;
+    }
+
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     private void TrackTrigger(Collider a, Collider b, bool now, bool touched)
     {

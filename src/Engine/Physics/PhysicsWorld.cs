@@ -72,6 +72,25 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Queued) return;
         c.Queued = true;
         _touched.Add(c);
+        NoteWaiting(c);
+    }
+
+    /// <summary>A collider's layer or trigger flag changed, perhaps while it waits to be synced.</summary>
+    internal void Recategorized(Collider c)
+    {
+        Touch(c);
+        NoteWaiting(c);
+    }
+
+    // The layers of the solid and of the trigger colliders waiting to be synced (a superset): a query that accepts
+    // none of them has nothing to bring up to date, and need not walk the list.
+    private uint _waitingSolid, _waitingTrigger;
+
+    private void NoteWaiting(Collider c)
+    {
+        uint bit = 1u << c.Layer;
+        if (c.IsTrigger) _waitingTrigger |= bit;
+        else _waitingSolid |= bit;
     }
 
     private void MarkChanged(Collider c)
@@ -224,6 +243,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         for (int i = 0; i < _touched.Count; i++) SyncOne(_touched[i]);
         _touched.Clear();
+        _waitingSolid = _waitingTrigger = 0u;
     }
 
     /// <summary>
@@ -234,13 +254,20 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// </summary>
     internal void Sync(uint solid, uint trigger)
     {
+        // Colliders that left the world wait on too: syncing one does nothing but take it off the list.
+        if (((_waitingSolid & solid) | (_waitingTrigger & trigger)) == 0) return;
         int write = 0;
+        _waitingSolid = _waitingTrigger = 0u;
         for (int i = 0; i < _touched.Count; i++)
         {
             var c = _touched[i];
             bool wanted = ((c.IsTrigger ? trigger : solid) & (1u << c.Layer)) != 0;
             if (wanted || c.World != this || c.WorldIndex < 0) SyncOne(c);
-            else _touched[write++] = c;
+            else
+            {
+                _touched[write++] = c;
+                NoteWaiting(c);
+            }
         }
         _touched.RemoveRange(write, _touched.Count - write);
     }

@@ -64,6 +64,14 @@ public readonly partial struct Shape
             onSegment = onBox = p;
             return 0f;
         }
+        if (d == Vector3.Zero)
+        {
+            // A sphere's core is one point: its nearest point of the box is the answer the projections settle on
+            // at their first step.
+            onSegment = p;
+            onBox = box.ToWorld(Vector3.Clamp(lp, -h, h));
+            return Vector3.DistanceSquared(p, onBox);
+        }
         if (len > ShapeMath.Epsilon && box.Raycast(p, d / len, len, out float t, out _))
         {
             onSegment = onBox = p + d * (t / len);

@@ -185,7 +185,8 @@ public static class FigureBuilder
         Shapes.Add(upper, PrimitiveType.Capsule, name + " Upper", new Vector3(0f, -upperLength * 0.5f, 0f), new Vector3(radius * 2f, upperLength * 0.5f + radius * 0.5f, radius * 2f), upperMaterial);
         var lower = Pivot(upper, name + " Lower", new Vector3(0f, -upperLength, 0f));
         Shapes.Add(lower, PrimitiveType.Capsule, name + " Lower Part", new Vector3(0f, -lowerLength * 0.5f, 0f), new Vector3(radius * 1.8f, lowerLength * 0.5f + radius * 0.4f, radius * 1.8f), lowerMaterial);
-        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength, 0.03f), new Vector3(radius * 2.2f, radius * 2f, radius * 2.8f), endMaterial);
+        // The shoe's sole is level with the bottom of the shin, so a straight leg stands on the floor, not in it.
+        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength + radius * 0.6f, 0.03f), new Vector3(radius * 2.2f, radius * 2f, radius * 2.8f), endMaterial);
         return (upper.Transform, lower.Transform);
     }
 }

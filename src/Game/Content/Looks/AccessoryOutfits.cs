@@ -126,7 +126,7 @@ public static class AccessoryOutfits
     {
         var parts = new List<GameObject>();
         for (int side = -1; side <= 1; side += 2)
-            parts.Add(Part(g.Shin(side), PrimitiveType.Cube, m, "Shoe", new(0f, -0.46f, 0.05f), new(0.17f, 0.11f, 0.3f)));
+            parts.Add(Part(g.Shin(side), PrimitiveType.Cube, m, "Shoe", new(0f, -0.425f, 0.05f), new(0.17f, 0.11f, 0.3f)));
         return parts;
     }
 

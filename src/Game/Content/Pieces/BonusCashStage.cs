@@ -73,6 +73,8 @@ public static class BonusCashStage
         bonus.chestBox = BuildChest(stage, chestAt);
         bonus.chestParticles = BuildChestParticles(stage, chestAt);
         bonus.sideCamera = BuildSideCamera(stage, chestAt);
+        // The chest's far corner and its open lid stay in the shot with her.
+        bonus.sideCamera.GetComponent<PayoffShot>()!.alsoFramed.Add(Corner(stage, "Chest Far Corner", chestAt + new Vector3(-0.7f, 1.1f, 0.6f)));
         bonus.cameraTarget = course.CameraTarget.GameObject;
         bonus.cameraSwitchObject = BuildCameraSwitch(stage, course.CameraTarget);
     }
@@ -180,6 +182,14 @@ public static class BonusCashStage
         return go;
     }
 
+    private static Transform Corner(GameObject stage, string name, Vector3 local)
+    {
+        var corner = new GameObject(name).Transform;
+        corner.SetParent(stage.Transform, false);
+        corner.LocalPosition = local;
+        return corner;
+    }
+
     private static GameObject BuildSideCamera(GameObject stage, Vector3 chestAt)
     {
         var go = new GameObject("Chest Side Camera");
@@ -189,6 +199,7 @@ public static class BonusCashStage
         camera.Depth = 50f;
         camera.FieldOfView = 50f;
         go.Transform.LookAt(stage.Transform.TransformPoint(chestAt + new Vector3(0f, 0.8f, -0.6f)));
+        go.AddComponent<PayoffShot>();
         go.SetActive(false);
         return go;
     }

@@ -5,6 +5,7 @@ using TressRun.Content.Stages;
 using TressRun.Content.Looks;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
+using TressRun.Game.Hair;
 
 namespace TressRun.Content.Pieces;
 
@@ -91,8 +92,8 @@ public static class BoysStage
         for (int k = 0; k < behind.Length; k++)
             behind[k] = Spot(parent, "Behind " + k, new Vector3(k % 2 == 0 ? 0.6f : -0.6f, 0f, -(1.2f + 0.75f * (k / 2))));
         boys.behindTargets = behind;
-        boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.85f, 0f, 0f));
-        boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.85f, 0f, 0f));
+        boys.playerLeftTarget = Spot(parent, "Left Of Her", new Vector3(-0.95f, 0f, 0f));
+        boys.playerRightTarget = Spot(parent, "Right Of Her", new Vector3(0.95f, 0f, 0f));
     }
 
     private static Transform Spot(GameObject parent, string name, Vector3 local)
@@ -120,6 +121,7 @@ public static class BoysStage
             int s = k % 2 == 0 ? 1 : -1;
             // Facing the course from his side of it.
             var animator = FigureBuilder.Boy(parent, new Vector3(s * side, 0f, course.TileAlong(k / 2) - course.Layout.TileSpacing * 0.5f), FigureStyle.Suitor(k), -s * 90f, "Boy " + k);
+            animator.GameObject.AddComponent<StandingFigureHairCollider>();
             var follow = animator.GameObject.AddComponent<EndFollowBoy>();
             follow.animator = animator;
             follow.courseDirection = courseDirection;
@@ -133,11 +135,12 @@ public static class BoysStage
         float end = course.Length;
         var endPosition = new GameObject("End Position").Transform;
         endPosition.SetParent(stage.Transform, false);
-        endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.6f);
+        endPosition.LocalPosition = new Vector3(0f, 0f, end - 1.8f);
         boys.endPosition = endPosition;
 
         // Facing back down the course, toward her.
         boys.endPrinceBoy = FigureBuilder.Prince(stage, new Vector3(0f, 0f, end - 0.6f), 180f);
+        boys.endPrinceBoy.GameObject.AddComponent<StandingFigureHairCollider>();
 
         var arch = ContentMaterials.Solid("Prince Arch", new Color(1f, 0.75f, 0.85f));
         foreach (int side in new[] { -1, 1 })
@@ -164,6 +167,8 @@ public static class BoysStage
         // Behind her as she walks to the prince, then from the side for the proposal.
         boys.endPoint1Camera = FixedCamera(stage, "End Point 1 Camera", new Vector3(1.0f, 3.6f, end - 5.2f), new Vector3(0f, 1f, end - 1f), 41f);
         boys.sideCamera = FixedCamera(stage, "Side Camera", new Vector3(4.2f, 1.8f, end - 1.1f), new Vector3(0f, 1f, end - 1.1f), 42f);
+        boys.endPoint1Camera.AddComponent<PayoffShot>().AlsoFrame(boys.endPrinceBoy.GameObject);
+        boys.sideCamera.AddComponent<PayoffShot>().AlsoFrame(boys.endPrinceBoy.GameObject);
     }
 
     private static GameObject FixedCamera(GameObject stage, string name, Vector3 local, Vector3 lookAt, float depth)

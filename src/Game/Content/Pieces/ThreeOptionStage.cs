@@ -53,14 +53,14 @@ public static class ThreeOptionStage
         three.bedRoomFinalRotationTarget = Spot(stage, "Bed Rotation Target", BedSpot + new Vector3(0f, 0f, 3f), 0f);
         three.bedRoomBedBoyAnimator = FigureBuilder.Boy(bedroom, new Vector3(-1.4f, 0f, 2.4f), FigureStyle.Suitor(0), 150f, "Bed Boy");
         three.bedRoomParticles = Particles(stage, "Bedroom Particles", BedSpot, BedColor, hearts: true);
-        three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f));
+        three.bedRoomFinalCamera = FixedCamera(stage, "Bedroom Camera", BedSpot + new Vector3(8f, 3.2f, -1.2f), BedSpot + new Vector3(-1f, 0.9f, 0.9f), three.bedRoomBedBoyAnimator);
 
         var building = Group(stage, "Building", BuildingSpot);
         BuildBuilding(building);
         three.buildingLocationTransform = Spot(stage, "Building Location", BuildingSpot, 0f);
         three.buildingBoyAnimator = FigureBuilder.Boy(stage, BuildingSpot + new Vector3(0f, 0f, 1.05f), FigureStyle.Suitor(1), 180f, "Building Boy");
         three.buildingParticles = Particles(stage, "Building Particles", BuildingSpot, BuildingColor);
-        three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f));
+        three.buildingFinalCamera = FixedCamera(stage, "Building Camera", BuildingSpot + new Vector3(5.2f, 2.3f, -1f), BuildingSpot + new Vector3(0f, 1.4f, 0.6f), three.buildingBoyAnimator);
 
         var dj = Group(stage, "DJ Stage", DjSpot);
         var facing = Vector3.Normalize(DjSpot - Platform);
@@ -275,13 +275,14 @@ public static class ThreeOptionStage
         return go.Transform;
     }
 
-    private static GameObject FixedCamera(GameObject stage, string name, Vector3 localPosition, Vector3 localLookAt)
+    private static GameObject FixedCamera(GameObject stage, string name, Vector3 localPosition, Vector3 localLookAt, Animator? partner = null)
     {
         var go = Group(stage, name, localPosition);
         var camera = go.AddComponent<Camera>();
         camera.Depth = 50f;
         camera.FieldOfView = 50f;
         go.Transform.LookAt(stage.Transform.TransformPoint(localLookAt));
+        go.AddComponent<PayoffShot>().AlsoFrame(partner?.GameObject);
         go.SetActive(false);
         return go;
     }

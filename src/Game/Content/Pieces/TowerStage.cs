@@ -48,7 +48,8 @@ public static class TowerStage
         finalLocation.LocalPosition = new Vector3(0f, 0f, 4.2f);
 
         var bricks = new TowerLengthBrick[brickCount];
-        for (int k = 0; k < brickCount; k++) bricks[k] = BuildBrick(stage, k);
+        var labelColor = LabelColorOn(SunLight.Lit(Stone, Vector3.Transform(Vector3.UnitZ, stage.Transform.Rotation)));
+        for (int k = 0; k < brickCount; k++) bricks[k] = BuildBrick(stage, k, labelColor);
 
         var girl = BuildLyingGirl(stage, out var hair, out var tail, out var cameraTarget, out var head);
         var camera = BuildHairCamera(stage, cameraTarget, head);
@@ -98,7 +99,7 @@ public static class TowerStage
 
     private static void BuildTower(GameObject stage, float trackWidth, float height)
     {
-        var stone = ContentMaterials.Solid("Tower Stone", new Color(0.86f, 0.8f, 0.9f));
+        var stone = ContentMaterials.Solid("Tower Stone", Stone);
         var trim = ContentMaterials.Solid("Tower Trim", ContentMaterials.EdgeColor);
         float depth = FarFace - 1.2f;
         var column = Shapes.Add(stage, PrimitiveType.Cube, "Tower", new Vector3(0f, -height * 0.5f - 0.02f, 1.2f + depth * 0.5f), new Vector3(trackWidth + 1f, height, depth), stone);
@@ -110,7 +111,27 @@ public static class TowerStage
     }
 
     // Brick k is where the grown hair is 10 (k + 1) inches long: its tip bone is 2k + 3.
-    private static TowerLengthBrick BuildBrick(GameObject stage, int k)
+    private static readonly Color Stone = new(0.86f, 0.8f, 0.9f);
+    private static readonly Color[] LabelColors = { new(0.2f, 0.16f, 0.3f), Color.White, Contrast.DarkEdge };
+
+    /// <summary>
+    /// The colour of the brick labels, which stand on the far face beside their bricks: the face is lit or in
+    /// shade depending on which way the stage faces the sun, so the letters are dark on a sunny face and light on
+    /// a shaded one. The first colour that reads on the wall, else the one that reads best.
+    /// </summary>
+    public static Color LabelColorOn(Color wall)
+    {
+        var best = LabelColors[0];
+        foreach (var c in LabelColors)
+        {
+            float ratio = Contrast.Ratio(c, wall);
+            if (ratio >= Contrast.Readable) return c;
+            if (ratio > Contrast.Ratio(best, wall)) best = c;
+        }
+        return best;
+    }
+
+    private static TowerLengthBrick BuildBrick(GameObject stage, int k, Color labelColor)
     {
         var glass = ContentMaterials.SeeThrough("Glass Brick", new Color(0.6f, 0.85f, 1f, 0.4f));
         var go = new GameObject("Brick " + (k + 1));
@@ -131,7 +152,7 @@ public static class TowerStage
         labelObject.Transform.LocalPosition = new Vector3(-1.0f, 0f, 0.35f);
         var label = labelObject.AddComponent<TextLabel>();
         label.Size = 0.2f;
-        label.Color = new Color(0.2f, 0.16f, 0.3f);
+        label.Color = labelColor;
         // The hair camera looks at the far face from outside and from the tower's +x side, so -x is the
         // screen's right, the side with more room: the text starts beside the glass and runs away from it.
         label.Alignment = TextAlignment.Left;

@@ -87,7 +87,8 @@ public static class GirlModel
         // A hand (a little mitten) or a foot (a shoe reaching forward).
         bool foot = !ReferenceEquals(endMaterial, upperMaterial);
         var endScale = foot ? new Vector3(radius * 2.2f, radius * 2f, radius * 2.8f) : new Vector3(radius * 2.1f, radius * 2.6f, radius * 1.6f);
-        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength - (foot ? 0f : radius * 0.5f), foot ? 0.03f : 0f), endScale, endMaterial);
+        // A shoe's sole is level with the bottom of the shin, so a straight leg stands on the floor, not in it.
+        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength + (foot ? radius * 0.6f : -radius * 0.5f), foot ? 0.03f : 0f), endScale, endMaterial);
         return (upper.Transform, lower.Transform);
     }
 }

@@ -13,7 +13,6 @@ public sealed class FigurePose : Behaviour
 {
     /// <summary>Seconds the lunge of "Attack" lasts before the figure stands again.</summary>
     public const float AttackSeconds = 0.8f;
-    private const float BlendRate = 12f;
 
     private static readonly (string Trigger, FigurePoseKind Pose)[] Actions =
     {
@@ -45,7 +44,7 @@ public sealed class FigurePose : Behaviour
         Kind = Choose(animator);
         float speed = MathF.Max(0f, animator.Speed);
         _phase = (_phase + Time.DeltaTime * speed * FigurePoseLibrary.Frequency(Kind) * MathF.Tau) % (MathF.Tau * 64f);
-        limbs?.BlendTo(FigurePoseLibrary.At(Kind, _phase), 1f - MathF.Exp(-BlendRate * Time.DeltaTime));
+        limbs?.Follow(FigurePoseLibrary.At(Kind, _phase), (int)Kind, Time.DeltaTime);
     }
 
     private FigurePoseKind Choose(Animator a)

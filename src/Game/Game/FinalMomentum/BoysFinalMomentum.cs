@@ -95,6 +95,16 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         RideOn(cameraTarget, runner.Transform);
         endPointCamera?.SetActive(true);
         AssignBoys();
+        KeepHairOutOfTheFigures(runner);
+    }
+
+    /// <summary>Her hair lying on the floor goes round the legs of the boys and the prince rather than through them.</summary>
+    private void KeepHairOutOfTheFigures(SplineMovementController runner)
+    {
+        if (runner.springBone is not SpringBone spring) return;
+        foreach (var boy in followingBoys)
+            if (boy.GetComponent<StandingFigureHairCollider>() is { } legs) spring.AddCollider(legs);
+        if (endPrinceBoy?.GetComponent<StandingFigureHairCollider>() is { } prince) spring.AddCollider(prince);
     }
 
     private static void RideOn(Transform? what, Transform girl)

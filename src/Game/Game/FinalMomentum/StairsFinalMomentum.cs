@@ -70,6 +70,8 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
 
     private static void LetTheHairHangLoose(SplineMovementController runner)
     {
+        // It hangs down the steps below her.
+        runner.GameObject.GetComponentInChildren<HairGround>()?.LetGo();
         if (runner.springBone is not SpringBone spring) return;
         // Nothing holds the hair's shape any more, but a little air damping stays: with none at all a single swing
         // (her turn at the top) never dies down and flings the hair up over her head.

@@ -11,7 +11,6 @@ public sealed class GirlPose : Behaviour
 {
     /// <summary>Seconds a short action (kiss, hair slap, proposal) holds before the movement pose returns.</summary>
     public const float ShortActionSeconds = 2f;
-    private const float BlendRate = 12f;
 
     public Animator? animator;
     public GirlLimbs? limbs;
@@ -33,7 +32,7 @@ public sealed class GirlPose : Behaviour
         Kind = Choose(animator);
         float speed = MathF.Max(0f, animator.Speed) * StepRate(Kind, runner);
         _phase = (_phase + Time.DeltaTime * speed * GirlPoseLibrary.Frequency(Kind) * MathF.Tau) % (MathF.Tau * 64f);
-        limbs?.BlendTo(GirlPoseLibrary.At(Kind, _phase), 1f - MathF.Exp(-BlendRate * Time.DeltaTime));
+        limbs?.Follow(GirlPoseLibrary.At(Kind, _phase), (int)Kind, Time.DeltaTime);
     }
 
     /// <summary>

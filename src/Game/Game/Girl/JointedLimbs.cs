@@ -4,8 +4,9 @@ using TressRun.Engine;
 namespace TressRun.Game.Girl;
 
 /// <summary>
-/// The jointed parts a pose turns, the girl's or a drawn figure's; any of them may be missing. It eases them
-/// toward each pose it is given, so a change of pose blends instead of snapping.
+/// The jointed parts a pose turns, the girl's or a drawn figure's; any of them may be missing. A change of pose
+/// cross-fades from where the joints stood into the new pose's own motion, starting and ending gently, so no
+/// joint jumps when an action fires.
 /// </summary>
 public abstract class JointedLimbs : Behaviour
 {
@@ -18,9 +19,32 @@ public abstract class JointedLimbs : Behaviour
     /// <summary>The mouth, built as a closed smile; a shout opens it tall, a kiss gathers it small and round.</summary>
     public Transform? mouth;
 
-    private GirlPoseAngles _current;
+    /// <summary>Seconds a change of pose takes to blend in.</summary>
+    public const float CrossFadeSeconds = 0.3f;
+
+    private GirlPoseAngles _current, _from;
     private Vector3 _hipsRest, _mouthRest;
     private bool _restKnown;
+    private int _pose = -1;
+    private float _fade = 1f;
+
+    /// <summary>
+    /// Shows <paramref name="target"/>, the pose numbered <paramref name="pose"/> at this moment of its motion; a
+    /// different number than last time starts a cross-fade into it from the joints as they stand.
+    /// </summary>
+    public void Follow(in GirlPoseAngles target, int pose, float deltaTime)
+    {
+        if (pose != _pose)
+        {
+            // The first pose of all is taken as it is: there is nothing to blend from.
+            _fade = _pose < 0 ? 1f : 0f;
+            _from = _current;
+            _pose = pose;
+        }
+        _fade = MathF.Min(1f, _fade + deltaTime / CrossFadeSeconds);
+        float w = _fade * _fade * (3f - 2f * _fade);
+        BlendTo(GirlPoseAngles.Lerp(_from, target, w), 1f);
+    }
 
     /// <summary>Moves the limbs the fraction <paramref name="blend"/> of the way from their last pose to <paramref name="target"/>.</summary>
     public void BlendTo(in GirlPoseAngles target, float blend)

@@ -7,7 +7,8 @@ namespace TressRun.Game.Hair;
 /// <summary>
 /// The ground under her feet, for her hair: long hair that reaches it lies along it behind her instead of
 /// sinking into the track, so a low blade she runs over meets the hair the player sees on the ground. It rides
-/// with the runner and lets go once a bonus stage takes her off the track, where the hair hangs free.
+/// with the runner, so on a bonus stage's floor the hair lies on it too rather than hanging through it; a stage
+/// whose hair must hang down below her feet (stairs) lets it go.
 /// </summary>
 public sealed class HairGround : SpringBoneCollider
 {
@@ -15,10 +16,14 @@ public sealed class HairGround : SpringBoneCollider
 
     private float _floor;
     private bool _holds;
+    private bool _letGo;
+
+    /// <summary>From now on the hair hangs free below her feet.</summary>
+    public void LetGo() => _letGo = true;
 
     public override void Prepare()
     {
-        _holds = runner is { IsAlive: true } r && !r.finalMomentumRun && !r.isReachedAtFinalMomentum;
+        _holds = runner is { IsAlive: true } && !_letGo;
         _floor = Transform.Position.Y;
     }
 

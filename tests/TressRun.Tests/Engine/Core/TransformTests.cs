@@ -49,6 +49,39 @@ public class TransformTests
         Near(new Vector3(x, y, z), back, 0.01f);
     }
 
+    // The world matrix is built from the local pose without multiplying three matrices; it must be that product,
+    // value for value, or everything placed through it (colliders, the hair's root) would shift.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(30f, 45f, 60f, 2f, 0.5f, 3f)]
+    [InlineData(170f, -80f, 15f, -1f, 1f, 0.25f)]
+    [InlineData(90f, 0f, 270f, 0f, 1f, 1f)]
+    public void The_world_matrix_is_scale_then_rotation_then_translation(float x, float y, float z, float sx, float sy, float sz)
+    {
+        var f = new EngineFixture();
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(3f, -1f, 7f);
+        parent.LocalRotation = Maths.Euler(z, x, y);
+        parent.LocalScale = new Vector3(sz, sx, sy);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(-0.5f, 2f, 0.25f);
+        child.LocalRotation = Maths.Euler(x, y, z);
+        child.LocalScale = new Vector3(sx, sy, sz);
+
+        static Matrix4x4 Product(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        AssertSame(Product(parent), parent.LocalToWorld);
+        AssertSame(Product(child) * Product(parent), child.LocalToWorld);
+    }
+
+    private static void AssertSame(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++)
+                Assert.True(expected[row, column] == actual[row, column], $"[{row},{column}]: expected {expected[row, column]}, got {actual[row, column]}");
+    }
+
     [Fact]
     public void Euler_applies_z_then_x_then_y()
     {

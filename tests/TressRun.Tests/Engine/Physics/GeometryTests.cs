@@ -50,6 +50,28 @@ public class GeometryTests
         Assert.True(MathF.Abs(point.X + 0.5f) < 1e-3f, $"contact {point}");
     }
 
+    // A sphere's core is a point: its distance to a turned box is measured in the box's own frame, beyond each face,
+    // edge and corner, and is 0 inside.
+    [Theory]
+    [InlineData(0.5f, 0.2f, -1f, 0f)]        // inside
+    [InlineData(1.75f, 0f, 0f, 0.75f)]       // beyond the x face
+    [InlineData(0f, -0.9f, 0f, 0.4f)]        // below the bottom face
+    [InlineData(1.3f, 0.9f, 0f, 0.5f)]       // beyond an edge: 0.3 and 0.4 across
+    [InlineData(-2f, 1.5f, -4f, 1.7320508f)] // beyond a corner: 1 along each axis
+    public void A_point_is_as_far_from_a_turned_box_as_its_offset_beyond_the_box_in_the_box_frame(float x, float y, float z, float expected)
+    {
+        var rotation = Maths.Euler(20f, 30f, 0f);
+        var center = new Vector3(1f, 2f, 3f);
+        var box = new OrientedBox(center, rotation, new Vector3(1f, 0.5f, 3f));
+        var point = center + Vector3.Transform(new Vector3(x, y, z), rotation);
+        float squared = Shape.SegmentBoxDistanceSq(box, point, point, out var onSegment, out var onBox);
+        Assert.Equal(expected, MathF.Sqrt(squared), 4);
+        Assert.Equal(point, onSegment);
+        Assert.Equal(expected, Vector3.Distance(point, onBox), 4);
+        Assert.Equal(expected > 0f, !Shape.Overlap(Shape.Sphere(point, expected * 0.99f), Shape.FromBox(box)));
+        Assert.True(Shape.Overlap(Shape.Sphere(point, expected * 1.01f + 1e-4f), Shape.FromBox(box)));
+    }
+
     [Fact]
     public void Closest_points_and_overlaps_agree_with_the_shapes()
     {

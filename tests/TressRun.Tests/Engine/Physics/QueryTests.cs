@@ -98,12 +98,22 @@ public class QueryTests
     [InlineData("layer", 1 << Ground, false)]
     [InlineData("trigger", 1 << Ground, false)]
     [InlineData("solid", 1 << Obstacle, true)]
+    // Moved first, so it waits to be brought up to date under its old layer or flag when it changes.
+    [InlineData("moved layer", 1 << Obstacle, true)]
+    [InlineData("moved solid", 1 << Obstacle, true)]
+    [InlineData("moved trigger", 1 << Ground, false)]
     public void Queries_follow_a_collider_that_changed_layer_or_trigger_flag(string change, int mask, bool hits)
     {
         var f = Row();
         f.Tick();
         var box = GameObject.FindFirstObjectOfType<BoxCollider>()!;
         var trigger = GameObject.FindFirstObjectOfType<SphereCollider>()!;
+        if (change.StartsWith("moved ", StringComparison.Ordinal))
+        {
+            change = change["moved ".Length..];
+            box.Transform.Position += new Vector3(3f, 0f, 0f);
+            trigger.Transform.Position += new Vector3(-3f, 0f, 0f);
+        }
         switch (change)
         {
             case "layer": box.GameObject.Layer = Obstacle; break;

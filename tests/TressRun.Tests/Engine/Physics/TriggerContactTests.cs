@@ -60,6 +60,38 @@ public class TriggerContactTests
         Assert.Equal(new[] { "Enter:gate", "Exit:gate" }, runner.Calls);
     }
 
+    // A ball leaps 0.6 a step through a thin volume turned 30 degrees: it is never inside it at a step's end, so only
+    // the sweep between steps finds the pass. Beside it, further than its radius, it finds nothing.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.9f, true)]   // the crossing lies 1.04 along the volume's width of 1: the ball's edge grazes it
+    [InlineData(-0.9f, true)]
+    [InlineData(1.2f, false)]
+    [InlineData(-1.2f, false)]
+    public void A_ball_leaping_through_a_turned_thin_volume_is_found_between_steps(float x, bool meets)
+    {
+        var f = new EngineFixture();
+        var gate = new GameObject("gate");
+        gate.Transform.Position = new Vector3(0, 1, 5);
+        gate.Transform.Rotation = Maths.Euler(0, 30, 0);
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 0.05f);
+        box.IsTrigger = true;
+        var recorder = gate.AddComponent<ContactRecorder>();
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(x, 1, 0.1f);
+        var body = ball.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        ball.AddComponent<SphereCollider>().Radius = 0.1f;
+        var driver = ball.AddComponent<MovePositionDriver>();
+        driver.Speed = 30f;
+
+        f.TickUntil(() => body.Transform.Position.Z > 10f, 5000);
+        f.Tick(5);
+
+        Assert.Equal(meets ? new[] { "Enter:ball", "Exit:ball" } : Array.Empty<string>(), recorder.Calls);
+    }
+
     [Fact]
     public void A_slow_pass_sends_the_exit_only_after_the_mover_has_left()
     {

@@ -1,61 +1,62 @@
 using TressRun.Engine;
-using TressRun.Game.FinalMomentum;
-using TressRun.Game.Girl;
 using TressRun.Tests.Support;
-using Platforms = TressRun.Game.FinalMomentum.PlatformBarAnimationEvents.Platforms;
+using Kind = TressRun.Tests.Game.FinalMomentum.PayoffKind;
 
 namespace TressRun.Tests.Game.FinalMomentum;
 
 /// <summary>
-/// Each scripted scene that ends the three-option stage, played out and watched over its first seconds, while its
-/// poses blend in: no figure sinks into another or into the furniture, nor her hair into the furniture, by more
-/// than a small allowance (a kiss brings faces together, not through each other).
+/// Each scripted scene that ends a level, played out and watched over its first seconds, while its poses blend in:
+/// no figure sinks into another or into the furniture, nor her hair into the furniture, by more than a small
+/// allowance (a kiss brings faces together, not through each other).
 /// </summary>
 [Collection(SerialCollection.Name)]
 public sealed class PayoffSceneTests
 {
     private const float Allowance = 0.05f;
+    private const float KissGap = 0.06f;
 
-    public enum Scene { Dj, Building, BedDance, BedKiss, BedProposal }
+    /// <summary>Every scene, and those where she meets someone again with her handbag on her arm.</summary>
+    public static TheoryData<Kind, bool> Scenes()
+    {
+        var data = new TheoryData<Kind, bool>();
+        foreach (var kind in PayoffScene.All)
+        {
+            data.Add(kind, false);
+            if (kind is not (Kind.TowerPrince or Kind.Dj or Kind.StairsCheer or Kind.Chest)) data.Add(kind, true);
+        }
+        return data;
+    }
 
     [Theory]
-    [InlineData(Scene.Dj)]
-    [InlineData(Scene.Building)]
-    [InlineData(Scene.BedDance)]
-    [InlineData(Scene.BedKiss)]
-    [InlineData(Scene.BedProposal)]
-    public void NoFigureSinksIntoAnotherOrIntoTheFurniture(Scene scene)
+    [MemberData(nameof(Scenes))]
+    public void NoFigureSinksIntoAnotherOrIntoTheFurniture(Kind kind, bool handbag)
     {
-        using var t = new ThreeOptionScene(advert: true);
-        t.ReachTheBar();
-        var (boy, furniture) = Play(t, scene);
-        var girl = t.S.Runner.GetComponentInChildren<GirlLimbs>()!.GameObject;
-        var hair = t.S.Runner.GetComponentInChildren<SkinnedMeshRenderer>()!;
-
+        using var scene = PayoffScene.Play(kind, handbag: handbag);
         var worst = (Depth: 0f, Where: "");
         void Keep((float Depth, string Where) found) { if (found.Depth > worst.Depth) worst = found; }
         for (int frame = 0; frame < 120; frame++)
         {
-            t.S.F.Tick();
-            var her = BodyVolumes.Body(girl);
-            var room = BodyVolumes.Furniture(furniture, boy is null ? [] : [boy]);
+            scene.Tick();
+            var room = BodyVolumes.Furniture(scene.Furniture, [scene.Girl, .. scene.Others]);
+            var her = BodyVolumes.Body(scene.Girl);
+            var others = scene.Others.ConvertAll(BodyVolumes.Body);
             Keep(BodyVolumes.Deepest(her, room));
-            Keep(BodyVolumes.Deepest(BodyVolumes.Hair(hair), room));
-            if (boy is null) continue;
-            var him = BodyVolumes.Body(boy);
-            Keep(BodyVolumes.Deepest(her, him));
-            Keep(BodyVolumes.Deepest(him, room));
+            if (scene.HairClearOfFurniture) Keep(BodyVolumes.Deepest(BodyVolumes.Hair(scene.Hair), room));
+            for (int i = 0; i < others.Count; i++)
+            {
+                Keep(BodyVolumes.Deepest(her, others[i]));
+                Keep(BodyVolumes.Deepest(others[i], room));
+                for (int j = i + 1; j < others.Count; j++) Keep(BodyVolumes.Deepest(others[i], others[j]));
+            }
         }
-        Assert.True(worst.Depth <= Allowance, $"{scene}: {worst.Where} by {worst.Depth:F3}");
-        if (scene is Scene.Building or Scene.BedKiss)
+        Assert.True(worst.Depth <= Allowance, $"{kind}: {worst.Where} by {worst.Depth:F3}");
+        if (kind is Kind.Building or Kind.BedKiss)
         {
             // Held in the kiss: the faces meet.
-            float gap = FaceGap(girl, boy!);
-            Assert.True(gap is > -Allowance and < KissGap, $"{scene}: the faces are {gap:F3} apart at the kiss");
+            float gap = FaceGap(scene.Girl, scene.Others[0]);
+            Assert.True(gap is > -Allowance and < KissGap, $"{kind}: the faces are {gap:F3} apart at the kiss");
         }
     }
-
-    private const float KissGap = 0.06f;
 
     private static float FaceGap(GameObject a, GameObject b)
     {
@@ -64,32 +65,4 @@ public sealed class PayoffSceneTests
     }
 
     private static BodyVolumes.Ball Face(GameObject figure) => BodyVolumes.Body(figure).Balls.Find(b => b.Part == "Face");
-
-    /// <summary>Chooses the scene; returns its boy (none at the DJ stage) and what holds its furniture.</summary>
-    private static (GameObject? Boy, GameObject Furniture) Play(ThreeOptionScene t, Scene scene)
-    {
-        var stage = t.Stage;
-        switch (scene)
-        {
-            case Scene.Dj:
-                t.Choose(Platforms.Dj);
-                t.S.Until(() => stage.Ending is not null, what: "arrival");
-                return (null, GameObject.Find("DJ Stage")!);
-            case Scene.Building:
-                t.Choose(Platforms.Building);
-                t.S.Until(() => stage.Ending is not null, what: "arrival");
-                return (stage.buildingBoyAnimator!.GameObject, GameObject.Find("Building")!);
-            default:
-                t.Choose(Platforms.Bed);
-                t.S.Until(() => stage.bedOptionUi!.ActiveSelf, what: "bedroom options");
-                int option = scene switch
-                {
-                    Scene.BedDance => ThreeOptionFinalMomentum.DanceOption,
-                    Scene.BedKiss => ThreeOptionFinalMomentum.KissOption,
-                    _ => ThreeOptionFinalMomentum.ProposalOption,
-                };
-                t.S.Press(t.BedButton(option));
-                return (stage.bedRoomBedBoyAnimator!.GameObject, GameObject.Find("Bedroom")!);
-        }
-    }
 }

@@ -13,9 +13,9 @@ internal sealed class ThreeOptionScene : IDisposable
 {
     private const string StageJson = """{ "kind": "ThreeOption" }""";
 
-    public ThreeOptionScene(bool advert = false, RewardedOutcome outcome = RewardedOutcome.ClosedByUser)
+    public ThreeOptionScene(bool advert = false, RewardedOutcome outcome = RewardedOutcome.ClosedByUser, int hairInches = 5)
     {
-        S = new StageScene(StageJson, hairInches: 5);
+        S = new StageScene(StageJson, hairInches);
         Stage = GameObject.FindFirstObjectOfType<ThreeOptionFinalMomentum>()!;
         S.F.Sdk.RewardedAvailable = advert;
         S.F.Sdk.Outcome = outcome;

@@ -8,7 +8,7 @@ namespace TressRun.Tests.Game.Hair;
 public class HairSwayTests
 {
     [Fact]
-    public void LongHairSwingsToBothSidesOfAGirlFacingAnyWayAndRestsWhenTheGameIsFrozen()
+    public void LongHairSwingsToBothSidesOfAGirlRunningAnyWayComesToRestWhenSheStandsAndRestsWhenTheGameIsFrozen()
     {
         var fixture = new EngineFixture();
         var holder = new GameObject("Hair Holder").Transform;
@@ -37,6 +37,7 @@ public class HairSwayTests
         float left = 0f, right = 0f, along = 0f;
         for (int frame = 0; frame < 180; frame++)
         {
+            holder.Position += holder.Forward * (4f / 60f);
             fixture.Tick();
             var tip = bones[^1].Position - holder.Position;
             float side = Vector3.Dot(tip, holder.Right);
@@ -46,6 +47,16 @@ public class HairSwayTests
         }
         Assert.True(left < -0.02f && right > 0.02f, $"tip swung from {left} to {right} across her");
         Assert.True(along < 1e-4f, "the lean stays across her, never along her run");
+
+        // Standing still, as at the end of a level: the swing dies away.
+        fixture.Tick(180);
+        float leanLeft = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            fixture.Tick();
+            leanLeft = MathF.Max(leanLeft, (spring.Gravity - sway.restGravity).Length());
+        }
+        Assert.True(leanLeft < 0.05f * sway.sideways, $"standing, the hair is still pulled {leanLeft:F3} to a side");
 
         fixture.Loop.Time.TimeScale = 0f;
         fixture.Tick();
