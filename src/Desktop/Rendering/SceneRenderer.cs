@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly TextBytes _text = new();
     private readonly ChainTubeShape _tubeShape = new();
     private readonly ChainTubeMesh _tube = new();
+    private readonly BentMeshes _bent = new();
     private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
@@ -217,7 +218,15 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = skinned[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (r.Bones.Length > 0)
+            if (r.BendsMesh)
+            {
+                _bent.Reserve(r.SharedMesh!);
+                var (centre, radius) = r.BentBounds();
+                var bounds = new BoundingSphere(centre, radius);
+                if (!InView(bounds)) continue;
+                AddMaterials(r, DrawShape.Bent, i, centre, BentMeshes.DetailFor(radius, Vector3.Distance(centre, _eye), _pixelsPerUnit));
+            }
+            else if (r.Bones.Length > 0)
             {
                 if (!InView(ChainBounds(r))) continue;
                 AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
@@ -399,6 +408,16 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             {
                 var chunk = _statics.Chunks[item.Index];
                 DrawMesh(chunk.Meshes[item.Detail], chunk.Look, Matrix4x4.Identity);
+                break;
+            }
+            case DrawShape.Bent:
+            {
+                var r = world.SkinnedMeshRenderers[item.Index];
+                if (!_bent.TryBend(r, item.Detail, out var gpu)) break;
+                var look = r.LookOf(item.MaterialIndex);
+                _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+                DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, look.BaseMap is { } map ? _textures.Get(map) : null);
+                _shader.SetEmission(Vector3.Zero);
                 break;
             }
         }
@@ -626,6 +645,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _instancedShader.Dispose();
         _meshes.Dispose();
         _tube.Dispose();
+        _bent.Dispose();
         _pictures.Dispose();
         _particleSprites.Dispose();
         Raylib.UnloadTexture(_white);
