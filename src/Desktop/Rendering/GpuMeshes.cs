@@ -47,7 +47,15 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
-    private static RMesh Upload(TressRun.Engine.Mesh mesh)
+    /// <summary>Unloads the mesh's upload, for a mesh that will not be drawn again.</summary>
+    public void Forget(TressRun.Engine.Mesh mesh)
+    {
+        if (_uploaded.Remove(mesh, out var entry)) Raylib.UnloadMesh(entry.Gpu);
+        _rejected.Remove(mesh);
+    }
+
+    /// <summary>The mesh on the graphics card, mirrored in z; a dynamic one keeps its buffers open to new vertices.</summary>
+    internal static RMesh Upload(TressRun.Engine.Mesh mesh, bool dynamic = false)
     {
         if (mesh.Normals.Length != mesh.Vertices.Length) mesh.RecalculateNormals();
         var gpu = new RMesh(mesh.Vertices.Length, mesh.Triangles.Length / 3);
@@ -79,7 +87,7 @@ internal sealed class GpuMeshes : IDisposable
             t[i + 1] = (ushort)mesh.Triangles[i + 2];
             t[i + 2] = (ushort)mesh.Triangles[i + 1];
         }
-        Raylib.UploadMesh(ref gpu, false);
+        Raylib.UploadMesh(ref gpu, dynamic);
         return gpu;
     }
 

@@ -22,12 +22,14 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private RMaterial _instancedMaterial;
     private bool[] _drawn = new bool[256];
     private readonly GpuMeshes _meshes = new();
+    private readonly StaticBatches _statics;
     private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
     private readonly TextBytes _text = new();
     private readonly ChainTubeShape _tubeShape = new();
     private readonly ChainTubeMesh _tube = new();
+    private readonly BentMeshes _bent = new();
     private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
@@ -43,6 +45,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     public SceneRenderer()
     {
         _shader = new LitShader();
+        _statics = new StaticBatches(_meshes);
         var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -195,6 +198,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     {
         _count = 0;
         _culled = 0;
+        CollectStatic(world);
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -214,7 +218,15 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = skinned[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (r.Bones.Length > 0)
+            if (r.BendsMesh)
+            {
+                _bent.Reserve(r.SharedMesh!);
+                var (centre, radius) = r.BentBounds();
+                var bounds = new BoundingSphere(centre, radius);
+                if (!InView(bounds)) continue;
+                AddMaterials(r, DrawShape.Bent, i, centre, BentMeshes.DetailFor(radius, Vector3.Distance(centre, _eye), _pixelsPerUnit));
+            }
+            else if (r.Bones.Length > 0)
             {
                 if (!InView(ChainBounds(r))) continue;
                 AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
@@ -244,6 +256,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             });
         }
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    /// <summary>The chunks of static surfaces in view, each one item.</summary>
+    private void CollectStatic(RenderWorld world)
+    {
+        _statics.Update(world);
+        var chunks = _statics.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            if (chunk.Live == 0 || !InView(chunk.Bounds)) continue;
+            Add(new DrawItem { Queue = chunk.Queue, Blended = chunk.Queue >= EMaterial.FirstTransparentQueue, Shape = DrawShape.Static, Index = c, Centre = chunk.Bounds.Centre, Detail = StaticBatches.DetailFor(chunk, _eye, _pixelsPerUnit) });
+        }
     }
 
     /// <summary>Pixels a unit of size spans at a unit of distance, for the window and camera of this frame.</summary>
@@ -379,6 +404,22 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Sprite:
                 DrawSprite(world.SpriteRenderers[item.Index]);
                 break;
+            case DrawShape.Static:
+            {
+                var chunk = _statics.Chunks[item.Index];
+                DrawMesh(chunk.Meshes[item.Detail], chunk.Look, Matrix4x4.Identity);
+                break;
+            }
+            case DrawShape.Bent:
+            {
+                var r = world.SkinnedMeshRenderers[item.Index];
+                if (!_bent.TryBend(r, item.Detail, out var gpu)) break;
+                var look = r.LookOf(item.MaterialIndex);
+                _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+                DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, look.BaseMap is { } map ? _textures.Get(map) : null);
+                _shader.SetEmission(Vector3.Zero);
+                break;
+            }
         }
     }
 
@@ -604,6 +645,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _instancedShader.Dispose();
         _meshes.Dispose();
         _tube.Dispose();
+        _bent.Dispose();
         _pictures.Dispose();
         _particleSprites.Dispose();
         Raylib.UnloadTexture(_white);
