@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private RMaterial _instancedMaterial;
     private bool[] _drawn = new bool[256];
     private readonly GpuMeshes _meshes = new();
+    private readonly StaticBatches _statics;
     private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
@@ -44,6 +45,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     public SceneRenderer()
     {
         _shader = new LitShader();
+        _statics = new StaticBatches(_meshes);
         var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -197,6 +199,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _count = 0;
         _culled = 0;
         ReserveForWorld(world);
+        CollectStatic(world);
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -269,6 +272,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         var skinned = world.SkinnedMeshRenderers;
         for (int i = 0; i < skinned.Count; i++) surfaces += skinned[i].SharedMaterials.Length;
         surfaces += world.SpriteRenderers.Count;
+        // Static surfaces are drawn as chunks, and a member taken out in play is drawn on its own.
+        surfaces += _statics.Chunks.Count + world.StaticSurfaces.Members.Count;
         if (_items.Length < surfaces)
         {
             int room = Math.Max(2 * surfaces, 2 * _items.Length);
@@ -285,6 +290,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _chainPoints = new Vector3[Math.Max(bones, _chainPoints.Length * 2)];
         _tubeShape.Reserve(_chainPoints.Length);
         _tube.Reserve(ChainTubeShape.RingsFor(_chainPoints.Length));
+    }
+
+    /// <summary>The chunks of static surfaces in view, each one item.</summary>
+    private void CollectStatic(RenderWorld world)
+    {
+        _statics.Update(world);
+        var chunks = _statics.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            if (chunk.Live == 0 || !InView(chunk.Bounds)) continue;
+            Add(new DrawItem { Queue = chunk.Queue, Blended = chunk.Queue >= EMaterial.FirstTransparentQueue, Shape = DrawShape.Static, Index = c, Centre = chunk.Bounds.Centre, Detail = StaticBatches.DetailFor(chunk, _eye, _pixelsPerUnit) });
+        }
     }
 
     /// <summary>Pixels a unit of size spans at a unit of distance, for the window and camera of this frame.</summary>
@@ -426,6 +444,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Sprite:
                 DrawSprite(world.SpriteRenderers[item.Index]);
                 break;
+            case DrawShape.Static:
+            {
+                var chunk = _statics.Chunks[item.Index];
+                DrawMesh(chunk.Meshes[item.Detail], chunk.Look, Matrix4x4.Identity);
+                break;
+            }
             case DrawShape.Bent:
             {
                 var r = world.SkinnedMeshRenderers[item.Index];
