@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TressRun.Desktop.Rendering;
 
-public enum DrawShape { Mesh, Chain, Sprite }
+public enum DrawShape { Mesh, Chain, Sprite, Bent }
 
 /// <summary>One thing to draw this frame, with what the ordering needs to know.</summary>
 public struct DrawItem

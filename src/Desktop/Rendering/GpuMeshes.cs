@@ -47,7 +47,8 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
-    private static RMesh Upload(TressRun.Engine.Mesh mesh)
+    /// <summary>The mesh on the graphics card, mirrored in z; a dynamic one keeps its buffers open to new vertices.</summary>
+    internal static RMesh Upload(TressRun.Engine.Mesh mesh, bool dynamic = false)
     {
         if (mesh.Normals.Length != mesh.Vertices.Length) mesh.RecalculateNormals();
         var gpu = new RMesh(mesh.Vertices.Length, mesh.Triangles.Length / 3);
@@ -79,7 +80,7 @@ internal sealed class GpuMeshes : IDisposable
             t[i + 1] = (ushort)mesh.Triangles[i + 2];
             t[i + 2] = (ushort)mesh.Triangles[i + 1];
         }
-        Raylib.UploadMesh(ref gpu, false);
+        Raylib.UploadMesh(ref gpu, dynamic);
         return gpu;
     }
 

@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly TextBytes _text = new();
     private readonly ChainTubeShape _tubeShape = new();
     private readonly ChainTubeMesh _tube = new();
+    private readonly BentMeshes _bent = new();
     private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
@@ -214,7 +215,15 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         {
             var r = skinned[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (r.Bones.Length > 0)
+            if (r.BendsMesh)
+            {
+                _bent.Reserve(r.SharedMesh!);
+                var (centre, radius) = r.BentBounds();
+                var bounds = new BoundingSphere(centre, radius);
+                if (!InView(bounds)) continue;
+                AddMaterials(r, DrawShape.Bent, i, centre, BentMeshes.DetailFor(radius, Vector3.Distance(centre, _eye), _pixelsPerUnit));
+            }
+            else if (r.Bones.Length > 0)
             {
                 if (!InView(ChainBounds(r))) continue;
                 AddMaterials(r, DrawShape.Chain, i, r.Bones[0] is { IsAlive: true } b ? b.Position : r.Transform.Position);
@@ -379,6 +388,16 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Sprite:
                 DrawSprite(world.SpriteRenderers[item.Index]);
                 break;
+            case DrawShape.Bent:
+            {
+                var r = world.SkinnedMeshRenderers[item.Index];
+                if (!_bent.TryBend(r, item.Detail, out var gpu)) break;
+                var look = r.LookOf(item.MaterialIndex);
+                _shader.SetEmission(new Vector3(look.Emission.R, look.Emission.G, look.Emission.B));
+                DrawGpu(gpu, look.BaseColor, look.Rainbow, false, Matrix4x4.Identity, look.BaseMap is { } map ? _textures.Get(map) : null);
+                _shader.SetEmission(Vector3.Zero);
+                break;
+            }
         }
     }
 
@@ -604,6 +623,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         _instancedShader.Dispose();
         _meshes.Dispose();
         _tube.Dispose();
+        _bent.Dispose();
         _pictures.Dispose();
         _particleSprites.Dispose();
         Raylib.UnloadTexture(_white);

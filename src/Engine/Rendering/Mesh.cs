@@ -19,6 +19,43 @@ public sealed class Mesh
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>
+    /// A coarser copy of this mesh to draw where it is small on screen (bound to the same bones, if any), which may
+    /// have a coarser one of its own; null where there is none.
+    /// </summary>
+    public Mesh? Simpler { get; set; }
+
+    /// <summary>For a mesh bent by bones: the bones each vertex follows, or none.</summary>
+    public BoneWeight[] BoneWeights { get; set; } = Array.Empty<BoneWeight>();
+
+    /// <summary>For each bone, the inverse of its place in the mesh's frame when the mesh was made around it.</summary>
+    public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
+
+    private sealed record KnownReach(int Version, float Reach);
+    private KnownReach? _reach;
+
+    /// <summary>The farthest any vertex lies from the bind place of the bone it follows most; 0 without bones.</summary>
+    public float BoneReach()
+    {
+        if (_reach is { } known && known.Version == Version) return known.Reach;
+        float reach = 0f;
+        if (IsBoundToBones)
+            for (int i = 0; i < Vertices.Length; i++)
+            {
+                var w = BoneWeights[i];
+                int bone = w.Weight0 >= w.Weight1 && w.Weight0 >= w.Weight2 && w.Weight0 >= w.Weight3 ? w.Bone0
+                    : w.Weight1 >= w.Weight2 && w.Weight1 >= w.Weight3 ? w.Bone1 : w.Weight2 >= w.Weight3 ? w.Bone2 : w.Bone3;
+                // The bind pose takes the mesh's frame to the bone's, so the vertex's place there is its offset from the bone.
+                reach = MathF.Max(reach, Vector3.Transform(Vertices[i], BindPoses[bone]).Length());
+            }
+        // Shared meshes are read from several games at once: the pair is swapped in whole, and any thread finds the same figure.
+        _reach = new KnownReach(Version, reach);
+        return reach;
+    }
+
+    /// <summary>Whether bones bend this mesh: every vertex has its weights and there are bind poses.</summary>
+    public bool IsBoundToBones => BindPoses.Length > 0 && BoneWeights.Length == Vertices.Length && Vertices.Length > 0;
+
     /// <summary>The built-in shape this mesh is, or null for a custom mesh.</summary>
     public PrimitiveType? Primitive { get; internal set; }
 
@@ -38,6 +75,8 @@ public sealed class Mesh
         Uvs = (Vector2[])Uvs.Clone(),
         Colors = (Color[])Colors.Clone(),
         Triangles = (int[])Triangles.Clone(),
+        BoneWeights = (BoneWeight[])BoneWeights.Clone(),
+        BindPoses = (Matrix4x4[])BindPoses.Clone(),
     };
 
     /// <summary>The shared mesh of a built-in shape.</summary>
@@ -61,8 +100,17 @@ public sealed class Mesh
         if (Normals.Length != 0 && Normals.Length != Vertices.Length) return $"mesh '{Name}': {Normals.Length} normals for {Vertices.Length} vertices";
         if (Uvs.Length != 0 && Uvs.Length != Vertices.Length) return $"mesh '{Name}': {Uvs.Length} texture coordinates for {Vertices.Length} vertices";
         if (Colors.Length != 0 && Colors.Length != Vertices.Length) return $"mesh '{Name}': {Colors.Length} vertex colours for {Vertices.Length} vertices";
+        if (BoneWeights.Length != 0 && BoneWeights.Length != Vertices.Length) return $"mesh '{Name}': {BoneWeights.Length} bone weights for {Vertices.Length} vertices";
+        for (int i = 0; i < BoneWeights.Length; i++)
+        {
+            var w = BoneWeights[i];
+            if (!BoneInRange(w.Bone0, w.Weight0) || !BoneInRange(w.Bone1, w.Weight1) || !BoneInRange(w.Bone2, w.Weight2) || !BoneInRange(w.Bone3, w.Weight3))
+                return $"mesh '{Name}': vertex {i} follows a bone outside its {BindPoses.Length} bind poses";
+        }
         return null;
     }
+
+    private bool BoneInRange(int bone, float weight) => weight == 0f ? (uint)bone < (uint)Math.Max(1, BindPoses.Length) : (uint)bone < (uint)BindPoses.Length;
 
     /// <summary>Vertex normals as the area-weighted average of the faces around each vertex.</summary>
     public void RecalculateNormals()

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace TressRun.Engine;
 
 /// <summary>
-/// A mesh bent by a list of bone transforms and shaped by blend-shape weights (0 to 100). With bones it is
-/// drawn as a tapered chain through them, from bone 0 on, ending at the first bone scaled to zero; without
-/// bones its mesh is drawn at the object like a mesh renderer.
+/// A mesh bent by a list of bone transforms and shaped by blend-shape weights (0 to 100). A mesh bound to the
+/// bones (<see cref="Mesh.IsBoundToBones"/>) follows them vertex by vertex; other bones are drawn as a tapered
+/// chain through them, from bone 0 on, ending at the first bone scaled to zero; without bones its mesh is drawn
+/// at the object like a mesh renderer.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -74,5 +75,41 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (MathF.Abs(s.X * s.Y * s.Z) < 1e-9f) return i;
         }
         return Bones.Length;
+    }
+
+    /// <summary>Whether the mesh follows the bones vertex by vertex rather than being drawn as a chain through them.</summary>
+    public bool BendsMesh => SharedMesh is { IsBoundToBones: true } mesh && Bones.Length >= mesh.BindPoses.Length;
+
+    /// <summary>
+    /// The bent mesh in world space: positions and normals of every vertex of <see cref="SharedMesh"/> as the bones
+    /// stand now. <paramref name="boneMoves"/> is room for one matrix per bind pose, the other spans for one entry
+    /// per vertex; the caller keeps them, so bending allocates nothing.
+    /// </summary>
+    public void Bend(Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals) => Bend(SharedMesh!, boneMoves, positions, normals);
+
+    /// <summary>The same for <paramref name="mesh"/>: <see cref="SharedMesh"/> or one of its <see cref="Mesh.Simpler"/> copies.</summary>
+    public void Bend(Mesh mesh, Span<Matrix4x4> boneMoves, Span<Vector3> positions, Span<Vector3> normals)
+    {
+        LinearBlendSkinning.BoneMoves(mesh, Bones, boneMoves);
+        LinearBlendSkinning.Skin(mesh, boneMoves, positions, normals);
+    }
+
+    /// <summary>
+    /// A sphere that holds the bent mesh however the bones are turned: round the live bones, widened by the
+    /// farthest any vertex lies from the bone it follows most.
+    /// </summary>
+    public (Vector3 Centre, float Radius) BentBounds()
+    {
+        var mesh = SharedMesh!;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            if (Bones[i] is not { IsAlive: true } bone) continue;
+            var p = bone.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (min.X > max.X) return (Transform.Position, 0f);
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + mesh.BoneReach());
     }
 }

@@ -1,3 +1,4 @@
+using TressRun.Content.Bodies;
 using TressRun.Engine;
 
 namespace TressRun.Content;
@@ -10,5 +11,10 @@ public static class StartupScene
 {
     public const string Name = "Startup";
 
-    public static void Build(Scene scene) => SdkStartupScene.Build(scene);
+    public static void Build(Scene scene)
+    {
+        // The figures' bodies are made on other threads while the loading bar runs.
+        BodyMeshes.PrepareInBackground(ShippedBodies.All());
+        SdkStartupScene.Build(scene);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Bodies;
 using TressRun.Engine;
 
 namespace TressRun.Tests.Support;
@@ -23,11 +24,25 @@ internal sealed class BodyVolumes
 
     private BodyVolumes(string name) => Name = name;
 
-    /// <summary>A figure's body: every shown part under <paramref name="root"/>, cubes too, as spheres.</summary>
+    /// <summary>
+    /// A figure's body: the parts its smooth surface is blended from, where its joints now hold them, and every
+    /// other shown part under <paramref name="root"/> (hair, clothes, cubes too), all as spheres.
+    /// </summary>
     public static BodyVolumes Body(GameObject root)
     {
         var v = new BodyVolumes(root.Name);
-        foreach (var (r, kind) in Parts(root)) v.AddBalls(r, kind);
+        var bodies = new List<SkinnedBody>();
+        root.GetComponentsInChildren(bodies);
+        foreach (var body in bodies)
+        {
+            if (body.GameObject.GetComponent<SkinnedMeshRenderer>() is not { IsActiveAndEnabled: true }) continue;
+            for (int i = 0; i < body.Plan!.Parts.Count; i++)
+            {
+                var m = body.PartInWorld(i, out var kind);
+                v.AddBalls(m, kind, body.Plan.Parts[i].Name);
+            }
+        }
+        foreach (var (r, kind) in Parts(root)) v.AddBalls(r.Transform.LocalToWorld, kind, r.Name);
         return v;
     }
 
@@ -48,7 +63,7 @@ internal sealed class BodyVolumes
                 v.Boxes.Add(new Box(m.Translation, Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z),
                     new Vector3(x.Length() * 0.5f, y.Length() * 0.5f, z.Length() * 0.5f), r.Name));
             }
-            else v.AddBalls(r, kind);
+            else v.AddBalls(m, kind, r.Name);
         }
         return v;
     }
@@ -115,9 +130,8 @@ internal sealed class BodyVolumes
     private static Vector3 HalfExtents(PrimitiveType kind) => kind is PrimitiveType.Capsule or PrimitiveType.Cylinder ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
 
     /// <summary>Fills a part with spheres as wide as its thinnest side, in a row along its longest, in a sheet when two sides are long.</summary>
-    private void AddBalls(MeshRenderer r, PrimitiveType kind)
+    private void AddBalls(in Matrix4x4 m, PrimitiveType kind, string part)
     {
-        var m = r.Transform.LocalToWorld;
         var half = HalfExtents(kind);
         // A cone's solid is mostly near its base: its lower half stands for it.
         var centre = kind == PrimitiveType.Cone ? Vector3.Transform(new Vector3(0f, -0.25f, 0f), m) : m.Translation;
@@ -131,7 +145,7 @@ internal sealed class BodyVolumes
             for (int j = -across; j <= across; j++)
             {
                 var at = centre + Reach(axes[2], radius, i, along) + Reach(axes[1], radius, j, across);
-                Balls.Add(new Ball(at, radius, r.Name));
+                Balls.Add(new Ball(at, radius, part));
             }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Bodies;
 using TressRun.Engine;
 using TressRun.Game.Figures;
 
@@ -8,16 +9,13 @@ namespace TressRun.Content.Figures;
 public readonly record struct RivalFigure(Animator Body, Animator Hair);
 
 /// <summary>
-/// Builds the drawn figures of the other characters from primitives: boys, the prince and the rival girl.
+/// Builds the drawn figures of the other characters, each a smooth body with a face and hair: boys, the prince and the rival girl.
 /// Each figure is one object carrying an <see cref="Animator"/> and a <see cref="FigurePose"/>; set the
 /// parameters in <see cref="FigureParameters"/> on the returned animator and the figure poses itself. The
 /// feet stand at the object's origin and the figure faces its local +z; turn it with <c>yaw</c> (degrees).
 /// </summary>
 public static class FigureBuilder
 {
-    private const float HipHeight = 1.0f;
-    private const float Thigh = 0.48f;
-    private const float Shin = 0.48f;
     /// <summary>Height of the top of the head above the feet.</summary>
     public const float Height = 2.0f;
 
@@ -86,38 +84,18 @@ public static class FigureBuilder
         return animator;
     }
 
-    /// <summary>The jointed body; returns the head pivot for what sits on it.</summary>
+    /// <summary>The smooth body and what sits on it; returns the head pivot for the rest.</summary>
     private static Transform Body(GameObject root, FigureStyle style, out FigureLimbs limbs)
     {
         string n = root.Name;
-        var skin = ContentMaterials.Solid(n + " Skin", style.Skin);
-        var shirt = ContentMaterials.Solid(n + " Shirt", style.Shirt);
-        var trousers = ContentMaterials.Solid(n + " Trousers", style.Trousers);
-        var shoes = ContentMaterials.Solid(n + " Shoes", style.Shoes);
         var hair = ContentMaterials.Solid(n + " Hair", style.Hair);
-
-        var body = Pivot(root, "Model", Vector3.Zero);
-        limbs = body.AddComponent<FigureLimbs>();
-        limbs.body = body.Transform;
-        var hips = Pivot(body, "Hips", new Vector3(0f, HipHeight, 0f));
-        limbs.hips = hips.Transform;
-        var torso = Pivot(hips, "Torso", Vector3.Zero);
-        limbs.torso = torso.Transform;
+        var shape = new BodyShape(style.Girl ? BodyKind.Girl : BodyKind.Boy, style.Build);
+        var joints = BodyBuilder.Build(root, shape, new BodyLook(style.Skin, style.Shirt, style.Trousers, style.Shoes), n, out limbs);
         if (style.Girl)
-        {
-            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.32f, 0f), new Vector3(0.36f, 0.25f, 0.25f), shirt);
-            Shapes.Add(torso, PrimitiveType.Cone, "Skirt", new Vector3(0f, -0.1f, 0f), new Vector3(0.6f, 0.36f, 0.5f), trousers);
-        }
-        else
-        {
-            Shapes.Add(torso, PrimitiveType.Capsule, "Chest", new Vector3(0f, 0.33f, 0f), new Vector3(0.46f * style.Build, 0.3f, 0.3f * MathF.Sqrt(style.Build)), shirt);
-            Shapes.Add(torso, PrimitiveType.Cube, "Belt", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f * style.Build, 0.1f, 0.26f * MathF.Sqrt(style.Build)), trousers);
-        }
+            Shapes.Add(joints[BodyJoints.Torso].GameObject, PrimitiveType.Cone, "Skirt", new Vector3(0f, -0.1f, 0f), new Vector3(0.6f, 0.36f, 0.5f),
+                ContentMaterials.Solid(n + " Skirt", style.Trousers));
 
-        var head = Pivot(torso, "Head", new Vector3(0f, 0.66f, 0f));
-        limbs.head = head.Transform;
-        Shapes.Add(head, PrimitiveType.Capsule, "Neck", new Vector3(0f, -0.02f, 0f), new Vector3(0.12f, 0.07f, 0.12f), skin);
-        Shapes.Add(head, PrimitiveType.Sphere, "Face", new Vector3(0f, 0.18f, 0f), new Vector3(0.31f, 0.34f, 0.31f), skin);
+        var head = joints[BodyJoints.Head].GameObject;
         Shapes.Add(head, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.25f, -0.03f), new Vector3(0.33f, style.Girl ? 0.3f : 0.24f, 0.33f), hair);
         if (!style.Girl) HairCut(head, style.HairCut, hair);
         var lips = style.Girl ? new Color(0.82f, 0.25f, 0.35f) : Color.Lerp(style.Skin, new Color(0.55f, 0.2f, 0.2f), 0.55f);
@@ -133,14 +111,6 @@ public static class FigureBuilder
                 Shapes.Add(head, PrimitiveType.Cone, "Crown Point " + i, new Vector3(0.1f * MathF.Sin(a), 0.5f, 0.1f * MathF.Cos(a)), new Vector3(0.06f, 0.08f, 0.06f), gold);
             }
         }
-
-        var sleeve = style.Girl ? skin : shirt;
-        float shoulder = style.Girl ? 0.26f : 0.26f * style.Build;
-        (limbs.upperArmLeft, limbs.forearmLeft) = Limb(torso, "Arm Left", new Vector3(-shoulder, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
-        (limbs.upperArmRight, limbs.forearmRight) = Limb(torso, "Arm Right", new Vector3(shoulder, 0.52f, 0f), 0.3f, 0.28f, 0.08f, sleeve, skin, skin);
-        var legs = style.Girl ? skin : trousers;
-        (limbs.thighLeft, limbs.shinLeft) = Limb(hips, "Leg Left", new Vector3(-0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
-        (limbs.thighRight, limbs.shinRight) = Limb(hips, "Leg Right", new Vector3(0.11f, 0f, 0f), Thigh, Shin, 0.1f, legs, legs, shoes);
         return head.Transform;
     }
 
@@ -168,25 +138,5 @@ public static class FigureBuilder
                 Shapes.Add(head, PrimitiveType.Sphere, "Fringe", new Vector3(0f, 0.3f, 0.1f), new Vector3(0.28f, 0.09f, 0.12f), hair);
                 break;
         }
-    }
-
-    private static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
-    /// <summary>An upper and a lower part hanging down from a joint; the lower part ends in a hand or a foot.</summary>
-    private static (Transform Upper, Transform Lower) Limb(GameObject parent, string name, Vector3 joint, float upperLength, float lowerLength, float radius, Material upperMaterial, Material lowerMaterial, Material endMaterial)
-    {
-        var upper = Pivot(parent, name, joint);
-        Shapes.Add(upper, PrimitiveType.Capsule, name + " Upper", new Vector3(0f, -upperLength * 0.5f, 0f), new Vector3(radius * 2f, upperLength * 0.5f + radius * 0.5f, radius * 2f), upperMaterial);
-        var lower = Pivot(upper, name + " Lower", new Vector3(0f, -upperLength, 0f));
-        Shapes.Add(lower, PrimitiveType.Capsule, name + " Lower Part", new Vector3(0f, -lowerLength * 0.5f, 0f), new Vector3(radius * 1.8f, lowerLength * 0.5f + radius * 0.4f, radius * 1.8f), lowerMaterial);
-        // The shoe's sole is level with the bottom of the shin, so a straight leg stands on the floor, not in it.
-        Shapes.Add(lower, PrimitiveType.Sphere, name + " End", new Vector3(0f, -lowerLength + radius * 0.6f, 0.03f), new Vector3(radius * 2.2f, radius * 2f, radius * 2.8f), endMaterial);
-        return (upper.Transform, lower.Transform);
     }
 }

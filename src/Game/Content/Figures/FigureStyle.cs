@@ -45,6 +45,9 @@ public readonly record struct FigureStyle(Color Skin, Color Shirt, Color Trouser
     private static readonly float[] Builds = { 1f, 1.18f, 0.88f, 1.08f, 0.95f, 1.25f };
     private static readonly FigureHair[] Cuts = { FigureHair.Quiff, FigureHair.Spikes, FigureHair.SideSwept, FigureHair.Mop };
 
+    /// <summary>Every build a suitor can have.</summary>
+    public static IEnumerable<float> SuitorBuilds() => Builds;
+
     /// <summary>The k-th boy of a bonus stage; neighbours differ in build, skin, hair, cut and clothes.</summary>
     public static FigureStyle Suitor(int index)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Bodies;
 using TressRun.Content.Figures;
 using TressRun.Engine;
 using TressRun.Game.Figures;
@@ -31,8 +32,10 @@ public sealed class FigureFaceTests
         var f = new EngineFixture();
         var figure = Build(new GameObject("Stage"), who).GameObject;
         var head = figure.GetComponentInChildren<FigureLimbs>()!.head!;
-        var face = head.Find("Face")!;
-        float front = face.LocalPosition.Z + face.LocalScale.Z * 0.5f;
+        // The head's sphere is part of the body's one surface, in the head's frame.
+        var face = figure.GetComponentInChildren<SkinnedBody>()!.Plan!.Parts.First(p => p.Name == "Face");
+        Assert.Equal(BodyJoints.Head, face.Joint);
+        float front = face.From.Z + face.Radii.Z;
         foreach (var part in new[] { "Eye Left", "Eye Right", "Eye Glint Left", "Eye Glint Right", "Brow Left", "Brow Right", "Mouth" })
         {
             var t = head.Find(part);

@@ -45,15 +45,34 @@ internal sealed class PayoffScene : IDisposable
     public void Tick() => F.Tick();
 
     /// <summary>Plays the scene in a window <paramref name="width"/> by <paramref name="height"/>, with her hair <paramref name="hairInches"/> long where its length does not decide the scene.</summary>
-    public static PayoffScene Play(PayoffKind kind, int width = 1080, int height = 1920, int hairInches = 5)
+    /// <summary>
+    /// Plays the scene in a window <paramref name="width"/> by <paramref name="height"/>, with her hair <paramref name="hairInches"/>
+    /// long where its length does not decide the scene, and with <paramref name="handbag"/> her handbag on her arm
+    /// (not at the tower, where another figure lies on the top).
+    /// </summary>
+    public static PayoffScene Play(PayoffKind kind, int width = 1080, int height = 1920, int hairInches = 5, bool handbag = false)
     {
         switch (kind)
         {
             case PayoffKind.TowerPrince: return Tower(width, height);
-            case PayoffKind.BoysProposal or PayoffKind.PrinceArch: return Boys(kind == PayoffKind.PrinceArch ? 300 : 100, width, height);
-            case PayoffKind.StairsCheer: return OnStage<StairsFinalMomentum>("""{ "kind": "Stairs", "values": { "steps": 12 } }""", 60, width, height);
-            case PayoffKind.Chest: return OnStage<BonusCashFinalMomentum>("""{ "kind": "BonusCash", "values": { "tiles": 10, "bundles": 0, "length": 16 } }""", 190, width, height);
-            default: return ThreeOption(kind, width, height, hairInches);
+            case PayoffKind.BoysProposal or PayoffKind.PrinceArch: return Boys(kind == PayoffKind.PrinceArch ? 300 : 100, width, height, handbag);
+            case PayoffKind.StairsCheer: return OnStage<StairsFinalMomentum>("""{ "kind": "Stairs", "values": { "steps": 12 } }""", 60, width, height, handbag);
+            case PayoffKind.Chest: return OnStage<BonusCashFinalMomentum>("""{ "kind": "BonusCash", "values": { "tiles": 10, "bundles": 0, "length": 16 } }""", 190, width, height, handbag);
+            default: return ThreeOption(kind, width, height, hairInches, handbag);
+        }
+    }
+
+    /// <summary>Puts her handbag on her arm, as the handbag gate does.</summary>
+    private static void CarryTheBag(StageScene s, bool handbag)
+    {
+        if (!handbag) return;
+        var hanging = new List<TressRun.Game.Accessories.HangingItem>();
+        s.Runner.GetComponentsInChildren(hanging, includeInactive: true);
+        Assert.NotEmpty(hanging);
+        foreach (var item in hanging)
+        {
+            item.GameObject.SetActive(true);
+            Assert.True(item.GameObject.ActiveInHierarchy, $"{item.Name} is not shown");
         }
     }
 
@@ -78,10 +97,11 @@ internal sealed class PayoffScene : IDisposable
         return scene;
     }
 
-    private static PayoffScene Boys(int hairInches, int width, int height)
+    private static PayoffScene Boys(int hairInches, int width, int height, bool handbag)
     {
         var s = new StageScene("""{ "kind": "Boys" }""", hairInches);
         s.F.Input.SetScreen(width, height);
+        CarryTheBag(s, handbag);
         var stage = s.Stage<BoysFinalMomentum>();
         s.RunUntilWon();
         var scene = Runner(s, stage.GameObject);
@@ -91,18 +111,20 @@ internal sealed class PayoffScene : IDisposable
         return scene;
     }
 
-    private static PayoffScene OnStage<TStage>(string json, int hairInches, int width, int height) where TStage : Behaviour
+    private static PayoffScene OnStage<TStage>(string json, int hairInches, int width, int height, bool handbag) where TStage : Behaviour
     {
         var s = new StageScene(json, hairInches);
         s.F.Input.SetScreen(width, height);
+        CarryTheBag(s, handbag);
         s.RunUntilWon();
         return Runner(s, s.Stage<TStage>().GameObject);
     }
 
-    private static PayoffScene ThreeOption(PayoffKind kind, int width, int height, int hairInches)
+    private static PayoffScene ThreeOption(PayoffKind kind, int width, int height, int hairInches, bool handbag)
     {
         var t = new ThreeOptionScene(advert: true, hairInches: hairInches);
         t.S.F.Input.SetScreen(width, height);
+        CarryTheBag(t.S, handbag);
         t.ReachTheBar();
         var stage = t.Stage;
         GameObject furniture;

@@ -15,13 +15,23 @@ public sealed class PayoffSceneTests
     private const float Allowance = 0.05f;
     private const float KissGap = 0.06f;
 
-    public static TheoryData<Kind> Scenes => new(PayoffScene.All);
+    /// <summary>Every scene, and those where she meets someone again with her handbag on her arm.</summary>
+    public static TheoryData<Kind, bool> Scenes()
+    {
+        var data = new TheoryData<Kind, bool>();
+        foreach (var kind in PayoffScene.All)
+        {
+            data.Add(kind, false);
+            if (kind is not (Kind.TowerPrince or Kind.Dj or Kind.StairsCheer or Kind.Chest)) data.Add(kind, true);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void NoFigureSinksIntoAnotherOrIntoTheFurniture(Kind kind)
+    public void NoFigureSinksIntoAnotherOrIntoTheFurniture(Kind kind, bool handbag)
     {
-        using var scene = PayoffScene.Play(kind);
+        using var scene = PayoffScene.Play(kind, handbag: handbag);
         var worst = (Depth: 0f, Where: "");
         void Keep((float Depth, string Where) found) { if (found.Depth > worst.Depth) worst = found; }
         for (int frame = 0; frame < 120; frame++)

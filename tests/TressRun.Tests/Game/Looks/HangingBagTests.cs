@@ -1,4 +1,5 @@
 using System.Numerics;
+using TressRun.Content.Bodies;
 using TressRun.Game.Accessories;
 using TressRun.Game.Girl;
 using TressRun.Tests.Game.Controller;
@@ -35,11 +36,17 @@ public sealed class HangingBagTests
             Assert.True(Vector3.Distance(at, grip - Vector3.UnitY * bag.drop) < 1e-3f, $"{kind}: the bag is at {at}, not under the grip {grip}");
             Assert.True(Vector3.Dot(bag.Transform.Up, Vector3.UnitY) > 0.999f, $"{kind}: the bag tilts");
             if (kind == GirlPoseKind.Falling) continue;
-            var face = limbs.head!.Find("Face")!.Position;
+            var face = limbs.head!.TransformPoint(FaceCentre(limbs));
             float top = at.Y + bag.Transform.LossyScale.Y * 0.5f;
             bool before = Vector3.Dot(at - face, limbs.body!.Forward) > 0f;
             Assert.False(before && top > face.Y - 0.1f && Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(face.X, 0, face.Z)) < 0.3f,
                 $"{kind}: the bag comes up before her face");
         }
+    }
+
+    private static Vector3 FaceCentre(GirlLimbs limbs)
+    {
+        var body = limbs.GetComponentInChildren<SkinnedBody>()!;
+        return body.Plan!.Parts.First(p => p.Name == "Face").From;
     }
 }
