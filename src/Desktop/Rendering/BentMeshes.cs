@@ -13,7 +13,8 @@ namespace TressRun.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class BentMeshes : IDisposable
 {
-    private readonly Dictionary<TressRun.Engine.Mesh, RMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // Room for every body of a level and its simpler copies, so a figure met in play does not grow the table.
+    private readonly Dictionary<TressRun.Engine.Mesh, RMesh> _uploaded = new(128, ReferenceEqualityComparer.Instance);
     private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
