@@ -47,6 +47,13 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
+    /// <summary>Unloads the mesh's upload, for a mesh that will not be drawn again.</summary>
+    public void Forget(TressRun.Engine.Mesh mesh)
+    {
+        if (_uploaded.Remove(mesh, out var entry)) Raylib.UnloadMesh(entry.Gpu);
+        _rejected.Remove(mesh);
+    }
+
     /// <summary>The mesh on the graphics card, mirrored in z; a dynamic one keeps its buffers open to new vertices.</summary>
     internal static RMesh Upload(TressRun.Engine.Mesh mesh, bool dynamic = false)
     {

@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private RMaterial _instancedMaterial;
     private bool[] _drawn = new bool[256];
     private readonly GpuMeshes _meshes = new();
+    private readonly StaticBatches _statics;
     private readonly GpuTextures _textures = new();
     private readonly Texture2D _white;
     private readonly PictureCache _pictures;
@@ -44,6 +45,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     public SceneRenderer()
     {
         _shader = new LitShader();
+        _statics = new StaticBatches(_meshes);
         var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -197,6 +199,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     {
         _count = 0;
         _culled = 0;
+        CollectStatic(world);
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -254,6 +257,19 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             });
         }
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    /// <summary>The chunks of static surfaces in view, each one item.</summary>
+    private void CollectStatic(RenderWorld world)
+    {
+        _statics.Update(world);
+        var chunks = _statics.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            if (chunk.Live == 0 || !InView(chunk.Bounds)) continue;
+            Add(new DrawItem { Queue = chunk.Queue, Blended = chunk.Queue >= EMaterial.FirstTransparentQueue, Shape = DrawShape.Static, Index = c, Centre = chunk.Bounds.Centre, Detail = StaticBatches.DetailFor(chunk, _eye, _pixelsPerUnit) });
+        }
     }
 
     /// <summary>Pixels a unit of size spans at a unit of distance, for the window and camera of this frame.</summary>
@@ -389,6 +405,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             case DrawShape.Sprite:
                 DrawSprite(world.SpriteRenderers[item.Index]);
                 break;
+            case DrawShape.Static:
+            {
+                var chunk = _statics.Chunks[item.Index];
+                DrawMesh(chunk.Meshes[item.Detail], chunk.Look, Matrix4x4.Identity);
+                break;
+            }
             case DrawShape.Bent:
             {
                 var r = world.SkinnedMeshRenderers[item.Index];

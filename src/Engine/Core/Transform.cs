@@ -283,10 +283,22 @@ public sealed class Transform : Component
         for (int i = 0; i < colliders.Count; i++) colliders[i].LayerChanged();
     }
 
+    /// <summary>The static mesh renderers of this object: a pose change takes them out of the static ones.</summary>
+    internal List<MeshRenderer>? StaticRenderers;
+
+    private void TellStaticRenderers()
+    {
+        var statics = StaticRenderers;
+        if (statics is null) return;
+        // Each one leaves the list as it is told.
+        for (int i = statics.Count - 1; i >= 0; i--) statics[i].PoseChanged();
+    }
+
     private void MarkDirty()
     {
         Version++;
         TellColliders();
+        TellStaticRenderers();
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
@@ -297,6 +309,7 @@ public sealed class Transform : Component
     {
         Version++;
         TellColliders();
+        TellStaticRenderers();
         // A dirty transform's children are dirty already, and their colliders were told when they became so.
         if (_worldDirty) return;
         _worldDirty = true;

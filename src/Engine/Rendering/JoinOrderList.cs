@@ -40,6 +40,13 @@ internal sealed class JoinOrderList<T> where T : class
 
     private const int MinHolesToClose = 64;
 
+    /// <summary>Makes room for this many members, so joining up to them allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        _items.EnsureCapacity(count);
+        _slots.EnsureCapacity(count);
+    }
+
     /// <summary>The slots held, empty ones included (for tests).</summary>
     internal int SlotCount => _items.Count;
 

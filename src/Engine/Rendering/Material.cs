@@ -50,8 +50,17 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>Grows on every change of a value, so drawing code that keeps what it resolved knows when to look again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The surface's own blending: true for a see-through shader. The queue it implies applies when no queue is set.</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get => _transparent;
+        set { _transparent = value; Version++; }
+    }
+
+    private bool _transparent;
 
     /// <summary>The main colour, the "_Color" property.</summary>
     public Color Color
@@ -64,7 +73,7 @@ public sealed class Material
     public int RenderQueue
     {
         get => _renderQueue >= 0 ? _renderQueue : (Transparent ? TransparentQueue : GeometryQueue);
-        set => _renderQueue = value < 0 ? -1 : value;
+        set { _renderQueue = value < 0 ? -1 : value; Version++; }
     }
 
     /// <summary>Drawn blended, after every opaque surface, back to front.</summary>
@@ -78,17 +87,18 @@ public sealed class Material
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
 
     public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
-    public void SetInt(string name, int value) => _floats[name] = value;
+    public void SetInt(string name, int value) { _floats[name] = value; Version++; }
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
     public void SetTexture(string name, Texture? value)
     {
+        Version++;
         if (value is null) _textures.Remove(name);
         else _textures[name] = value;
     }
@@ -100,7 +110,7 @@ public sealed class Material
         set => SetTexture(BaseMapName, value);
     }
 
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword) { if (_keywords.Add(keyword)) Version++; }
 
     /// <summary>Makes room for properties and keywords that will be set later, in play, so setting them allocates nothing.</summary>
     public void Reserve(int floats, int keywords)
@@ -108,7 +118,7 @@ public sealed class Material
         _floats.EnsureCapacity(floats);
         _keywords.EnsureCapacity(keywords);
     }
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword) { if (_keywords.Remove(keyword)) Version++; }
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     public override string ToString() => Name;

@@ -21,10 +21,16 @@ public sealed class RenderWorld : EngineSystem
     public List<TextLabel> TextLabels => _textLabels.Items;
     public List<ParticleBurst> ParticleBursts => _particleBursts.Items;
 
+    /// <summary>Mesh renderers promised never to move or change; they are not among <see cref="MeshRenderers"/>.</summary>
+    public StaticSurfaces StaticSurfaces { get; } = new();
+
+    private int _roomForLeavers;
+
     internal void Add(Renderer renderer)
     {
         switch (renderer)
         {
+            case MeshRenderer { IsStatic: true } m when m.CanJoinStatic(): JoinStatic(m); break;
             case MeshRenderer m: _meshRenderers.Add(m); break;
             case SkinnedMeshRenderer s: _skinnedMeshRenderers.Add(s); break;
             case SpriteRenderer p: _spriteRenderers.Add(p); break;
@@ -35,10 +41,39 @@ public sealed class RenderWorld : EngineSystem
     {
         switch (renderer)
         {
+            case MeshRenderer { InStaticBatch: true } m: LeaveStatic(m, stillShown: false); break;
             case MeshRenderer m: _meshRenderers.Remove(m); break;
             case SkinnedMeshRenderer s: _skinnedMeshRenderers.Remove(s); break;
             case SpriteRenderer p: _spriteRenderers.Remove(p); break;
         }
+    }
+
+    private void JoinStatic(MeshRenderer m)
+    {
+        StaticSurfaces.Join(m);
+        m.InStaticBatch = true;
+        var t = m.Transform;
+        // Reading the pose leaves every transform above clean, so the next move anywhere above reaches this one.
+        _ = t.LocalToWorld;
+        (t.StaticRenderers ??= new List<MeshRenderer>(1)).Add(m);
+        // A member that leaves while shown becomes an ordinary renderer: room for all of them is made now, while the
+        // level is built, so a pickup taken in play grows no list.
+        int room = _meshRenderers.SlotCount + StaticSurfaces.Members.Count;
+        if (room > _roomForLeavers)
+        {
+            _roomForLeavers = Math.Max(room, _roomForLeavers * 2);
+            _meshRenderers.Reserve(_roomForLeavers);
+        }
+    }
+
+    /// <summary>Takes a member out of the static ones; one still shown is drawn as an ordinary renderer from now on.</summary>
+    internal void LeaveStatic(MeshRenderer m, bool stillShown)
+    {
+        StaticSurfaces.Leave(m);
+        m.InStaticBatch = false;
+        m.ForgetStatic();
+        m.Transform.StaticRenderers?.Remove(m);
+        if (stillShown) _meshRenderers.Add(m);
     }
 
     internal void Add(Camera camera) => _cameras.Add(camera);

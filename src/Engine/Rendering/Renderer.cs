@@ -16,6 +16,7 @@ public abstract class Renderer : Behaviour
         get => _materials;
         set
         {
+            LookChanging();
             _materials = value ?? Array.Empty<Material>();
             // The same number of materials again (a pooled object dressed anew) reuses the table.
             if (_owned.Length == _materials.Length) Array.Clear(_owned);
@@ -34,6 +35,8 @@ public abstract class Renderer : Behaviour
     {
         get
         {
+            // Copies of its own are asked for to be changed.
+            LookChanging();
             for (int i = 0; i < _materials.Length; i++)
             {
                 if (_owned[i]) continue;
@@ -67,12 +70,17 @@ public abstract class Renderer : Behaviour
     /// Draws the block's values over every material of this renderer; null removes it. The block is copied, so
     /// changing it afterwards changes nothing until it is set again.
     /// </summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block) => _wholeBlock = Copy(block, _wholeBlock);
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        LookChanging();
+        _wholeBlock = Copy(block, _wholeBlock);
+    }
 
     /// <summary>Draws the block's values over the material at <paramref name="materialIndex"/> only.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block, int materialIndex)
     {
         if (materialIndex < 0) throw new ArgumentOutOfRangeException(nameof(materialIndex));
+        LookChanging();
         if (_blocks.Length <= materialIndex) Array.Resize(ref _blocks, materialIndex + 1);
         _blocks[materialIndex] = Copy(block, _blocks[materialIndex]);
     }
@@ -94,6 +102,9 @@ public abstract class Renderer : Behaviour
         var block = materialIndex < _blocks.Length ? _blocks[materialIndex] : null;
         return SurfaceLook.Resolve(material, block, _wholeBlock);
     }
+
+    /// <summary>Called before this renderer's materials or blocks change.</summary>
+    private protected virtual void LookChanging() { }
 
     private static MaterialPropertyBlock? Copy(MaterialPropertyBlock? block, MaterialPropertyBlock? into)
     {

@@ -160,5 +160,6 @@ public static class LevelTemplates
                 kind.Build(new PieceContext(root, path, level.Track.Width, at, stageDepth));
             }
         }
+        StaticMarking.Mark(root);
     }
 }
