@@ -63,6 +63,13 @@ public sealed class SpringBone : Behaviour
     /// <summary>Adds a collider unless it is in the list already, creating the list when there is none.</summary>
     public void AddCollider(SpringBoneCollider collider) => ChangeCollider(collider, add: true);
 
+    /// <summary>Makes room for <paramref name="more"/> colliders to be added later (in play) without growing the list.</summary>
+    public void ReserveColliders(int more)
+    {
+        Colliders ??= new List<SpringBoneCollider>();
+        Colliders.EnsureCapacity(Colliders.Count + more);
+    }
+
     public void RemoveCollider(SpringBoneCollider collider) => ChangeCollider(collider, add: false);
 
     /// <summary>Adds or removes a collider, creating the list when there is none, then refreshes.</summary>

@@ -203,7 +203,8 @@ internal sealed class SpringBoneSolver
         if (colliders is null) return;
         for (int c = colliders.Count - 1; c >= 0; c--)
             if (!Component.Exists(colliders[c])) colliders.RemoveAt(c);
-        if (_active.Length < colliders.Count) _active = new SpringBoneCollider[colliders.Count];
+        // Room for as many as the list has room for: colliders a stage adds in play were given their room with the level.
+        if (_active.Length < colliders.Count) _active = new SpringBoneCollider[Math.Max(colliders.Count, colliders.Capacity)];
         for (int c = 0; c < colliders.Count; c++)
         {
             var collider = colliders[c];

@@ -17,6 +17,16 @@ namespace TressRun.Game.FinalMomentum;
 /// </summary>
 public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
 {
+    // Made with the stage: it runs them once the stage takes her, in play, where a new delegate each would allocate.
+    private readonly Action _onReachedChest;
+    private readonly Action _cheer;
+
+    public BonusCashFinalMomentum()
+    {
+        _onReachedChest = OnReachedChest;
+        _cheer = Cheer;
+    }
+
     public const int ChestCash = 30;
     public const float ChestWalkSeconds = 2f;
     public const float TurnSeconds = 0.5f;
@@ -111,7 +121,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
                 OnReachedChest();
                 return;
             }
-            runner.MoveToTargetPosition(chestPosition, ChestWalkSeconds, OnReachedChest);
+            runner.MoveToTargetPosition(chestPosition, ChestWalkSeconds, _onReachedChest);
             return;
         }
         if (tileValueInFeet < length && tileValueInFeet < last) return;
@@ -125,7 +135,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
             Cheer();
             return;
         }
-        runner.rotationObject.LocalRotateTo(new Vector3(0f, 180f, 0f), TurnSeconds).OnComplete(Cheer);
+        runner.rotationObject.LocalRotateTo(new Vector3(0f, 180f, 0f), TurnSeconds).OnComplete(_cheer);
     }
 
     private void OnReachedChest()

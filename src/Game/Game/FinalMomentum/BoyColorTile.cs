@@ -25,7 +25,10 @@ public sealed class BoyColorTile : Behaviour
     public Color StartColor = Color.White;
     public bool IsTriggered;
 
-    private Action? _flashBack;
+    // Made with the tile: each tile flashes once, in play.
+    private readonly Action _flashBack;
+
+    public BoyColorTile() => _flashBack = FlashBack;
 
     public int TileValueInches => m_tileValueInches;
 
@@ -47,7 +50,6 @@ public sealed class BoyColorTile : Behaviour
         HapticSetting.VibrateIfOn();
         if (TileSpriteRenderer is { } picture)
         {
-            _flashBack ??= FlashBack;
             picture.ColorTo(Color.White, FlashSeconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(_flashBack);
         }
         // Decided now, not after a delay: at her pace she would be on the next tile by then.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Figures;
@@ -20,6 +21,16 @@ public enum BoysDecision { RunOn, Stop, Prince }
 /// </summary>
 public sealed class BoysFinalMomentum : Behaviour, IStageResult
 {
+    // Made with the stage: it runs them once the stage takes her, in play, where a new delegate each would allocate.
+    private readonly Action _propose;
+    private readonly Action _onReachedThePrince;
+
+    public BoysFinalMomentum()
+    {
+        _propose = Propose;
+        _onReachedThePrince = OnReachedThePrince;
+    }
+
     public const int InchesPerTile = 10;
     public const int RunAnimatorValue = 1;
     public const float TurnSeconds = 0.5f;
@@ -75,6 +86,13 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         return BoysDecision.RunOn;
     }
 
+    protected override void Start()
+    {
+        // Her hair goes round the figures' legs once the stage takes her: the room for them is made with the level.
+        if (GameObject.FindFirstObjectOfType<SplineMovementController>()?.springBone is SpringBone spring)
+            spring.ReserveColliders(followingBoys.Length + 1);
+    }
+
     protected override void Awake()
     {
         for (int i = 0; i < colorTiles.Length; i++) colorTiles[i].Init(InchesPerTile * (i + 1), this);
@@ -121,7 +139,10 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
         int hair = JoinMechanics.Instance?.HairsLengthInFeet ?? 0;
         int n = FollowerCount(hair, followingBoys.Length);
         m_totalBoysFollow = n;
-        Log.Info($"BoysFinalMomentum: {n} of {followingBoys.Length} boys follow {hair} inches of hair");
+        // Formatted into the stack: the line is logged in play.
+        Span<char> line = stackalloc char[128];
+        if (line.TryWrite(CultureInfo.InvariantCulture, $"BoysFinalMomentum: {n} of {followingBoys.Length} boys follow {hair} inches of hair", out int written))
+            Log.Info(line[..written]);
         for (int k = 0; k < n; k++)
         {
             var boy = followingBoys[k];
@@ -175,7 +196,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
             Propose();
             return;
         }
-        runner.rotationObject.LocalRotateTo(FacingBack, TurnSeconds).SetEase(Ease.Linear).OnComplete(Propose);
+        runner.rotationObject.LocalRotateTo(FacingBack, TurnSeconds).SetEase(Ease.Linear).OnComplete(_propose);
     }
 
     private void Propose()
@@ -196,7 +217,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
             OnReachedThePrince();
             return;
         }
-        runner.MoveToTargetPosition(endPosition, PrinceWalkSeconds, OnReachedThePrince);
+        runner.MoveToTargetPosition(endPosition, PrinceWalkSeconds, _onReachedThePrince);
     }
 
     private void OnReachedThePrince()

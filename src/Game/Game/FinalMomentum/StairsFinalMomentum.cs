@@ -15,6 +15,14 @@ namespace TressRun.Game.FinalMomentum;
 /// </summary>
 public sealed class StairsFinalMomentum : Behaviour, IStageResult
 {
+    // Made with the stage: it runs them once the stage takes her, in play, where a new delegate each would allocate.
+    private readonly Action _cheer;
+
+    public StairsFinalMomentum()
+    {
+        _cheer = Cheer;
+    }
+
     public const int InchesPerStep = 10;
     public const int ClimbAnimatorValue = 2;
     public const float TurnSeconds = 0.5f;
@@ -69,7 +77,10 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
         LetTheHairHangLoose(runner);
     }
 
-    private static void LetTheHairHangLoose(SplineMovementController runner)
+    // The flat curves the loose hair takes, made with the stage rather than as she reaches it.
+    private readonly DistributionCurve _looseDamping = new(), _looseElasticity = new(), _looseInertia = new(), _looseStiffness = new();
+
+    private void LetTheHairHangLoose(SplineMovementController runner)
     {
         // It hangs down the steps below her.
         runner.GameObject.GetComponentInChildren<HairGround>()?.LetGo();
@@ -80,10 +91,10 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
         spring.Elasticity = 0f;
         spring.Inertia = 0f;
         spring.Stiffness = 0f;
-        spring.DampingDistribution = new DistributionCurve();
-        spring.ElasticityDistribution = new DistributionCurve();
-        spring.InertiaDistribution = new DistributionCurve();
-        spring.StiffnessDistribution = new DistributionCurve();
+        spring.DampingDistribution = _looseDamping;
+        spring.ElasticityDistribution = _looseElasticity;
+        spring.InertiaDistribution = _looseInertia;
+        spring.StiffnessDistribution = _looseStiffness;
     }
 
     /// <summary>A step calls this with its value as she reaches it. The first step she stops on acts; later ones are ignored.</summary>
@@ -105,7 +116,7 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
             Cheer();
             return;
         }
-        runner.rotationObject.LocalRotateTo(Maths.Euler(0f, 180f, 0f), TurnSeconds).SetEase(Ease.Linear).OnComplete(Cheer);
+        runner.rotationObject.LocalRotateTo(Maths.Euler(0f, 180f, 0f), TurnSeconds).SetEase(Ease.Linear).OnComplete(_cheer);
     }
 
     private void Cheer()

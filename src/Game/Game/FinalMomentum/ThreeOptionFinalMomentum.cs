@@ -19,6 +19,20 @@ namespace TressRun.Game.FinalMomentum;
 /// </summary>
 public sealed class ThreeOptionFinalMomentum : Behaviour, IStageResult
 {
+    // Made with the stage: it runs them once the stage takes her, in play, where a new delegate each would allocate.
+    private readonly Action _onReachedPlatform;
+    private readonly Action _djEnding;
+    private readonly Action _buildingEnding;
+    private readonly Action _bedRoom;
+
+    public ThreeOptionFinalMomentum()
+    {
+        _onReachedPlatform = OnReachedPlatform;
+        _djEnding = DjEnding;
+        _buildingEnding = BuildingEnding;
+        _bedRoom = BedRoom;
+    }
+
     public const float PlatformWalkSeconds = 0.8f;
     public const float DestinationWalkSeconds = 3f;
     public const float TurnSeconds = 0.1f;
@@ -97,7 +111,7 @@ public sealed class ThreeOptionFinalMomentum : Behaviour, IStageResult
             OnReachedPlatform();
             return;
         }
-        runner.MoveToTargetPosition(finalLocationTransform, PlatformWalkSeconds, OnReachedPlatform);
+        runner.MoveToTargetPosition(finalLocationTransform, PlatformWalkSeconds, _onReachedPlatform);
     }
 
     private void OnReachedPlatform()
@@ -128,16 +142,16 @@ public sealed class ThreeOptionFinalMomentum : Behaviour, IStageResult
                 djStageParticles?.SetActive(true);
                 sound?.PlayOneShot(SoundNames.Confetti, 0f);
                 sound?.PlayOneShot(SoundNames.LetsDance, 2f);
-                GoTo(platform, djFinalLocationTransform, DjEnding);
+                GoTo(platform, djFinalLocationTransform, _djEnding);
                 break;
             case PlatformBarAnimationEvents.Platforms.Building:
                 buildingParticles?.SetActive(true);
                 sound?.PlayOneShot(SoundNames.Confetti, 0f);
-                GoTo(platform, buildingLocationTransform, BuildingEnding);
+                GoTo(platform, buildingLocationTransform, _buildingEnding);
                 break;
             case PlatformBarAnimationEvents.Platforms.Bed:
                 bedRoomParticles?.SetActive(true);
-                GoTo(platform, bedFinalLocationTransform, BedRoom);
+                GoTo(platform, bedFinalLocationTransform, _bedRoom);
                 break;
         }
     }

@@ -86,6 +86,11 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
         return waits;
     }
 
+    // Made with the stage, so reaching it in play makes no delegate.
+    private readonly Action _reachedFinalPosition;
+
+    public TowerFinalMomentum() => _reachedFinalPosition = OnReachedFinalPosition;
+
     protected override void Awake()
     {
         if (bricks.Length == 0) FillBricks();
@@ -149,7 +154,7 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
             OnReachedFinalPosition();
             return;
         }
-        runner.MoveToTargetPosition(finalLocation, WalkSeconds, OnReachedFinalPosition);
+        runner.MoveToTargetPosition(finalLocation, WalkSeconds, _reachedFinalPosition);
     }
 
     private void OnReachedFinalPosition()

@@ -30,12 +30,12 @@ public partial class SplineMovementController
         Transform.MoveTo(target.Position, timeToReach)
             .SetEase(Ease.Linear)
             .SetUpdate(UpdateClock.Physics)
-            .OnComplete(() =>
-            {
-                m_Animator?.SetFloat("Value", 0f);
-                onReachedSuccessAction?.Invoke();
-            });
+            .OnComplete(_walkEnds.For(onReachedSuccessAction));
     }
+
+    private readonly WalkEnds _walkEnds;
+
+    public SplineMovementController() => _walkEnds = new WalkEnds(this);
 
     /// <summary>
     /// Hands her to a stage's course: showing its way points gives her path the course, and she walks it from where
@@ -67,7 +67,7 @@ public partial class SplineMovementController
         Transform.LookAtTween(target.Position, timeForRotation)
             .SetEase(Ease.Linear)
             .SetUpdate(UpdateClock.Physics)
-            .OnComplete(() => onRotationCompleteAction?.Invoke());
+            .OnComplete(onRotationCompleteAction);
     }
 
     protected override void OnTriggerEnter(Collider other)

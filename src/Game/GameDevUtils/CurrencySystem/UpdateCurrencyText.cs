@@ -9,6 +9,10 @@ public sealed class UpdateCurrencyText : Behaviour
     public Text? currencyText;
 
     private CurrencyManager? _manager;
+    // Made with the label: one shown only at a stage subscribes in play, and a new delegate each time would allocate.
+    private readonly OnCurrencyChangedDelegate _onChanged;
+
+    public UpdateCurrencyText() => _onChanged = OnCurrencyChanged;
 
     protected override void OnEnable()
     {
@@ -20,7 +24,7 @@ public sealed class UpdateCurrencyText : Behaviour
             Show(0);
             return;
         }
-        _manager.OnCurrencyChangedEvent += OnCurrencyChanged;
+        _manager.OnCurrencyChangedEvent += _onChanged;
         Show(_manager.ShownCurrencyFor(currencyName));
     }
 
@@ -30,7 +34,7 @@ public sealed class UpdateCurrencyText : Behaviour
 
     private void Unsubscribe()
     {
-        if (_manager is not null) _manager.OnCurrencyChangedEvent -= OnCurrencyChanged;
+        if (_manager is not null) _manager.OnCurrencyChangedEvent -= _onChanged;
         _manager = null;
     }
 
