@@ -6,7 +6,8 @@ namespace TressRun.Tests.Game.FinalMomentum;
 
 /// <summary>
 /// Every brick's inch label reads (4.5:1 or better) against the far face it stands on and against its glass brick
-/// over that face, both as the sun lights them, whichever way the track brings her to the tower.
+/// over that face, both as the sun lights them, whichever way the track brings her to the tower; the gold inch
+/// counter reads on its plate over the wall, the haze and the sky.
 /// </summary>
 [Collection(Support.SerialCollection.Name)]
 public sealed class TowerBrickLabelTests
@@ -46,6 +47,31 @@ public sealed class TowerBrickLabelTests
                 float ratio = Contrast.Ratio(letters, seen);
                 Assert.True(ratio >= Contrast.Readable, $"'{brick.lengthText.Text}' reads at {ratio:F2}:1 against {piece.Name}");
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void TheInchCounterReadsOverTheWallTheHazeAndTheSky(string track)
+    {
+        using var s = new StageScene("""{ "kind": "Tower" }""", 5, track);
+        var tower = s.Stage<TowerFinalMomentum>();
+        var face = Vector3.Transform(Vector3.UnitZ, tower.Transform.Rotation);
+        var renderers = new List<MeshRenderer>();
+        tower.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var counter = GameObject.FindFirstObjectOfType<TowerReachMark>()!.counter!;
+        var letters = counter.Color.WithAlpha(1f);
+        var behind = new (string What, Color Colour)[]
+        {
+            ("the wall as lit", SunLight.Lit(renderers.Find(r => r.Name == "Tower")!.SharedMaterial!.Color.WithAlpha(1f), face)),
+            ("the haze", RenderSettings.FogColor.WithAlpha(1f)),
+            ("a white sky", Color.White),
+            ("a dark shade", Color.Black),
+        };
+        foreach (var (what, colour) in behind)
+        {
+            float ratio = Contrast.Ratio(letters, Contrast.Over(counter.Backing, colour));
+            Assert.True(ratio >= Contrast.Readable, $"the inch counter reads at {ratio:F2}:1 over {what}");
         }
     }
 }
