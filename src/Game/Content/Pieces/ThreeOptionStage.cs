@@ -70,6 +70,11 @@ public static class ThreeOptionStage
         var side = Vector3.Cross(Vector3.UnitY, facing);
         three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + facing * 6f + side * 1.6f + new Vector3(0f, 2.4f, 0f), DjSpot + new Vector3(0f, 1f, 0f) - facing);
 
+        // Each closing shot shows its own place alone: the other destinations' signs would read as part of it.
+        HideOtherSigns(three.bedRoomFinalCamera, building, dj);
+        HideOtherSigns(three.buildingFinalCamera, bedroom, dj);
+        HideOtherSigns(three.djFinalCamera, bedroom, building);
+
         three.cameraAnimator = BuildFlight(stage);
         var bar = BuildBar(stage, three);
         three.barUi = bar.GameObject;
@@ -286,6 +291,9 @@ public static class ThreeOptionStage
         go.SetActive(false);
         return go;
     }
+
+    private static void HideOtherSigns(GameObject camera, GameObject one, GameObject other) =>
+        camera.GetComponent<PayoffShot>()!.HideSignsOf(one).HideSignsOf(other);
 
     private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color, bool hearts = false)
     {
