@@ -28,10 +28,7 @@ public sealed class TowerBrickLabelTests
     {
         using var s = new StageScene("""{ "kind": "Tower" }""", 5, track);
         var tower = s.Stage<TowerFinalMomentum>();
-        var face = Vector3.Transform(Vector3.UnitZ, tower.Transform.Rotation);
-        var renderers = new List<MeshRenderer>();
-        tower.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        var wall = SunLight.Lit(renderers.Find(r => r.Name == "Tower")!.SharedMaterial!.Color.WithAlpha(1f), face);
+        var (face, wall) = FarFace(tower);
         Assert.NotEmpty(tower.bricks);
         foreach (var brick in tower.bricks)
         {
@@ -55,15 +52,12 @@ public sealed class TowerBrickLabelTests
     public void TheInchCounterReadsOverTheWallTheHazeAndTheSky(string track)
     {
         using var s = new StageScene("""{ "kind": "Tower" }""", 5, track);
-        var tower = s.Stage<TowerFinalMomentum>();
-        var face = Vector3.Transform(Vector3.UnitZ, tower.Transform.Rotation);
-        var renderers = new List<MeshRenderer>();
-        tower.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var (_, wall) = FarFace(s.Stage<TowerFinalMomentum>());
         var counter = GameObject.FindFirstObjectOfType<TowerReachMark>()!.counter!;
         var letters = counter.Color.WithAlpha(1f);
         var behind = new (string What, Color Colour)[]
         {
-            ("the wall as lit", SunLight.Lit(renderers.Find(r => r.Name == "Tower")!.SharedMaterial!.Color.WithAlpha(1f), face)),
+            ("the wall as lit", wall),
             ("the haze", RenderSettings.FogColor.WithAlpha(1f)),
             ("a white sky", Color.White),
             ("a dark shade", Color.Black),
@@ -73,5 +67,14 @@ public sealed class TowerBrickLabelTests
             float ratio = Contrast.Ratio(letters, Contrast.Over(counter.Backing, colour));
             Assert.True(ratio >= Contrast.Readable, $"the inch counter reads at {ratio:F2}:1 over {what}");
         }
+    }
+
+    /// <summary>The way the tower's far face looks out, and its stone as the sun lights it there.</summary>
+    private static (Vector3 Face, Color Wall) FarFace(TowerFinalMomentum tower)
+    {
+        var face = Vector3.Transform(Vector3.UnitZ, tower.Transform.Rotation);
+        var renderers = new List<MeshRenderer>();
+        tower.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        return (face, SunLight.Lit(renderers.Find(r => r.Name == "Tower")!.SharedMaterial!.Color.WithAlpha(1f), face));
     }
 }
