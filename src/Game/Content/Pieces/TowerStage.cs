@@ -68,6 +68,7 @@ public static class TowerStage
         tower.tail = tail;
         tower.tailOffset = new Vector3(0f, -0.012f, 0f);
         tower.cameraTarget = cameraTarget;
+        tower.finaleOffset = Vector3.Transform(FinaleOffset, stage.Transform.Rotation);
         tower.tapAndHoldCanvas = prompt;
         tower.bricksDistance = BricksDistance;
         tower.bricks = bricks;
@@ -239,6 +240,18 @@ public static class TowerStage
         cameraTarget = new GameObject("Camera Target").Transform;
         cameraTarget.SetParent(root.Transform, false);
         return girl;
+    }
+
+    /// <summary>
+    /// The closing shot's side: high above the far face and out to the right, looking down the wall at 55 degrees,
+    /// so she lies near the camera and reads large while the hanging hair and the prince stay in view below her.
+    /// </summary>
+    private static readonly Vector3 FinaleOffset = FinaleDirection(pitch: 55f, yaw: 30f) * 6f;
+
+    private static Vector3 FinaleDirection(float pitch, float yaw)
+    {
+        float p = pitch * MathF.PI / 180f, y = yaw * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
     }
 
     private static GameObject BuildHairCamera(GameObject stage, Transform target, Transform head)
