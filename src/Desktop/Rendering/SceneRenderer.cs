@@ -20,7 +20,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly LitShader _instancedShader;
     private readonly InstanceBatches _batches = new();
     private RMaterial _instancedMaterial;
-    private bool[] _drawn = new bool[256];
+    private bool[] _drawn = new bool[1024];
     private readonly GpuMeshes _meshes = new();
     private readonly StaticBatches _statics;
     private readonly GpuTextures _textures = new();
@@ -33,7 +33,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
-    private DrawItem[] _items = new DrawItem[256];
+    // Room for a busy stage's surfaces from the start, so the list does not grow the first time play gets there.
+    private DrawItem[] _items = new DrawItem[1024];
     private int _count;
     private Camera3D _view;
     private ViewFrustum _frustum;
