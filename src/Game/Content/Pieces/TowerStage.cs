@@ -202,8 +202,11 @@ public static class TowerStage
         var root = new GameObject("Hair Root");
         root.Transform.SetParent(girl.Transform, false);
         root.Transform.LocalPosition = new Vector3(0f, 0.26f, 5.2f);
-        // Carries the bones' trigger volumes, so the bricks they pass through feel them.
-        root.AddComponent<Rigidbody>().IsKinematic = true;
+        // Carries the bones' trigger volumes, so the bricks they pass through feel them. It joins the world only when
+        // she lies down, in play: the room for every bone's collider is made now.
+        var carrier = root.AddComponent<Rigidbody>();
+        carrier.IsKinematic = true;
+        carrier.ReserveColliders(HairBones);
 
         var bones = new Transform[HairBones];
         var parent = root.Transform;

@@ -1,4 +1,3 @@
-using System.Collections;
 using TressRun.Engine;
 using TressRun.GameDevUtils.Utility;
 
@@ -26,7 +25,12 @@ public sealed class SoundManager : Behaviour
     public AudioClip? endPoint5Music;
     public List<Sound> sfxSounds = new();
 
-    private Routine? _musicFade;
+    // The music fade under way, stepped in Update: a stage changes the music in play, where a routine would allocate.
+    private AudioSource? _fadeSource;
+    private float _fadeFrom, _fadeTarget, _fadeDuration, _fadeElapsed;
+    private int _fadeStartFrame;
+    private Action? _fadeDone;
+    private bool _fading;
 
     // Delayed one-shots wait here rather than in a routine each, so a delayed sound in play allocates nothing.
     private readonly List<DelayedShot> _delayedShots = new(16);
@@ -38,7 +42,9 @@ public sealed class SoundManager : Behaviour
     private float _afterChangeVolume;
     private float _afterChangeDuration;
     private Action? _afterChangeComplete;
-    private Action? _applyClipChange;
+    private readonly Action _applyClipChange;
+
+    public SoundManager() => _applyClipChange = ApplyClipChange;
 
     public static SoundManager? Instance => GameServices.Get<SoundManager>();
 
@@ -79,6 +85,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void Update()
     {
+        StepFade();
         if (_delayedShots.Count == 0) return;
         double now = Time.Time;
         int frame = Time.FrameCount;
@@ -92,7 +99,13 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    protected override void OnDisable() => _delayedShots.Clear();
+    protected override void OnDisable()
+    {
+        _delayedShots.Clear();
+        // As a routine would be, the fade is stopped, and what it was to do after is not done.
+        _fading = false;
+        _fadeDone = null;
+    }
 
     private readonly record struct DelayedShot(AudioClip? Clip, float Volume, double DueAt, int NotBeforeFrame);
 
@@ -117,7 +130,7 @@ public sealed class SoundManager : Behaviour
         _afterChangeVolume = MusicVolume;
         _afterChangeDuration = 1f;
         _afterChangeComplete = null;
-        StartFade(source, 0f, source.Clip is null ? 0f : 0.3f, _applyClipChange ??= ApplyClipChange);
+        StartFade(source, 0f, source.Clip is null ? 0f : 0.3f, _applyClipChange);
     }
 
     private void ApplyClipChange()
@@ -179,30 +192,36 @@ public sealed class SoundManager : Behaviour
 
     private void StartFade(AudioSource source, float volume, float duration, Action? onComplete)
     {
-        if (_musicFade is not null) StopRoutine(_musicFade);
-        _musicFade = null;
+        _fading = false;
+        _fadeDone = null;
         if (duration <= 0f || !IsActiveAndEnabled)
         {
             source.Volume = volume;
             onComplete?.Invoke();
             return;
         }
-        _musicFade = StartRoutine(Fade(source, volume, duration, onComplete));
+        _fadeSource = source;
+        _fadeFrom = source.Volume;
+        _fadeTarget = volume;
+        _fadeDuration = duration;
+        _fadeElapsed = 0f;
+        _fadeDone = onComplete;
+        _fadeStartFrame = Time.FrameCount;
+        _fading = true;
     }
 
-    private IEnumerator Fade(AudioSource source, float target, float duration, Action? onComplete)
+    /// <summary>Moves the fade on by the frame's time, from the frame after it started, easing out.</summary>
+    private void StepFade()
     {
-        float from = source.Volume;
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            float t = MathF.Min(1f, elapsed / duration);
-            source.Volume = from + (target - from) * (1f - (1f - t) * (1f - t));
-        }
-        _musicFade = null;
-        onComplete?.Invoke();
+        if (!_fading || Time.FrameCount == _fadeStartFrame) return;
+        _fadeElapsed += Time.DeltaTime;
+        float t = MathF.Min(1f, _fadeElapsed / _fadeDuration);
+        if (_fadeSource is { IsAlive: true } source) source.Volume = _fadeFrom + (_fadeTarget - _fadeFrom) * (1f - (1f - t) * (1f - t));
+        if (_fadeElapsed < _fadeDuration) return;
+        _fading = false;
+        var done = _fadeDone;
+        _fadeDone = null;
+        done?.Invoke();
     }
 
     private Sound? Find(string name)
