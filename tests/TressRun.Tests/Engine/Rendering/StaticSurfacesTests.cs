@@ -179,6 +179,28 @@ public sealed class StaticSurfacesTests
     }
 
     [Fact]
+    public void Every_static_renderer_of_a_moved_object_leaves()
+    {
+        var fx = new EngineFixture();
+        var go = new GameObject("Two surfaces");
+        var first = go.AddComponent<MeshRenderer>();
+        var second = go.AddComponent<MeshRenderer>();
+        foreach (var r in new[] { first, second })
+        {
+            r.Mesh = Mesh.Of(PrimitiveType.Cube);
+            r.SharedMaterial = new Material();
+            r.IsStatic = true;
+        }
+        fx.Tick();
+        Assert.Equal(2, fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members.Count);
+
+        go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+
+        Assert.Empty(fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members);
+        Assert.False(first.InStaticBatch || second.InStaticBatch);
+    }
+
+    [Fact]
     public void Without_anyone_combining_them_no_leavers_are_kept()
     {
         var s = new Scene(keepLeavers: false);
