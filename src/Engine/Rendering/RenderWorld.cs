@@ -30,7 +30,7 @@ public sealed class RenderWorld : EngineSystem
     {
         switch (renderer)
         {
-            case MeshRenderer { IsStatic: true } m when m.CanJoinStatic(): JoinStatic(m); break;
+            case MeshRenderer { IsStatic: true } m when StaticSurfaces.Combining && m.CanJoinStatic(): JoinStatic(m); break;
             case MeshRenderer m: _meshRenderers.Add(m); break;
             case SkinnedMeshRenderer s: _skinnedMeshRenderers.Add(s); break;
             case SpriteRenderer p: _spriteRenderers.Add(p); break;
