@@ -6,18 +6,28 @@ using RMesh = Raylib_cs.Mesh;
 namespace TressRun.Desktop.Rendering;
 
 /// <summary>
-/// Meshes bound to bones, on the graphics card: each shared mesh is uploaded once with its triangles and colours,
-/// and every renderer that shows it streams its own bent positions and normals in just before it is drawn. The
-/// bending happens here, into arrays kept from frame to frame, so only what is seen is bent and nothing is
-/// allocated once a mesh has been met.
+/// Meshes bound to bones, on the graphics card: each shared mesh is uploaded with its triangles and colours, and
+/// every renderer that shows it streams its own bent positions and normals in just before it is drawn. Each draw
+/// of a frame gets buffers of its own (one set per figure seen with that mesh, kept from frame to frame), so no
+/// buffer is written again while the card may still be drawing from it. The bending happens here, into arrays kept
+/// from frame to frame, so only what is seen is bent and nothing is allocated once the figures have been met.
 /// </summary>
 internal sealed unsafe class BentMeshes : IDisposable
 {
-    private readonly Dictionary<TressRun.Engine.Mesh, RMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private sealed class Copies
+    {
+        public readonly List<RMesh> Gpu = new(8);
+        public int Used;
+        public int Frame = -1;
+    }
+
+    // Room for every body of a level and its simpler copies, so a figure met in play does not grow the table.
+    private readonly Dictionary<TressRun.Engine.Mesh, Copies> _uploaded = new(128, ReferenceEqualityComparer.Instance);
     private readonly HashSet<TressRun.Engine.Mesh> _rejected = new(ReferenceEqualityComparer.Instance);
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
     private Matrix4x4[] _moves = new Matrix4x4[32];
+    private int _frame;
 
     /// <summary>
     /// How many steps down to a simpler copy a bent mesh of this radius is drawn at this distance. Every vertex is
@@ -31,7 +41,10 @@ internal sealed unsafe class BentMeshes : IDisposable
         return pixels >= FullDetailPixels ? 0 : pixels >= HalfDetailPixels ? 1 : 2;
     }
 
-    internal const float FullDetailPixels = 400f, HalfDetailPixels = 60f;
+    internal const float FullDetailPixels = 400f, HalfDetailPixels = 150f;
+
+    /// <summary>A new frame: every set of buffers may be written again.</summary>
+    public void BeginFrame() => _frame++;
 
     /// <summary>
     /// Uploads a mesh and its simpler copies, and makes room to bend them, if that is not done yet: called for every
@@ -42,7 +55,7 @@ internal sealed unsafe class BentMeshes : IDisposable
         if (_uploaded.ContainsKey(mesh)) return;
         for (var m = mesh; m is not null; m = m.Simpler)
         {
-            if (!TryGetUploaded(m, out _)) continue;
+            if (!TryUpload(m)) continue;
             if (_positions.Length < m.Vertices.Length)
             {
                 _positions = new Vector3[m.Vertices.Length];
@@ -58,10 +71,18 @@ internal sealed unsafe class BentMeshes : IDisposable
     /// </summary>
     public bool TryBend(SkinnedMeshRenderer renderer, int detail, out RMesh gpu)
     {
+        gpu = default;
         var mesh = renderer.SharedMesh!;
         for (int d = 0; d < detail && mesh.Simpler is { } simpler; d++) mesh = simpler;
         Reserve(mesh);
-        if (!_uploaded.TryGetValue(mesh, out gpu)) return false;
+        if (!_uploaded.TryGetValue(mesh, out var copies)) return false;
+        if (copies.Frame != _frame)
+        {
+            copies.Frame = _frame;
+            copies.Used = 0;
+        }
+        if (copies.Used == copies.Gpu.Count) copies.Gpu.Add(GpuMeshes.Upload(mesh, dynamic: true));
+        gpu = copies.Gpu[copies.Used++];
         int count = mesh.Vertices.Length;
         renderer.Bend(mesh, _moves, _positions, _normals);
         var v = gpu.VerticesAs<Vector3>();
@@ -77,9 +98,9 @@ internal sealed unsafe class BentMeshes : IDisposable
         return true;
     }
 
-    private bool TryGetUploaded(TressRun.Engine.Mesh mesh, out RMesh gpu)
+    private bool TryUpload(TressRun.Engine.Mesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out gpu)) return true;
+        if (_uploaded.ContainsKey(mesh)) return true;
         if (_rejected.Contains(mesh)) return false;
         var problem = mesh.Validate() ?? (mesh.Vertices.Length > ushort.MaxValue ? $"mesh '{mesh.Name}' has more than {ushort.MaxValue} vertices" : null)
             ?? (mesh.Normals.Length != mesh.Vertices.Length ? $"mesh '{mesh.Name}' bound to bones has no normals" : null);
@@ -90,14 +111,16 @@ internal sealed unsafe class BentMeshes : IDisposable
             return false;
         }
         // Its triangles and colours once; the bent vertices replace the bind pose's at each draw.
-        gpu = GpuMeshes.Upload(mesh, dynamic: true);
-        _uploaded[mesh] = gpu;
+        var copies = new Copies();
+        copies.Gpu.Add(GpuMeshes.Upload(mesh, dynamic: true));
+        _uploaded[mesh] = copies;
         return true;
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values) Raylib.UnloadMesh(gpu);
+        foreach (var copies in _uploaded.Values)
+            foreach (var gpu in copies.Gpu) Raylib.UnloadMesh(gpu);
         _uploaded.Clear();
     }
 }

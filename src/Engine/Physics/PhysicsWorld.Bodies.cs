@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private const int StepsBeforeSleep = 50;
 
     private readonly List<Collider> _solverCandidates = new();
+    private readonly List<Collider> _movingSolids = new(); // the live solid colliders of the body being moved
     // The broad phase's answer for the body being moved, asked once for the box its whole move may reach and
     // narrowed for each test; asked again only when a push carries a shape out of that box.
     private Aabb _solverReach;
@@ -103,16 +104,19 @@ public sealed partial class PhysicsWorld
         b.Supports.Clear();
         var t = b.Transform;
         float step = float.PositiveInfinity;
-        int solids = 0;
+        // Nothing can switch a collider off or turn it into a trigger while the body moves, so its solid colliders
+        // are picked out once: a body carrying a long hair's trigger bones would walk past them at every test.
+        var solids = _movingSolids;
+        solids.Clear();
         for (int i = 0; i < b.Colliders.Count; i++)
         {
             var col = b.Colliders[i];
             if (col.IsTrigger || !col.IsLive) continue;
             col.RefreshShape();
             step = MathF.Min(step, col.SweepStep);
-            solids++;
+            solids.Add(col);
         }
-        if (solids == 0)
+        if (solids.Count == 0)
         {
             t.Position += displacement;
             return;
@@ -152,10 +156,9 @@ public sealed partial class PhysicsWorld
         normal = Vector3.UnitY;
         depth = 0f;
         own = other = null;
-        for (int i = 0; i < b.Colliders.Count; i++)
+        for (int i = 0; i < _movingSolids.Count; i++)
         {
-            var col = b.Colliders[i];
-            if (col.IsTrigger || !col.IsLive) continue;
+            var col = _movingSolids[i];
             Shape shape = col.CurrentShape();
             var bounds = shape.Bounds;
             if (!_solverReachKnown || !_solverReach.Contains(bounds) || AskBroadPhaseEachTest) FindSolverReach(b, bounds);
@@ -191,12 +194,7 @@ public sealed partial class PhysicsWorld
             SolidCandidates(needed, _solverCandidates);
             return;
         }
-        for (int i = 0; i < b.Colliders.Count; i++)
-        {
-            var col = b.Colliders[i];
-            if (col.IsTrigger || !col.IsLive) continue;
-            reach = Aabb.Union(reach, col.WorldBox);
-        }
+        for (int i = 0; i < _movingSolids.Count; i++) reach = Aabb.Union(reach, _movingSolids[i].WorldBox);
         reach = Aabb.Union(reach, reach.Translated(_moveDisplacement)).Inflated(SolverReachMargin);
         _solverReach = reach;
         _solverReachKnown = true;

@@ -49,7 +49,13 @@ public sealed partial class PhysicsWorld
         _contactCandidates.Capacity = Math.Max(_contactCandidates.Capacity, room);
         _found.Capacity = Math.Max(_found.Capacity, room);
         _bodyFound.Capacity = Math.Max(_bodyFound.Capacity, room);
+        if (_bodyFoundBoxes.Length < _bodyFound.Capacity)
+        {
+            _bodyFoundBoxes = new Aabb[_bodyFound.Capacity];
+            _bodyFoundTriggers = new bool[_bodyFound.Capacity];
+        }
         _solverCandidates.Capacity = Math.Max(_solverCandidates.Capacity, room);
+        _movingSolids.Capacity = Math.Max(_movingSolids.Capacity, room);
     }
 
     /// <summary>Trigger or collision contacts in progress, for tests and diagnostics.</summary>
@@ -176,17 +182,18 @@ public sealed partial class PhysicsWorld
         {
             body.SearchStart = _bodyFound.Count;
             // Solid members pair only with triggers; only a trigger member needs the solid colliders around.
-            var others = new OthersVisitor(this, _bodyFound, body);
+            var others = new OthersVisitor(this, _bodyFound, body, _bodyFoundBoxes, _bodyFoundTriggers);
             _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref others);
             body.SearchCount = others.Overflowed ? -2 : _bodyFound.Count - body.SearchStart;
             if (others.Overflowed) _bodyFound.RemoveRange(body.SearchStart, _bodyFound.Count - body.SearchStart);
         }
         if (body.SearchCount < 0) return false;
+        // Read from the boxes and flags copied beside the answer: each member of a long hair narrows the same answer,
+        // and going to every collider for them again costs more than the test.
+        var boxes = _bodyFoundBoxes;
+        var triggers = _bodyFoundTriggers;
         for (int j = body.SearchStart, end = body.SearchStart + body.SearchCount; j < end; j++)
-        {
-            var o = _bodyFound[j];
-            if ((withSolids || o.IsTrigger) && _tree.FatBox(o.Proxy).Overlaps(box)) into.Add(o);
-        }
+            if ((withSolids || triggers[j]) && boxes[j].Overlaps(box)) into.Add(_bodyFound[j]);
         return true;
     }
 
@@ -194,7 +201,7 @@ public sealed partial class PhysicsWorld
     /// Collects the colliders whose boxes meet a box, leaving out those carried by one body, and stops when the
     /// list's room is full.
     /// </summary>
-    private struct OthersVisitor(PhysicsWorld world, List<Collider> into, Rigidbody body) : IProxyVisitor
+    private struct OthersVisitor(PhysicsWorld world, List<Collider> into, Rigidbody body, Aabb[] boxes, bool[] triggers) : IProxyVisitor
     {
         public bool Overflowed;
 
@@ -203,17 +210,21 @@ public sealed partial class PhysicsWorld
             var c = world.ColliderAt(item);
             world.RefreshAttachment(c);
             if (c.Body == body) return true;
-            if (into.Count == into.Capacity)
+            if (into.Count == into.Capacity || into.Count == boxes.Length)
             {
                 Overflowed = true;
                 return false;
             }
+            boxes[into.Count] = world._tree.FatBox(proxy);
+            triggers[into.Count] = c.IsTrigger;
             into.Add(c);
             return true;
         }
     }
 
     private readonly List<Collider> _bodyFound = new();
+    private Aabb[] _bodyFoundBoxes = [];     // the stored box of each collider in _bodyFound, at the same place
+    private bool[] _bodyFoundTriggers = [];
     private bool _everyoneLooks;
     // The colliders that look this round, one bit per place in the collider list: read in order of the bits, they
     // look in the list's order, whatever order they were found in.

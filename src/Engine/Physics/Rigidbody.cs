@@ -28,11 +28,13 @@ public sealed class Rigidbody : Component
     internal Aabb SearchBox;
     internal int SearchStart, SearchCount;
     internal bool SearchSolids;
-    internal readonly List<Collider> Colliders = new();
+    // Both lists get room when the body is made (with its level), not at its first contact in play: a tower's glass
+    // comes to rest on a few panes at once, and its body joins the world only when it falls.
+    internal readonly List<Collider> Colliders = new(4);
 
     /// <summary>Makes room for colliders that join the body in play (switched on as it grows), so joining allocates nothing.</summary>
     public void ReserveColliders(int count) => Colliders.EnsureCapacity(count);
-    internal readonly List<Collider> Supports = new();
+    internal readonly List<Collider> Supports = new(4);
 
     public float Mass { get; set; } = 1f;
     public bool UseGravity { get; set; } = true;

@@ -78,6 +78,10 @@ public static class HairBuilder
         spring.Stiffness = 0.25f;
         spring.Elasticity = 0.15f;
         spring.Damping = 0.2f;
+        // The pull back to the rest shape acts on each bone from where its parent stands, so along a long chain it
+        // feeds a wave that runs out to the tip and flicks it up over her head when she starts, slows or stops.
+        // More drag on the far half of the hair soaks that wave up; the first bones swing as before.
+        spring.DampingDistribution = new DistributionCurve(CurveInterpolation.Smooth, new CurveKey(0.3f, 1f), new CurveKey(0.5f, 2f));
         spring.Gravity = new Vector3(0f, -3f, 0f);
         spring.Radius = 0.04f;
         var sway = holder.GameObject.AddComponent<HairSway>();

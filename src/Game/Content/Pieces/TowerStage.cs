@@ -2,6 +2,7 @@ using System.Numerics;
 using TressRun.Content.Figures;
 using TressRun.Content.Levels;
 using TressRun.Content.Looks;
+using TressRun.Content.Player;
 using TressRun.Engine;
 using TressRun.Game.FinalMomentum;
 using TressRun.Game.Hair;
@@ -67,6 +68,7 @@ public static class TowerStage
         tower.tail = tail;
         tower.tailOffset = new Vector3(0f, -0.012f, 0f);
         tower.cameraTarget = cameraTarget;
+        tower.finaleOffset = Vector3.Transform(FinaleOffset, stage.Transform.Rotation);
         tower.tapAndHoldCanvas = prompt;
         tower.bricksDistance = BricksDistance;
         tower.bricks = bricks;
@@ -74,6 +76,9 @@ public static class TowerStage
         foreach (var brick in bricks) brick.OnValidate();
         BuildReachMark(stage, tower);
     }
+
+    /// <summary>The plate behind the gold inch count: dark and nearly opaque, whatever lies behind it.</summary>
+    public static readonly Color CounterBacking = new(0.12f, 0.06f, 0.16f, 0.85f);
 
     /// <summary>The gold band and big inch count that follow the lowest brick the hair has reached.</summary>
     private static void BuildReachMark(GameObject stage, TowerFinalMomentum tower)
@@ -87,8 +92,11 @@ public static class TowerStage
         labelObject.Transform.SetParent(go.Transform, false);
         labelObject.Transform.LocalPosition = new Vector3(-0.95f, 0.22f, 0f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.Size = 0.34f;
+        // Large enough to stay drawn in the closing shot, seen from high above the wall; near, it is held to the largest label size.
+        label.Size = 0.6f;
         label.Color = new Color(1f, 0.85f, 0.25f);
+        // Gold does not read on the sunlit wall or the sky: a dark plate behind the count keeps it readable on both.
+        label.Backing = CounterBacking;
         label.Alignment = TextAlignment.Left;
         var mark = go.AddComponent<TowerReachMark>();
         mark.tower = tower;
@@ -161,17 +169,35 @@ public static class TowerStage
         return brick;
     }
 
+    private static readonly Vector3 LyingFace = new(0f, 0.19f, 5.1f);
+
+    /// <summary>
+    /// Her own body laid on its back along the top, head toward the tower's far face (+z) and face up; her skirt,
+    /// which stands out round her hips when she is up, lies flat.
+    /// </summary>
+    private static void BuildLyingBody(GameObject girl)
+    {
+        var body = new GameObject("Lying Body");
+        body.Transform.SetParent(girl.Transform, false);
+        // Her up (+y) along +z, her front (+z) up, so her right (+x) comes to −x.
+        body.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(new Matrix4x4(-1f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 0f, 1f));
+        var limbs = GirlModel.Build(body);
+        // Placed by the face: its centre in her frame is the same as on the standing girl.
+        var face = body.Transform.InverseTransformPoint(limbs.head!.TransformPoint(new Vector3(0f, 0.18f, 0f)));
+        body.Transform.LocalPosition = LyingFace - Vector3.Transform(face, body.Transform.LocalRotation);
+        foreach (var name in new[] { "Skirt", "Skirt Hem" })
+            if (limbs.torso!.Find(name) is { } part) part.LocalScale *= new Vector3(1f, 1f, 0.45f);
+    }
+
     private static GameObject BuildLyingGirl(GameObject stage, out SkinnedMeshRenderer hair, out Transform tail, out Transform cameraTarget, out Transform head)
     {
-        var skin = ContentMaterials.Solid("Skin", new Color(1f, 0.82f, 0.7f));
-        var dress = ContentMaterials.Solid("Dress", new Color(0.95f, 0.4f, 0.65f));
         var girl = new GameObject("Lay Down Girl");
         girl.Transform.SetParent(stage.Transform, false);
-        var lying = Maths.Euler(90f, 0f, 0f);
-        Shapes.Add(girl, PrimitiveType.Capsule, "Body", new Vector3(0f, 0.2f, 4.45f), new Vector3(0.42f, 0.45f, 0.3f), dress, lying);
-        Shapes.Add(girl, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.12f, 3.6f), new Vector3(0.3f, 0.4f, 0.24f), skin, lying);
-        head = Shapes.Add(girl, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.24f, 5.1f), new Vector3(0.36f), skin).Transform;
-        Shapes.Add(girl, PrimitiveType.Sphere, "Hair Cap", new Vector3(0f, 0.27f, 5.16f), new Vector3(0.38f, 0.34f, 0.36f), Looks.HairMaterials.Hair);
+        // The middle of her face as she lies, which the camera keeps in view.
+        head = new GameObject("Head").Transform;
+        head.SetParent(girl.Transform, false);
+        head.LocalPosition = LyingFace;
+        BuildLyingBody(girl);
 
         var root = new GameObject("Hair Root");
         root.Transform.SetParent(girl.Transform, false);
@@ -220,6 +246,18 @@ public static class TowerStage
         cameraTarget = new GameObject("Camera Target").Transform;
         cameraTarget.SetParent(root.Transform, false);
         return girl;
+    }
+
+    /// <summary>
+    /// The closing shot's side: high above the far face and out to the right, looking steeply down the wall,
+    /// so she lies near the camera and reads large while the hanging hair and the prince stay in view below her.
+    /// </summary>
+    private static readonly Vector3 FinaleOffset = FinaleDirection(pitch: 66f, yaw: 30f) * 6f;
+
+    private static Vector3 FinaleDirection(float pitch, float yaw)
+    {
+        float p = pitch * MathF.PI / 180f, y = yaw * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
     }
 
     private static GameObject BuildHairCamera(GameObject stage, Transform target, Transform head)

@@ -38,6 +38,8 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     public Transform? tail;
     public Vector3 tailOffset;
     public Transform? cameraTarget;
+    /// <summary>Where the closing shot looks from, relative to what it frames (world frame); zero keeps the growing shot's side.</summary>
+    public Vector3 finaleOffset;
     public GameObject? tapAndHoldCanvas;
     public float bricksDistance = 0.5f;
     public TowerLengthBrick[] bricks = Array.Empty<TowerLengthBrick>();
@@ -256,12 +258,21 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     private void FrameFinale()
     {
         if (hairsLookCamera?.GetComponent<HairCameraFollow>() is not { } follow || princeAnimator is null) return;
+        // The camera rises slowly to look down the wall from above her, so she lies large at the top of the shot
+        // with the hair falling away to the prince, instead of backing off until the tower's height fits.
+        if (finaleOffset.LengthSquared() > 0f) follow.offset = finaleOffset;
+        follow.followSpeed = FinaleFollowSpeed;
         follow.AlsoFrame(princeAnimator.Transform, FinaleDistance);
+        // From above she is seen whole, feet and all, so her feet are framed too.
+        if (layDownGirl is not null) follow.AlsoFrame(layDownGirl.Transform, FinaleDistance);
         if (princeAnimator.GameObject.GetComponentInChildren<Figures.FigureLimbs>()?.head is { } head) follow.AlsoFrame(head, FinaleDistance);
     }
 
     /// <summary>How far the closing shot may back away: far enough for the tallest tower a level may have.</summary>
     public const float FinaleDistance = 60f;
+
+    /// <summary>How quickly the camera moves into the closing shot, per second: a slow rise rather than a cut.</summary>
+    public const float FinaleFollowSpeed = 2f;
 
     private void AttachCameraTarget(Transform bone)
     {
