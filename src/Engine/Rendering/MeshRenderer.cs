@@ -32,9 +32,6 @@ public sealed class MeshRenderer : Renderer
         {
             if (_isStatic == value) return;
             _isStatic = value;
-            // The transform's list of its static renderers is made now, with the level: one shown only in play (a
-            // mirror's frame, a ring's ropes) joins the static surfaces without growing anything.
-            if (value && IsAttached) Transform.StaticRenderers ??= new List<MeshRenderer>(1);
             if (!IsActiveAndEnabled) return;
             // Already shown: it changes lists at once.
             var world = Loop.GetSystem<RenderWorld>();
