@@ -183,7 +183,7 @@ public sealed partial class PhysicsWorld
             body.SearchStart = _bodyFound.Count;
             // Solid members pair only with triggers; only a trigger member needs the solid colliders around.
             var others = new OthersVisitor(this, _bodyFound, body, _bodyFoundBoxes, _bodyFoundTriggers);
-            _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref others);
+            _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, OwnGroup(body), ref others);
             body.SearchCount = others.Overflowed ? -2 : _bodyFound.Count - body.SearchStart;
             if (others.Overflowed) _bodyFound.RemoveRange(body.SearchStart, _bodyFound.Count - body.SearchStart);
         }

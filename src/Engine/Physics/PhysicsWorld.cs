@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _tree.SetItem(moved.Proxy, index);
         }
         _colliders.RemoveAt(last);
+        if (_tree.GroupOf(c.Proxy) is >= 0 and var group) DissolveGroup(group);
         _tree.Remove(c.Proxy);
         c.Proxy = -1;
         c.WorldIndex = -1;
@@ -198,6 +199,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _bodies[index].WorldIndex = index;
         }
         _bodies.RemoveAt(last);
+        if (b.TreeGroup >= 0) DissolveGroup(b.TreeGroup);
         _activeUnsorted = true; // the last body took the removed one's place
         b.WorldIndex = -1;
         b.World = null;
@@ -233,6 +235,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             c.Body?.Colliders.Add(c);
         }
         _listsVersion = _attachVersion;
+        RegroupBodies();
     }
 
     /// <summary>

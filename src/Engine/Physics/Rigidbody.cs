@@ -29,9 +29,16 @@ public sealed class Rigidbody : Component
     internal int SearchStart, SearchCount;
     internal bool SearchSolids;
     internal readonly List<Collider> Colliders = new();
+    // The broad-phase group its colliders form (-1: none) and the colliders in it, in the group's order.
+    internal int TreeGroup = -1;
+    internal readonly List<Collider> Grouped = new();
 
     /// <summary>Makes room for colliders that join the body in play (switched on as it grows), so joining allocates nothing.</summary>
-    public void ReserveColliders(int count) => Colliders.EnsureCapacity(count);
+    public void ReserveColliders(int count)
+    {
+        Colliders.EnsureCapacity(count);
+        Grouped.EnsureCapacity(count);
+    }
     internal readonly List<Collider> Supports = new();
 
     public float Mass { get; set; } = 1f;
