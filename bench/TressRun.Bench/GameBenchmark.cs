@@ -14,12 +14,13 @@ namespace TressRun.Bench;
 /// timed and counted (the bot's own work is not): median and 99th percentile frame and bytes allocated per frame.
 /// The window is long enough for the banner advert to be paid again (it refreshes every 30 s). With
 /// <c>--every-level</c> every shipped level is played once unmeasured and then a window is measured on each in turn,
-/// since each level has its own pieces.
+/// since each level has its own pieces. Without it a window on each kind of bonus stage follows
+/// (<see cref="StageWindows"/>): the run-up and the stage to the level's result.
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
     public string Name => "game";
-    public string Description => "the game scene in play (2,400 frames after warm-up): median/99th percentile frame, bytes per frame, adverts paid; [FRAMES] [--every-level]";
+    public string Description => "the game scene in play (2,400 frames after warm-up): median/99th percentile frame, bytes per frame, adverts paid; then a window on each bonus stage kind; [FRAMES] [--every-level]";
 
     private const float Dt = 1f / 60f;
     private const int SteadyAfter = 60;
@@ -46,6 +47,7 @@ public sealed class GameBenchmark : IBenchmark
         if (!everyLevel)
         {
             Measure(game, bot, frames, label: null);
+            StageWindows.Run(loop, bot);
             return;
         }
         long total = 0;

@@ -59,9 +59,17 @@ internal sealed class FrameStats
         _partBytes = now;
     }
 
-    public void EndFrame(bool inPlay)
+    private readonly LevelPlayTally _levels = new();
+
+    /// <summary>
+    /// Ends the frame: <paramref name="play"/> numbers the level being played (a new number for each start), or is
+    /// negative when the frame was not play; <paramref name="atStage"/> says play was at the bonus stage.
+    /// </summary>
+    public void EndFrame(int play, int level, int template, bool atStage)
     {
         if (!_measuring) return;
+        bool inPlay = play >= 0;
+        if (inPlay) _levels.Add(play, level, template, atStage, _frameBytes);
         double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var bytes = inPlay ? _playBytes : _otherBytes;
         for (int i = 0; i < PartCount; i++) bytes[i] += _current[i];
@@ -89,6 +97,7 @@ internal sealed class FrameStats
             to.WriteLine(string.Format(CultureInfo.InvariantCulture, "in play: scene draw calls per frame {0:F1} for {1:F1} surfaces in view",
                 (double)_playCalls / _playFrames, (double)_playSurfaces / _playFrames));
         Describe(to, "elsewhere", _otherMs, _otherFrames, _otherBytes, _otherAllocating);
+        _levels.Report(to);
     }
 
     private static void Describe(TextWriter to, string label, double[] ms, int frames, long[] bytes, int allocating)

@@ -80,7 +80,9 @@ internal static class WindowHost
                 if (stats is not null)
                 {
                     stats.EndPart(FrameStats.Part.End);
-                    stats.EndFrame(InPlay());
+                    var gm = TressRun.GameDevUtils.Managers.GameManager.Instance;
+                    stats.EndFrame(InPlay() ? _plays : -1, gm?.InfinityCurrentLevel ?? 0, gm?.NotInfinityCurrentLevel ?? 0,
+                        gm?.GameCurrentState == TressRun.GameDevUtils.Managers.GameState.FinalMomentum);
                 }
                 if (last) break;
             }
@@ -98,6 +100,8 @@ internal static class WindowHost
     }
 
     private static object? _playingManager;
+    // Levels that came into play so far, retries included: each is counted on its own.
+    private static int _plays;
 
     /// <summary>
     /// The frame was play: running or at the bonus stage, under the same game manager as the frame before, so a
@@ -109,6 +113,7 @@ internal static class WindowHost
         bool playing = gm is { IsAlive: true }
             && gm.GameCurrentState is TressRun.GameDevUtils.Managers.GameState.Gameplay or TressRun.GameDevUtils.Managers.GameState.FinalMomentum;
         bool same = ReferenceEquals(gm, _playingManager);
+        if (playing && !same) _plays++;
         _playingManager = playing ? gm : null;
         return playing && same;
     }

@@ -29,6 +29,14 @@ internal sealed class LabelYield
 
     public int Count => _count;
 
+    /// <summary>Room for <paramref name="boxes"/> boxes, made now rather than while labels come into view.</summary>
+    public void Reserve(int boxes)
+    {
+        if (_boxes.Length >= boxes) return;
+        Array.Resize(ref _boxes, Math.Max(boxes, 2 * _boxes.Length));
+        Array.Resize(ref _crowded, _boxes.Length);
+    }
+
     public void Clear()
     {
         if (_crowded.Length < _boxes.Length) _crowded = new byte[_boxes.Length];

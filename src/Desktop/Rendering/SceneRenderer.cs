@@ -20,7 +20,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly LitShader _instancedShader;
     private readonly InstanceBatches _batches = new();
     private RMaterial _instancedMaterial;
-    private bool[] _drawn = new bool[256];
+    private bool[] _drawn = new bool[1024];
     private readonly GpuMeshes _meshes = new();
     private readonly StaticBatches _statics;
     private readonly GpuTextures _textures = new();
@@ -33,7 +33,8 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     private readonly ParticleSprites _particleSprites = new();
     private Vector3[] _chainPoints = new Vector3[64];
     private RMaterial _material;
-    private DrawItem[] _items = new DrawItem[256];
+    // Room for a busy stage's surfaces from the start, so the list does not grow the first time play gets there.
+    private DrawItem[] _items = new DrawItem[1024];
     private int _count;
     private Camera3D _view;
     private ViewFrustum _frustum;
@@ -199,6 +200,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     {
         _count = 0;
         _culled = 0;
+        ReserveForWorld(world);
         CollectStatic(world);
         var meshes = world.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
@@ -257,6 +259,39 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             });
         }
         for (int i = 0; i < _count; i++) _items[i].Distance = Vector3.DistanceSquared(_items[i].Centre, _eye);
+    }
+
+    /// <summary>
+    /// Room for every surface the world holds, seen or not, and as many again for what play switches on later (pooled
+    /// effects, a stage's figures): the tables are sized on the frames that show a level first (its start screen),
+    /// so turning the camera in play grows none of them. Longer chains than any drawn so far get their room too.
+    /// </summary>
+    private void ReserveForWorld(RenderWorld world)
+    {
+        int surfaces = 0;
+        var meshes = world.MeshRenderers;
+        for (int i = 0; i < meshes.Count; i++) surfaces += meshes[i].SharedMaterials.Length;
+        var skinned = world.SkinnedMeshRenderers;
+        for (int i = 0; i < skinned.Count; i++) surfaces += skinned[i].SharedMaterials.Length;
+        surfaces += world.SpriteRenderers.Count;
+        // Static surfaces are drawn as chunks, and a member taken out in play is drawn on its own.
+        surfaces += _statics.Chunks.Count + world.StaticSurfaces.Members.Count;
+        if (_items.Length < surfaces)
+        {
+            int room = Math.Max(2 * surfaces, 2 * _items.Length);
+            Array.Resize(ref _items, room);
+            _drawn = new bool[room];
+            _batches.Reserve(room);
+        }
+        ReserveChains(world.LongestChain);
+    }
+
+    private void ReserveChains(int bones)
+    {
+        if (bones <= _chainPoints.Length) return;
+        _chainPoints = new Vector3[Math.Max(bones, _chainPoints.Length * 2)];
+        _tubeShape.Reserve(_chainPoints.Length);
+        _tube.Reserve(ChainTubeShape.RingsFor(_chainPoints.Length));
     }
 
     /// <summary>The chunks of static surfaces in view, each one item.</summary>
@@ -334,7 +369,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
 
     private void Add(DrawItem item)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            _drawn = new bool[_items.Length];
+            _batches.Reserve(_items.Length);
+        }
         item.Sequence = _count;
         _items[_count++] = item;
     }
@@ -345,7 +385,6 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     /// </summary>
     private void DrawOpaque(RenderWorld world, int start, int end)
     {
-        if (_drawn.Length < _count) _drawn = new bool[Math.Max(_count, _drawn.Length * 2)];
         _batches.Begin();
         for (int k = start; k < end; k++)
         {
@@ -355,14 +394,16 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             var r = world.MeshRenderers[it.Index];
             _batches.Add(MeshOf(r, it), r.LookOf(it.MaterialIndex), k);
         }
+        _batches.End();
         for (int b = 0; b < _batches.Count; b++)
         {
-            var batch = _batches[b];
-            if (batch.Items.Count < InstanceBatches.MinInstances || !_meshes.TryGet(batch.Mesh, out var gpu)) continue;
-            var transforms = _batches.Transforms(batch.Items.Count);
-            for (int n = 0; n < batch.Items.Count; n++)
+            ref readonly var batch = ref _batches[b];
+            var items = _batches.Items(b);
+            if (items.Length < InstanceBatches.MinInstances || !_meshes.TryGet(batch.Mesh, out var gpu)) continue;
+            var transforms = _batches.Transforms(items.Length);
+            for (int n = 0; n < items.Length; n++)
             {
-                int k = batch.Items[n];
+                int k = items[n];
                 transforms[n] = FrameMirror.ForRaylib(world.MeshRenderers[_items[k].Index].Transform.LocalToWorld);
                 _drawn[k] = true;
             }
@@ -371,7 +412,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             _instancedShader.SetSurface(look.Rainbow, false);
             _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.BaseColor);
             _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = look.BaseMap is { } map ? _textures.Get(map) : _white;
-            Raylib.DrawMeshInstanced(gpu, _instancedMaterial, transforms, batch.Items.Count);
+            Raylib.DrawMeshInstanced(gpu, _instancedMaterial, transforms, items.Length);
             LastCallCount++;
         }
         for (int k = start; k < end; k++)
@@ -450,9 +491,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         if (visible == 0) return;
         var bones = r.Bones;
         // Room for every bone of the chain at once, so the hair growing in play does not grow the buffers.
-        if (_chainPoints.Length < bones.Length) _chainPoints = new Vector3[Math.Max(bones.Length, _chainPoints.Length * 2)];
-        _tubeShape.Reserve(bones.Length);
-        _tube.Reserve(ChainTubeShape.RingsFor(bones.Length));
+        ReserveChains(bones.Length);
         var blend = r.BlendScale();
         float widen = (blend.X + blend.Z) * 0.5f;
         var look = r.LookOf(materialIndex);
@@ -560,6 +599,12 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
         var labels = world.TextLabels;
         var t = camera.Transform;
         _yield.Clear();
+        // Room for every label and picture of the world and the text of the longest label, so labels coming into
+        // view in play grow nothing.
+        int boxes = labels.Count + world.SpriteRenderers.Count;
+        if (_labelDraws.Length < labels.Count) _labelDraws = new LabelDraw[Math.Max(2 * labels.Count, 2 * _labelDraws.Length)];
+        _yield.Reserve(2 * boxes);
+        for (int i = 0; i < labels.Count; i++) _text.Reserve(labels[i].Text);
         int drawn = 0;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -585,7 +630,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             if (fade <= 0.01f) continue;
             if (LabelOcclusion.IsHidden(label, _eye)) continue;
             var screen = Camera.Project(local, camera.FieldOfView, width, height);
-            var bytes = _text.Get(label.Text);
+            var bytes = _text.Encode(label.Text);
             Vector2 extent;
             fixed (byte* p = bytes) extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, UI.GameFonts.SpacingFor(size));
             float x = label.Alignment switch
@@ -596,7 +641,6 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             };
             var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
             if (!LabelFit.Place(ref at, extent, new Vector2(screen.X, screen.Y), width, height)) continue;
-            if (drawn == _labelDraws.Length) Array.Resize(ref _labelDraws, drawn * 2);
             _labelDraws[drawn++] = new LabelDraw { Label = i, Box = _yield.Add(at, at + extent, distance, true), At = at, Size = size, Fade = fade };
         }
         if (drawn == 0) return;
@@ -614,7 +658,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             // track or a dark tower alike.
             var edge = Contrast.EdgeFor(label.Color.WithAlpha(1f));
             var edgeColor = Colors.ToRaylib(edge.WithAlpha(alpha));
-            fixed (byte* p = _text.Get(label.Text))
+            fixed (byte* p = _text.Encode(label.Text))
             {
                 UI.TextOutline.Draw(font, (sbyte*)p, draw.At, size, spacing, MathF.Max(1f, size * 0.07f), edgeColor);
                 Raylib.DrawTextEx(font, (sbyte*)p, draw.At, size, spacing, Colors.ToRaylib(color));

@@ -3,21 +3,27 @@ using System.Text;
 namespace TressRun.Desktop.Rendering;
 
 /// <summary>
-/// Zero-terminated UTF-8 copies of label texts for Raylib, kept between frames so unchanged labels cost no
-/// conversion. Texts not drawn for a while are dropped.
+/// A zero-terminated UTF-8 copy of a label's text for Raylib, written into one buffer reused for every label:
+/// a label whose number changes in play (a new length, a new count) makes no copy of its own.
 /// </summary>
 internal sealed class TextBytes
 {
-    private const int Limit = 512;
-    private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
+    private byte[] _buffer = new byte[256];
 
-    public byte[] Get(string text)
+    /// <summary>Makes room now for <paramref name="text"/>, so encoding it later grows nothing.</summary>
+    public void Reserve(string? text)
     {
-        if (_bytes.TryGetValue(text, out var b)) return b;
-        if (_bytes.Count >= Limit) _bytes.Clear();
-        b = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, b, 0);
-        _bytes[text] = b;
-        return b;
+        if (text is null) return;
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_buffer.Length < most) _buffer = new byte[Math.Max(most, 2 * _buffer.Length)];
+    }
+
+    /// <summary>The text's bytes, valid until the next call.</summary>
+    public byte[] Encode(string text)
+    {
+        Reserve(text);
+        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, _buffer, 0);
+        _buffer[n] = 0;
+        return _buffer;
     }
 }

@@ -28,6 +28,8 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal void MarkDead() => IsAlive = false;
 
     /// <summary>Called once when the component is added, before any behaviour hook.</summary>

@@ -59,12 +59,7 @@ public static class Log
         {
             if (Sinks.Count == 0)
             {
-                var error = Console.Error;
-                lock (error)
-                {
-                    error.Write(Prefix(level));
-                    error.WriteLine(message);
-                }
+                WriteToStandardError(level, message);
                 return;
             }
             for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
@@ -78,10 +73,21 @@ public static class Log
         {
             if (Sinks.Count == 0)
             {
-                Console.Error.WriteLine(Format(level, message));
+                WriteToStandardError(level, message);
                 return;
             }
             for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
+        }
+    }
+
+    // Prefix and message go out one after the other under the writer's lock, so a line logged in play joins no new string.
+    internal static void WriteToStandardError(LogLevel level, ReadOnlySpan<char> message)
+    {
+        var error = Console.Error;
+        lock (error)
+        {
+            error.Write(Prefix(level));
+            error.WriteLine(message);
         }
     }
 
@@ -99,18 +105,9 @@ public static class Log
 /// <summary>Writes log lines to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    // Prefix and message go out one after the other under the writer's lock, so a line logged in play joins no new string.
     public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
-    public void Write(LogLevel level, ReadOnlySpan<char> message)
-    {
-        var error = Console.Error;
-        lock (error)
-        {
-            error.Write(Log.Prefix(level));
-            error.WriteLine(message);
-        }
-    }
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => Log.WriteToStandardError(level, message);
 }
 
 /// <summary>Appends log lines to a file, flushing each line so a crash keeps what came before.</summary>

@@ -31,17 +31,13 @@ public class PathHolder : Behaviour
     /// </summary>
     public bool SetWayPoints(IReadOnlyList<Vector3> wayPoints, bool isClosed = false)
     {
-        int distinct = 0;
-        for (int i = 0; i < wayPoints.Count; i++)
+        int notFinite = FirstNotFinite(wayPoints);
+        if (notFinite >= 0)
         {
-            var p = wayPoints[i];
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
-            {
-                Log.Error($"Path '{SafeName}': way point {i} is not a finite position; the path is unchanged.");
-                return false;
-            }
-            if (i == 0 || Vector3.DistanceSquared(wayPoints[i - 1], p) > 1e-10f) distinct++;
+            Log.Error($"Path '{SafeName}': way point {notFinite} is not a finite position; the path is unchanged.");
+            return false;
         }
+        int distinct = DistinctPoints(wayPoints);
         if (distinct < 2)
         {
             Log.Warning($"Path '{SafeName}': a path needs at least two distinct way points, got {distinct}; the path is unchanged.");
@@ -49,6 +45,27 @@ public class PathHolder : Behaviour
         }
         SetPath(new VertexPath(wayPoints, isClosed));
         return true;
+    }
+
+    /// <summary>Whether <see cref="SetWayPoints"/> would take these way points.</summary>
+    public static bool CanMakePath(IReadOnlyList<Vector3> wayPoints) => FirstNotFinite(wayPoints) < 0 && DistinctPoints(wayPoints) >= 2;
+
+    private static int FirstNotFinite(IReadOnlyList<Vector3> wayPoints)
+    {
+        for (int i = 0; i < wayPoints.Count; i++)
+        {
+            var p = wayPoints[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return i;
+        }
+        return -1;
+    }
+
+    private static int DistinctPoints(IReadOnlyList<Vector3> wayPoints)
+    {
+        int distinct = 0;
+        for (int i = 0; i < wayPoints.Count; i++)
+            if (i == 0 || Vector3.DistanceSquared(wayPoints[i - 1], wayPoints[i]) > 1e-10f) distinct++;
+        return distinct;
     }
 
     public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) =>

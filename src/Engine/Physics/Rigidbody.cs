@@ -28,7 +28,9 @@ public sealed class Rigidbody : Component
     internal Aabb SearchBox;
     internal int SearchStart, SearchCount;
     internal bool SearchSolids;
-    internal readonly List<Collider> Colliders = new();
+    // Both lists get room when the body is made (with its level), not at its first contact in play: a tower's glass
+    // comes to rest on a few panes at once, and its body joins the world only when it falls.
+    internal readonly List<Collider> Colliders = new(4);
     // The broad-phase group its colliders form (-1: none) and the colliders in it, in the group's order.
     internal int TreeGroup = -1;
     internal readonly List<Collider> Grouped = new();
@@ -39,7 +41,7 @@ public sealed class Rigidbody : Component
         Colliders.EnsureCapacity(count);
         Grouped.EnsureCapacity(count);
     }
-    internal readonly List<Collider> Supports = new();
+    internal readonly List<Collider> Supports = new(4);
 
     public float Mass { get; set; } = 1f;
     public bool UseGravity { get; set; } = true;

@@ -48,6 +48,17 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Bones of the longest chain given to a skinned renderer of this loop, switched on or not, so a host can make
+    /// room for it before a hidden one (a stage's figure, a pooled cut piece) first shows.
+    /// </summary>
+    public int LongestChain { get; private set; }
+
+    internal void NoteChain(int bones)
+    {
+        if (bones > LongestChain) LongestChain = bones;
+    }
+
     private void JoinStatic(MeshRenderer m)
     {
         StaticSurfaces.Join(m);

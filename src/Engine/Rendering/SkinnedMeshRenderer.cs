@@ -14,7 +14,17 @@ public sealed class SkinnedMeshRenderer : Renderer
     private BlendShape[] _shapes = Array.Empty<BlendShape>();
 
     public Mesh? SharedMesh { get; set; }
-    public Transform[] Bones { get; set; } = Array.Empty<Transform>();
+    public Transform[] Bones
+    {
+        get => _bones;
+        set
+        {
+            _bones = value ?? Array.Empty<Transform>();
+            if (IsAttached) Loop.GetSystem<RenderWorld>().NoteChain(_bones.Length);
+        }
+    }
+
+    private Transform[] _bones = Array.Empty<Transform>();
     public Transform? RootBone { get; set; }
 
     /// <summary>Thickness of the chain at its first bone and at its last visible bone.</summary>

@@ -22,6 +22,16 @@ public static class MathHelper
     public static string ConvertToEngineeringNotation(ulong value, int significantNumbers, int decimalCount)
     {
         CheckCulture();
+        // A label shown again with the same number (the balance on the next screen) reuses its text.
+        var recent = _recent ??= new RecentTexts();
+        if (recent.Find(value, significantNumbers, decimalCount, currentCulture, CultureInfo.CurrentCulture) is { } known) return known;
+        string text = Convert(value, significantNumbers, decimalCount);
+        recent.Keep(value, significantNumbers, decimalCount, currentCulture, CultureInfo.CurrentCulture, text);
+        return text;
+    }
+
+    private static string Convert(ulong value, int significantNumbers, int decimalCount)
+    {
         string digits = value.ToString(CultureInfo.InvariantCulture);
         int n = digits.Length;
         if (n <= significantNumbers) return value.ToString(currentCulture);
@@ -52,9 +62,48 @@ public static class MathHelper
     /// <summary>Picks the first specific culture named after the device language, else an English one.</summary>
     private static void CheckCulture()
     {
+        // The list of cultures is the system's and does not change while the game runs; the language can, so the pick
+        // is made again whenever the thread's language is another culture than the one it was made for.
+        var ui = CultureInfo.CurrentUICulture;
+        if (_picked is not null && ReferenceEquals(ui, _pickedFor)) return;
         string language = SystemLanguageName();
-        CultureInfo[] cultures = CultureInfo.GetCultures(CultureTypes.SpecificCultures);
+        CultureInfo[] cultures = SpecificCultures.All;
         currentCulture = FirstNamed(cultures, language) ?? FirstNamed(cultures, "English") ?? CultureInfo.InvariantCulture;
+        _pickedFor = ui;
+    }
+
+    [ThreadStatic] private static CultureInfo? _pickedFor;
+    [ThreadStatic] private static RecentTexts? _recent;
+
+    private static class SpecificCultures
+    {
+        public static readonly CultureInfo[] All = CultureInfo.GetCultures(CultureTypes.SpecificCultures);
+    }
+
+    /// <summary>The last few labels made, with what they were made from.</summary>
+    private sealed class RecentTexts
+    {
+        private const int Size = 8;
+        private readonly (ulong Value, int Significant, int Decimals, CultureInfo Picked, CultureInfo Current, string Text)[] _kept =
+            new (ulong, int, int, CultureInfo, CultureInfo, string)[Size];
+        private int _next;
+
+        public string? Find(ulong value, int significant, int decimals, CultureInfo picked, CultureInfo current)
+        {
+            for (int i = 0; i < Size; i++)
+            {
+                ref var k = ref _kept[i];
+                if (k.Text is not null && k.Value == value && k.Significant == significant && k.Decimals == decimals
+                    && ReferenceEquals(k.Picked, picked) && ReferenceEquals(k.Current, current)) return k.Text;
+            }
+            return null;
+        }
+
+        public void Keep(ulong value, int significant, int decimals, CultureInfo picked, CultureInfo current, string text)
+        {
+            _kept[_next] = (value, significant, decimals, picked, current, text);
+            _next = (_next + 1) % Size;
+        }
     }
 
     private static string SystemLanguageName()

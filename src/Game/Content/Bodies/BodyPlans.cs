@@ -21,14 +21,16 @@ public static class BodyPlans
 
     /// <summary>Sizes of one body, from which its joints and parts follow.</summary>
     private readonly record struct Frame(float HipHeight, float HeadHeight, float Shoulder, float ShoulderHeight, float UpperArm, float Forearm, float ArmRadius,
-        float HipSide, float Thigh, float Shin, float LegRadius, float Width, float Depth);
+        float HipSide, float Thigh, float Shin, float LegRadius, float Width, float Depth, Vector3 Face);
 
-    private static BodyPlan Player() => Build("Girl", new Frame(0.92f, 0.6f, 0.22f, 0.48f, 0.27f, 0.25f, 0.072f, 0.1f, 0.45f, 0.45f, 0.095f, 1f, 1f), girl: true, sleeves: false);
+    private static BodyPlan Player() => Build("Girl", new Frame(0.92f, 0.6f, 0.22f, 0.48f, 0.27f, 0.25f, 0.072f, 0.1f, 0.45f, 0.45f, 0.095f, 1f, 1f, new Vector3(0.15f, 0.165f, 0.15f)), girl: true,
+        sleeves: false);
 
     private static BodyPlan Figure(BodyShape shape, bool girl)
     {
         float b = girl ? 1f : shape.Build;
-        var frame = new Frame(1f, 0.66f, 0.26f * b, 0.52f, 0.3f, 0.28f, girl ? 0.074f : 0.08f, 0.11f, 0.48f, 0.48f, girl ? 0.095f : 0.1f, girl ? 0.9f : b, girl ? 0.95f : MathF.Sqrt(b));
+        var frame = new Frame(1f, 0.66f, 0.26f * b, 0.52f, 0.3f, 0.28f, girl ? 0.074f : 0.08f, 0.11f, 0.48f, 0.48f, girl ? 0.095f : 0.1f, girl ? 0.9f : b, girl ? 0.95f : MathF.Sqrt(b),
+            new Vector3(0.155f, 0.17f, 0.155f));
         return Build(girl ? "Figure Girl" : $"Boy {b:0.##}", frame, girl, sleeves: !girl);
     }
 
@@ -60,7 +62,7 @@ public static class BodyPlans
             BodyPart.Egg("Pelvis", Hips, BodyRegion.Bottom, new Vector3(0f, -0.01f, 0f), new Vector3(0.175f * w, 0.12f, 0.125f * d)),
             BodyPart.Capsule("Neck", Head, BodyRegion.Skin, new Vector3(0f, -0.1f, 0f), new Vector3(0f, 0.06f, 0f), 0.05f * (girl ? 1f : 1.15f), 0.05f * (girl ? 1f : 1.15f), blend: 0.04f),
             // The head's own sphere; the face, the hair and the hats sit on it as they did on the head before.
-            BodyPart.Egg("Face", Head, BodyRegion.Skin, new Vector3(0f, 0.18f, 0f), girl && f.HipHeight < 1f ? new Vector3(0.15f, 0.165f, 0.15f) : new Vector3(0.155f, 0.17f, 0.155f), blend: 0.035f),
+            BodyPart.Egg("Face", Head, BodyRegion.Skin, new Vector3(0f, 0.18f, 0f), f.Face, blend: 0.035f),
         };
         for (int side = -1; side <= 1; side += 2)
         {

@@ -60,6 +60,7 @@ public sealed class BonusCashFinalMomentum : Behaviour, IStageResult
     {
         for (int i = 0; i < colorTiles.Length; i++) colorTiles[i].Init(10 * (i + 1), this);
         if (colorTiles.Length == 0) Log.Error($"BonusCashFinalMomentum on '{Name}' has no tiles; the course's end stops her");
+        WayPointPathBuilder.PrepareOn(pathWaypoints);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -78,6 +78,7 @@ public sealed class BoysFinalMomentum : Behaviour, IStageResult
     protected override void Awake()
     {
         for (int i = 0; i < colorTiles.Length; i++) colorTiles[i].Init(InchesPerTile * (i + 1), this);
+        WayPointPathBuilder.PrepareOn(pathwayPoints);
     }
 
     protected override void OnTriggerEnter(Collider other)

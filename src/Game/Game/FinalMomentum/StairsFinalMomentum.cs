@@ -42,6 +42,7 @@ public sealed class StairsFinalMomentum : Behaviour, IStageResult
     {
         if (steps.Length == 0) FillSteps();
         for (int i = 0; i < steps.Length; i++) steps[i].Init(InchesPerStep * (i + 1), this);
+        WayPointPathBuilder.PrepareOn(pathWaypoints);
     }
 
     /// <summary>Content set-up: the steps are the stage's step children in hierarchy order, bottom first.</summary>

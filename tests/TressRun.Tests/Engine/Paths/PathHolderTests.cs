@@ -61,4 +61,41 @@ public class PathHolderTests
         Assert.Same(old, holder.Path);
         f.Tick();
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Way_points_prepared_ahead_hand_over_their_path_without_building_it_unless_they_moved(bool movedAfterPreparing)
+    {
+        var f = new EngineFixture();
+        var holder = new GameObject("track").AddComponent<PathHolder>();
+        holder.SetWayPoints(new[] { Vector3.Zero, new Vector3(0, 0, 50) });
+        var course = new GameObject("course");
+        course.SetActive(false);
+        foreach (float z in new[] { 50f, 70f })
+        {
+            var point = new GameObject("wp");
+            point.Transform.SetParent(course.Transform);
+            point.Transform.Position = new Vector3(2, 0, z);
+        }
+        course.AddComponent<WayPointPathBuilder>().pathHolder = holder;
+        WayPointPathBuilder.PrepareOn(course);
+        if (movedAfterPreparing) course.Transform.Position = new Vector3(0, 0, 10);
+        // The builder's first enable in the process finds its hooks: done on another course first.
+        var warm = new GameObject("warm");
+        warm.SetActive(false);
+        warm.AddComponent<WayPointPathBuilder>().pathHolder = new GameObject("other").AddComponent<PathHolder>();
+        warm.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        course.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        float shift = movedAfterPreparing ? 10f : 0f;
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 70 + shift), holder.GetPointAtDistance(100, EndOfPathInstruction.Stop)) < 1e-3f);
+        Assert.Equal(20f, holder.Length, 3);
+        if (movedAfterPreparing) Assert.True(allocated > 0);
+        else Assert.Equal(0, allocated);
+        f.Tick();
+    }
 }

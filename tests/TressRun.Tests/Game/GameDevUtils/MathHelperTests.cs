@@ -40,6 +40,25 @@ public class MathHelperTests
         Assert.Contains(language, MathHelper.currentCulture.EnglishName);
     }
 
+    [Fact]
+    public void A_label_made_again_in_the_same_language_allocates_nothing_and_a_new_language_is_picked_up()
+    {
+        string english, german, englishAgain;
+        long allocated;
+        using (new CultureScope("en-US"))
+        {
+            english = MathHelper.ConvertToEngineeringNotation(1_234UL, 3, 3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            MathHelper.ConvertToEngineeringNotation(1_234UL, 3, 3);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        using (new CultureScope("de-DE")) german = MathHelper.ConvertToEngineeringNotation(1_234UL, 3, 3);
+        using (new CultureScope("en-US")) englishAgain = MathHelper.ConvertToEngineeringNotation(1_234UL, 3, 3);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(("1.23K", "1,23K", "1.23K"), (english, german, englishAgain));
+    }
+
     [Theory]
     [InlineData(5f, 50f)]
     [InlineData(15f, 150f)]
