@@ -586,7 +586,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
     {
         public int Label;
         public int Box;
-        public Vector2 At;
+        public Vector2 At, Extent;
         public float Size, Fade;
     }
 
@@ -641,7 +641,7 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             };
             var at = new Vector2(x, screen.Y - extent.Y * 0.5f);
             if (!LabelFit.Place(ref at, extent, new Vector2(screen.X, screen.Y), width, height)) continue;
-            _labelDraws[drawn++] = new LabelDraw { Label = i, Box = _yield.Add(at, at + extent, distance, true), At = at, Size = size, Fade = fade };
+            _labelDraws[drawn++] = new LabelDraw { Label = i, Box = _yield.Add(at, at + extent, distance, true), At = at, Extent = extent, Size = size, Fade = fade };
         }
         if (drawn == 0) return;
         AddIconBoxes(world, camera, width, height);
@@ -658,12 +658,21 @@ public sealed unsafe class SceneRenderer : TressRun.Desktop.UI.IWorldProjector, 
             // track or a dark tower alike.
             var edge = Contrast.EdgeFor(label.Color.WithAlpha(1f));
             var edgeColor = Colors.ToRaylib(edge.WithAlpha(alpha));
+            if (label.Backing.A > 0f) DrawBacking(draw, label.Backing.WithAlpha(label.Backing.A * draw.Fade * _yield.AlphaOf(draw.Box)), size);
             fixed (byte* p = _text.Encode(label.Text))
             {
                 UI.TextOutline.Draw(font, (sbyte*)p, draw.At, size, spacing, MathF.Max(1f, size * 0.07f), edgeColor);
                 Raylib.DrawTextEx(font, (sbyte*)p, draw.At, size, spacing, Colors.ToRaylib(color));
             }
         }
+    }
+
+    /// <summary>A rounded plate round a label's letters, a little larger than their box.</summary>
+    private static void DrawBacking(in LabelDraw draw, Engine.Color color, float size)
+    {
+        float pad = size * 0.18f;
+        var plate = new Rectangle(draw.At.X - pad, draw.At.Y - pad * 0.5f, draw.Extent.X + 2f * pad, draw.Extent.Y + pad);
+        Raylib.DrawRectangleRounded(plate, 0.35f, 8, Colors.ToRaylib(color));
     }
 
     /// <summary>The screen boxes of pictures in the world (a gate's icon), so labels in front of them yield too.</summary>

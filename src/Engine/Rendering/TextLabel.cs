@@ -10,6 +10,8 @@ public sealed class TextLabel : Behaviour
     public float Size { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    /// <summary>A plate drawn behind the letters (clear: none), for letters that must read over a bright sky and a dark wall alike.</summary>
+    public Color Backing { get; set; } = Color.Clear;
 
     protected internal override void OnEnable() => Loop.GetSystem<RenderWorld>().Add(this);
 

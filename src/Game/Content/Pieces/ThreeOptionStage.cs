@@ -64,11 +64,20 @@ public static class ThreeOptionStage
 
         var dj = Group(stage, "DJ Stage", DjSpot);
         var facing = Vector3.Normalize(DjSpot - Platform);
-        BuildDjStage(dj, facing);
+        var booth = BuildDjStage(dj, facing);
         three.djFinalLocationTransform = Spot(stage, "DJ Final Location", DjSpot, 0f);
         three.djStageParticles = Particles(stage, "DJ Particles", DjSpot, DjColor);
-        var side = Vector3.Cross(Vector3.UnitY, facing);
-        three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + facing * 6f + side * 1.6f + new Vector3(0f, 2.4f, 0f), DjSpot + new Vector3(0f, 1f, 0f) - facing);
+        // From in front of her, looking past her to the booth behind her, so a tall
+        // window shows her dancing and the booth together; the shot keeps the booth's speakers and sign in view.
+        var boothAt = booth.Transform.LocalPosition;
+        var fromFront = Vector3.Normalize(new Vector3(-boothAt.X * 0.4f, 0f, -boothAt.Z));
+        three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + fromFront * 6f + new Vector3(0f, 2.4f, 0f), DjSpot + boothAt * 0.4f + new Vector3(0f, 1.2f, 0f));
+        FrameBooth(three.djFinalCamera, booth);
+
+        // Each closing shot shows its own place alone: the other destinations' signs would read as part of it.
+        HideOtherSigns(three.bedRoomFinalCamera, building, dj);
+        HideOtherSigns(three.buildingFinalCamera, bedroom, dj);
+        HideOtherSigns(three.djFinalCamera, bedroom, building);
 
         three.cameraAnimator = BuildFlight(stage);
         var bar = BuildBar(stage, three);
@@ -138,7 +147,14 @@ public static class ThreeOptionStage
         Sign(building, "BUILDING", new Vector3(0f, 9.6f, 2f), BuildingColor);
     }
 
-    private static void BuildDjStage(GameObject dj, Vector3 facing)
+    private static void FrameBooth(GameObject camera, GameObject booth)
+    {
+        var framed = camera.GetComponent<PayoffShot>()!.alsoFramed;
+        for (int i = 0; i < booth.Transform.ChildCount; i++)
+            if (booth.Transform.GetChild(i) is { Name: "Speaker" or "DJ Sign" } part) framed.Add(part);
+    }
+
+    private static GameObject BuildDjStage(GameObject dj, Vector3 facing)
     {
         // The dance floor under her spot, a booth behind her to the right, speakers and coloured lights.
         var floorA = ContentMaterials.Solid("Dance Floor A", new Color(0.3f, 0.2f, 0.45f));
@@ -168,6 +184,7 @@ public static class ThreeOptionStage
             Shapes.Add(booth, PrimitiveType.Sphere, "Light", new Vector3(x, 2.85f, -0.6f), new Vector3(0.3f), ContentMaterials.Solid("DJ Light " + i, colors[i]));
         }
         Sign(booth, "DJ", new Vector3(0f, 3.4f, -0.6f), DjColor);
+        return booth;
     }
 
     /// <summary>The flight over the three destinations: platform, bedroom, building, DJ stage, and back to a view of all three.</summary>
@@ -286,6 +303,9 @@ public static class ThreeOptionStage
         go.SetActive(false);
         return go;
     }
+
+    private static void HideOtherSigns(GameObject camera, GameObject one, GameObject other) =>
+        camera.GetComponent<PayoffShot>()!.HideSignsOf(one).HideSignsOf(other);
 
     private static GameObject Particles(GameObject stage, string name, Vector3 localPosition, Color color, bool hearts = false)
     {

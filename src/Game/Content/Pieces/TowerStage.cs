@@ -77,6 +77,9 @@ public static class TowerStage
         BuildReachMark(stage, tower);
     }
 
+    /// <summary>The plate behind the gold inch count: dark and nearly opaque, whatever lies behind it.</summary>
+    public static readonly Color CounterBacking = new(0.12f, 0.06f, 0.16f, 0.85f);
+
     /// <summary>The gold band and big inch count that follow the lowest brick the hair has reached.</summary>
     private static void BuildReachMark(GameObject stage, TowerFinalMomentum tower)
     {
@@ -91,6 +94,8 @@ public static class TowerStage
         var label = labelObject.AddComponent<TextLabel>();
         label.Size = 0.34f;
         label.Color = new Color(1f, 0.85f, 0.25f);
+        // Gold does not read on the sunlit wall or the sky: a dark plate behind the count keeps it readable on both.
+        label.Backing = CounterBacking;
         label.Alignment = TextAlignment.Left;
         var mark = go.AddComponent<TowerReachMark>();
         mark.tower = tower;

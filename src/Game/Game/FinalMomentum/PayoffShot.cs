@@ -23,6 +23,11 @@ public sealed class PayoffShot : Behaviour
     public float followSpeed = 2.5f;
     public float backOutSpeed = 14f;
 
+    /// <summary>Places beside the scene (the other destinations of a choice) whose signs are hidden while this shot shows.</summary>
+    public List<GameObject> signsHidden = new(2);
+
+    private readonly List<TextLabel> _hiddenSigns = new();
+    private readonly List<TextLabel> _found = new();
     private Camera? _camera;
     private Vector3 _forward;
     private float _nearest = -1f;
@@ -43,14 +48,39 @@ public sealed class PayoffShot : Behaviour
         return this;
     }
 
+    /// <summary>Hides the signs of <paramref name="place"/> while this shot shows: they belong to another scene.</summary>
+    public PayoffShot HideSignsOf(GameObject? place)
+    {
+        if (place is not null) signsHidden.Add(place);
+        return this;
+    }
+
     protected override void OnEnable()
     {
         _placed = false;
+        _hiddenSigns.Clear();
+        foreach (var place in signsHidden)
+        {
+            if (place is not { IsAlive: true }) continue;
+            place.GetComponentsInChildren(_found);
+            foreach (var sign in _found)
+            {
+                if (!sign.Enabled) continue;
+                sign.Enabled = false;
+                _hiddenSigns.Add(sign);
+            }
+        }
         var owner = JoinMechanics.Instance;
         _hair = owner?.hairRenderer;
         var limbs = owner?.GetComponentInChildren<GirlLimbs>();
         _head = limbs?.head;
         _feet = limbs?.Transform;
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var sign in _hiddenSigns) if (sign.IsAlive) sign.Enabled = true;
+        _hiddenSigns.Clear();
     }
 
     protected override void LateUpdate()

@@ -44,4 +44,39 @@ public sealed class PayoffCameraTests
     }
 
     private static bool Inside(float f) => f is >= 0.02f and <= 0.98f;
+
+    public static TheoryData<Kind, int, int> ChoiceShots()
+    {
+        var data = new TheoryData<Kind, int, int>();
+        foreach (var kind in new[] { Kind.Dj, Kind.Building, Kind.BedKiss })
+            foreach (var (w, h) in new[] { (540, 960), (1920, 1080) }) data.Add(kind, w, h);
+        return data;
+    }
+
+    /// <summary>A closing shot at one of three destinations shows no sign of the other two, which would read as part of it.</summary>
+    [Theory]
+    [MemberData(nameof(ChoiceShots))]
+    public void NoOtherPlacesSignShowsInTheShot(Kind kind, int width, int height)
+    {
+        using var scene = PayoffScene.Play(kind, width, height, HairInches);
+        for (int frame = 0; frame < 90; frame++) scene.Tick();
+        var camera = TressRun.Engine.Camera.Main!;
+        var stage = scene.Furniture.Transform.Parent!.GameObject;
+        var signs = new List<TressRun.Engine.TextLabel>();
+        stage.GetComponentsInChildren(signs);
+        var own = new List<TressRun.Engine.TextLabel>();
+        scene.Furniture.GetComponentsInChildren(own);
+        Assert.NotEmpty(own);
+        int others = 0;
+        foreach (var sign in signs)
+        {
+            if (own.Contains(sign) || string.IsNullOrEmpty(sign.Text)) continue;
+            others++;
+            if (!sign.IsActiveAndEnabled) continue;
+            var v = camera.WorldToViewportPoint(sign.Transform.Position, width / (float)height);
+            Assert.False(v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f,
+                $"{kind} at {width}x{height}: the sign '{sign.Text}' of another place shows at ({v.X:F2}, {v.Y:F2}) through '{camera.Name}'");
+        }
+        Assert.True(others >= 2, $"{kind}: the other places' signs were not found");
+    }
 }
