@@ -68,7 +68,7 @@ public static class ThreeOptionStage
         three.djFinalLocationTransform = Spot(stage, "DJ Final Location", DjSpot, 0f);
         three.djStageParticles = Particles(stage, "DJ Particles", DjSpot, DjColor);
         // From in front of her, looking past her to the booth behind her, so a tall
-        // window shows her dancing and the booth together; the shot keeps the booth's speakers and sign in view.
+        // window shows her dancing and the booth together; the shot keeps the booth's speakers in view.
         var boothAt = booth.Transform.LocalPosition;
         var fromFront = Vector3.Normalize(new Vector3(-boothAt.X * 0.4f, 0f, -boothAt.Z));
         three.djFinalCamera = FixedCamera(stage, "DJ Camera", DjSpot + fromFront * 6f + new Vector3(0f, 2.4f, 0f), DjSpot + boothAt * 0.4f + new Vector3(0f, 1.2f, 0f));
@@ -151,7 +151,7 @@ public static class ThreeOptionStage
     {
         var framed = camera.GetComponent<PayoffShot>()!.alsoFramed;
         for (int i = 0; i < booth.Transform.ChildCount; i++)
-            if (booth.Transform.GetChild(i) is { Name: "Speaker" or "DJ Sign" } part) framed.Add(part);
+            if (booth.Transform.GetChild(i) is { Name: "Speaker" } part) framed.Add(part);
     }
 
     private static GameObject BuildDjStage(GameObject dj, Vector3 facing)

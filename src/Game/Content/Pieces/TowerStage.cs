@@ -92,7 +92,8 @@ public static class TowerStage
         labelObject.Transform.SetParent(go.Transform, false);
         labelObject.Transform.LocalPosition = new Vector3(-0.95f, 0.22f, 0f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.Size = 0.34f;
+        // Large enough to stay drawn in the closing shot, seen from high above the wall; near, it is held to the largest label size.
+        label.Size = 0.6f;
         label.Color = new Color(1f, 0.85f, 0.25f);
         // Gold does not read on the sunlit wall or the sky: a dark plate behind the count keeps it readable on both.
         label.Backing = CounterBacking;
@@ -248,10 +249,10 @@ public static class TowerStage
     }
 
     /// <summary>
-    /// The closing shot's side: high above the far face and out to the right, looking down the wall at 55 degrees,
+    /// The closing shot's side: high above the far face and out to the right, looking steeply down the wall,
     /// so she lies near the camera and reads large while the hanging hair and the prince stay in view below her.
     /// </summary>
-    private static readonly Vector3 FinaleOffset = FinaleDirection(pitch: 55f, yaw: 30f) * 6f;
+    private static readonly Vector3 FinaleOffset = FinaleDirection(pitch: 66f, yaw: 30f) * 6f;
 
     private static Vector3 FinaleDirection(float pitch, float yaw)
     {

@@ -157,13 +157,13 @@ internal sealed class PayoffScene : IDisposable
                 break;
         }
         var scene = Runner(t.S, furniture, t);
-        // The DJ dances before the booth: its speakers and sign belong in the shot with her.
+        // The DJ dances before the booth: its speakers belong in the shot with her.
         if (kind == PayoffKind.Dj)
         {
             var booth = GameObject.Find("DJ Booth")!.Transform;
             for (int i = 0; i < booth.ChildCount; i++)
-                if (booth.GetChild(i) is { Name: "Speaker" or "DJ Sign" } part) scene.AlsoInView.Add(("the booth's " + part.Name, part));
-            Assert.Equal(3, scene.AlsoInView.Count);
+                if (booth.GetChild(i) is { Name: "Speaker" } part) scene.AlsoInView.Add(("the booth's " + part.Name, part));
+            Assert.Equal(2, scene.AlsoInView.Count);
         }
         if (boy is not null)
         {
