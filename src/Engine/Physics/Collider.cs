@@ -31,6 +31,7 @@ public abstract class Collider : Behaviour
     internal int FoundStart, FoundCount;
     internal Aabb SearchBox;        // the box it searches with in a contact round, kept for the round SearchBoxRound
     internal int SearchBoxRound = -1;
+    internal int GroupStamp;        // the stamp of the broad-phase group it was put in with its body's colliders
 
     public bool IsTrigger
     {

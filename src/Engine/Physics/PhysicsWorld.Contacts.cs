@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
     // built), so the first crowded stretch of a level (the whole hair through a gate) grows no table in play.
     private void ReserveContacts(int colliders)
     {
+        ReserveGroups(colliders);
         if (_lookerBits.Length * 64 < colliders) Array.Resize(ref _lookerBits, Math.Max((colliders + 63) / 64, 2 * _lookerBits.Length));
         if (_pairs.Capacity >= colliders) return;
         int room = Math.Max(colliders, 2 * _pairs.Capacity);

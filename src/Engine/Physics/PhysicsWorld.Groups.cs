@@ -7,6 +7,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Rigidbody> _groupedBodies = new();
     private readonly List<int> _groupProxies = new();
+    private int _groupStamps;
 
     /// <summary>
     /// After the bodies' collider lists were rebuilt: a body whose colliders changed has its group taken apart,
@@ -18,25 +19,38 @@ public sealed partial class PhysicsWorld
         for (int i = _groupedBodies.Count - 1; i >= 0; i--)
         {
             var b = _groupedBodies[i];
-            if (b.World != this || b.WorldIndex < 0 || !SameColliders(b.Grouped, b.Colliders)) DissolveGroup(b.TreeGroup);
+            if (b.World != this || b.WorldIndex < 0 || !StillGrouped(b)) DissolveGroup(b.TreeGroup);
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             if (b.TreeGroup >= 0 || b.Colliders.Count < GroupedColliders) continue;
             _groupProxies.Clear();
-            for (int j = 0; j < b.Colliders.Count; j++) _groupProxies.Add(b.Colliders[j].Proxy);
+            b.GroupStamp = ++_groupStamps;
+            for (int j = 0; j < b.Colliders.Count; j++)
+            {
+                _groupProxies.Add(b.Colliders[j].Proxy);
+                b.Colliders[j].GroupStamp = b.GroupStamp;
+            }
+            b.GroupedCount = b.Colliders.Count;
             b.TreeGroup = _tree.MakeGroup(_groupProxies);
-            b.Grouped.AddRange(b.Colliders);
             _groupedBodies.Add(b);
         }
     }
 
-    private static bool SameColliders(List<Collider> a, List<Collider> b)
+    // The body carries what was grouped, and nothing else: as many colliders, each with the group's stamp.
+    private static bool StillGrouped(Rigidbody b)
     {
-        if (a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++) if (a[i] != b[i]) return false;
+        if (b.Colliders.Count != b.GroupedCount) return false;
+        for (int i = 0; i < b.Colliders.Count; i++) if (b.Colliders[i].GroupStamp != b.GroupStamp) return false;
         return true;
+    }
+
+    // Room for the lists of a grouping, made while the level is built: grouping in play allocates nothing.
+    private void ReserveGroups(int colliders)
+    {
+        _groupProxies.EnsureCapacity(colliders);
+        _groupedBodies.EnsureCapacity(colliders / GroupedColliders + 1);
     }
 
     private void DissolveGroup(int group)
@@ -47,7 +61,6 @@ public sealed partial class PhysicsWorld
             if (b.TreeGroup != group) continue;
             _tree.Ungroup(group);
             b.TreeGroup = -1;
-            b.Grouped.Clear();
             _groupedBodies.RemoveAt(i);
             return;
         }

@@ -70,6 +70,8 @@ internal sealed partial class DynamicTree
             int old = _nodes.Length;
             Array.Resize(ref _nodes, old * 2);
             Link(old);
+            // A group taken apart lists its leaves: room for all of them, made as the tree grows.
+            _groupLeaves.EnsureCapacity(_nodes.Length);
         }
         int id = _free;
         _free = _nodes[id].Left;
