@@ -27,6 +27,8 @@ internal static class WindowHost
         // Escape belongs to the game; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new SceneRenderer();
+        // Before the first level is built, so it is combined even when the first frames go undrawn.
+        loop.GetSystem<RenderWorld>().StaticSurfaces.Combining = true;
         TressRun.Game.Haptics.TS_HapticFeedBack.Service = new DesktopHaptics(renderer.Shake, () => loop.Time.UnscaledTime);
         var modules = DesktopModules.Create(loop, renderer, options, tape);
         var input = loop.Input;

@@ -32,8 +32,9 @@ internal sealed class StaticBatches
     {
         var statics = world.StaticSurfaces;
         // Building again is cheaper than folding most members away one by one (a level unloading, another built).
+        // So is building for more joiners at once than a part shown later in play brings (a level built beside).
         if (!ReferenceEquals(world, _world) || statics.Leavers.Count * 2 > _set.FirstSpan.Count
-            || (statics.Generation != _generation && _set.FirstSpan.Count == 0))
+            || (statics.Generation != _generation && _set.FirstSpan.Count == 0) || statics.Generation - _generation > LateJoinersAtMost)
         {
             Rebuild(world);
             return;
@@ -59,6 +60,9 @@ internal sealed class StaticBatches
         Raylib.UpdateMeshBuffer(gpu, 0, (ReadOnlySpan<Vector3>)_zeros.AsSpan(0, count), start * 12);
     }
 
+    /// <summary>More joiners than this since the chunks were built are a level, not a part shown late.</summary>
+    public const int LateJoinersAtMost = 256;
+
     private readonly List<MeshRenderer> _late = new();
 
     /// <summary>
@@ -78,10 +82,10 @@ internal sealed class StaticBatches
     {
         foreach (var chunk in _set.Chunks)
             foreach (var mesh in chunk.Meshes) _meshes.Forget(mesh);
-        // A world no longer drawn here keeps no leavers for nobody.
-        if (_world is not null && !ReferenceEquals(_world, world)) _world.StaticSurfaces.KeepLeavers = false;
+        // A world no longer drawn here stops combining: what it holds is built again if it is drawn again.
+        if (_world is not null && !ReferenceEquals(_world, world)) _world.StaticSurfaces.Combining = false;
         var statics = world.StaticSurfaces;
-        statics.KeepLeavers = true;
+        statics.Combining = true;
         _set = StaticChunkBuilder.Build(statics.Members);
         // Uploaded now, while the level is built, not when each chunk first comes into view.
         foreach (var chunk in _set.Chunks)

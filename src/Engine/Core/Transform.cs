@@ -283,15 +283,30 @@ public sealed class Transform : Component
         for (int i = 0; i < colliders.Count; i++) colliders[i].LayerChanged();
     }
 
-    /// <summary>The static mesh renderers of this object: a pose change takes them out of the static ones.</summary>
-    internal List<MeshRenderer>? StaticRenderers;
+    // The static mesh renderers of this object, told of a pose change, which takes them out of the static ones. An
+    // object has one as a rule, so the first needs no list of its own.
+    private MeshRenderer? _staticRenderer;
+    private List<MeshRenderer>? _moreStaticRenderers;
+
+    internal void AddStaticRenderer(MeshRenderer renderer)
+    {
+        if (_staticRenderer is null) _staticRenderer = renderer;
+        else (_moreStaticRenderers ??= new List<MeshRenderer>()).Add(renderer);
+    }
+
+    internal void RemoveStaticRenderer(MeshRenderer renderer)
+    {
+        if (ReferenceEquals(_staticRenderer, renderer)) _staticRenderer = null;
+        else _moreStaticRenderers?.Remove(renderer);
+    }
 
     private void TellStaticRenderers()
     {
-        var statics = StaticRenderers;
-        if (statics is null) return;
-        // Each one leaves the list as it is told.
-        for (int i = statics.Count - 1; i >= 0; i--) statics[i].PoseChanged();
+        // Each one takes itself off as it is told.
+        _staticRenderer?.PoseChanged();
+        var more = _moreStaticRenderers;
+        if (more is null) return;
+        for (int i = more.Count - 1; i >= 0; i--) more[i].PoseChanged();
     }
 
     private void MarkDirty()

@@ -22,7 +22,8 @@ public sealed class MeshRenderer : Renderer
     /// The builder's promise that neither this object nor any above it moves, and that its mesh, materials and
     /// property blocks stay as they are, so a drawer may combine it with others of its look. Breaking the promise
     /// (a move, a new material or mesh, a property block, disabling, destroying) clears it and the renderer is
-    /// drawn on its own from then on. Changes to a shared material's values keep it.
+    /// drawn on its own from then on. Changes to a shared material's values keep it. Where nobody combines static
+    /// surfaces (a headless game) the promise is kept in mind and nothing else.
     /// </summary>
     public bool IsStatic
     {
@@ -35,7 +36,7 @@ public sealed class MeshRenderer : Renderer
             // Already shown: it changes lists at once.
             var world = Loop.GetSystem<RenderWorld>();
             if (!value) LeaveStaticBatch();
-            else if (CanJoinStatic())
+            else if (world.StaticSurfaces.Combining && CanJoinStatic())
             {
                 world.Remove(this);
                 world.Add(this);

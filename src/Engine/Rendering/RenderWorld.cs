@@ -30,7 +30,7 @@ public sealed class RenderWorld : EngineSystem
     {
         switch (renderer)
         {
-            case MeshRenderer { IsStatic: true } m when m.CanJoinStatic(): JoinStatic(m); break;
+            case MeshRenderer { IsStatic: true } m when StaticSurfaces.Combining && m.CanJoinStatic(): JoinStatic(m); break;
             case MeshRenderer m: _meshRenderers.Add(m); break;
             case SkinnedMeshRenderer s: _skinnedMeshRenderers.Add(s); break;
             case SpriteRenderer p: _spriteRenderers.Add(p); break;
@@ -66,7 +66,7 @@ public sealed class RenderWorld : EngineSystem
         var t = m.Transform;
         // Reading the pose leaves every transform above clean, so the next move anywhere above reaches this one.
         _ = t.LocalToWorld;
-        (t.StaticRenderers ??= new List<MeshRenderer>(1)).Add(m);
+        t.AddStaticRenderer(m);
         // A member that leaves while shown becomes an ordinary renderer: room for all of them is made now, while the
         // level is built, so a pickup taken in play grows no list.
         int room = _meshRenderers.SlotCount + StaticSurfaces.Members.Count;
@@ -83,7 +83,7 @@ public sealed class RenderWorld : EngineSystem
         StaticSurfaces.Leave(m);
         m.InStaticBatch = false;
         m.ForgetStatic();
-        m.Transform.StaticRenderers?.Remove(m);
+        m.Transform.RemoveStaticRenderer(m);
         if (stillShown) _meshRenderers.Add(m);
     }
 

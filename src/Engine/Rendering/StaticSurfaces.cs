@@ -11,7 +11,7 @@ public sealed class StaticSurfaces
 {
     private readonly JoinOrderList<MeshRenderer> _members = new();
     private readonly List<MeshRenderer> _leavers = new();
-    private bool _keepLeavers;
+    private bool _combining;
 
     /// <summary>The members in the order they joined. Valid until the next join or leave.</summary>
     public List<MeshRenderer> Members => _members.Items;
@@ -19,16 +19,19 @@ public sealed class StaticSurfaces
     /// <summary>Grows whenever a member joins: what was combined before no longer holds them all.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Members that left since <see cref="ClearLeavers"/>, kept only once <see cref="KeepLeavers"/> is on.</summary>
+    /// <summary>Members that left since <see cref="ClearLeavers"/>, kept while <see cref="Combining"/> is on.</summary>
     public List<MeshRenderer> Leavers => _leavers;
 
-    /// <summary>Set by whoever combines the members; a game nobody draws keeps no list of leavers.</summary>
-    public bool KeepLeavers
+    /// <summary>
+    /// Set by whoever combines the members (the window's renderer). Until then a static renderer joins the ordinary
+    /// ones and nobody keeps leavers, so a game nobody draws pays nothing for the promise.
+    /// </summary>
+    public bool Combining
     {
-        get => _keepLeavers;
+        get => _combining;
         set
         {
-            _keepLeavers = value;
+            _combining = value;
             if (!value) _leavers.Clear();
         }
     }
@@ -37,7 +40,7 @@ public sealed class StaticSurfaces
     public void ClearLeavers()
     {
         _leavers.Clear();
-        if (_keepLeavers && _leavers.Capacity < Members.Count) _leavers.Capacity = Math.Max(Members.Count, _leavers.Capacity * 2);
+        if (_combining && _leavers.Capacity < Members.Count) _leavers.Capacity = Math.Max(Members.Count, _leavers.Capacity * 2);
     }
 
     internal void Join(MeshRenderer renderer)
@@ -49,6 +52,6 @@ public sealed class StaticSurfaces
     internal void Leave(MeshRenderer renderer)
     {
         _members.Remove(renderer);
-        if (_keepLeavers) _leavers.Add(renderer);
+        if (_combining) _leavers.Add(renderer);
     }
 }

@@ -8,10 +8,18 @@ namespace TressRun.Tests.Content;
 [Collection(SerialCollection.Name)]
 public sealed class StaticLevelPartsTests
 {
+    private static GameSceneFixture Combined()
+    {
+        var f = new GameSceneFixture(start: false);
+        f.Loop.GetSystem<RenderWorld>().StaticSurfaces.Combining = true;
+        f.Start();
+        return f;
+    }
+
     [Fact]
     public void A_level_is_built_static_but_for_its_figures()
     {
-        using var f = new GameSceneFixture();
+        using var f = Combined();
         var statics = f.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members;
         var level = f.Levels.CurrentLevel!.Transform;
 
@@ -27,9 +35,8 @@ public sealed class StaticLevelPartsTests
     [Fact]
     public void In_play_every_shown_surface_is_listed_once_and_static_ones_never_changed()
     {
-        using var f = new GameSceneFixture();
+        using var f = Combined();
         var world = f.Loop.GetSystem<RenderWorld>();
-        world.StaticSurfaces.KeepLeavers = true;
         var bot = new AutoPlayer(f.Loop, 3, new StringWriter());
         var joined = new Dictionary<MeshRenderer, (Matrix4x4 Pose, Material[] Materials, Mesh? Mesh)>();
         var shown = new List<MeshRenderer>();

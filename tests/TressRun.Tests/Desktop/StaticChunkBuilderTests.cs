@@ -10,6 +10,8 @@ public sealed class StaticChunkBuilderTests
 {
     private readonly EngineFixture _fx = new();
 
+    public StaticChunkBuilderTests() => _fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Combining = true;
+
     private MeshRenderer Piece(Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null, Transform? parent = null)
     {
         var go = new GameObject("Piece");
@@ -25,7 +27,6 @@ public sealed class StaticChunkBuilderTests
 
     private List<MeshRenderer> Members()
     {
-        _fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.KeepLeavers = true;
         _fx.Tick();
         return _fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members.ToList();
     }

@@ -14,14 +14,14 @@ public sealed class StaticSurfacesTests
         public readonly MeshRenderer Piece;
         public readonly Material Shared = new("Shared");
 
-        public Scene(bool keepLeavers = true)
+        public Scene(bool combining = true)
         {
+            World.StaticSurfaces.Combining = combining;
             var go = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, Shared, "Piece");
             go.Transform.SetParent(Root.Transform, false);
             go.Transform.LocalPosition = new Vector3(1f, 0f, 2f);
             Piece = go.GetComponent<MeshRenderer>()!;
             Piece.IsStatic = true;
-            World.StaticSurfaces.KeepLeavers = keepLeavers;
             Fx.Tick();
         }
 
@@ -139,6 +139,7 @@ public sealed class StaticSurfacesTests
     public void A_move_above_a_piece_whose_pose_was_never_read_still_takes_it_out()
     {
         var fx = new EngineFixture();
+        fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Combining = true;
         var top = new GameObject("Top");
         var middle = new GameObject("Middle");
         middle.Transform.SetParent(top.Transform, false);
@@ -160,6 +161,7 @@ public sealed class StaticSurfacesTests
     {
         var fx = new EngineFixture();
         var world = fx.Loop.GetSystem<RenderWorld>();
+        world.StaticSurfaces.Combining = true;
         var blocked = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, new Material()).GetComponent<MeshRenderer>()!;
         blocked.SetPropertyBlock(new MaterialPropertyBlock());
         blocked.IsStatic = true;
@@ -179,12 +181,38 @@ public sealed class StaticSurfacesTests
     }
 
     [Fact]
-    public void Without_anyone_combining_them_no_leavers_are_kept()
+    public void Every_static_renderer_of_a_moved_object_leaves()
     {
-        var s = new Scene(keepLeavers: false);
+        var fx = new EngineFixture();
+        fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Combining = true;
+        var go = new GameObject("Two surfaces");
+        var first = go.AddComponent<MeshRenderer>();
+        var second = go.AddComponent<MeshRenderer>();
+        foreach (var r in new[] { first, second })
+        {
+            r.Mesh = Mesh.Of(PrimitiveType.Cube);
+            r.SharedMaterial = new Material();
+            r.IsStatic = true;
+        }
+        fx.Tick();
+        Assert.Equal(2, fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members.Count);
+
+        go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+
+        Assert.Empty(fx.Loop.GetSystem<RenderWorld>().StaticSurfaces.Members);
+        Assert.False(first.InStaticBatch || second.InStaticBatch);
+    }
+
+    [Fact]
+    public void Until_someone_combines_them_static_renderers_are_ordinary_ones()
+    {
+        var s = new Scene(combining: false);
         s.Piece.Transform.LocalPosition += Vector3.UnitY;
 
         Assert.False(s.Piece.InStaticBatch);
+        Assert.True(s.Piece.IsStatic);
+        Assert.Contains(s.Piece, s.World.MeshRenderers);
+        Assert.Empty(s.World.StaticSurfaces.Members);
         Assert.Empty(s.World.StaticSurfaces.Leavers);
     }
 
@@ -194,7 +222,7 @@ public sealed class StaticSurfacesTests
     {
         var fx = new EngineFixture();
         var world = fx.Loop.GetSystem<RenderWorld>();
-        world.StaticSurfaces.KeepLeavers = true;
+        world.StaticSurfaces.Combining = true;
         var material = new Material();
         var pieces = new List<MeshRenderer>();
         for (int i = 0; i < 6 * 40; i++)
