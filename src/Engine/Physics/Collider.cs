@@ -29,6 +29,9 @@ public abstract class Collider : Behaviour
     internal int ProcessRound = -1; // the contact round in which it is to look for trigger partners
     internal int FoundRound = -1;   // the round of its stored broad-phase answer, FoundStart/FoundCount in the world's list
     internal int FoundStart, FoundCount;
+    internal Aabb SearchBox;        // the box it searches with in a contact round, kept for the round SearchBoxRound
+    internal int SearchBoxRound = -1;
+    internal int GroupStamp;        // the stamp of the broad-phase group it was put in with its body's colliders
 
     public bool IsTrigger
     {

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
     // built), so the first crowded stretch of a level (the whole hair through a gate) grows no table in play.
     private void ReserveContacts(int colliders)
     {
+        ReserveGroups(colliders);
         if (_lookerBits.Length * 64 < colliders) Array.Resize(ref _lookerBits, Math.Max((colliders + 63) / 64, 2 * _lookerBits.Length));
         if (_pairs.Capacity >= colliders) return;
         int room = Math.Max(colliders, 2 * _pairs.Capacity);
@@ -103,23 +104,36 @@ public sealed partial class PhysicsWorld
             // otherwise list every piece for every piece.
             // The answer is kept for the collider's own look only while the kept answers fit in the room made for
             // them when the level was built; past it the look asks the tree again, so play never grows the list.
-            var found = _contactCandidates;
-            found.Clear();
-            var box = SearchBox(m);
-            if (m.Body is not { } body || !NarrowBodySearch(body, box, m.IsTrigger, found))
+            var box = m.SearchBoxRound == _round ? m.SearchBox : SearchBox(m);
+            List<Collider> found;
+            int from;
+            if (m.Body is { } body && AskBody(body) && _found.Count + body.SearchCount <= _found.Capacity)
             {
-                var visitor = new CollectVisitor(this, found);
-                _tree.Query(box, m.IsTrigger ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref visitor);
-            }
-            if (_found.Count + found.Count <= _found.Capacity)
-            {
-                m.FoundStart = _found.Count;
-                _found.AddRange(found);
-                m.FoundCount = found.Count;
+                // The narrowed answer fits where it is kept: written there at once.
+                found = _found;
+                from = _found.Count;
+                NarrowBodySearch(body, box, m.IsTrigger, _found);
+                m.FoundStart = from;
+                m.FoundCount = _found.Count - from;
                 m.FoundRound = _round;
             }
-            else m.FoundRound = -1;
-            for (int j = 0; j < found.Count; j++)
+            else
+            {
+                found = _contactCandidates;
+                found.Clear();
+                from = 0;
+                if (m.Body is not { } owner || !AskBody(owner)) FindAround(box, m.IsTrigger, found);
+                else NarrowBodySearch(owner, box, m.IsTrigger, found);
+                if (_found.Count + found.Count <= _found.Capacity)
+                {
+                    m.FoundStart = _found.Count;
+                    _found.AddRange(found);
+                    m.FoundCount = found.Count;
+                    m.FoundRound = _round;
+                }
+                else m.FoundRound = -1;
+            }
+            for (int j = from; j < found.Count; j++)
             {
                 var o = found[j];
                 if (o == m || (!m.IsTrigger && !o.IsTrigger)) continue;
@@ -157,6 +171,8 @@ public sealed partial class PhysicsWorld
             RefreshAttachment(m);
             if (m.Body is not { } body) continue;
             var box = SearchBox(m);
+            m.SearchBox = box;
+            m.SearchBoxRound = _round;
             if (body.SearchRound != _round)
             {
                 body.SearchRound = _round;
@@ -173,28 +189,39 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The body's shared answer narrowed to one collider's box, into <paramref name="into"/>; false when the shared
-    /// answer did not fit in its room, and the collider asks the tree alone.
+    /// Asks the tree for the body's shared answer once a round; false when it did not fit in its room, and each
+    /// collider asks the tree alone.
     /// </summary>
-    private bool NarrowBodySearch(Rigidbody body, in Aabb box, bool withSolids, List<Collider> into)
+    private bool AskBody(Rigidbody body)
     {
         if (body.SearchCount == -1)
         {
             body.SearchStart = _bodyFound.Count;
             // Solid members pair only with triggers; only a trigger member needs the solid colliders around.
             var others = new OthersVisitor(this, _bodyFound, body, _bodyFoundBoxes, _bodyFoundTriggers);
-            _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref others);
+            _tree.Query(body.SearchBox, body.SearchSolids ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, OwnGroup(body), ref others);
             body.SearchCount = others.Overflowed ? -2 : _bodyFound.Count - body.SearchStart;
             if (others.Overflowed) _bodyFound.RemoveRange(body.SearchStart, _bodyFound.Count - body.SearchStart);
         }
-        if (body.SearchCount < 0) return false;
+        return body.SearchCount >= 0;
+    }
+
+    /// <summary>The body's shared answer (asked already) narrowed to one collider's box, added to <paramref name="into"/>.</summary>
+    private void NarrowBodySearch(Rigidbody body, in Aabb box, bool withSolids, List<Collider> into)
+    {
         // Read from the boxes and flags copied beside the answer: each member of a long hair narrows the same answer,
         // and going to every collider for them again costs more than the test.
         var boxes = _bodyFoundBoxes;
         var triggers = _bodyFoundTriggers;
         for (int j = body.SearchStart, end = body.SearchStart + body.SearchCount; j < end; j++)
             if ((withSolids || triggers[j]) && boxes[j].Overlaps(box)) into.Add(_bodyFound[j]);
-        return true;
+    }
+
+    /// <summary>A collider's own search: what its box meets, all of it for a trigger, the triggers for a solid one.</summary>
+    private void FindAround(in Aabb box, bool trigger, List<Collider> into)
+    {
+        var visitor = new CollectVisitor(this, into);
+        _tree.Query(box, trigger ? DynamicTree.AllLayers : 0u, DynamicTree.AllLayers, ref visitor);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TressRun.Engine;
 
@@ -72,25 +73,36 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Queued) return;
         c.Queued = true;
         _touched.Add(c);
-        NoteWaiting(c);
+        NoteWaiting(c, _touched.Count - 1);
     }
 
     /// <summary>A collider's layer or trigger flag changed, perhaps while it waits to be synced.</summary>
     internal void Recategorized(Collider c)
     {
         Touch(c);
-        NoteWaiting(c);
+        // Its place in the list is not known if it was waiting already: the end of the list is past it.
+        NoteWaiting(c, _touched.Count - 1);
     }
 
     // The layers of the solid and of the trigger colliders waiting to be synced (a superset): a query that accepts
-    // none of them has nothing to bring up to date, and need not walk the list.
+    // none of them has nothing to bring up to date, and need not walk the list. Beside them, a place in the list at
+    // or past the last waiting solid and trigger collider: a query need not walk further than what it can accept.
     private uint _waitingSolid, _waitingTrigger;
+    private int _lastSolid = -1, _lastTrigger = -1;
 
-    private void NoteWaiting(Collider c)
+    private void NoteWaiting(Collider c, int place)
     {
         uint bit = 1u << c.Layer;
-        if (c.IsTrigger) _waitingTrigger |= bit;
-        else _waitingSolid |= bit;
+        if (c.IsTrigger)
+        {
+            _waitingTrigger |= bit;
+            _lastTrigger = Math.Max(_lastTrigger, place);
+        }
+        else
+        {
+            _waitingSolid |= bit;
+            _lastSolid = Math.Max(_lastSolid, place);
+        }
     }
 
     private void MarkChanged(Collider c)
@@ -130,6 +142,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _tree.SetItem(moved.Proxy, index);
         }
         _colliders.RemoveAt(last);
+        if (_tree.GroupOf(c.Proxy) is >= 0 and var group) DissolveGroup(group);
         _tree.Remove(c.Proxy);
         c.Proxy = -1;
         c.WorldIndex = -1;
@@ -198,6 +211,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             _bodies[index].WorldIndex = index;
         }
         _bodies.RemoveAt(last);
+        if (b.TreeGroup >= 0) DissolveGroup(b.TreeGroup);
         _activeUnsorted = true; // the last body took the removed one's place
         b.WorldIndex = -1;
         b.World = null;
@@ -233,6 +247,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             c.Body?.Colliders.Add(c);
         }
         _listsVersion = _attachVersion;
+        RegroupBodies();
     }
 
     /// <summary>
@@ -244,6 +259,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < _touched.Count; i++) SyncOne(_touched[i]);
         _touched.Clear();
         _waitingSolid = _waitingTrigger = 0u;
+        _lastSolid = _lastTrigger = -1;
     }
 
     /// <summary>
@@ -255,21 +271,45 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void Sync(uint solid, uint trigger)
     {
         // Colliders that left the world wait on too: syncing one does nothing but take it off the list.
-        if (((_waitingSolid & solid) | (_waitingTrigger & trigger)) == 0) return;
-        int write = 0;
+        bool solids = (_waitingSolid & solid) != 0, triggers = (_waitingTrigger & trigger) != 0;
+        if (!solids && !triggers) return;
+        // Past the last collider of a kind the query takes, nothing is wanted: the walk stops there, and the rest
+        // (her hair's bones behind her body, for a ground check) moves up in one piece.
+        int end = Math.Max(solids ? _lastSolid : -1, triggers ? _lastTrigger : -1) + 1;
+        uint restSolid = _waitingSolid, restTrigger = _waitingTrigger;
+        int lastSolid = _lastSolid, lastTrigger = _lastTrigger;
         _waitingSolid = _waitingTrigger = 0u;
-        for (int i = 0; i < _touched.Count; i++)
+        _lastSolid = _lastTrigger = -1;
+        int write = 0;
+        for (int i = 0; i < end; i++)
         {
             var c = _touched[i];
             bool wanted = ((c.IsTrigger ? trigger : solid) & (1u << c.Layer)) != 0;
             if (wanted || c.World != this || c.WorldIndex < 0) SyncOne(c);
             else
             {
-                _touched[write++] = c;
-                NoteWaiting(c);
+                _touched[write] = c;
+                NoteWaiting(c, write++);
             }
         }
-        _touched.RemoveRange(write, _touched.Count - write);
+        int gap = end - write;
+        if (gap > 0)
+        {
+            var list = CollectionsMarshal.AsSpan(_touched);
+            list[end..].CopyTo(list[write..]);
+            _touched.RemoveRange(_touched.Count - gap, gap);
+        }
+        // What waits past the walked part keeps its kinds, one gap nearer the front.
+        if (lastSolid >= end)
+        {
+            _waitingSolid |= restSolid;
+            _lastSolid = lastSolid - gap;
+        }
+        if (lastTrigger >= end)
+        {
+            _waitingTrigger |= restTrigger;
+            _lastTrigger = lastTrigger - gap;
+        }
     }
 
     private void SyncOne(Collider c)

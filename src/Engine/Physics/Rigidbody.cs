@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     // Both lists get room when the body is made (with its level), not at its first contact in play: a tower's glass
     // comes to rest on a few panes at once, and its body joins the world only when it falls.
     internal readonly List<Collider> Colliders = new(4);
+    // The broad-phase group its colliders form (-1: none); its members carry the group's stamp.
+    internal int TreeGroup = -1;
+    internal int GroupStamp, GroupedCount;
 
     /// <summary>Makes room for colliders that join the body in play (switched on as it grows), so joining allocates nothing.</summary>
     public void ReserveColliders(int count) => Colliders.EnsureCapacity(count);

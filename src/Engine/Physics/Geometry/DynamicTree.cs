@@ -21,7 +21,7 @@ internal interface IRayVisitor : IProxyVisitor
 /// whose boxes meet the query, so hundreds of colliders along a track stay cheap. Nothing here
 /// allocates once the node array has grown to the collider count.
 /// </summary>
-internal sealed class DynamicTree
+internal sealed partial class DynamicTree
 {
     private const int Null = -1;
     public const float Margin = 0.1f;
@@ -36,6 +36,8 @@ internal sealed class DynamicTree
     {
         public Aabb Box;
         public int Parent, Left, Right, Height, Item;
+        // The group a node belongs to (its root's id), Null outside groups.
+        public int Group;
         // The layers (one bit each) of the solid and of the trigger leaves below: a query that accepts none of
         // them skips the branch, so a ground check does not walk through the dozens of hair bones at her feet.
         public uint Solid, Trigger;
@@ -68,10 +70,12 @@ internal sealed class DynamicTree
             int old = _nodes.Length;
             Array.Resize(ref _nodes, old * 2);
             Link(old);
+            // A group taken apart lists its leaves: room for all of them, made as the tree grows.
+            _groupLeaves.EnsureCapacity(_nodes.Length);
         }
         int id = _free;
         _free = _nodes[id].Left;
-        _nodes[id] = new Node { Parent = Null, Left = Null, Right = Null, Height = 0, Item = -1 };
+        _nodes[id] = new Node { Parent = Null, Left = Null, Right = Null, Height = 0, Item = -1, Group = Null };
         _count++;
         return id;
     }
@@ -102,6 +106,7 @@ internal sealed class DynamicTree
 
     public void Remove(int proxy)
     {
+        if (_nodes[proxy].Group != Null) Ungroup(_nodes[proxy].Group);
         RemoveLeaf(proxy);
         Release(proxy);
         Count--;
@@ -138,6 +143,11 @@ internal sealed class DynamicTree
     public bool Move(int proxy, in Aabb box, float margin = Margin)
     {
         if (_nodes[proxy].Box.Contains(box)) return false;
+        if (_nodes[proxy].Group != Null)
+        {
+            MoveInGroup(proxy, box.Inflated(margin));
+            return true;
+        }
         RemoveLeaf(proxy);
         _nodes[proxy].Box = box.Inflated(margin);
         InsertLeaf(proxy);
@@ -151,7 +161,11 @@ internal sealed class DynamicTree
     /// The leaves whose boxes meet <paramref name="box"/>, in the tree's fixed order, among those on a layer of
     /// <paramref name="solid"/> (solid leaves) or of <paramref name="trigger"/> (trigger leaves).
     /// </summary>
-    public void Query<TV>(in Aabb box, uint solid, uint trigger, ref TV visitor) where TV : struct, IProxyVisitor
+    public void Query<TV>(in Aabb box, uint solid, uint trigger, ref TV visitor) where TV : struct, IProxyVisitor =>
+        Query(box, solid, trigger, Null, ref visitor);
+
+    /// <summary>The same, leaving out the leaves of one group (<paramref name="skipGroup"/>, or -1 for none).</summary>
+    public void Query<TV>(in Aabb box, uint solid, uint trigger, int skipGroup, ref TV visitor) where TV : struct, IProxyVisitor
     {
         if (_root == Null) return;
         int top = 0;
@@ -160,7 +174,7 @@ internal sealed class DynamicTree
         {
             int id = _stack[--top];
             ref readonly Node n = ref _nodes[id];
-            if (!n.Box.Overlaps(box) || !Accepts(n, solid, trigger)) continue;
+            if (!n.Box.Overlaps(box) || !Accepts(n, solid, trigger) || id == skipGroup) continue;
             if (n.IsLeaf)
             {
                 if (!visitor.Visit(id, n.Item)) return;
@@ -215,7 +229,7 @@ internal sealed class DynamicTree
         // Walk down to the sibling that grows the tree's total box area the least.
         Aabb box = _nodes[leaf].Box;
         int index = _root;
-        while (!_nodes[index].IsLeaf)
+        while (!_nodes[index].IsLeaf && !IsGroupRoot(index))
         {
             int left = _nodes[index].Left, right = _nodes[index].Right;
             float area = _nodes[index].Box.Perimeter;
@@ -246,7 +260,7 @@ internal sealed class DynamicTree
     private float ChildCost(int child, in Aabb box)
     {
         float union = Aabb.Union(box, _nodes[child].Box).Perimeter;
-        return _nodes[child].IsLeaf ? union : union - _nodes[child].Box.Perimeter;
+        return _nodes[child].IsLeaf || IsGroupRoot(child) ? union : union - _nodes[child].Box.Perimeter;
     }
 
     private void RemoveLeaf(int leaf)

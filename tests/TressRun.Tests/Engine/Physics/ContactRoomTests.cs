@@ -9,9 +9,10 @@ namespace TressRun.Tests.Engine.Physics;
 public class ContactRoomTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_pile_of_moving_bodies_among_triggers_allocates_nothing_once_built(bool oneBody)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)] // pieces leave the body and join it again, so its colliders are grouped anew
+    public void A_pile_of_moving_bodies_among_triggers_allocates_nothing_once_built(bool oneBody, bool regroup)
     {
         var f = new EngineFixture();
         var world = f.Loop.GetSystem<PhysicsWorld>();
@@ -51,12 +52,23 @@ public class ContactRoomTests
         }
         for (int i = 0; i < movers.Count / 2; i++) movers[i].Position = InPile();
         world.Step(0.02f);
+        if (regroup)
+        {
+            // Once before counting, on a collider of no body: switching one off and on has first uses of its own
+            // outside the physics.
+            var first = GameObject.Find("trigger0")!.GetComponent<SphereCollider>()!;
+            first.Enabled = false;
+            world.Step(0.02f);
+            first.Enabled = true;
+            world.Step(0.02f);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = movers.Count / 2; i < movers.Count; i++) movers[i].Position = InPile();
         for (int step = 0; step < 30; step++)
         {
             foreach (var t in movers) t.Position += new Vector3((rng.NextSingle() - 0.5f) * 0.2f, 0f, (rng.NextSingle() - 0.5f) * 0.2f);
+            if (regroup && step % 5 == 0) movers[step].GetComponent<BoxCollider>()!.Enabled ^= true;
             world.Step(0.02f);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -127,6 +127,47 @@ public class QueryTests
         Assert.Equal(hits, PhysicsQueries.CheckSphere(at, 0.1f, mask, QueryTriggerInteraction.Ignore));
     }
 
+    /// <summary>
+    /// Solid and trigger colliders on two layers move in a mixed order between queries that take only some of them:
+    /// each query brings up to date what it can see and leaves the rest waiting, so every query, whatever came before
+    /// it, must find each collider where it is now.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Queries_on_some_kinds_leave_the_others_to_be_found_moved_by_later_queries(int seed)
+    {
+        var f = new EngineFixture();
+        var rng = new Random(seed);
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 12; i++)
+        {
+            var go = new GameObject("c" + i) { Layer = rng.Next(2) == 0 ? Ground : Obstacle };
+            go.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+            var c = go.AddComponent<SphereCollider>();
+            c.IsTrigger = rng.Next(2) == 0;
+            colliders.Add(c);
+        }
+        f.Tick();
+        int checks = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            foreach (var c in colliders.OrderBy(_ => rng.Next()).Take(rng.Next(1, colliders.Count)))
+                c.Transform.Position += new Vector3(0f, 0f, rng.Next(2) == 0 ? 3f : -3f);
+            for (int q = 0; q < 4; q++)
+            {
+                var c = colliders[rng.Next(colliders.Count)];
+                var kinds = rng.Next(2) == 0 ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+                int mask = 1 << c.GameObject.Layer;
+                bool expected = !c.IsTrigger || kinds == QueryTriggerInteraction.Collide;
+                Assert.Equal(expected, PhysicsQueries.CheckSphere(c.Transform.Position, 0.1f, mask, kinds));
+                checks += expected ? 1 : 0;
+            }
+        }
+        Assert.True(checks > 50, $"only {checks} queries could find their collider");
+    }
+
     [Fact]
     public void Layer_names_give_masks_and_unknown_names_are_skipped_with_a_warning()
     {

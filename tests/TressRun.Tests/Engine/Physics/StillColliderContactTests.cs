@@ -93,7 +93,8 @@ public class StillColliderContactTests
 
     /// <summary>
     /// A runner carrying a swinging chain of trigger bones (as her hair is carried) through a row of still volumes,
-    /// sleeping bodies and other runners' chains; the bones' layers and trigger flags change on the way. Returns
+    /// sleeping bodies and other runners' chains; the bones' layers and trigger flags change on the way, and bones
+    /// leave and rejoin their chains. Returns
     /// every call in order.
     /// </summary>
     private static List<string> Chains(int seed, bool lookEverywhere)
@@ -155,6 +156,8 @@ public class StillColliderContactTests
                 if (rng.Next(2) == 0) bone.Layer = bone.Layer == 0 ? 3 : 0;
                 else bone.GetComponent<Collider>()!.IsTrigger ^= true;
             }
+            // Bones leave and join a chain, as hair shortens and grows.
+            if (frame % 53 == 11) runners[rng.Next(2)].Bones[rng.Next(20)].GetComponent<Collider>()!.Enabled ^= true;
             f.Tick();
         }
         return log;
