@@ -100,12 +100,25 @@ public sealed class UIManager : Behaviour
         pickUpTextImage.GameObject.SetActive(true);
     }
 
+    // Every shown screen writes the level texts; they are made again only when a number changed, so showing a
+    // stage's screen in play allocates nothing.
+    private int _levelShown = int.MinValue;
+    private int _experimentLevelShown = int.MinValue;
+
     private void UpdateLevel(int levelNumber)
     {
         var culture = CultureInfo.InvariantCulture;
-        if (gpLevelText is not null) gpLevelText.Value = string.Format(culture, "{0}", levelNumber);
-        if (gpExperimentLevelText is not null && GameManager.Instance is { } manager)
-            gpExperimentLevelText.Value = string.Format(culture, "Experiment Level {0}", manager.NotInfinityCurrentLevel);
-        if (mmLevelText is not null) mmLevelText.Value = string.Format(culture, "Level {0}", levelNumber);
+        if (levelNumber != _levelShown)
+        {
+            _levelShown = levelNumber;
+            if (gpLevelText is not null) gpLevelText.Value = levelNumber.ToString(culture);
+            if (mmLevelText is not null) mmLevelText.Value = string.Create(culture, $"Level {levelNumber}");
+        }
+        if (gpExperimentLevelText is not null && GameManager.Instance is { } manager
+            && manager.NotInfinityCurrentLevel != _experimentLevelShown)
+        {
+            _experimentLevelShown = manager.NotInfinityCurrentLevel;
+            gpExperimentLevelText.Value = string.Create(culture, $"Experiment Level {_experimentLevelShown}");
+        }
     }
 }

@@ -36,4 +36,24 @@ public sealed class UIManagerTests
         f.TickSeconds(0.3f);
         Assert.Equal("Fail Screen", f.ShownScreens());
     }
+
+    [Fact]
+    public void ShowingAScreenAgainKeepsTheLevelTextsWithoutMakingThemAgain()
+    {
+        using var f = new GameSceneFixture();
+        f.Ui.EnableUIScreen(GameState.FinalMomentum, 0f);
+        string level = f.Ui.mmLevelText!.Value;
+        Assert.Equal($"Level {GameManager.Instance!.InfinityCurrentLevel}", level);
+        Assert.Equal($"{GameManager.Instance.InfinityCurrentLevel}", f.Ui.gpLevelText!.Value);
+
+        var bytes = SteadyAllocations.Measure(() =>
+        {
+            f.Ui.EnableUIScreen(GameState.MainMenu, 0f);
+            f.Ui.EnableUIScreen(GameState.FinalMomentum, 0f);
+        });
+
+        SteadyAllocations.AssertNone(bytes, "showing screens of the same level");
+        Assert.Same(level, f.Ui.mmLevelText.Value);
+        Assert.True(f.Screen(GameState.FinalMomentum).ActiveSelf);
+    }
 }
