@@ -48,11 +48,11 @@ public sealed class UIManagerTests
 
         var bytes = SteadyAllocations.Measure(() =>
         {
-            f.Ui.EnableUIScreen(GameState.MainMenu, 0f);
+            f.Ui.EnableUIScreen(GameState.Gameplay, 0f);
             f.Ui.EnableUIScreen(GameState.FinalMomentum, 0f);
         });
 
-        SteadyAllocations.AssertNone(bytes, "showing screens of the same level");
+        SteadyAllocations.AssertNone(bytes, "going from play to the stage again");
         Assert.Same(level, f.Ui.mmLevelText.Value);
         Assert.True(f.Screen(GameState.FinalMomentum).ActiveSelf);
     }
