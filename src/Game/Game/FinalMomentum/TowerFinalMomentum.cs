@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TressRun.Engine;
 using TressRun.Game.Hair;
@@ -26,8 +25,8 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
 
     private static readonly Vector3 CameraTargetOffset = new(-0.2f, 0f, 0f);
     private static readonly Quaternion CameraTargetRotation = Maths.Euler(16f, 150f, 106f);
-    private static readonly WaitForSeconds Poll = new(0.01f);
-    private static readonly WaitForSeconds[] GrowthWaits = BuildGrowthWaits();
+    private const float Poll = 0.01f;
+    private static readonly float[] GrowthWaits = BuildGrowthWaits();
 
     public GameObject? particles;
     public Animator? princeAnimator;
@@ -79,10 +78,10 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
     /// <summary>True once the girl has arrived and the hair can grow.</summary>
     public bool IsHolding { get; private set; }
 
-    private static WaitForSeconds[] BuildGrowthWaits()
+    private static float[] BuildGrowthWaits()
     {
-        var waits = new WaitForSeconds[HairLength.MaxVisibleBones + 3];
-        for (int i = 0; i < waits.Length; i++) waits[i] = new WaitForSeconds(MathF.Max(0f, 0.1f - 0.0015f * i));
+        var waits = new float[HairLength.MaxVisibleBones + 3];
+        for (int i = 0; i < waits.Length; i++) waits[i] = MathF.Max(0f, 0.1f - 0.0015f * i);
         return waits;
     }
 
@@ -163,13 +162,28 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
         hairsLookCamera?.SetActive(true);
         layDownGirl?.SetActive(true);
         IsHolding = true;
-        StartRoutine(TapAndHold());
+        _tapping = Tapping.WaitingForPress;
+        _tapSteppedFrame = Time.FrameCount;
+        StepTapping();
         Invoke(nameof(ActiveUiCanvas), PromptAfterArrival);
     }
 
     protected override void Update()
     {
         if (!IsTriggered) return;
+        ReadPress();
+        if (_tapping != Tapping.Off && _tapSteppedFrame != Time.FrameCount && Time.Time >= _tapResumeAt - 1e-6f)
+        {
+            _tapSteppedFrame = Time.FrameCount;
+            StepTapping();
+        }
+    }
+
+    // Leaving the scene or hiding the tower ends the growth, as it ends any wait of the stage.
+    protected override void OnDisable() => _tapping = Tapping.Off;
+
+    private void ReadPress()
+    {
         var input = Input;
         // A held Space, Enter or pad A grows the hair as a held finger does.
         if (input.PointerDown || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return) || input.GetPadButtonDown(PadButton.A))
@@ -201,34 +215,50 @@ public sealed class TowerFinalMomentum : Behaviour, IStageResult
 
     private void ActiveUiCanvas() => tapAndHoldCanvas?.SetActive(true);
 
-    private IEnumerator TapAndHold()
+    // The growth is stepped from Update rather than run as a routine: reaching the tower in play then makes
+    // nothing. Each step goes on until it must wait, for a press (polled) or between two bones (game time).
+    private enum Tapping { Off, WaitingForPress, Growing }
+
+    private Tapping _tapping;
+    private double _tapResumeAt;
+    private int _tapSteppedFrame;
+
+    private void StepTapping()
     {
         while (true)
         {
-            while (!m_mouseDown) yield return Poll;
-            while (m_mouseDown)
+            if (!m_mouseDown)
             {
-                var bones = Bones;
-                int kept = JoinMechanics.Instance?.activeBonesCount ?? 0;
-                // A hair chain shorter than the kept length ends the growth at its last bone.
-                if (Counter >= bones.Length || kept < Counter)
-                {
-                    if (Counter < bones.Length) AttachCameraTarget(bones[Counter]);
-                    Complete();
-                    yield break;
-                }
-                var bone = bones[Counter];
-                AttachCameraTarget(bone);
-                GrowBone(bone);
-                if (tail is not null)
-                {
-                    tail.SetParent(bone, worldPositionStays: false);
-                    tail.LocalRotation = Quaternion.Identity;
-                    tail.LocalPosition = tailOffset;
-                    tail.LocalScale = new Vector3(2f, 1f, 1f);
-                }
-                Counter++;
-                if (Counter >= 3) yield return GrowthWaits[Math.Min(Counter, GrowthWaits.Length - 1)];
+                _tapping = Tapping.WaitingForPress;
+                _tapResumeAt = Time.Time + Poll;
+                return;
+            }
+            _tapping = Tapping.Growing;
+            var bones = Bones;
+            int kept = JoinMechanics.Instance?.activeBonesCount ?? 0;
+            // A hair chain shorter than the kept length ends the growth at its last bone.
+            if (Counter >= bones.Length || kept < Counter)
+            {
+                if (Counter < bones.Length) AttachCameraTarget(bones[Counter]);
+                _tapping = Tapping.Off;
+                Complete();
+                return;
+            }
+            var bone = bones[Counter];
+            AttachCameraTarget(bone);
+            GrowBone(bone);
+            if (tail is not null)
+            {
+                tail.SetParent(bone, worldPositionStays: false);
+                tail.LocalRotation = Quaternion.Identity;
+                tail.LocalPosition = tailOffset;
+                tail.LocalScale = new Vector3(2f, 1f, 1f);
+            }
+            Counter++;
+            if (Counter >= 3)
+            {
+                _tapResumeAt = Time.Time + GrowthWaits[Math.Min(Counter, GrowthWaits.Length - 1)];
+                return;
             }
         }
     }
