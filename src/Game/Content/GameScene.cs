@@ -34,6 +34,7 @@ public static class GameScene
         gameManager.hairCutParticlesPrefab = HairParticles.HairCut;
         // Pickups and cuts come in quick runs whose bursts overlap: enough are made with the scene to cover them.
         HairParticles.Collection.Prewarm(HairParticles.OverlappingPickupBursts);
+        gameManager.collectionBurstsAhead = HairParticles.OverlappingPickupBursts;
         HairParticles.HairCut.Prewarm(HairParticles.OverlappingBursts);
 
         RunnerSceneContent.Build();

@@ -178,7 +178,21 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
+        PrepareCollectionBursts();
         TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
+    }
+
+    /// <summary>Collection bursts the scene makes ahead for pieces on separate spots.</summary>
+    public int collectionBurstsAhead;
+
+    // Pieces stacked on one spot are taken together, so the level gets that many times the bursts made with the
+    // scene, with the room for them on her particle point, before play: taking them then makes nothing.
+    private void PrepareCollectionBursts()
+    {
+        if (levelManager?.CurrentLevel is not { } level || collectionParticlesPrefab is null) return;
+        int bursts = collectionBurstsAhead * Math.Max(1, Game.Pickups.PickupsSharingASpot.Most(level));
+        collectionParticlesPrefab.Prewarm(bursts);
+        Game.Hair.JoinMechanics.Instance?.particlePoint?.ReserveChildren(bursts);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;
