@@ -123,21 +123,6 @@ public sealed partial class JoinMechanics : Behaviour
         return text;
     }
 
-    // Enough for a level many times the size of a shipped one; longer hair still gets its texts, made when reached.
-    private const int MostPreparedCounts = 20_000;
-
-    /// <summary>
-    /// Makes the label texts of every length up to <paramref name="count"/> units now, when a level loads, so a hair
-    /// longer than the prebuilt texts builds no string in play.
-    /// </summary>
-    public static void PrepareInchesTexts(int count)
-    {
-        count = Math.Min(count, MostPreparedCounts);
-        if (count <= PrebuiltCounts) return;
-        InchesTexts.EnsureCapacity(count - PrebuiltCounts);
-        for (int c = PrebuiltCounts + 1; c <= count; c++) InchesText(InchesOf(c));
-    }
-
     private static string LengthLogLine(int bones) =>
         bones >= 0 && bones < LengthLogLines.Length ? LengthLogLines[bones] : string.Format("HairLength: {0}", bones);
 

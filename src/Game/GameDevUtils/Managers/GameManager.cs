@@ -178,27 +178,21 @@ public sealed class GameManager : Behaviour
         collectedAccessory = null;
         bonusCollectedCash = 0;
         levelManager?.LoadLevelAtStart();
-        PrepareForLevel();
+        PrepareCollectionBursts();
         TessarilSdkManagerBase.Instance?.GameStartAnalytics(InfinityCurrentLevel, null);
     }
 
     /// <summary>Collection bursts the scene makes ahead for pieces on separate spots.</summary>
     public int collectionBurstsAhead;
 
-    // What taking the level's pieces needs is made before play, so taking them makes nothing: pieces stacked on
-    // one spot are taken together, so that many times the bursts made with the scene (with room for them on her
-    // particle point), and the label texts of the longest hair the level's pieces can give.
-    private void PrepareForLevel()
+    // Pieces stacked on one spot are taken together, so the level gets that many times the bursts made with the
+    // scene, with the room for them on her particle point, before play: taking them then makes nothing.
+    private void PrepareCollectionBursts()
     {
-        if (levelManager?.CurrentLevel is not { } level) return;
-        var hair = Game.Hair.JoinMechanics.Instance;
-        if (collectionParticlesPrefab is not null)
-        {
-            int bursts = collectionBurstsAhead * Math.Max(1, Game.Pickups.PickupsSharingASpot.Most(level));
-            collectionParticlesPrefab.Prewarm(bursts);
-            hair?.particlePoint?.ReserveChildren(bursts);
-        }
-        if (hair is not null) Game.Hair.JoinMechanics.PrepareInchesTexts(hair.CountAtStart + Game.Pickups.LevelHairWorth.Total(level));
+        if (levelManager?.CurrentLevel is not { } level || collectionParticlesPrefab is null) return;
+        int bursts = collectionBurstsAhead * Math.Max(1, Game.Pickups.PickupsSharingASpot.Most(level));
+        collectionParticlesPrefab.Prewarm(bursts);
+        Game.Hair.JoinMechanics.Instance?.particlePoint?.ReserveChildren(bursts);
     }
 
     public void ChangeGameState(GameState state) => GameCurrentState = state;

@@ -36,29 +36,3 @@ public sealed class PickupsSharingASpotTests
         Assert.Equal(4, PickupsSharingASpot.Most(level));
     }
 }
-
-[Collection(SerialCollection.Name)]
-public sealed class LevelHairWorthTests
-{
-    [Fact]
-    public void OnlyLengtheningPiecesCountTwiceTheirWorth()
-    {
-        _ = new EngineFixture();
-        var level = new GameObject("Level");
-        Add(level, HairCollectable.CollectablesTag, 3, rainbow: false);
-        Add(level, HairCollectable.CollectablesTag, 1, rainbow: false).SetActive(false);
-        Add(level, HairCollectable.HurdleTag, 5, rainbow: false);
-        Add(level, HairCollectable.CollectablesTag, 4, rainbow: true);
-        Assert.Equal(8, LevelHairWorth.Total(level));
-    }
-
-    private static GameObject Add(GameObject level, string tag, int worth, bool rainbow)
-    {
-        var go = new GameObject("Hair Piece") { Tag = tag };
-        go.Transform.SetParent(level.Transform, false);
-        var piece = go.AddComponent<HairCollectable>();
-        piece.counterValue = worth;
-        piece.isRGBCollectable = rainbow;
-        return go;
-    }
-}
